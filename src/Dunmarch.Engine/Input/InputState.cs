@@ -1,0 +1,96 @@
+using Dunmarch.Engine.Math;
+
+namespace Dunmarch.Engine.Input;
+
+/// <summary>One touch point of this frame.</summary>
+public readonly record struct Touch(int Id, Vec2 Position, bool Began, bool Ended);
+
+/// <summary>
+/// The input of the current frame: keys and mouse buttons held, pressed this frame and released
+/// this frame, the pointer position (screen pixels, origin top left), the wheel, typed text and touches.
+/// The host feeds it before each frame; tests script it the same way.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Plus + 1;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private readonly bool[] _buttonHeld = new bool[3];
+    private readonly bool[] _buttonPressed = new bool[3];
+    private readonly bool[] _buttonReleased = new bool[3];
+    private readonly List<Touch> _touches = new();
+    private readonly System.Text.StringBuilder _typed = new();
+    private float _lastPinchDistance;
+
+    public Vec2 PointerPosition { get; private set; }
+    /// <summary>Wheel steps this frame (positive: away from the user).</summary>
+    public float Wheel { get; private set; }
+    public string TypedText => _typed.ToString();
+    public IReadOnlyList<Touch> Touches => _touches;
+    /// <summary>Change of the distance between two touching fingers this frame, in pixels (0 without a pinch).</summary>
+    public float PinchDelta { get; private set; }
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key];
+    public bool WasReleased(Key key) => _released[(int)key];
+    public bool IsHeld(MouseButton b) => _buttonHeld[(int)b];
+    public bool WasPressed(MouseButton b) => _buttonPressed[(int)b];
+    public bool WasReleased(MouseButton b) => _buttonReleased[(int)b];
+
+    /// <summary>Sets a key's held state; the change shows as pressed or released in this frame.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        var i = (int)key;
+        if (_held[i] == held) return;
+        _held[i] = held;
+        if (held) _pressed[i] = true; else _released[i] = true;
+    }
+
+    public void SetButton(MouseButton button, bool held)
+    {
+        var i = (int)button;
+        if (_buttonHeld[i] == held) return;
+        _buttonHeld[i] = held;
+        if (held) _buttonPressed[i] = true; else _buttonReleased[i] = true;
+    }
+
+    public void SetPointer(Vec2 position) => PointerPosition = position;
+    public void AddWheel(float steps) => Wheel += steps;
+    public void AddTypedText(char c) => _typed.Append(c);
+
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(touches);
+        if (_touches.Count >= 2)
+        {
+            var d = (_touches[0].Position - _touches[1].Position).Length;
+            PinchDelta = _lastPinchDistance > 0 ? d - _lastPinchDistance : 0;
+            _lastPinchDistance = d;
+        }
+        else
+        {
+            PinchDelta = 0;
+            _lastPinchDistance = 0;
+        }
+    }
+
+    /// <summary>Releases every held key and button (the window lost focus), so no release is ever lost.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < KeyCount; i++) SetKey((Key)i, false);
+        for (var i = 0; i < 3; i++) SetButton((MouseButton)i, false);
+    }
+
+    /// <summary>Clears the per-frame edges after the frame has read them.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        Array.Clear(_buttonPressed);
+        Array.Clear(_buttonReleased);
+        Wheel = 0;
+        _typed.Clear();
+    }
+}

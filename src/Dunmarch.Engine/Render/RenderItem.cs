@@ -1,0 +1,38 @@
+using Dunmarch.Engine.Math;
+
+namespace Dunmarch.Engine.Render;
+
+public enum RenderKind { Mesh, Outline, Picture, Text }
+
+/// <summary>World items are drawn by the cameras whose mask holds their layer; screen items are drawn over them in pixels (origin top left).</summary>
+public enum RenderSpace { World, Screen }
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>One thing to draw this frame. Only the fields of its kind are used.</summary>
+public struct RenderItem
+{
+    public RenderKind Kind;
+    public RenderSpace Space;
+    public int Layer;
+    /// <summary>Draw order within the same space and layer; lower first, then in the order added.</summary>
+    public int Order;
+    /// <summary>Offset added to every position (mesh, outline) or the item's position (picture, text).</summary>
+    public Vec2 Offset;
+    public float Scale;
+    public Rgba Color;
+    /// <summary>Multiplies the item's alpha (transparency groups).</summary>
+    public float Alpha;
+    public Mesh2D? Mesh;
+    public Vec2[]? Points;
+    public bool Closed;
+    /// <summary>Outline width in screen pixels.</summary>
+    public float Width;
+    public Picture? Picture;
+    /// <summary>Picture size in the item's space units.</summary>
+    public Vec2 Size;
+    public string? Text;
+    /// <summary>Text height in screen pixels.</summary>
+    public float FontSize;
+    public TextAlign Align;
+}

@@ -1,0 +1,48 @@
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Engine.Render;
+
+/// <summary>
+/// What the host draws after each frame: the cameras in depth order and the queue that the active
+/// drawables filled. Off-screen captures (a picture of the frame at a given size) are asked here and
+/// answered by the host after it has drawn.
+/// </summary>
+public sealed class RenderModel
+{
+    private readonly List<IDrawable> _drawables = new();
+    private readonly List<(int width, int height, Action<Picture?> done)> _captures = new();
+
+    public RenderQueue Queue { get; } = new();
+    public List<Camera2D> Cameras { get; } = new();
+
+    /// <summary>The size of the screen in pixels, set by the host (the headless host keeps a fixed size).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
+    public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
+
+    /// <summary>The host takes the pending captures to answer them.</summary>
+    public List<(int width, int height, Action<Picture?> done)> TakeCaptures()
+    {
+        var taken = new List<(int, int, Action<Picture?>)>(_captures);
+        _captures.Clear();
+        return taken;
+    }
+
+    public bool HasCaptures => _captures.Count > 0;
+
+    internal void Collect(Runtime runtime)
+    {
+        Queue.Clear();
+        Cameras.Clear();
+        runtime.Index.FindAll(Cameras);
+        for (var i = Cameras.Count - 1; i >= 0; i--)
+            if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
+        Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _drawables.Clear();
+        runtime.Index.FindAll(_drawables);
+        foreach (var d in _drawables)
+            if (d is Component { IsActiveAndEnabled: true }) d.Draw(Queue);
+    }
+}

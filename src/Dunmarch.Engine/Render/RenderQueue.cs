@@ -1,0 +1,32 @@
+using Dunmarch.Engine.Math;
+
+namespace Dunmarch.Engine.Render;
+
+/// <summary>The items that drawables add this frame. Reused every frame, so adding allocates nothing once warm.</summary>
+public sealed class RenderQueue
+{
+    private RenderItem[] _items = new RenderItem[256];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public void Add(in RenderItem item)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = item;
+    }
+
+    public void AddMesh(Mesh2D mesh, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem { Kind = RenderKind.Mesh, Mesh = mesh, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha, Color = Rgba.White });
+
+    public void AddOutline(Vec2[] points, bool closed, Rgba color, float widthPixels, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem { Kind = RenderKind.Outline, Points = points, Closed = closed, Color = color, Width = widthPixels, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
+
+    public void AddPicture(Picture picture, Vec2 position, Vec2 size, Rgba tint, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = position, Size = size, Color = tint, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
+
+    public void AddText(string text, Vec2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Color = color, Align = align, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
+}

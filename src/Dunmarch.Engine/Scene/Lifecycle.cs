@@ -1,0 +1,217 @@
+using System.Reflection;
+
+namespace Dunmarch.Engine.Scene;
+
+/// <summary>
+/// Drives the lifecycle calls of components in engine order and keeps the per-frame lists.
+/// A component is created when its object is first active, enabled whenever it is active and
+/// enabled, and started before its first frame.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component> _frameList = new();
+    private readonly List<Component> _lateList = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private long _nextOrder;
+    private long _nextSerial;
+    private int _deadInLists;
+    private static readonly Dictionary<Type, (bool frame, bool late)> Overrides = new();
+
+    internal Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Puts a detached hierarchy into the scene: indexes everything, then creates and enables in tree order.</summary>
+    internal void Attach(SceneObject root)
+    {
+        AttachTree(root);
+        Activate(root);
+    }
+
+    private void AttachTree(SceneObject obj)
+    {
+        obj.Runtime = _runtime;
+        obj.Serial = _nextSerial++;
+        obj.ActiveInHierarchy = obj.ActiveSelf && (obj.Parent is null || obj.Parent.ActiveInHierarchy);
+        _runtime.Index.AddObject(obj);
+        foreach (var c in obj.ComponentList) Track(c);
+        foreach (var child in obj.ChildList) AttachTree(child);
+    }
+
+    /// <summary>Called when a component is added to an object that is already in the scene.</summary>
+    internal void Register(Component c)
+    {
+        Track(c);
+        if (c.SceneObject.ActiveInHierarchy) Bring(c);
+    }
+
+    private void Track(Component c)
+    {
+        c.Order = _nextOrder++;
+        var (frame, late) = OverridesOf(c.GetType());
+        c.HasFrame = frame;
+        c.HasLateFrame = late;
+        if (frame) _frameList.Add(c);
+        if (late) _lateList.Add(c);
+        _runtime.Index.AddComponent(c);
+    }
+
+    /// <summary>Creates (once) and enables a component whose object is active.</summary>
+    private void Bring(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.WasCreated)
+        {
+            c.WasCreated = true;
+            Call(c, static x => x.OnCreated(), "OnCreated");
+            if (c.IsDestroyed) return;
+        }
+        if (c.Enabled && !c.IsLiveEnabled && c.SceneObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.IsLiveEnabled = true;
+        Call(c, static x => x.OnEnabled(), "OnEnabled");
+        if (!c.WasStarted && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+    }
+
+    private void Disable(Component c)
+    {
+        c.IsLiveEnabled = false;
+        Call(c, static x => x.OnDisabled(), "OnDisabled");
+    }
+
+    private void Activate(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        // Index loop: a callback may add components or children, which then come too.
+        for (var i = 0; i < obj.ComponentList.Count; i++) Bring(obj.ComponentList[i]);
+        for (var i = 0; i < obj.ChildList.Count; i++) Activate(obj.ChildList[i]);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsActiveAndEnabled && !c.IsLiveEnabled) Bring(c);
+        else if (!c.IsActiveAndEnabled && c.IsLiveEnabled) Disable(c);
+    }
+
+    /// <summary>Recomputes the hierarchy flag below an object and runs the enable or disable calls of what changed.</summary>
+    internal void RefreshActive(SceneObject obj)
+    {
+        var now = obj.ActiveSelf && (obj.Parent is null || obj.Parent.ActiveInHierarchy);
+        if (now == obj.ActiveInHierarchy) return;
+        obj.ActiveInHierarchy = now;
+        if (now)
+        {
+            for (var i = 0; i < obj.ComponentList.Count; i++) Bring(obj.ComponentList[i]);
+        }
+        else
+        {
+            _runtime.Routines.StopAllOfObject(obj);
+            foreach (var c in obj.ComponentList)
+                if (c.IsLiveEnabled) Disable(c);
+        }
+        for (var i = 0; i < obj.ChildList.Count; i++) RefreshActive(obj.ChildList[i]);
+    }
+
+    /// <summary>Destroys an object and its descendants at once: disable, destroy calls, then out of every index.</summary>
+    internal void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        for (var i = obj.ChildList.Count - 1; i >= 0; i--) DestroyObject(obj.ChildList[i]);
+        for (var i = obj.ComponentList.Count - 1; i >= 0; i--) DestroyComponent(obj.ComponentList[i], detach: false);
+        obj.IsDestroyed = true;
+        obj.ActiveInHierarchy = false;
+        _runtime.Index.RemoveObject(obj);
+        if (obj.Parent is { IsDestroyed: false } parent) parent.ChildList.Remove(obj);
+        else if (obj.Parent is null) _runtime.RootList.Remove(obj);
+    }
+
+    internal void DestroyComponent(Component c, bool detach = true)
+    {
+        if (c.IsDestroyed) return;
+        _runtime.Routines.StopAllOf(c);
+        if (c.IsLiveEnabled) Disable(c);
+        if (c.WasCreated) Call(c, static x => x.OnDestroyed(), "OnDestroyed");
+        c.IsDestroyed = true;
+        _runtime.Index.RemoveComponent(c);
+        _pendingStart.Remove(c);
+        if (c.HasFrame || c.HasLateFrame) _deadInLists++;
+        if (detach) c.SceneObject.ComponentList.Remove(c);
+    }
+
+    /// <summary>Starts every component that became active and enabled before this frame.</summary>
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBatch)
+        {
+            if (c.WasStarted || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            c.WasStarted = true;
+            Call(c, static x => x.OnStarted(), "OnStarted");
+        }
+        _startBatch.Clear();
+    }
+
+    internal void RunFrame() => RunList(_frameList, late: false);
+
+    internal void RunLateFrame() => RunList(_lateList, late: true);
+
+    private void RunList(List<Component> list, bool late)
+    {
+        var count = list.Count; // components added during the pass wait for their start
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !c.WasStarted || !c.IsLiveEnabled) continue;
+            try
+            {
+                if (late) c.OnLateFrame(); else c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"{(late ? "OnLateFrame" : "OnFrame")} of {c.GetType().Name} on {c.SceneObject.Name} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from the frame lists once enough have gathered.</summary>
+    internal void Compact()
+    {
+        if (_deadInLists < 256) return;
+        _frameList.RemoveAll(static c => c.IsDestroyed);
+        _lateList.RemoveAll(static c => c.IsDestroyed);
+        _deadInLists = 0;
+    }
+
+    internal void Clear()
+    {
+        _frameList.Clear();
+        _lateList.Clear();
+        _pendingStart.Clear();
+        _deadInLists = 0;
+    }
+
+    private void Call(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { _runtime.Log.Error($"{what} of {c.GetType().Name} on {c.SceneObject.Name} failed: {e}"); }
+    }
+
+    private static (bool, bool) OverridesOf(Type type)
+    {
+        lock (Overrides)
+        {
+            if (Overrides.TryGetValue(type, out var o)) return o;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var frame = type.GetMethod(nameof(Component.OnFrame), flags)!.DeclaringType != typeof(Component);
+            var late = type.GetMethod(nameof(Component.OnLateFrame), flags)!.DeclaringType != typeof(Component);
+            return Overrides[type] = (frame, late);
+        }
+    }
+}
