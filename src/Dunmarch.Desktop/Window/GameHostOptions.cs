@@ -9,4 +9,6 @@ public sealed record GameHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public ulong? Seed { get; init; }
+    /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
+    public List<double>? FrameTimings { get; init; }
 }

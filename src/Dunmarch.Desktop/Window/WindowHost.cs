@@ -23,6 +23,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private InputFeeder _input = null!;
     private MonoGameRenderer _renderer = null!;
     private long _framesRun;
+    private long _frameStart;
 
     public WindowHost(GameHostOptions options)
     {
@@ -65,6 +66,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _input.Feed();
         _runtime.Render.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
         _runtime.Render.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -82,6 +84,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         _renderer.Draw(_runtime.Render, null);
         AnswerCaptures();
+        _options.FrameTimings?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         base.Draw(gameTime);
     }
 
