@@ -10,8 +10,6 @@ namespace MapBaker.Check;
 /// </summary>
 public static class WorldCheck
 {
-    /// <summary>Below this a region's population never grows.</summary>
-    public const long GrowingPopulation = 133_334;
     public const long MaximumFileBytes = 3_000_000;
 
     public static List<(string Name, string Value)> Run(WorldMap map, NameList names, string flagsFolder, long fileBytes, Problems problems)
@@ -113,8 +111,8 @@ public static class WorldCheck
         }
         foreach (var c in map.Countries)
         {
-            if (!map.Sectors.Any(s => s.Kind == SectorKind.Region && s.Owner == c.Key && s.Population > GrowingPopulation))
-                problems.Add($"{c.Key} owns no land region with more than {GrowingPopulation} people");
+            if (!map.Sectors.Any(s => s.Kind == SectorKind.Region && s.Owner == c.Key && s.Population >= World.PopulationSplit.SmallestGrowing))
+                problems.Add($"{c.Key} owns no land region with at least {World.PopulationSplit.SmallestGrowing} people");
             if (!File.Exists(Path.Combine(flagsFolder, c.FlagFile))) problems.Add($"{c.Key}: flag picture {c.FlagFile} missing");
         }
         foreach (var s in map.Sectors.Where(s => s.Kind == SectorKind.Region))

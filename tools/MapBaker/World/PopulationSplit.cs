@@ -6,6 +6,24 @@ namespace MapBaker.World;
 /// </summary>
 public static class PopulationSplit
 {
+    /// <summary>The smallest region population that grows; below it a region never grows.</summary>
+    public const long SmallestGrowing = 133_335;
+
+    /// <summary>
+    /// A country whose every region is below <see cref="SmallestGrowing"/> would never grow: its most
+    /// populous region (the first of equals) is raised to that figure. Returns the raised index, or -1.
+    /// </summary>
+    public static int RaiseToGrowing(long[] populations)
+    {
+        if (populations.Length == 0) return -1;
+        var largest = 0;
+        for (var i = 1; i < populations.Length; i++)
+            if (populations[i] > populations[largest]) largest = i;
+        if (populations[largest] >= SmallestGrowing) return -1;
+        populations[largest] = SmallestGrowing;
+        return largest;
+    }
+
     public static long[] Split(long countryTotal, IReadOnlyList<(long? Known, double Area)> regions, out long unassigned)
     {
         var result = new long[regions.Count];

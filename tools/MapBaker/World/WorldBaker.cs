@@ -79,6 +79,9 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
             };
         }
         Step("sectors triangulated");
+        foreach (var s in sectors)
+            if (s.BorderRegions.Length + s.BorderSeas.Length + s.BorderOceans.Length == 0)
+                problems.Add($"sector without neighbours: {s.EnglishName} (add a strait link or move a water seed)");
 
         var bounds = MapProjection.Bounds;
         var map = new WorldMap
@@ -127,6 +130,8 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
             if (known > country.Population && own.Any(r => r.Row.Population is null))
                 problems.Add($"{country.Key}: the known region populations ({known}) exceed the country's total ({country.Population})");
             var split = PopulationSplit.Split(country.Population, own.Select(r => (r.Row.Population, GroundArea(r.Shape))).ToList(), out _);
+            var raised = PopulationSplit.RaiseToGrowing(split);
+            if (raised >= 0) log.WriteLine($"note: {own[raised].Row.Region} ({country.Key}) raised to {PopulationSplit.SmallestGrowing} people so that it can grow");
             for (var i = 0; i < own.Count; i++) result[own[i].Sector] = split[i];
         }
         return result;
