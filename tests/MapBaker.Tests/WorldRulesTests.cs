@@ -82,3 +82,22 @@ public class WorldRulesTests
     public void Flag_file_names_are_safe_forms_of_the_country_key(string key, string expected) =>
         Assert.Equal(expected, FlagFiles.FileName(key));
 }
+
+public class LoneSectorTests
+{
+    [Fact]
+    public void An_island_touching_only_an_ocean_is_linked_to_the_nearest_region_or_sea_and_never_to_an_ocean()
+    {
+        var catalog = new SectorCatalog(Names(["Island", "Coast", "Far Coast"], seas: ["Gulf"], oceans: ["Open Ocean"]));
+        var pairs = new SortedSet<(int, int)> { (0, 4), (1, 3), (2, 3), (3, 4) };
+        var points = new Dictionary<int, (double, double)>
+        {
+            [0] = (-91, -1), [1] = (-80, -2), [2] = (-70, -2), [3] = (-75, 8), [4] = (-90, -1),
+        };
+
+        var added = Neighbours.LinkLoneSectors(catalog, pairs, points);
+
+        Assert.Equal([(0, 1)], added);
+        Assert.Contains((0, 1), pairs);
+    }
+}

@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Math;
-using Dunmarch.Game.Content;
 
-namespace MapBaker.Check;
+namespace Dunmarch.Game.Content;
 
 /// <summary>
 /// Finds shapes that overlap: samples the map on a fine lattice and reports every pair of shapes
