@@ -128,9 +128,11 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         var grown = raster.WaterReachingOverCoast(catalog.Count, CoastOverlapCells);
         var traced = BoundaryTracer.Trace(grown, l => l == WorldRaster.Ice || (l >= raster.FirstWaterSector && l < catalog.Count));
         var labels = traced.Keys.OrderBy(l => l).ToArray();
-        var cut = labels.Select(l => CoverageShapes.Clean(CoverageShapes.CropToMap(CoverageShapes.Clean(MapProjection.Project(traced[l]))).Difference(landUnion))).ToArray();
-        cut = CoverageShapes.SimplifyWaterBorders(cut, WaterTolerance);
-        return labels.Zip(cut).ToDictionary(p => p.First, p => p.Second);
+        var cut = labels.ToDictionary(l => l, l => CoverageShapes.Clean(CoverageShapes.CropToMap(CoverageShapes.Clean(MapProjection.Project(traced[l]))).Difference(landUnion)));
+        var moved = DetachedPieces.Reassign(cut, l => l < catalog.Count);
+        log.WriteLine($"detached water pieces moved to a neighbour: {moved}");
+        var simplified = CoverageShapes.SimplifyWaterBorders(labels.Select(l => cut[l]).ToArray(), WaterTolerance);
+        return labels.Zip(simplified).ToDictionary(p => p.First, p => p.Second);
     }
 
     /// <summary>Region populations: known figures from the table, the rest of each country's total by area.</summary>
