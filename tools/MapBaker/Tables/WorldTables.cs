@@ -6,6 +6,7 @@ public sealed record RegionRow(string Where, string Region, string Owner, double
 public sealed record CountryRow(string Where, string Key, string AtlasId, string[] Adm0Codes, string Flag, long Population);
 public sealed record WaterSeedRow(string Where, string Sector, string Kind, double Lon, double Lat);
 public sealed record StraitRow(string Where, string A, string B);
+public sealed record NeutralRow(string Where, string AtlasId, string Name);
 
 /// <summary>The hand-written world tables under data/world/tables, parsed; bad rows become problems and are skipped.</summary>
 public sealed class WorldTables
@@ -14,6 +15,7 @@ public sealed class WorldTables
     public required IReadOnlyList<CountryRow> Countries { get; init; }
     public required IReadOnlyList<WaterSeedRow> WaterSeeds { get; init; }
     public required IReadOnlyList<StraitRow> Straits { get; init; }
+    public IReadOnlyList<NeutralRow> Neutral { get; init; } = [];
 
     public static WorldTables Read(string tablesFolder, Problems problems)
     {
@@ -58,7 +60,12 @@ public sealed class WorldTables
         foreach (var row in TsvTable.Read(Path.Combine(tablesFolder, "straits.tsv"), ["a", "b"], problems).Rows)
             straits.Add(new StraitRow(row.Where, row["a"], row["b"]));
 
-        return new WorldTables { Regions = regions, Countries = countries, WaterSeeds = seeds, Straits = straits };
+        var neutralPath = Path.Combine(tablesFolder, "neutral.tsv");
+        var neutral = File.Exists(neutralPath)
+            ? TsvTable.Read(neutralPath, ["atlas_id", "name"], problems).Rows.Select(r => new NeutralRow(r.Where, r["atlas_id"], r["name"])).ToList()
+            : [];
+
+        return new WorldTables { Regions = regions, Countries = countries, WaterSeeds = seeds, Straits = straits, Neutral = neutral };
     }
 
     private static string[] SplitList(string cell) =>

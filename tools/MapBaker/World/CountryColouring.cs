@@ -17,7 +17,7 @@ public static class CountryColouring
         new(222, 196, 132), // sand
         new(160, 196, 140), // sage
         new(214, 150, 130), // terracotta
-        new(150, 176, 212), // slate blue
+        new(198, 206, 150), // pale olive (no blues: they read as water)
         new(224, 178, 196), // rose
         new(190, 170, 220), // lavender
         new(236, 214, 120), // straw

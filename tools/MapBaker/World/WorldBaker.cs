@@ -32,6 +32,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         var units = AdminUnits.Read(paths.AdminUnits);
         var atlasLand = AntimeridianCut.ToFlatMap(
             TopoJsonReader.Read(File.ReadAllText(paths.AtlasLand), "land").SelectMany(f => f.Polygons).ToList());
+        CheckAtlasIds(tables, TopoJsonReader.Read(File.ReadAllText(paths.AtlasCountries), "countries"));
         Step($"sources read: {units.Count} units");
 
         var regions = RegionAssembly.Build(catalog, tables, units, problems);
@@ -121,6 +122,19 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         var known = names.Countries.ToHashSet(StringComparer.Ordinal);
         foreach (var row in tables.Countries)
             if (!known.Contains(row.Key)) problems.Add($"{row.Where}: '{row.Key}' is not a country key");
+    }
+
+    /// <summary>Every atlas id of the country and neutral tables names a shape of the atlas, and no id is given twice.</summary>
+    private void CheckAtlasIds(WorldTables tables, IReadOnlyList<TopoFeature> atlas)
+    {
+        var ids = atlas.Select(f => f.Id).ToHashSet(StringComparer.Ordinal);
+        var given = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (where, id) in tables.Countries.Select(c => (c.Where, c.AtlasId)).Concat(tables.Neutral.Select(n => (n.Where, n.AtlasId))))
+        {
+            if (id.Length == 0) continue;
+            if (!ids.Contains(id)) problems.Add($"{where}: atlas id {id} is not in the atlas");
+            else if (!given.TryAdd(id, where)) problems.Add($"{where}: atlas id {id} is already given at {given[id]}");
+        }
     }
 
     private Dictionary<ushort, Geometry> WaterShapes(WorldRaster raster, SectorCatalog catalog, Geometry landUnion)
