@@ -1,4 +1,3 @@
-using Dunmarch.Engine.Platform;
 using Dunmarch.Game.Content;
 
 namespace Dunmarch.Bench;
@@ -10,7 +9,7 @@ public sealed class WorldLoadBench : BenchCase
 
     public override void Run(TextWriter output)
     {
-        var path = Path.Combine(DataFolder.World(), WorldMapFile.FileName);
+        var path = WorldMapFile.DefaultPath;
         var sectors = 0;
         var (median, p95) = Measure(() =>
         {

@@ -62,6 +62,9 @@ public static class WorldMapFile
         }
     }
 
+    /// <summary>The committed world file in the game's data folder.</summary>
+    public static string DefaultPath => Path.Combine(Dunmarch.Engine.Platform.DataFolder.World(), FileName);
+
     /// <summary>Loads the world file at <paramref name="path"/>; null with a message when it is missing or damaged.</summary>
     public static WorldMap? TryLoad(string path, out string? problem)
     {

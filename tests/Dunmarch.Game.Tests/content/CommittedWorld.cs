@@ -8,8 +8,7 @@ public sealed class CommittedWorld
 {
     public CommittedWorld()
     {
-        var path = Path.Combine(DataFolder.World(), WorldMapFile.FileName);
-        Map = WorldMapFile.TryLoad(path, out var problem) ?? throw new InvalidOperationException(problem);
+        Map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out var problem) ?? throw new InvalidOperationException(problem);
         Names = File.ReadLines(Path.Combine(DataFolder.World(), "names.tsv"))
             .Where(l => l.Length > 0 && !l.StartsWith('#'))
             .Skip(1)

@@ -22,6 +22,9 @@ public static class CoverageShapes
     public static Geometry[] SimplifyWaterBorders(Geometry[] shapes, double tolerance) =>
         CoverageSimplifier.SimplifyInner(shapes, tolerance).Select(Clean).ToArray();
 
+    /// <summary>How many shapes of a coverage have borders that overlap or miss their neighbours' (coverage validation).</summary>
+    public static int InvalidCount(Geometry[] coverage) => CoverageValidator.Validate(coverage).Count(g => g is not null);
+
     public static Geometry Union(IEnumerable<Geometry> shapes)
     {
         var list = shapes.Where(s => !s.IsEmpty).ToList();

@@ -47,6 +47,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
 
         var land = regions.Regions.Select(r => CoverageShapes.CropToMap(MapProjection.Project(r.Shape)))
             .Append(CoverageShapes.CropToMap(MapProjection.Project(regions.Neutral))).ToArray();
+        log.WriteLine($"land coverage before simplification: {CoverageShapes.InvalidCount(land)} shapes whose borders do not match their neighbours' exactly");
         land = CoverageShapes.SimplifyLand(land, LandTolerance);
         var landUnion = CoverageShapes.Union(land);
         Step("land shapes simplified");
