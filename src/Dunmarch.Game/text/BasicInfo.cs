@@ -85,7 +85,7 @@ public sealed class BasicInfo : Component
 
     protected override void OnCreated()
     {
-        if (IsKept(Instance) && Instance != this)
+        if (Instance != this && IsKeptIn(Instance, Runtime))
         {
             Runtime.Destroy(SceneObject);
             return;
@@ -162,9 +162,8 @@ public sealed class BasicInfo : Component
         SaveVolumeSettings();
     }
 
-    private static bool IsKept(BasicInfo? candidate) =>
-        Alive.Is(candidate) && Alive.Is(candidate!.SceneObject) && candidate.SceneObject.Runtime is not null
-        && candidate.SceneObject.Runtime == Instance?.SceneObject.Runtime;
+    private static bool IsKeptIn(BasicInfo? candidate, Runtime runtime) =>
+        Alive.Is(candidate) && Alive.Is(candidate!.SceneObject) && candidate.SceneObject.Runtime == runtime;
 
     private void CollectEffectsSources()
     {
