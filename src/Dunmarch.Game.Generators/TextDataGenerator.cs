@@ -98,7 +98,7 @@ public sealed class TextDataGenerator : IIncrementalGenerator
     {
         var position = new LinePosition(System.Math.Max(0, problem.Line - 1), 0);
         var location = Location.Create(path, default, new LinePositionSpan(position, position));
-        output.ReportDiagnostic(Diagnostic.Create(DataFault, location, Path.GetFileName(path), problem.ToString()));
+        output.ReportDiagnostic(Diagnostic.Create(DataFault, location, Path.GetFileName(path), problem.Message));
     }
 
     private static void Add(SourceProductionContext output, string hintName, string source) =>
