@@ -103,7 +103,8 @@ public sealed class PlayerOsnova : Component
     {
     }
 
-    private void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
+    /// <summary>Fills the registry copy from the countries that are switched on at this moment.</summary>
+    public void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
 
     public Countries? GetCountryComponent(string? country) => RegistryCopy.Get(country);
 
