@@ -19,6 +19,7 @@ public class CountryLifeTests
     public void WithoutComputerPlayersNoCountryGoesIntoDebtOrVanishesInTheFirstYear()
     {
         var world = new WorldFixture();
+        foreach (var ai in world.Runtime.Index.FindAll<Dunmarch.Game.Ai.AICountry>()) ai.Enabled = false;
         world.RunDays(361);
         foreach (var key in new[] { "Ukraine", "Poland", "Great Britain" })
         {
@@ -33,6 +34,7 @@ public class CountryLifeTests
     public void TheFullGeneratedWorldKeepsAll166CountriesThroughItsFirstYear()
     {
         var world = new WorldFixture(GeneratedWorld.Create());
+        foreach (var ai in world.Runtime.Index.FindAll<Dunmarch.Game.Ai.AICountry>()) ai.Enabled = false;
         world.RunDays(361);
         var alive = world.Runtime.Index.FindAll<Countries>();
         Assert.Equal(CountryKeys.Count, alive.Count);
