@@ -138,6 +138,8 @@ public sealed class Countries : Component
     public long LandForcesNum;
     public string Var_Name_ENG = "";
     public Alliance? CurrentAlliance;
+    public TimeGame? TimeGame;
+    public ServerSettings? ServerSettings;
     public float greatness_factor;
     public float PolitVolya;
 
