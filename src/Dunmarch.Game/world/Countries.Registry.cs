@@ -1,0 +1,10 @@
+namespace Dunmarch.Game.World;
+
+/// <summary>The country's own copy of the registry, through which it reaches the other country of a diplomacy operation.</summary>
+public sealed partial class Countries
+{
+    private void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
+
+    /// <summary>The live country of a key in this country's copy; none for any other name or a removed country.</summary>
+    public Countries? GetCountryComponent(string? targetCountry) => RegistryCopy.Get(targetCountry);
+}
