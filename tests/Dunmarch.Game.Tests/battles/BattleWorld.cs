@@ -88,41 +88,11 @@ public sealed class BattleWorld
         list.Add(to.SceneObject);
     }
 
-    /// <summary>Rebuilds every country's control and border lists from the sectors' owners.</summary>
+    /// <summary>Rebuilds every country's control and border lists (and registry copy) from the sectors' owners.</summary>
     public void RefreshLists()
     {
         foreach (var country in AllCountries)
-        {
-            if (!Alive.Is(country)) continue;
-            country.ControlRegions = new(); country.ControlSeas = new(); country.ControlOceans = new(); country.ControlAll = new();
-            foreach (var sector in Sectors)
-            {
-                if (sector.Control != country.Var_Name_ENG) continue;
-                (sector is Region ? country.ControlRegions : sector is Sea ? country.ControlSeas : country.ControlOceans).Add(sector.SceneObject);
-                country.ControlAll.Add(sector.SceneObject);
-            }
-            country.BorderRegions = new(); country.BorderSeas = new(); country.BorderOceans = new(); country.BorderAll = new();
-            foreach (var own in country.ControlAll)
-                foreach (var neighbour in Neighbours(own))
-                {
-                    if (country.ControlAll.Contains(neighbour) || country.BorderAll.Contains(neighbour)) continue;
-                    var kind = neighbour.GetComponent<SectorState>();
-                    (kind is Region ? country.BorderRegions : kind is Sea ? country.BorderSeas : country.BorderOceans).Add(neighbour);
-                    country.BorderAll.Add(neighbour);
-                }
-        }
-    }
-
-    private static IEnumerable<SceneObject> Neighbours(SceneObject sector)
-    {
-        var state = sector.GetComponent<SectorState>();
-        return state switch
-        {
-            Region r => r.BorderRegions.Concat(r.BorderSeas),
-            Sea s => s.BorderRegions.Concat(s.BorderSeas).Concat(s.BorderOcean),
-            Ocean o => o.BorderSeas.Concat(o.BorderOceans),
-            _ => Enumerable.Empty<SceneObject>(),
-        };
+            if (Alive.Is(country)) country.LimitedUpdate();
     }
 
     /// <summary>Runs one hourly step of a battle.</summary>
