@@ -15,16 +15,20 @@ namespace Dunmarch.Game.Tests.Ai;
 public sealed class AiScene
 {
     public readonly BattleWorld World;
-    public readonly ScriptedRandom Draws = new();
-    public readonly ScriptedRandom SharedDraws = new();
+    public readonly ScriptedRandom Draws;
+    public readonly ScriptedRandom SharedDraws;
     public readonly Countries Ukraine, Russia, Belarus, Poland;
     public readonly Region Kyiv, Lviv, Belgorod, Minsk, Warsaw;
     public readonly Sea BlackSea;
     public readonly Ocean Atlantic;
     public readonly AICountry Ai;
 
-    public AiScene(ScriptedRandom? engineRandom = null)
+    /// <param name="engineRandom">The engine's shared generator.</param>
+    /// <param name="drawsAfterScript">Where in its range every unscripted draw of the computer player's own sources falls; none refuses them.</param>
+    public AiScene(ScriptedRandom? engineRandom = null, double? drawsAfterScript = null)
     {
+        Draws = new ScriptedRandom { AfterScript = drawsAfterScript };
+        SharedDraws = new ScriptedRandom { AfterScript = drawsAfterScript };
         World = new BattleWorld(engineRandom);
         var sources = ComputerPlayerRandom.Of(World.Runtime);
         sources.NewSource = () => Draws;

@@ -68,6 +68,19 @@ public class BattleHourlyTests
         Assert.Equal((owner, 100f), (leader.countryName, leader.percentage));
     }
 
+    [Theory]
+    [InlineData(new[] { 55f, 55f }, "Ukraine")]       // equal highest shares: the first entry
+    [InlineData(new[] { 40f, 30f, 30f }, null)]
+    [InlineData(new[] { 49f, 51f }, "Russia")]
+    [InlineData(new[] { 50f, 50f }, null)]
+    public void The_dominating_country_holds_the_first_highest_share_above_50(float[] shares, string? dominating)
+    {
+        var front = new BattleFront();
+        var names = new[] { "Ukraine", "Russia", "Belarus" };
+        front.SetLeadership(names.Zip(shares).ToArray());
+        Assert.Equal(dominating, front.Battle.GetDominatingCountry());
+    }
+
     [Fact]
     public void The_end_returns_forces_clears_records_and_raises_the_event_once()
     {
