@@ -1,1 +1,53 @@
-﻿Console.WriteLine("Hello, World!");
+using Dunmarch.Desktop.Cli;
+using Dunmarch.Desktop.Window;
+
+namespace Dunmarch.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (line, error) = CommandLine.Parse(args);
+        if (line is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        switch (line.Command)
+        {
+            case "help":
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case "simulate":
+                return HeadlessSimulate.Run(line, Console.Out);
+            default:
+                return RunWindow(line);
+        }
+    }
+
+    private static int RunWindow(CommandLine line)
+    {
+        var options = new GameHostOptions
+        {
+            SceneName = line.Scene,
+            ScreenshotPath = line.ScreenshotPath,
+            ScreenshotFrames = line.Frames,
+            Width = line.Width,
+            Height = line.Height,
+            Seed = line.Seed,
+        };
+        try
+        {
+            using var host = new WindowHost(options);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Console.Error.WriteLine($"The window could not be opened: {e.GetBaseException().Message}");
+            Console.Error.WriteLine(WindowHelp.ForThisMachine());
+            return 3;
+        }
+    }
+}

@@ -9,8 +9,17 @@ namespace Dunmarch.Game.Hud;
 /// country and sector, and the registry copy through which it looks countries up. So far only the
 /// members the game-scene start-up and the world model use.
 /// </summary>
-public sealed class PlayerOsnova : Component
+public sealed class PlayerOsnova : Component, ITextRefresh
 {
+    public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.PlayerController;
+
+    /// <summary>The language change refreshes the labels and the country choice.</summary>
+    public void RefreshTexts()
+    {
+        TxtUpdate();
+        PlayerChoose();
+    }
+
     public string? _playerCountry;
     public string? lastPlayerCountry;
     public string? _choosen_country;
@@ -103,7 +112,8 @@ public sealed class PlayerOsnova : Component
     {
     }
 
-    private void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
+    /// <summary>Fills the registry copy from the countries that are switched on at this moment.</summary>
+    public void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
 
     public Countries? GetCountryComponent(string? country) => RegistryCopy.Get(country);
 

@@ -10,8 +10,8 @@ namespace Dunmarch.Game.Scenes;
 
 /// <summary>
 /// Builds the game scene (scene index 1) from a world description: the start-up objects, the
-/// server template, the player controller, the loading cover, the map root and, under the match
-/// root that switches on 0.2 s after the start, one object per country and per sector.
+/// server template, the player controller, the loading cover, the map root with one object per
+/// sector and, under the match root that switches on 0.2 s after the start, one object per country.
 /// </summary>
 public static class GameScene
 {
@@ -28,16 +28,18 @@ public static class GameScene
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
 
+        // The countries wait under the match root, which switches on after the server object exists.
+        // The sectors belong to the map, which is on from the start, so that the start-up's random
+        // choice of a start region finds them.
         var katka = new SceneObject("Katka");
         katka.SetActive(false);
         var countryRoot = new SceneObject("Countries", katka);
-        var sectorRoot = new SceneObject("Sectors", katka);
+        var map = new SceneObject("Map");
+        var sectorRoot = new SceneObject("Sectors", map);
         var countries = BuildCountries(world, countryRoot);
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
         PrefillControlLists(world, countries, sectorStates);
 
-        var map = new SceneObject("Map");
-        map.SetActive(false);
         var cover = new SceneObject("Pan");
         cover.AddComponent<TransparencyGroup>();
 

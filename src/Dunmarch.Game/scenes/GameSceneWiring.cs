@@ -2,6 +2,7 @@ using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -47,6 +48,9 @@ public sealed class GameSceneWiring : Component
         }
         yield return Wait.Until(() => Katka is null || Katka.ActiveInHierarchy);
         yield return null; // the countries start at the beginning of the next frame
+        // The player controllers filled their registry copies during the start-up, while the match
+        // root and so every country was still switched off; fill them again now that the countries are on.
+        foreach (var player in Runtime.Index.FindAll<PlayerOsnova>()) player.AssignCountries();
         settings.InitializeGame();
         Ready = true;
     }

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Random;
+using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -20,7 +21,7 @@ public static class GeneratedWorld
     {
         var random = new EngineRandom(LayoutSeed);
         var countries = new List<CountrySetup>(CountryKeys.Count);
-        foreach (var key in CountryKeys.Names) countries.Add(new CountrySetup(key, TextKeyOf(key)));
+        foreach (var key in CountryKeys.Names) countries.Add(new CountrySetup(key, NameKeys.Country(key)));
 
         var owners = RegionOwners();
         var sectors = new List<SectorSetup>(RegionCount + SeaCount + OceanCount);
@@ -55,13 +56,6 @@ public static class GeneratedWorld
             for (var n = 0; n < count; n++) owners[next++] = CountryKeys.Names[c];
         }
         return owners;
-    }
-
-    /// <summary>The text key of a country's display name: "country_" and its words with capital initials, joined.</summary>
-    public static string TextKeyOf(string key)
-    {
-        var words = key.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return "country_" + string.Concat(words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
     }
 
     private static string RegionName(int i) => "Region_" + (i + 1).ToString("D3");

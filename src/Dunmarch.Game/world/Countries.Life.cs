@@ -1,12 +1,18 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
 
 /// <summary>The country's own life: start, every frame, every hourly event, the human-player check and its death.</summary>
-public sealed partial class Countries
+public sealed partial class Countries : ITextRefresh
 {
+    public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.Country;
+
+    /// <summary>The language change refreshes the display name.</summary>
+    public void RefreshTexts() => TxtUpdate();
+
     /// <summary>Seconds between a country being marked gone and its object being removed.</summary>
     public const float RemovalDelay = 1f;
 
@@ -37,7 +43,7 @@ public sealed partial class Countries
     /// <summary>Refreshes the display name from the text key named by <see cref="WhatCountryPeremenka"/>.</summary>
     public void TxtUpdate()
     {
-        if (CountryTexts.TryFind(Runtime, WhatCountryPeremenka, out var text))
+        if (CountryTexts.TryFind(WhatCountryPeremenka, out var text))
         {
             Name = text;
             return;

@@ -5,12 +5,17 @@ namespace Dunmarch.Game.World;
 /// <summary>The lists of controlled and bordering sectors, rebuilt only when told, and the population sum.</summary>
 public sealed partial class Countries
 {
-    /// <summary>Greatness, population, sector lists, research count and registry copy.</summary>
+    /// <summary>
+    /// Greatness, population, sector lists, research count and registry copy. The population is
+    /// summed again after the rebuild so that it always matches the new control list (a country that
+    /// has just lost its last land region reads 0, not the population of the region it lost).
+    /// </summary>
     public void LimitedUpdate()
     {
         CalculateGreatnessFactor();
         CalculateTotalPopulation();
         InitializeAreas();
+        CalculateTotalPopulation();
         UpdateResearchesNum();
         AssignCountries();
     }

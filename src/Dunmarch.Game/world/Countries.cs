@@ -23,8 +23,7 @@ public sealed partial class Countries : Component
     public List<SceneObject> BorderAll = new();
     public List<BattleInfo> BattleInfos = new();
     public BasicInfo? BasicInfo;
-    /// <summary>The text-key component; the country's own operations do not use it.</summary>
-    public Component? TranslateAll;
+    public TranslateAll? TranslateAll;
     public TimeGame? TimeGame;
     public ServerSettings? ServerSettings;
     public int Stability = 60;

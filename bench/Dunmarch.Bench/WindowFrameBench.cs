@@ -1,0 +1,28 @@
+using Dunmarch.Desktop.Window;
+
+namespace Dunmarch.Bench;
+
+/// <summary>Frame time (update and draw) of a scene in the real window host; without a display SDL draws off screen.</summary>
+public abstract class WindowFrameBench : BenchCase
+{
+    protected abstract string Scene { get; }
+
+    public override void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        var timings = new List<double>();
+        var shot = Path.Combine(Path.GetTempPath(), $"dunmarch-bench-{Environment.ProcessId}.png");
+        using (var host = new WindowHost(new GameHostOptions { SceneName = Scene, ScreenshotPath = shot, ScreenshotFrames = 600, FrameTimings = timings }))
+            host.Run();
+        File.Delete(shot);
+        var steady = timings.Skip(60).OrderBy(t => t).ToArray();
+        output.WriteLine($"{Scene}: frame median {steady[steady.Length / 2]:0.00} ms, p95 {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames");
+    }
+}
+
+public sealed class TestSceneWindowBench : WindowFrameBench
+{
+    public override string Name => "window-frame-test-scene";
+    protected override string Scene => "ScriptTest";
+}

@@ -1,0 +1,2 @@
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Dunmarch.Desktop.Tests")]
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Dunmarch.Bench")]

@@ -1,0 +1,144 @@
+using System.Runtime.InteropServices;
+using HarfBuzzSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using StbTrueTypeSharp;
+using Buffer = HarfBuzzSharp.Buffer;
+
+namespace Dunmarch.Desktop.Text;
+
+/// <summary>
+/// Draws runs that need shaping: HarfBuzz turns the characters into positioned glyph ids (conjuncts,
+/// reordered vowel signs, stacked marks), and the glyphs are rasterised by id into an atlas of our own.
+/// </summary>
+internal sealed unsafe class ShapedRunRenderer : IDisposable
+{
+    private const int AtlasSize = 1024;
+    private readonly byte[] _fontData;
+    private readonly StbTrueType.stbtt_fontinfo _info;
+    private readonly Blob _blob;
+    private readonly Face _face;
+    private readonly HarfBuzzSharp.Font _font;
+    private readonly Dictionary<(uint glyph, int size), (Rectangle source, int xoff, int yoff)> _glyphs = new();
+    private readonly GCHandle _pin;
+    private Texture2D? _atlas;
+    private Color[]? _atlasPixels;
+    private int _shelfX, _shelfY, _shelfHeight;
+    private bool _atlasDirty;
+
+    public ShapedRunRenderer(byte[] fontData)
+    {
+        _fontData = fontData;
+        _pin = GCHandle.Alloc(_fontData, GCHandleType.Pinned);
+        _info = StbTrueType.CreateFont(_fontData, 0) ?? throw new InvalidDataException("The shaping font cannot be read.");
+        _blob = new Blob(_pin.AddrOfPinnedObject(), _fontData.Length, MemoryMode.ReadOnly);
+        _face = new Face(_blob, 0);
+        _font = new HarfBuzzSharp.Font(_face);
+        UnitsPerEm = _face.UnitsPerEm;
+        _font.SetScale(UnitsPerEm, UnitsPerEm);
+    }
+
+    public int UnitsPerEm { get; }
+
+    /// <summary>One shaped glyph: its id and its pen offset in pixels from the run's start on the baseline.</summary>
+    public readonly record struct PlacedGlyph(uint GlyphId, float X, float Y);
+
+    /// <summary>Shapes a run; returns the glyphs and the run's advance width in pixels.</summary>
+    public (List<PlacedGlyph> glyphs, float width) Shape(string run, float pixelHeight)
+    {
+        using var buffer = new Buffer();
+        buffer.AddUtf16(run);
+        buffer.GuessSegmentProperties();
+        _font.Shape(buffer);
+        var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelHeight);
+        var infos = buffer.GlyphInfos;
+        var positions = buffer.GlyphPositions;
+        var glyphs = new List<PlacedGlyph>(infos.Length);
+        float pen = 0;
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var p = positions[i];
+            glyphs.Add(new PlacedGlyph(infos[i].Codepoint, pen + p.XOffset * scale, -p.YOffset * scale));
+            pen += p.XAdvance * scale;
+        }
+        return (glyphs, pen);
+    }
+
+    /// <summary>Distance from the top of a line to its baseline, in pixels.</summary>
+    public float Ascent(float pixelHeight)
+    {
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
+        return ascent * StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelHeight);
+    }
+
+    /// <summary>Draws a shaped run with its top-left corner at the position; returns its width.</summary>
+    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color)
+    {
+        var (glyphs, width) = Shape(run, pixelHeight);
+        var size = (int)MathF.Round(pixelHeight);
+        var baseline = topLeft.Y + Ascent(pixelHeight);
+        foreach (var g in glyphs) EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+        FlushAtlas();
+        foreach (var g in glyphs)
+        {
+            var (source, xoff, yoff) = _glyphs[(g.GlyphId, size)];
+            if (source.Width == 0) continue;
+            batch.Draw(_atlas!, new Vector2(MathF.Round(topLeft.X + g.X + xoff), MathF.Round(baseline + g.Y + yoff)), source, color);
+        }
+        return width;
+    }
+
+    private void EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
+    {
+        if (_glyphs.ContainsKey((glyphId, size))) return;
+        if (_atlas is null)
+        {
+            _atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+            _atlasPixels = new Color[AtlasSize * AtlasSize];
+        }
+        var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, size);
+        int w, h, xoff, yoff;
+        var bitmap = StbTrueType.stbtt_GetGlyphBitmap(_info, scale, scale, (int)glyphId, &w, &h, &xoff, &yoff);
+        if (bitmap == null || w == 0 || h == 0)
+        {
+            _glyphs[(glyphId, size)] = (Rectangle.Empty, 0, 0);
+            return;
+        }
+        if (_shelfX + w + 1 > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight + 1; _shelfHeight = 0; }
+        if (_shelfY + h + 1 > AtlasSize)
+        {
+            // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas).
+            _glyphs.Clear();
+            Array.Clear(_atlasPixels!);
+            _shelfX = _shelfY = _shelfHeight = 0;
+        }
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var a = bitmap[y * w + x];
+                _atlasPixels![(_shelfY + y) * AtlasSize + _shelfX + x] = new Color(a, a, a, a);
+            }
+        StbTrueType.stbtt_FreeBitmap(bitmap, null);
+        _glyphs[(glyphId, size)] = (new Rectangle(_shelfX, _shelfY, w, h), xoff, yoff);
+        _shelfX += w + 1;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        _atlasDirty = true;
+    }
+
+    private void FlushAtlas()
+    {
+        if (!_atlasDirty) return;
+        _atlas!.SetData(_atlasPixels);
+        _atlasDirty = false;
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        _face.Dispose();
+        _blob.Dispose();
+        _atlas?.Dispose();
+        if (_pin.IsAllocated) _pin.Free();
+    }
+}

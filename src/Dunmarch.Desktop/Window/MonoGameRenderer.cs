@@ -1,0 +1,321 @@
+using System.Runtime.CompilerServices;
+using Dunmarch.Desktop.Text;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Dunmarch.Desktop.Window;
+
+/// <summary>
+/// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
+/// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
+/// </summary>
+internal sealed class MonoGameRenderer
+{
+    private static readonly Color DefaultClear = new(18, 32, 52);
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly SpriteBatch _batch;
+    private readonly TextRenderer _text;
+    private readonly ConditionalWeakTable<Mesh2D, GpuMesh> _meshes = new();
+    private readonly ConditionalWeakTable<Picture, GpuPicture> _pictures = new();
+    private readonly List<int> _order = new();
+    private readonly List<(int layer, int order, int index)> _keys = new();
+    private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
+    private RenderTarget2D? _captureTarget;
+    private bool _batchOpen;
+    private Matrix _batchTransform;
+
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = false };
+        _batch = new SpriteBatch(device);
+        _text = new TextRenderer(fonts);
+    }
+
+    /// <summary>Draws a frame into the target (null: the window).</summary>
+    public void Draw(RenderModel model, RenderTarget2D? target)
+    {
+        _device.SetRenderTarget(target);
+        var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
+        _device.Clear(clear);
+        SortItems(model.Queue);
+        var items = model.Queue.Items;
+        foreach (var camera in model.Cameras)
+        {
+            var viewport = new Viewport((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
+                Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
+            _device.Viewport = viewport;
+            var halfH = camera.HalfHeight;
+            var halfW = halfH * viewport.Width / (float)viewport.Height;
+            var projection = Matrix.CreateOrthographicOffCenter(camera.Center.X - halfW, camera.Center.X + halfW,
+                camera.Center.Y - halfH, camera.Center.Y + halfH, -1, 1);
+            var unitsPerPixel = 2f * halfH / viewport.Height;
+            foreach (var i in _order)
+            {
+                ref readonly var item = ref items[i];
+                if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+                DrawWorldItem(item, projection, unitsPerPixel, camera, viewport);
+            }
+            EndBatch();
+        }
+        _device.Viewport = new Viewport(0, 0, width, height);
+        var sx = width / (float)Math.Max(1, model.ScreenWidth);
+        var sy = height / (float)Math.Max(1, model.ScreenHeight);
+        var screenProjection = Matrix.CreateOrthographicOffCenter(0, model.ScreenWidth, model.ScreenHeight, 0, -1, 1);
+        var screenTransform = Matrix.CreateScale(sx, sy, 1);
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.Screen) continue;
+            DrawScreenItem(item, screenProjection, screenTransform, 1f / sy);
+        }
+        EndBatch();
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
+    public Picture Capture(RenderModel model, int width, int height)
+    {
+        if (_captureTarget is null || _captureTarget.Width != width || _captureTarget.Height != height)
+        {
+            _captureTarget?.Dispose();
+            _captureTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        Draw(model, _captureTarget);
+        var pixels = new Color[width * height];
+        _captureTarget.GetData(pixels);
+        var bytes = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            bytes[i * 4] = pixels[i].R;
+            bytes[i * 4 + 1] = pixels[i].G;
+            bytes[i * 4 + 2] = pixels[i].B;
+            bytes[i * 4 + 3] = 255;
+        }
+        return new Picture(width, height, bytes);
+    }
+
+    private void DrawWorldItem(in RenderItem item, Matrix projection, float unitsPerPixel, Camera2D camera, Viewport viewport)
+    {
+        switch (item.Kind)
+        {
+            case RenderKind.Mesh:
+                DrawMesh(item, projection);
+                break;
+            case RenderKind.Outline:
+                DrawOutline(item, projection, item.Width * unitsPerPixel);
+                break;
+            case RenderKind.Text when item.Text is not null:
+            {
+                var p = camera.WorldToScreen(item.Offset, viewport.Width, viewport.Height);
+                BeginBatch(Matrix.Identity);
+                _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
+                break;
+            }
+            case RenderKind.Picture when item.Picture is not null:
+            {
+                var p = camera.WorldToScreen(item.Offset, viewport.Width, viewport.Height);
+                BeginBatch(Matrix.Identity);
+                var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
+                _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
+                break;
+            }
+        }
+    }
+
+    private void DrawScreenItem(in RenderItem item, Matrix projection, Matrix transform, float pixelsPerUnit)
+    {
+        switch (item.Kind)
+        {
+            case RenderKind.Mesh:
+                DrawMesh(item, transform * projection);
+                break;
+            case RenderKind.Outline:
+                DrawOutline(item, transform * projection, item.Width * pixelsPerUnit);
+                break;
+            case RenderKind.Text when item.Text is not null:
+                BeginBatch(transform);
+                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align);
+                break;
+            case RenderKind.Picture when item.Picture is not null:
+                BeginBatch(transform);
+                _batch.Draw(Texture(item.Picture), new Rectangle((int)item.Offset.X, (int)item.Offset.Y, (int)item.Size.X, (int)item.Size.Y), ToColor(item.Color, item.Alpha));
+                break;
+        }
+    }
+
+    private void DrawMesh(in RenderItem item, Matrix projection)
+    {
+        var mesh = item.Mesh!;
+        if (mesh.Indices.Length == 0) return;
+        EndBatch();
+        var gpu = _meshes.GetValue(mesh, _ => new GpuMesh());
+        gpu.Sync(_device, mesh);
+        PrepareTriangles(Matrix.CreateScale(item.Scale) * Matrix.CreateTranslation(item.Offset.X, item.Offset.Y, 0), projection, item.Alpha);
+        _device.SetVertexBuffer(gpu.Vertices);
+        _device.Indices = gpu.Indices;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Indices.Length / 3);
+        }
+    }
+
+    /// <summary>Outlines become thin quads built on the CPU, one per segment.</summary>
+    private void DrawOutline(in RenderItem item, Matrix projection, float width)
+    {
+        var points = item.Points!;
+        if (points.Length < 2) return;
+        EndBatch();
+        var segments = item.Closed ? points.Length : points.Length - 1;
+        if (_lineVertices.Length < segments * 6) _lineVertices = new VertexPositionColor[segments * 6];
+        var color = ToColor(item.Color);
+        var half = width / 2f;
+        var n = 0;
+        for (var s = 0; s < segments; s++)
+        {
+            var a = points[s] + item.Offset;
+            var b = points[(s + 1) % points.Length] + item.Offset;
+            var dx = b.X - a.X;
+            var dy = b.Y - a.Y;
+            var len = MathF.Sqrt(dx * dx + dy * dy);
+            if (len <= 0) continue;
+            var nx = -dy / len * half;
+            var ny = dx / len * half;
+            // Extend each end by half the width so that joints have no gaps.
+            var ex = dx / len * half;
+            var ey = dy / len * half;
+            var a0 = new Vector3(a.X - ex + nx, a.Y - ey + ny, 0);
+            var a1 = new Vector3(a.X - ex - nx, a.Y - ey - ny, 0);
+            var b0 = new Vector3(b.X + ex + nx, b.Y + ey + ny, 0);
+            var b1 = new Vector3(b.X + ex - nx, b.Y + ey - ny, 0);
+            _lineVertices[n++] = new VertexPositionColor(a0, color);
+            _lineVertices[n++] = new VertexPositionColor(b0, color);
+            _lineVertices[n++] = new VertexPositionColor(a1, color);
+            _lineVertices[n++] = new VertexPositionColor(a1, color);
+            _lineVertices[n++] = new VertexPositionColor(b0, color);
+            _lineVertices[n++] = new VertexPositionColor(b1, color);
+        }
+        if (n == 0) return;
+        PrepareTriangles(Matrix.Identity, projection, item.Alpha);
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _lineVertices, 0, n / 3);
+        }
+    }
+
+    /// <summary>Vertex colours are not premultiplied, so triangles blend with the plain alpha rule.</summary>
+    private void PrepareTriangles(Matrix world, Matrix projection, float alpha)
+    {
+        _effect.World = world;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = projection;
+        _effect.Alpha = alpha;
+        _device.BlendState = BlendState.NonPremultiplied;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private Texture2D Texture(Picture picture)
+    {
+        var gpu = _pictures.GetValue(picture, _ => new GpuPicture());
+        gpu.Sync(_device, picture);
+        return gpu.Texture!;
+    }
+
+    private void BeginBatch(Matrix transform)
+    {
+        if (_batchOpen && transform == _batchTransform) return;
+        EndBatch();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        _batchOpen = true;
+        _batchTransform = transform;
+    }
+
+    private void EndBatch()
+    {
+        if (!_batchOpen) return;
+        _batch.End();
+        _batchOpen = false;
+    }
+
+    /// <summary>Orders the frame's items by layer, then order, then the order in which they were added.</summary>
+    private void SortItems(RenderQueue queue)
+    {
+        _keys.Clear();
+        var items = queue.Items;
+        for (var i = 0; i < items.Length; i++) _keys.Add((items[i].Layer, items[i].Order, i));
+        _keys.Sort(static (a, b) => a.CompareTo(b));
+        _order.Clear();
+        foreach (var k in _keys) _order.Add(k.index);
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>SpriteBatch expects premultiplied colours.</summary>
+    private static Color ToColor(Rgba c, float alpha)
+    {
+        var a = c.A / 255f * Math.Clamp(alpha, 0f, 1f);
+        return new Color(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+    }
+
+    private sealed class GpuMesh
+    {
+        private int _version = -1;
+        public VertexBuffer? Vertices;
+        public IndexBuffer? Indices;
+
+        public void Sync(GraphicsDevice device, Mesh2D mesh)
+        {
+            if (_version == mesh.Version && Vertices is not null) return;
+            var data = new VertexPositionColor[mesh.Positions.Length];
+            for (var i = 0; i < data.Length; i++)
+                data[i] = new VertexPositionColor(new Vector3(mesh.Positions[i].X, mesh.Positions[i].Y, 0), ToColor(mesh.Colors[i]));
+            if (Vertices is null || Vertices.VertexCount != data.Length)
+            {
+                Vertices?.Dispose();
+                Vertices = new VertexBuffer(device, VertexPositionColor.VertexDeclaration, data.Length, BufferUsage.WriteOnly);
+            }
+            Vertices.SetData(data);
+            if (Indices is null || Indices.IndexCount != mesh.Indices.Length)
+            {
+                Indices?.Dispose();
+                Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Indices.Length, BufferUsage.WriteOnly);
+            }
+            Indices.SetData(mesh.Indices);
+            _version = mesh.Version;
+        }
+    }
+
+    private sealed class GpuPicture
+    {
+        private int _version = -1;
+        public Texture2D? Texture;
+
+        public void Sync(GraphicsDevice device, Picture picture)
+        {
+            if (_version == picture.Version && Texture is not null) return;
+            if (Texture is null || Texture.Width != picture.Width || Texture.Height != picture.Height)
+            {
+                Texture?.Dispose();
+                Texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
+            }
+            // Store premultiplied so that SpriteBatch's blending is right.
+            var data = new Color[picture.Width * picture.Height];
+            var p = picture.Pixels;
+            for (var i = 0; i < data.Length; i++)
+            {
+                var a = p[i * 4 + 3] / 255f;
+                data[i] = new Color(p[i * 4] / 255f * a, p[i * 4 + 1] / 255f * a, p[i * 4 + 2] / 255f * a, a);
+            }
+            Texture.SetData(data);
+            _version = picture.Version;
+        }
+    }
+}

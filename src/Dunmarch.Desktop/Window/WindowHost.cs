@@ -1,0 +1,121 @@
+using Dunmarch.Desktop.Text;
+using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.Settings;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Dunmarch.Desktop.Window;
+
+/// <summary>
+/// The desktop window: runs the runtime at a fixed 60 frames per second of game time, feeds it the
+/// window's input and draws its render model. With a screenshot path it runs the asked number of
+/// frames, writes what the window shows as a PNG and exits.
+/// </summary>
+public sealed class WindowHost : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameHostOptions _options;
+    private readonly EngineLog _log = new();
+    private Runtime _runtime = null!;
+    private InputFeeder _input = null!;
+    private MonoGameRenderer _renderer = null!;
+    private long _framesRun;
+    private long _frameStart;
+
+    public WindowHost(GameHostOptions options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef, // 32-bit indices for the map meshes
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Engine.Time.FrameClock.FramesPerSecond);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Dunmarch";
+    }
+
+    /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _log.OpenFile(PlatformPaths.LogFile());
+        var settings = StoredSettings.Open(PlatformPaths.SettingsFile(), _log);
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = _options.Seed,
+            Log = _log,
+            Settings = settings,
+            AudioBackend = MonoGameAudio.TryCreate(_log),
+        });
+        _input = new InputFeeder(_runtime.Input, this);
+        _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        Scenes.Register(_runtime);
+        Scenes.Start(_runtime, _options.SceneName);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _input.Feed();
+        _runtime.Render.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        _runtime.Render.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _runtime.Step();
+        _framesRun++;
+        if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
+        {
+            ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer.Draw(_runtime.Render, null);
+        AnswerCaptures();
+        _options.FrameTimings?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _runtime?.Settings.Flush();
+        _log.CloseFile();
+        base.OnExiting(sender, args);
+    }
+
+    private void AnswerCaptures()
+    {
+        if (!_runtime.Render.HasCaptures) return;
+        foreach (var (w, h, done) in _runtime.Render.TakeCaptures()) done(_renderer.Capture(_runtime.Render, w, h));
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        var picture = _renderer.Capture(_runtime.Render, _options.Width, _options.Height);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, PngCodec.Encode(picture));
+            Console.WriteLine($"Screenshot written: {path} ({picture.Width}x{picture.Height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Calls_come_in_engine_order_and_start_precedes_the_first_frame()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var root = new SceneObject("root");
+        root.Add(new Probe { Id = "a", Journal = journal });
+        new SceneObject("child", root).Add(new Probe { Id = "b", Journal = journal });
+        rt.Spawn(root);
+        Assert.Equal(new[] { "a.created", "a.enabled", "b.created", "b.enabled" }, journal);
+
+        journal.Clear();
+        rt.Step();
+        Assert.Equal(new[] { "a.started", "b.started", "a.frame", "b.frame", "a.late", "b.late" }, journal);
+    }
+
+    [Fact]
+    public void An_inactive_object_is_created_only_when_first_switched_on()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var obj = new SceneObject("o");
+        obj.SetActive(false);
+        obj.Add(new Probe { Journal = journal });
+        rt.Spawn(obj);
+        rt.Step();
+        Assert.Empty(journal);
+
+        obj.SetActive(true);
+        rt.Step();
+        Assert.Equal(new[] { "p.created", "p.enabled", "p.started", "p.frame", "p.late" }, journal);
+
+        journal.Clear();
+        obj.SetActive(false);
+        rt.Step();
+        Assert.Equal(new[] { "p.disabled" }, journal);
+    }
+
+    [Fact]
+    public void A_disabled_component_gets_no_frames_and_starts_when_enabled()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var probe = new Probe { Journal = journal, Enabled = false };
+        rt.CreateObject("o").Add(probe);
+        rt.Step();
+        Assert.Equal(new[] { "p.created" }, journal);
+        probe.Enabled = true;
+        rt.Step();
+        Assert.Equal(new[] { "p.created", "p.enabled", "p.started", "p.frame", "p.late" }, journal);
+    }
+
+    [Fact]
+    public void A_parent_switched_off_turns_its_children_off_in_the_hierarchy()
+    {
+        var rt = TestRuntime.New();
+        var parent = rt.CreateObject("parent");
+        var child = rt.CreateObject("child", parent);
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Components_added_during_a_frame_start_in_the_next_frame()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var host = rt.CreateObject("host");
+        host.Add(new Probe { Id = "a", Journal = journal, OnFrameAction = p => { if (p.Time.FrameCount == 1) host.Add(new Probe { Id = "b", Journal = journal }); } });
+        rt.Step();
+        Assert.DoesNotContain("b.frame", journal);
+        Assert.Contains("b.created", journal);
+        journal.Clear();
+        rt.Step();
+        Assert.Equal(new[] { "b.started", "a.frame", "b.frame", "a.late", "b.late" }, journal);
+    }
+
+    [Fact]
+    public void An_exception_in_a_component_is_logged_and_the_frame_goes_on()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        rt.CreateObject("bad").Add(new Probe { Id = "a", Journal = journal, OnFrameAction = _ => throw new InvalidOperationException("boom") });
+        rt.CreateObject("good").Add(new Probe { Id = "b", Journal = journal });
+        rt.Step();
+        Assert.Contains("b.frame", journal);
+        Assert.Equal(1, rt.Log.ErrorCount);
+    }
+}

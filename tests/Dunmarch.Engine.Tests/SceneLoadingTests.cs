@@ -1,0 +1,66 @@
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Engine.Tests;
+
+public class SceneLoadingTests
+{
+    private static Runtime WithTwoScenes()
+    {
+        var rt = TestRuntime.New();
+        rt.Scenes.Register(0, "Menu", r => r.CreateObject("menu-thing"));
+        rt.Scenes.Register(1, "Game", r => r.CreateObject("game-thing"));
+        return rt;
+    }
+
+    [Fact]
+    public void Loading_by_index_or_name_replaces_all_but_the_surviving_objects_at_the_end_of_the_frame()
+    {
+        var rt = WithTwoScenes();
+        rt.Scenes.LoadNow(0);
+        var music = rt.CreateObject("Music");
+        rt.KeepAcrossScenes(music);
+        var menuThing = rt.Index.FindObject("menu-thing");
+
+        rt.Scenes.Load("Game");
+        Assert.True(Alive.Is(menuThing)); // not before the frame ends
+        rt.Step();
+        Assert.False(Alive.Is(menuThing));
+        Assert.True(Alive.Is(music));
+        Assert.NotNull(rt.Index.FindObject("game-thing"));
+        Assert.Equal((1, "Game"), (rt.Scenes.CurrentIndex, rt.Scenes.CurrentName));
+
+        rt.Scenes.Load(0);
+        rt.Step();
+        Assert.Equal("Menu", rt.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_background_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        var rt = WithTwoScenes();
+        rt.Scenes.LoadNow(0);
+        var op = rt.Scenes.LoadInBackground(1)!;
+        for (var i = 0; i < 10; i++) rt.Step();
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, rt.Scenes.CurrentIndex);
+        op.AllowActivation = true;
+        rt.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, rt.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_nothing_changes()
+    {
+        var rt = WithTwoScenes();
+        rt.Scenes.LoadNow(0);
+        rt.Scenes.Load(7);
+        rt.Scenes.Load("Nowhere");
+        Assert.Null(rt.Scenes.LoadInBackground(9));
+        rt.Step();
+        Assert.Equal(0, rt.Scenes.CurrentIndex);
+        Assert.Equal(3, rt.Log.ErrorCount);
+    }
+}
