@@ -19,22 +19,36 @@ public sealed partial class AICountry
     private readonly List<float> _attackKeys = new();
     private readonly List<Countries> _attackers = new(1);
     private readonly List<Countries> _defenders = new(1);
+    private int _countriesSeen = -1;
 
     public void OnHoursTimeChanged(TimeGame time)
     {
-        var random = NewSource();
         Country ??= GetComponent<Countries>();
         if (Country is null || Country.PlayerOrNot != 0) return;
-        AllCountries.RemoveAll(static c => !Alive.Is(c));
-        FriendlyCountries.RemoveAll(static c => !Alive.Is(c));
-        AngryCountries.RemoveAll(static c => !Alive.Is(c));
+        DropRemovedCountries();
         CalculateForcesPercentage();
         Per_Budjet_Update();
         var hostile = HostileNeighboringRegions.Count;
         if (hostile > previousCount) ForceMobilizeForces();
         previousCount = hostile;
         DistributeForcesToTopBattles();
-        if (HostileNeighboringRegions.Count > 0 && random.Value() <= 0.5f) TryAttackHostileRegions();
+        // The step's own source is made only when it is drawn from: most hours of most players draw nothing.
+        if (HostileNeighboringRegions.Count > 0 && NewSource().Value() <= 0.5f) TryAttackHostileRegions();
+    }
+
+    /// <summary>
+    /// Drops removed countries from the three lists. The server object's list of countries shrinks
+    /// in the frame after a removal, before the next tick; while its length is unchanged no country
+    /// has gone and the walk over some 330 entries per player and hour is skipped.
+    /// </summary>
+    private void DropRemovedCountries()
+    {
+        var known = ServerSettings is not null && ServerSettings.allCountries.Length > 0 ? ServerSettings.allCountries.Length : -1;
+        if (known >= 0 && known == _countriesSeen) return;
+        _countriesSeen = known;
+        AllCountries.RemoveAll(static c => !Alive.Is(c));
+        FriendlyCountries.RemoveAll(static c => !Alive.Is(c));
+        AngryCountries.RemoveAll(static c => !Alive.Is(c));
     }
 
     /// <summary>Land pool plus every garrison, as a percentage of the population.</summary>
