@@ -76,7 +76,6 @@ public class ComputerPlayerSetUpTests
         scene.Draws.Add(400, 400, 1, 600, 600, 600, 1000);
         scene.SharedDraws.Add(2);
         scene.Ai.Enabled = true;
-        scene.Draws.Add(0.9); // the hourly step's own source draws nothing without hostile borders
         scene.World.Clock.Hour = 1;
         Assert.Equal(20, scene.Ukraine.per_land);
 
