@@ -1,6 +1,7 @@
 using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Battles;
@@ -16,10 +17,10 @@ public sealed class AddForcesButtonHandler : Component
     public bool isAdding = true;
     public bool isPressed;
     public Routine? repeatRoutine;
-    public IBattlePanelOwner? PlayerOsnova;
+    public PlayerOsnova? PlayerOsnova;
 
     protected override void OnStarted() =>
-        PlayerOsnova = Runtime.Index.FindObject("Player")?.GetComponent<IBattlePanelOwner>();
+        PlayerOsnova = Runtime.Index.FindObject("Player")?.GetComponent<PlayerOsnova>();
 
     public void PointerDown()
     {

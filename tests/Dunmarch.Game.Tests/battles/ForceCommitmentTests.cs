@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Battles;
@@ -70,21 +71,19 @@ public class ForceCommitmentTests
 
 public class ForcesButtonTests
 {
-    /// <summary>The player controller as the button sees it: the player's country and the selected sector.</summary>
-    private sealed class PanelOwner : Component, IBattlePanelOwner
-    {
-        public Countries? Player;
-        public SceneObject? Selected;
-        public Countries? GetPlayerCountryComponent() => Player;
-        public SceneObject? SelectRegion => Selected;
-    }
-
     private static (BattleFront front, BattleManager battle, AddForcesButtonHandler button) Scene(string kind, bool adding, bool selectBattle = true)
     {
         var front = new BattleFront();
         var battle = front.StartRussianAttack();
         var player = front.World.Runtime.CreateObject("Player");
-        player.Add(new PanelOwner { Player = front.Russia, Selected = selectBattle ? front.Donbas.SceneObject : front.Kyiv.SceneObject });
+        // The player already leads Russia, so the controller sees no change of country.
+        var controller = player.Add(new PlayerOsnova
+        {
+            _playerCountry = "Russia",
+            lastPlayerCountry = "Russia",
+            SelectRegion = selectBattle ? front.Donbas.SceneObject : front.Kyiv.SceneObject,
+        });
+        controller.RegistryCopy.Fill(front.World.Runtime.Index);
         var button = front.World.Runtime.CreateObject("ForcesButton").Add(new AddForcesButtonHandler { forceType = kind, isAdding = adding });
         front.World.Runtime.Step(); // the button finds the player controller when it starts
         return (front, battle, button);
