@@ -9,7 +9,7 @@ namespace Dunmarch.Game.Hud;
 /// country and sector, and the registry copy through which it looks countries up. So far only the
 /// members the game-scene start-up and the world model use.
 /// </summary>
-public sealed class PlayerOsnova : Component, ITextRefresh
+public sealed partial class PlayerOsnova : Component, ITextRefresh
 {
     public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.PlayerController;
 
@@ -29,7 +29,7 @@ public sealed class PlayerOsnova : Component, ITextRefresh
     public TimeGame? timeGame;
     public ServerSettings? serverSettings;
 
-    /// <summary>The controller's copy of the registry (the 166 named fields, held as slots in key order).</summary>
+    /// <summary>The controller's copy of the registry, also reachable through the members named after the keys.</summary>
     public readonly CountryRegistry RegistryCopy = new();
 
     private readonly List<Region> _regions = new();

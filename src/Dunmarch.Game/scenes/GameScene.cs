@@ -18,6 +18,9 @@ public static class GameScene
     public const int Index = 1;
     public const string SceneName = "Game";
 
+    /// <summary>The game mode of a single-player game; the Space key pauses only in this mode.</summary>
+    public const string SimpleGameMode = "Simple";
+
     public static void Register(Runtime runtime, WorldSetup world) =>
         runtime.Scenes.Register(Index, SceneName, r => Build(r, world));
 
@@ -71,7 +74,7 @@ public static class GameScene
     private static SceneObject BuildServerTemplate(Countries[] countries)
     {
         var server = new SceneObject("Server") { Tag = "Server" };
-        server.AddComponent<ServerSettings>();
+        server.Add(new ServerSettings { GameMode = SimpleGameMode, Cheats = 0 });
         var clock = server.AddComponent<TimeGame>();
         StartValues.ApplyTo(clock);
         clock.countries = countries;

@@ -15,7 +15,7 @@ public sealed partial class Countries
         {
             var owner = OwnerOf(sector);
             if (owner is null) continue;
-            var country = Alive.Is(ServerSettings) ? ServerSettings!.GetCountryComponent(owner) : null;
+            var country = LookUpInServerRegistry(owner);
             if (country is null || !seen.Add(owner)) continue;
             // Strictly greater: among equal greatness the name added first stays chosen.
             if (country.greatness_factor > best)

@@ -35,7 +35,7 @@ public sealed partial class Countries
         {
             foreach (var member in CurrentAlliance.MemberCountries)
             {
-                var country = Alive.Is(ServerSettings) ? ServerSettings!.GetCountryComponent(member) : null;
+                var country = LookUpInServerRegistry(member);
                 country?.SetRelationship(countryName, newValue);
             }
         }

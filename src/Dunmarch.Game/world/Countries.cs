@@ -106,7 +106,7 @@ public sealed partial class Countries : Component
     public long allBudget;
     public Dictionary<string, int> CountryRelationships = NewRelationshipTable();
 
-    /// <summary>The country's own copy of the registry (the 166 named fields, held as slots in key order).</summary>
+    /// <summary>The country's own copy of the registry, also reachable through the members Ukraine_r ... Japan_r.</summary>
     public readonly CountryRegistry RegistryCopy = new();
 
     private bool isSyncing;

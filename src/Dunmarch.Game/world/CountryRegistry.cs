@@ -22,7 +22,11 @@ public sealed class CountryRegistry
     }
 
     /// <summary>The raw entry of a registry position, removed countries included (as the fill left it).</summary>
-    public Countries? this[int index] => _slots[index];
+    public Countries? this[int index]
+    {
+        get => _slots[index];
+        set => _slots[index] = value;
+    }
 
     /// <summary>
     /// Stores every country component of the scene under its key, in engine order: a later country

@@ -10,7 +10,7 @@ namespace Dunmarch.Game.World;
 /// countries and of player controllers, and the re-checks that keep every country's human-player
 /// flag and sector lists current.
 /// </summary>
-public sealed class ServerSettings : Component
+public sealed partial class ServerSettings : Component
 {
     public string? AdminName;
     public int Cheats;
@@ -19,7 +19,7 @@ public sealed class ServerSettings : Component
     public List<PlayerOsnova> playerOsnovas = new();
     public Countries[] allCountries = Array.Empty<Countries>();
 
-    /// <summary>The registry: one entry per country key (the 166 named fields, held as slots in key order).</summary>
+    /// <summary>The registry: one entry per country key, also reachable through the members named after the keys.</summary>
     public readonly CountryRegistry Registry = new();
 
     private readonly List<Countries> _scratch = new();

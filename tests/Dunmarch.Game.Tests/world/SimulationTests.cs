@@ -38,4 +38,16 @@ public class SimulationTests
         Assert.Equal(Simulation.BadArguments, code);
         Assert.Contains(SimulationOptions.Usage, lines.Single());
     }
+
+    [Fact]
+    public void ThePlayersCountryIsLedByAHumanAndTheOthersByTheComputer()
+    {
+        var world = new WorldFixture();
+        world.Player.playerCountry = "Great Britain";
+        world.RunDays(1);
+        Assert.Equal((1, 0, 0), (world.Country("Great Britain").PlayerOrNot, world.Country("Poland").PlayerOrNot, world.Country("Ukraine").PlayerOrNot));
+        var (code, lines) = Simulate("--days", "30", "--player", "Great Britain", "--speed", "4");
+        Assert.Equal(0, code);
+        Assert.StartsWith("day 30 ", lines[0]);
+    }
 }
