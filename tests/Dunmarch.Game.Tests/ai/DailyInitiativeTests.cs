@@ -171,4 +171,25 @@ public class DailyInitiativeTests
         scene.Ai.CheckNeighborRelationships();
         Assert.Equal(new[] { scene.Minsk.SceneObject }, scene.Ai.HostileNeighboringRegions);
     }
+
+    [Fact]
+    public void A_due_alliance_proposal_that_loses_its_draw_is_tried_again_the_next_day()
+    {
+        var scene = new AiScene();
+        var ai = scene.Ai;
+        ai.tradeDaysThreshold = ai.warDaysThreshold = ai.peaceDaysThreshold = ai.colonizeDaysThreshold = int.MaxValue;
+        ai.allianceJoinRequestDaysThreshold = ai.allianceInvitationDaysThreshold = ai.randomActionDaysThreshold = int.MaxValue;
+        ai.wartimeMobilizationThreshold = int.MaxValue;
+        ai.allianceDaysThreshold = 1;
+        scene.Draws.Add(0.9, 0.9, 0.6); // no mobilisation, no redistribution, the proposal loses
+
+        ai.OnDaysTimeChanged(scene.World.Clock);
+        Assert.Equal((1, 1), (ai.allianceDayCounter, ai.allianceDaysThreshold));
+
+        scene.Draws.Add(0.9, 0.9, 0.5, 700); // the proposal wins; then its next threshold
+        ai.OnDaysTimeChanged(scene.World.Clock);
+
+        Assert.Equal((0, 700), (ai.allianceDayCounter, ai.allianceDaysThreshold));
+        Assert.Equal(0, scene.Draws.Remaining);
+    }
 }
