@@ -36,7 +36,10 @@ public sealed class ComputerPlayersDayBench : BenchCase
                 clock.Day = clock.day == 5 ? 6 : 5;
             }
             var day = Measure(GameDay, warmup: 100, samples: 300);
-            output.WriteLine($"game day with {running} running battles (of {battles} started): median {day.median:0.000} ms, p95 {day.p95:0.000} ms, {CountRunning(runtime)} still running");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            GameDay();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            output.WriteLine($"game day with {running} running battles: median {day.median:0.000} ms, p95 {day.p95:0.000} ms, {allocated} bytes allocated, {CountRunning(runtime)} still running");
         }
 
         var (yearRuntime, yearClock) = Boot(seed: 1);
