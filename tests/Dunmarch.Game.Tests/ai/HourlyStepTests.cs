@@ -266,4 +266,38 @@ public class HourlyStepTests
         Assert.Equal("Kyiv", Assert.Single(scene.Ai.recentlyEndedBattles).RegionName);
         Assert.Empty(russiaAi.recentlyEndedBattles);
     }
+
+    [Fact]
+    public void Removed_countries_leave_all_three_lists_at_the_next_hour()
+    {
+        var scene = new AiScene();
+        scene.Split(friends: new[] { scene.Russia }, foes: new[] { scene.Belarus, scene.Poland });
+        scene.World.Runtime.Destroy(scene.Russia.SceneObject);
+        scene.World.Runtime.Destroy(scene.Poland.SceneObject);
+
+        scene.Ai.OnHoursTimeChanged(scene.World.Clock);
+
+        Assert.Empty(scene.Ai.FriendlyCountries);
+        Assert.Equal(new[] { scene.Belarus }, scene.Ai.AngryCountries);
+        Assert.Equal(new[] { scene.Belarus }, scene.Ai.AllCountries);
+    }
+
+    [Fact]
+    public void A_growing_hostile_border_forces_a_mobilisation_once()
+    {
+        var scene = new AiScene();
+        scene.Ai.HostileNeighboringRegions.Add(scene.Belgorod.SceneObject);
+        scene.Draws.Add(0.9, 0.9); // the attack chance of both hours is lost
+
+        var pots = new List<long>();
+        for (var hour = 0; hour < 2; hour++)
+        {
+            scene.Ukraine.slmoney_LandForcesDeFacto = 1_000;
+            scene.Ai.OnHoursTimeChanged(scene.World.Clock);
+            pots.Add(scene.Ukraine.slmoney_LandForcesDeFacto);
+        }
+
+        Assert.Equal(new long[] { 0, 1_000 }, pots);
+        Assert.Equal(1, scene.Ai.previousCount);
+    }
 }
