@@ -2,7 +2,6 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Scenes;
-using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Bench;
@@ -19,9 +18,7 @@ public sealed class WorldDayBench : BenchCase
     public override void Run(TextWriter output)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
-        var settings = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
-        settings.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "bench" });
-        runtime.Spawn(settings);
+        HeadlessSettings.Create(runtime, "bench");
         GameScene.Register(runtime, GeneratedWorld.Create());
         runtime.Scenes.LoadNow(GameScene.Index);
         var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;

@@ -2,7 +2,6 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -17,6 +16,7 @@ public static class Simulation
     public const int BadArguments = 2;
     public const int StartFailed = 1;
     private const long StartFrameLimit = 60 * FrameClock.FramesPerSecond;
+    private const string PlayerName = "player00001";
 
     /// <summary>The command line entry: parses the arguments after the command word and runs.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, WorldSetup? world = null)
@@ -34,7 +34,7 @@ public static class Simulation
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
         var host = new HeadlessHost(runtime);
-        var settings = CreateSettingsObject(runtime);
+        var settings = HeadlessSettings.Create(runtime, PlayerName);
         GameScene.Register(runtime, world);
         runtime.Scenes.LoadNow(GameScene.Index);
 
@@ -68,15 +68,6 @@ public static class Simulation
         }
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries));
         return 0;
-    }
-
-    /// <summary>The settings object that the menu scene would have left: a single-player ("Admin") game.</summary>
-    private static BasicInfo CreateSettingsObject(Runtime runtime)
-    {
-        var obj = new SceneObject("MusicOsnova") { Tag = "MusicOsnova" };
-        var settings = obj.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "player00001" });
-        runtime.Spawn(obj);
-        return settings;
     }
 
     private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;

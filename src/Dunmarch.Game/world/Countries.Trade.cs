@@ -93,7 +93,7 @@ public sealed partial class Countries
             if (deal.IsActive) activeTradeDeals.Add(deal);
     }
 
-    /// <summary>The first piece of the daily trade work: active deals below 150 gain a point, deals at 150 pay.</summary>
+    /// <summary>The first step of the daily trade work: active deals below 150 gain a point, deals at 150 pay.</summary>
     private void AdvanceTradeDeals()
     {
         foreach (var (partner, deal) in tradeDeals)

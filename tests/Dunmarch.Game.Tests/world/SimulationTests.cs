@@ -50,4 +50,21 @@ public class SimulationTests
         Assert.Equal(0, code);
         Assert.StartsWith("day 30 ", lines[0]);
     }
+
+    [Fact]
+    public void AWholeWorldRunIsReproducibleUnderItsSeed()
+    {
+        string[] Run()
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, Simulation.Run(new[] { "--days", "60", "--seed", "9" }, output));
+            return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.Collection(first,
+            l => Assert.StartsWith("day 30 2025-02-01 ", l),
+            l => Assert.StartsWith("day 60 2025-03-01 ", l),
+            l => Assert.StartsWith("final day 60 2025-03-01 ", l));
+    }
 }

@@ -33,9 +33,7 @@ public sealed class WorldFixture
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         Host = new HeadlessHost(Runtime);
-        var settingsObject = new SceneObject("MusicOsnova") { Tag = "MusicOsnova" };
-        Settings = settingsObject.Add(new BasicInfo { playerStatus = status, PlayerName = "tester" });
-        Runtime.Spawn(settingsObject);
+        Settings = HeadlessSettings.Create(Runtime, "tester", status);
         GameScene.Register(Runtime, world ?? SmallWorld());
         Runtime.Scenes.LoadNow(GameScene.Index);
         Wiring = Runtime.Index.FindFirst<GameSceneWiring>()!;
