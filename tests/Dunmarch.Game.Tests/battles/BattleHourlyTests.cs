@@ -250,4 +250,42 @@ public class BattleHourlyTests
         Assert.Equal(new[] { ("Russia", 75f), ("Belarus", 25f) }, battle.leadershipPercentages.Select(e => (e.countryName, e.percentage)));
         Assert.Equal(0f, battle.percentOwnerControl);
     }
+
+    [Fact]
+    public void Every_start_leaves_exactly_one_hourly_subscription()
+    {
+        var front = new BattleFront();
+        var battle = front.StartRussianAttack();
+        battle.EndBattle();
+        front.StartRussianAttack();
+        battle.InitializeTime();
+        var before = battle.battleHoursRemaining;
+
+        front.World.Clock.Hour = 1;
+
+        Assert.Equal(before - 1, battle.battleHoursRemaining);
+    }
+
+    [Theory]
+    [InlineData("Region")]
+    [InlineData("Sea")]
+    [InlineData("Ocean")]
+    public void Set_up_takes_the_sector_and_its_kind_from_the_own_object(string kind)
+    {
+        var world = new BattleWorld();
+        SectorState sector = kind switch
+        {
+            "Region" => world.AddRegion("Crimea", "Ukraine"),
+            "Sea" => world.AddSea("Black Sea", "Ukraine"),
+            _ => world.AddOcean("North Atlantic", "Ukraine"),
+        };
+        var battle = BattleOf(sector);
+
+        battle.SetUpReferences();
+
+        Assert.Equal(kind, battle.FightStyle);
+        Assert.Same(world.Clock, battle.timeGame);
+        Assert.Same(world.Server, battle.ServerSettings);
+        Assert.Same(sector.SceneObject, battle.GetCurrentRegion());
+    }
 }
