@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
+using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.World;
 
@@ -15,6 +16,7 @@ public static class Simulation
     public const int SummaryEveryDays = 30;
     public const int BadArguments = 2;
     public const int StartFailed = 1;
+    public const int InvariantBroken = 3;
     private const long StartFrameLimit = 60 * FrameClock.FramesPerSecond;
     private const string PlayerName = "player00001";
 
@@ -50,6 +52,7 @@ public static class Simulation
         settings.PlayerCountry = options.Player;
         clock.SpeeD = options.Speed;
         clock.Pause = false;
+        var report = new SimulationReport(runtime);
 
         var countries = runtime.Index.FindAll<Countries>();
         var startDay = DayNumber(clock);
@@ -61,13 +64,13 @@ public static class Simulation
             var elapsed = DayNumber(clock) - startDay;
             while (elapsed >= nextSummary && nextSummary <= options.Days)
             {
-                output.WriteLine("day " + nextSummary + " " + WorldSummary.Take(clock, countries));
+                output.WriteLine("day " + nextSummary + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
                 nextSummary += SummaryEveryDays;
             }
             if (elapsed >= options.Days) break;
         }
-        output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries));
-        return 0;
+        output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
+        return report.WriteInvariantCheck(runtime.Index.FindWithTag("Server")!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
     }
 
     private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;
