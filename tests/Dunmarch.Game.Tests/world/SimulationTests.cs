@@ -21,7 +21,8 @@ public class SimulationTests
         Assert.Collection(first.lines,
             l => Assert.StartsWith("day 30 2025-02-01 countries 3 ", l),
             l => Assert.StartsWith("day 60 2025-03-01 countries 3 ", l),
-            l => Assert.StartsWith("final day 65 2025-03-06 countries 3 ", l));
+            l => Assert.StartsWith("final day 65 2025-03-06 countries 3 ", l),
+            l => Assert.Equal("invariant check passed", l));
     }
 
     [Theory]
@@ -65,6 +66,7 @@ public class SimulationTests
         Assert.Collection(first,
             l => Assert.StartsWith("day 30 2025-02-01 ", l),
             l => Assert.StartsWith("day 60 2025-03-01 ", l),
-            l => Assert.StartsWith("final day 60 2025-03-01 ", l));
+            l => Assert.StartsWith("final day 60 2025-03-01 ", l),
+            l => Assert.Equal("invariant check passed", l));
     }
 }
