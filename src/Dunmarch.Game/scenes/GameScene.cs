@@ -140,17 +140,7 @@ public static class GameScene
                 runtime.Log.Warning("Sector " + setup.ObjectName + " names an unknown neighbour: " + name);
                 continue;
             }
-            var list = (state, neighbour) switch
-            {
-                (Region r, Region) => r.BorderRegions,
-                (Region r, Sea) => r.BorderSeas,
-                (Sea s, Region) => s.BorderRegions,
-                (Sea s, Sea) => s.BorderSeas,
-                (Sea s, Ocean) => s.BorderOcean,
-                (Ocean o, Sea) => o.BorderSeas,
-                (Ocean o, Ocean) => o.BorderOceans,
-                _ => null,
-            };
+            var list = SectorBorders.ListFor(state, neighbour);
             list?.Add(neighbour.SceneObject);
         }
     }

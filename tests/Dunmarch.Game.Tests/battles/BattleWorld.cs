@@ -74,17 +74,7 @@ public sealed class BattleWorld
 
     private static void AddNeighbour(SectorState from, SectorState to)
     {
-        var list = (from, to) switch
-        {
-            (Region r, Region) => r.BorderRegions,
-            (Region r, Sea) => r.BorderSeas,
-            (Sea s, Region) => s.BorderRegions,
-            (Sea s, Sea) => s.BorderSeas,
-            (Sea s, Ocean) => s.BorderOcean,
-            (Ocean o, Sea) => o.BorderSeas,
-            (Ocean o, Ocean) => o.BorderOceans,
-            _ => throw new ArgumentException("Regions and oceans are never neighbours."),
-        };
+        var list = SectorBorders.ListFor(from, to) ?? throw new ArgumentException("Regions and oceans are never neighbours.");
         list.Add(to.SceneObject);
     }
 
