@@ -11,6 +11,4 @@ public sealed class DataProblem
 
     public int Line { get; }
     public string Message { get; }
-
-    public override string ToString() => "line " + Line + ": " + Message;
 }

@@ -32,8 +32,10 @@ public sealed class TextDataGenerator : IIncrementalGenerator
         context.RegisterSourceOutput(files, static (output, all) => Emit(output, all));
     }
 
+    /// <summary>Only files in a folder named "text" (data/text/): other generators may feed other .tsv files.</summary>
     private static bool IsTextDataFile(string path)
     {
+        if (Path.GetFileName(Path.GetDirectoryName(path)) != "text") return false;
         var name = Path.GetFileName(path);
         return name == KeysFile || name == MapNamesFile || name.EndsWith(TableExtension, System.StringComparison.Ordinal);
     }
@@ -98,7 +100,7 @@ public sealed class TextDataGenerator : IIncrementalGenerator
     {
         var position = new LinePosition(System.Math.Max(0, problem.Line - 1), 0);
         var location = Location.Create(path, default, new LinePositionSpan(position, position));
-        output.ReportDiagnostic(Diagnostic.Create(DataFault, location, Path.GetFileName(path), problem.ToString()));
+        output.ReportDiagnostic(Diagnostic.Create(DataFault, location, Path.GetFileName(path), problem.Message));
     }
 
     private static void Add(SourceProductionContext output, string hintName, string source) =>

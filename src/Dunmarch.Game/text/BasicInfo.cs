@@ -227,11 +227,22 @@ public sealed class BasicInfo : Component
 
     private void LoadVolumeSettings()
     {
-        var settings = Runtime.Settings;
-        if (settings.HasKey(MasterVolumeKey)) masterVolume = settings.GetFloat(MasterVolumeKey);
-        if (settings.HasKey(MusicVolumeKey)) musicVolume = settings.GetFloat(MusicVolumeKey);
-        if (settings.HasKey(SoundVolumeKey)) soundVolume = settings.GetFloat(SoundVolumeKey);
-        if (settings.HasKey(SfxVolumeKey)) sfxVolume = settings.GetFloat(SfxVolumeKey);
+        LoadVolume(MasterVolumeKey, ref masterVolume);
+        LoadVolume(MusicVolumeKey, ref musicVolume);
+        LoadVolume(SoundVolumeKey, ref soundVolume);
+        LoadVolume(SfxVolumeKey, ref sfxVolume);
+    }
+
+    /// <summary>
+    /// Takes a stored volume. Volumes are not clamped, but a stored value that is no gain at all
+    /// (negative, infinite or not a number: an edited settings file) is refused with a warning.
+    /// </summary>
+    private void LoadVolume(string key, ref float volume)
+    {
+        if (!Runtime.Settings.HasKey(key)) return;
+        var stored = Runtime.Settings.GetFloat(key, volume);
+        if (float.IsFinite(stored) && stored >= 0f) volume = stored;
+        else Log.Warning("Stored volume " + key + " is " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", which is not a volume; it stays " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
     }
 
     private void SaveVolumeSettings()

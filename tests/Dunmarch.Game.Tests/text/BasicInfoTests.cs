@@ -163,6 +163,20 @@ public sealed class BasicInfoTests : IDisposable
         Assert.Equal(("Greek", "Kenya", 1), (kept.Language, kept.PlayerCountry, kept.beenInGame));
     }
 
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Stored_volume_that_is_no_gain_is_refused_with_a_warning(float stored)
+    {
+        var settings = StoredSettings.InMemory(new EngineLog());
+        settings.SetFloat("MusicVolume", stored);
+        settings.SetFloat("SoundVolume", 0.25f);
+        var scene = new SettingsScene(settings);
+        Assert.Equal((1f, 0.25f), (scene.Info.musicVolume, scene.Info.soundVolume));
+        Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Stored volume MusicVolume", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Empty_nickname_is_never_stored()
     {
