@@ -1,5 +1,6 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
 
@@ -20,7 +21,7 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             case "simulate":
-                return HeadlessSimulate.Run(line, Console.Out);
+                return Simulation.Run(line.SimulateArgs, Console.Out, GameWorld.Load());
             default:
                 return RunWindow(line);
         }

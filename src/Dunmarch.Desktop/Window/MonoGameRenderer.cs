@@ -156,13 +156,7 @@ internal sealed class MonoGameRenderer
         EndBatch();
         var gpu = _meshes.GetValue(mesh, _ => new GpuMesh());
         gpu.Sync(_device, mesh);
-        _effect.World = Matrix.CreateScale(item.Scale) * Matrix.CreateTranslation(item.Offset.X, item.Offset.Y, 0);
-        _effect.View = Matrix.Identity;
-        _effect.Projection = projection;
-        _effect.Alpha = item.Alpha;
-        _device.BlendState = BlendState.NonPremultiplied;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.DepthStencilState = DepthStencilState.None;
+        PrepareTriangles(Matrix.CreateScale(item.Scale) * Matrix.CreateTranslation(item.Offset.X, item.Offset.Y, 0), projection, item.Alpha);
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         foreach (var pass in _effect.CurrentTechnique.Passes)
@@ -208,18 +202,24 @@ internal sealed class MonoGameRenderer
             _lineVertices[n++] = new VertexPositionColor(b1, color);
         }
         if (n == 0) return;
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
-        _effect.Projection = projection;
-        _effect.Alpha = item.Alpha;
-        _device.BlendState = BlendState.NonPremultiplied;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.DepthStencilState = DepthStencilState.None;
+        PrepareTriangles(Matrix.Identity, projection, item.Alpha);
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserPrimitives(PrimitiveType.TriangleList, _lineVertices, 0, n / 3);
         }
+    }
+
+    /// <summary>Vertex colours are not premultiplied, so triangles blend with the plain alpha rule.</summary>
+    private void PrepareTriangles(Matrix world, Matrix projection, float alpha)
+    {
+        _effect.World = world;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = projection;
+        _effect.Alpha = alpha;
+        _device.BlendState = BlendState.NonPremultiplied;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.DepthStencilState = DepthStencilState.None;
     }
 
     private Texture2D Texture(Picture picture)
