@@ -6,7 +6,6 @@ public sealed record BakePaths(string Root, string? TablesOverride = null)
     public string World => Path.Combine(Root, "data", "world");
     /// <summary>The hand tables; a bake may read them from another folder (tables still being written elsewhere).</summary>
     public string Tables => TablesOverride ?? Path.Combine(World, "tables");
-    public string Names => Path.Combine(World, "names.tsv");
     public string MapFile => Path.Combine(World, Dunmarch.Game.Content.WorldMapFile.FileName);
     public string Flags => Path.Combine(Root, "data", "flags");
     public string NodeModules => Path.Combine(Root, "tools", "MapBaker", "node_modules");

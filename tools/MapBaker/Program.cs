@@ -48,7 +48,7 @@ static int Bake(BakePaths paths)
 static int Check(BakePaths paths)
 {
     var problems = new Problems();
-    var names = NameList.Read(paths.Names, problems);
+    var names = NameList.OfTheGame();
     var map = WorldMapFile.TryLoad(paths.MapFile, out var loadProblem);
     if (map is null)
     {

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Math;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Content;
 
@@ -12,5 +13,5 @@ public sealed class MapCountry
     public required long Population { get; init; }
 
     /// <summary>The name of the text key that holds the country's display name.</summary>
-    public string KeyName => KeyNames.ForCountry(Key);
+    public string KeyName => NameKeys.Country(Key);
 }

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Math;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Content;
 
@@ -21,5 +22,10 @@ public sealed class MapSector
     public required MapShape Shape { get; init; }
 
     /// <summary>The name of the text key that holds the sector's display name.</summary>
-    public string KeyName => KeyNames.ForSector(Kind, EnglishName);
+    public string KeyName => Kind switch
+    {
+        SectorKind.Region => NameKeys.Region(EnglishName),
+        SectorKind.Sea => NameKeys.Sea(EnglishName),
+        _ => NameKeys.Ocean(EnglishName),
+    };
 }

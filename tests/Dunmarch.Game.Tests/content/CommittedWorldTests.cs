@@ -1,4 +1,6 @@
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Text;
+using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Content;
 
@@ -8,19 +10,24 @@ public class CommittedWorldTests(CommittedWorld world) : IClassFixture<Committed
 
     private static IEnumerable<int> Neighbours(MapSector s) => s.BorderRegions.Concat(s.BorderSeas).Concat(s.BorderOceans);
 
-    [Theory]
-    [InlineData("region", SectorKind.Region)]
-    [InlineData("sea", SectorKind.Sea)]
-    [InlineData("ocean", SectorKind.Ocean)]
-    public void Every_listed_name_is_present_exactly_once_and_no_other(string kind, SectorKind sectorKind)
+    public static TheoryData<SectorKind, string[]> NameLists => new()
     {
-        var present = Map.Sectors.Where(s => s.Kind == sectorKind).Select(s => s.EnglishName).Order(StringComparer.Ordinal);
-        Assert.Equal(world.Names[kind].Order(StringComparer.Ordinal), present);
+        { SectorKind.Region, NameKeys.RegionRows.Select(r => r.Name).ToArray() },
+        { SectorKind.Sea, NameKeys.SeaRows.Select(r => r.Name).ToArray() },
+        { SectorKind.Ocean, NameKeys.OceanRows.Select(r => r.Name).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameLists))]
+    public void Every_listed_name_is_present_exactly_once_and_no_other(SectorKind kind, string[] names)
+    {
+        var present = Map.Sectors.Where(s => s.Kind == kind).Select(s => s.EnglishName).Order(StringComparer.Ordinal);
+        Assert.Equal(names.Order(StringComparer.Ordinal), present);
     }
 
     [Fact]
     public void Countries_are_the_registry_keys_in_registry_order() =>
-        Assert.Equal(world.Names["country"], Map.Countries.Select(c => c.Key));
+        Assert.Equal(CountryKeys.Names, Map.Countries.Select(c => c.Key));
 
     [Fact]
     public void Object_names_are_unique_and_differ_from_every_country_key()
@@ -88,16 +95,13 @@ public class CommittedWorldTests(CommittedWorld world) : IClassFixture<Committed
     }
 
     [Fact]
-    public void Key_names_are_unique_within_each_kind_and_carry_the_kind_prefix()
+    public void Every_sector_and_country_has_its_own_text_key()
     {
-        foreach (var group in Map.Sectors.GroupBy(s => s.Kind))
-        {
-            var prefix = group.Key switch { SectorKind.Region => "region_", SectorKind.Sea => "sea_", _ => "ocean_" };
-            var keys = group.Select(s => s.KeyName).ToList();
-            Assert.All(keys, k => Assert.StartsWith(prefix, k));
-            Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
-        }
-        Assert.Equal(Map.Countries.Length, Map.Countries.Select(c => c.KeyName).Distinct(StringComparer.Ordinal).Count());
+        var sectorKeys = Map.Sectors.Select(s => s.KeyName).ToList();
+        var countryKeys = Map.Countries.Select(c => c.KeyName).ToList();
+        Assert.DoesNotContain(NameKeys.Unknown, sectorKeys.Concat(countryKeys));
+        Assert.Equal(sectorKeys.Count, sectorKeys.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(countryKeys.Count, countryKeys.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Dunmarch.Game.Text;
+using Dunmarch.Game.World;
+
 namespace MapBaker.Tables;
 
 /// <summary>The English names of every region, sea, ocean sector and country (countries in registry order).</summary>
@@ -8,17 +11,12 @@ public sealed class NameList
     public required IReadOnlyList<string> Oceans { get; init; }
     public required IReadOnlyList<string> Countries { get; init; }
 
-    public static NameList Read(string path, Problems problems)
+    /// <summary>The game's own lists: the name-to-key maps and the country registry.</summary>
+    public static NameList OfTheGame() => new()
     {
-        var lists = new Dictionary<string, List<string>>
-        {
-            ["region"] = [], ["sea"] = [], ["ocean"] = [], ["country"] = [],
-        };
-        foreach (var row in TsvTable.Read(path, ["kind", "name"], problems).Rows)
-        {
-            if (lists.TryGetValue(row["kind"], out var list)) list.Add(row["name"]);
-            else problems.Add($"{row.Where}: unknown kind '{row["kind"]}'");
-        }
-        return new NameList { Regions = lists["region"], Seas = lists["sea"], Oceans = lists["ocean"], Countries = lists["country"] };
-    }
+        Regions = NameKeys.RegionRows.Select(r => r.Name).ToArray(),
+        Seas = NameKeys.SeaRows.Select(r => r.Name).ToArray(),
+        Oceans = NameKeys.OceanRows.Select(r => r.Name).ToArray(),
+        Countries = CountryKeys.Names.ToArray(),
+    };
 }

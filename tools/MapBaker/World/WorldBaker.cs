@@ -23,7 +23,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
 
     public WorldMap Bake()
     {
-        var names = NameList.Read(paths.Names, problems);
+        var names = NameList.OfTheGame();
         var catalog = new SectorCatalog(names);
         var tables = WorldTables.Read(paths.Tables, problems);
         CheckCountries(names, tables);
