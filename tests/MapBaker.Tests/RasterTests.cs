@@ -144,3 +144,49 @@ public class RasterTests
         Assert.Equal(5, big.ExteriorRing.NumPoints); // corners only: four and the closing point
     }
 }
+
+public class DistanceGrowthTests
+{
+    [Fact]
+    public void East_west_steps_count_less_towards_the_poles()
+    {
+        // Rows centred on 62°N … 58°N: three steps east along 60°N are shorter than two steps south.
+        var grid = new LabelGrid(0, 62.5, 1, 6, 5);
+        grid[0, 2] = 1;
+        grid[3, 0] = 2;
+
+        DistanceGrowth.Grow(grid, [grid.IndexOf(0.5, 60), grid.IndexOf(3.5, 62)], l => l == LabelGrid.Empty);
+
+        Assert.Equal(1, grid[3, 2]);
+        Assert.Equal(2, grid[3, 1]);
+    }
+
+    [Fact]
+    public void Growth_does_not_slip_diagonally_between_two_land_cells()
+    {
+        var grid = new LabelGrid(0, 2, 1, 3, 2);
+        grid[0, 0] = 1;
+        grid[1, 0] = 500;
+        grid[0, 1] = 500;
+
+        DistanceGrowth.Grow(grid, [0], l => l == LabelGrid.Empty);
+
+        Assert.Equal(LabelGrid.Empty, grid[1, 1]);
+        Assert.Equal(LabelGrid.Empty, grid[2, 0]);
+    }
+
+    [Fact]
+    public void Two_seeds_in_one_open_basin_meet_halfway_and_nothing_crosses_a_wall()
+    {
+        var grid = new LabelGrid(0, 3, 1, 9, 3);
+        for (var r = 0; r < 3; r++) grid[4, r] = 500;
+        grid[0, 1] = 1;
+        grid[3, 1] = 2;
+        grid[8, 1] = 3;
+
+        DistanceGrowth.Grow(grid, [grid.IndexOf(0.5, 1.5), grid.IndexOf(3.5, 1.5), grid.IndexOf(8.5, 1.5)], l => l == LabelGrid.Empty);
+
+        Assert.Equal([1, 1, 2, 2], Enumerable.Range(0, 4).Select(c => (int)grid[c, 1]));
+        Assert.All(Enumerable.Range(5, 4), c => Assert.Equal(3, grid[c, 0]));
+    }
+}

@@ -88,16 +88,16 @@ public class LoneSectorTests
     [Fact]
     public void An_island_touching_only_an_ocean_is_linked_to_the_nearest_region_or_sea_and_never_to_an_ocean()
     {
+        // Island 0 in ocean 4: the sea 3 lies two cells away, the region 1 three. Region 2 reaches the island first.
         var catalog = new SectorCatalog(Names(["Island", "Coast", "Far Coast"], seas: ["Gulf"], oceans: ["Open Ocean"]));
-        var pairs = new SortedSet<(int, int)> { (0, 4), (1, 3), (2, 3), (3, 4) };
-        var points = new Dictionary<int, (double, double)>
-        {
-            [0] = (-91, -1), [1] = (-80, -2), [2] = (-70, -2), [3] = (-75, 8), [4] = (-90, -1),
-        };
+        var grid = new MapBaker.Raster.LabelGrid(0, 1, 1, 8, 1);
+        ushort[] row = [2, 4, 4, 4, 0, 4, 3, 1];
+        for (var c = 0; c < row.Length; c++) grid[c, 0] = row[c];
+        var pairs = new SortedSet<(int, int)> { (0, 4), (1, 3), (2, 4), (3, 4) };
 
-        var added = Neighbours.LinkLoneSectors(catalog, pairs, points);
+        var added = Neighbours.LinkLoneSectors(grid, catalog, pairs);
 
-        Assert.Equal([(0, 1)], added);
-        Assert.Contains((0, 1), pairs);
+        Assert.Equal([(0, 3), (2, 0)], added);
+        Assert.Contains((0, 3), pairs);
     }
 }

@@ -28,10 +28,11 @@ public static class Neighbours
 
     /// <summary>
     /// A sector that would list no neighbour at all (an island region touching only ocean sectors,
-    /// which a region cannot list) is linked to the nearest sector it can list, so that the map stays
-    /// one connected whole; a strait row in the tables overrides this. Returns the links added.
+    /// which a region cannot list) is linked to the nearest sector it can list, found by spreading out
+    /// from its cells over the raster, so that the map stays one connected whole; a strait row in the
+    /// tables overrides this. Returns the links added.
     /// </summary>
-    public static List<(int From, int To)> LinkLoneSectors(SectorCatalog catalog, SortedSet<(int A, int B)> pairs, IReadOnlyDictionary<int, (double Lon, double Lat)> points)
+    public static List<(int From, int To)> LinkLoneSectors(LabelGrid grid, SectorCatalog catalog, SortedSet<(int A, int B)> pairs)
     {
         var linked = new HashSet<int>();
         foreach (var (a, b) in pairs)
@@ -40,31 +41,44 @@ public static class Neighbours
             linked.Add(a);
             linked.Add(b);
         }
-        var added = new List<(int, int)>();
-        foreach (var sector in catalog.Sectors)
-        {
-            if (linked.Contains(sector.Index) || !points.TryGetValue(sector.Index, out var here)) continue;
-            var nearest = -1;
-            var best = double.MaxValue;
-            foreach (var (other, there) in points)
+        var lone = catalog.Sectors.Where(s => !linked.Contains(s.Index)).Select(s => s.Index).ToHashSet();
+        if (lone.Count == 0) return [];
+        var cellsOf = new Dictionary<int, List<int>>();
+        for (var i = 0; i < grid.Cells.Length; i++)
+            if (lone.Contains(grid.Cells[i]))
             {
-                if (other == sector.Index || IsRegionOcean(sector.Kind, catalog.Sectors[other].Kind)) continue;
-                var d = GreatCircle(here, there);
-                if (d < best) (best, nearest) = (d, other);
+                if (!cellsOf.TryGetValue(grid.Cells[i], out var list)) cellsOf[grid.Cells[i]] = list = [];
+                list.Add(i);
             }
+        var added = new List<(int, int)>();
+        foreach (var (sector, cells) in cellsOf.OrderBy(p => p.Key))
+        {
+            var nearest = NearestListable(grid, catalog, sector, cells);
             if (nearest < 0) continue;
-            pairs.Add(sector.Index < nearest ? (sector.Index, nearest) : (nearest, sector.Index));
-            added.Add((sector.Index, nearest));
+            pairs.Add(sector < nearest ? (sector, nearest) : (nearest, sector));
+            added.Add((sector, nearest));
         }
         return added;
     }
 
-    private static double GreatCircle((double Lon, double Lat) a, (double Lon, double Lat) b)
+    private static int NearestListable(LabelGrid grid, SectorCatalog catalog, int sector, List<int> cells)
     {
-        const double toRadians = System.Math.PI / 180;
-        var cos = System.Math.Sin(a.Lat * toRadians) * System.Math.Sin(b.Lat * toRadians)
-                  + System.Math.Cos(a.Lat * toRadians) * System.Math.Cos(b.Lat * toRadians) * System.Math.Cos((a.Lon - b.Lon) * toRadians);
-        return System.Math.Acos(System.Math.Clamp(cos, -1, 1));
+        var kind = catalog.Sectors[sector].Kind;
+        var seen = new HashSet<int>(cells);
+        var queue = new Queue<int>(cells);
+        Span<int> around = stackalloc int[4];
+        while (queue.Count > 0)
+        {
+            grid.Neighbours(queue.Dequeue(), around);
+            foreach (var n in around)
+            {
+                if (n < 0 || !seen.Add(n)) continue;
+                int label = grid.Cells[n];
+                if (label < catalog.Count && label != sector && !IsRegionOcean(kind, catalog.Sectors[label].Kind)) return label;
+                queue.Enqueue(n);
+            }
+        }
+        return -1;
     }
 
     /// <summary>

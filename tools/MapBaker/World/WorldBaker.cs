@@ -40,7 +40,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
 
         var raster = WorldRaster.Build(catalog, regions, atlasLand, tables, problems);
         var pairs = Neighbours.Find(raster.Grid, catalog, tables.Straits, problems);
-        foreach (var (from, to) in Neighbours.LinkLoneSectors(catalog, pairs, LabelPointsInDegrees(catalog, regions, raster)))
+        foreach (var (from, to) in Neighbours.LinkLoneSectors(raster.Grid, catalog, pairs))
             log.WriteLine($"note: {catalog.Sectors[from].EnglishName} touches no sector it can list; linked to the nearest, {catalog.Sectors[to].EnglishName}");
         var lists = Neighbours.Split(catalog, pairs);
         Step($"raster and neighbours: {pairs.Count} pairs");
@@ -98,19 +98,6 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         };
         Step("world assembled");
         return map;
-    }
-
-    /// <summary>A representative point of each sector in longitude/latitude: a region's seed, a water sector's first raster cell.</summary>
-    private static Dictionary<int, (double Lon, double Lat)> LabelPointsInDegrees(SectorCatalog catalog, RegionAssembly regions, WorldRaster raster)
-    {
-        var points = regions.Regions.ToDictionary(r => r.Sector, r => (r.Row.Lon, r.Row.Lat));
-        var grid = raster.Grid;
-        for (var i = 0; i < grid.Cells.Length; i++)
-        {
-            int label = grid.Cells[i];
-            if (label < catalog.Count && !points.ContainsKey(label)) points[label] = (grid.CentreLon(i % grid.Width), grid.CentreLat(i / grid.Width));
-        }
-        return points;
     }
 
     private void Step(string what) => log.WriteLine($"[{_clock.Elapsed:mm\\:ss}] {what}");

@@ -84,7 +84,7 @@ public sealed class WorldRaster
         }
         foreach (var s in catalog.Sectors)
             if (s.Kind != SectorKind.Region && !seeded.Contains(s.Index)) problems.Add($"{s.Kind.ToString().ToLowerInvariant()} without a seed: {s.EnglishName}");
-        LabelGrowth.Grow(grid, seedCells, l => l == LabelGrid.Empty);
+        DistanceGrowth.Grow(grid, seedCells, l => l == LabelGrid.Empty);
         LeftoverWater.Assign(grid, catalog.Sectors.First(s => s.Kind != SectorKind.Region).Index, catalog.Count, PolarLeftover, Ice, Lake);
     }
 
