@@ -5,28 +5,33 @@ namespace MapBaker.World;
 /// <summary>
 /// Gives every country a map colour so that neighbours never share one: DSatur over the country
 /// adjacency (always colour next the country with the most differently coloured neighbours, ties by
-/// more neighbours, then by list order) with the palette colour that no neighbour has and that is
-/// used least so far (earlier palette colours first among equals), so that the whole palette shows.
+/// more neighbours, then by list order) with a palette colour that no neighbour has: the one that
+/// differs most from the neighbours' colours (any difference beyond <see cref="EnoughContrast"/> counts
+/// the same), then the one used least so far, then the earlier one; so neighbours contrast and the
+/// whole palette shows.
 /// Deterministic for the same input.
 /// </summary>
 public static class CountryColouring
 {
-    /// <summary>Soft, opaque colours that stay readable under white and dark labels, in order of preference.</summary>
+    /// <summary>Soft, opaque colours around the colour wheel that stay readable under labels; no blues, which read as water.</summary>
     public static readonly Rgba[] Palette =
     [
-        new(222, 196, 132), // sand
-        new(160, 196, 140), // sage
-        new(214, 150, 130), // terracotta
-        new(198, 206, 150), // pale olive (no blues: they read as water)
-        new(224, 178, 196), // rose
-        new(190, 170, 220), // lavender
+        new(222, 150, 140), // coral
+        new(232, 176, 120), // apricot
         new(236, 214, 120), // straw
-        new(140, 196, 190), // teal
-        new(200, 160, 110), // ochre
-        new(176, 206, 110), // lime
-        new(226, 160, 100), // apricot
+        new(200, 214, 130), // pale lime
+        new(150, 200, 140), // sage
+        new(130, 196, 170), // sea green
+        new(186, 160, 220), // lavender
+        new(214, 160, 210), // orchid
+        new(232, 170, 190), // rose
+        new(196, 160, 120), // ochre
         new(170, 150, 170), // mauve grey
+        new(222, 200, 160), // sand
     ];
+
+    /// <summary>A distance in RGB beyond which two neighbouring colours are told apart at a glance.</summary>
+    public const double EnoughContrast = 70;
 
     /// <summary>Colour index per country (0-based into <see cref="Palette"/>, beyond it when the palette runs out).</summary>
     public static int[] Colour(int countryCount, IEnumerable<(int A, int B)> adjacent)
@@ -52,8 +57,14 @@ public static class CountryColouring
             }
             var taken = neighbours[pick].Where(n => colour[n] >= 0).Select(n => colour[n]).ToHashSet();
             var choice = -1;
+            var choiceContrast = -1.0;
             for (var candidate = 0; candidate < Palette.Length; candidate++)
-                if (!taken.Contains(candidate) && (choice < 0 || uses[candidate] < uses[choice])) choice = candidate;
+            {
+                if (taken.Contains(candidate)) continue;
+                var contrast = taken.Count == 0 ? 0 : taken.Where(t => t < Palette.Length).Select(t => System.Math.Min(EnoughContrast, Distance(Palette[t], Palette[candidate]))).DefaultIfEmpty(0).Min();
+                if (choice < 0 || contrast > choiceContrast || (contrast == choiceContrast && uses[candidate] < uses[choice]))
+                    (choice, choiceContrast) = (candidate, contrast);
+            }
             if (choice < 0)
             {
                 choice = Palette.Length;
@@ -63,6 +74,12 @@ public static class CountryColouring
             if (choice < Palette.Length) uses[choice]++;
         }
         return colour;
+    }
+
+    private static double Distance(Rgba a, Rgba b)
+    {
+        double dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B;
+        return System.Math.Sqrt(dr * dr + dg * dg + db * db);
     }
 
     /// <summary>The palette colour for an index; indices beyond the palette get darker variants.</summary>
