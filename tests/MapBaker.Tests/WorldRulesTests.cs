@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Math;
 using Dunmarch.Game.Content;
 using MapBaker.World;
 using static MapBaker.Tests.Fixtures;
@@ -17,6 +18,16 @@ public class WorldRulesTests
         Assert.All(pairs, p => Assert.NotEqual(colours[p.Item1], colours[p.Item2]));
         Assert.Equal(colours, CountryColouring.Colour(7, pairs));
         Assert.True(colours.Distinct().Count() >= 4);
+    }
+
+    [Fact]
+    public void Two_neighbours_get_clearly_different_colours()
+    {
+        var colours = CountryColouring.Colour(2, [(0, 1)]);
+
+        Rgba a = CountryColouring.ToRgb(colours[0]), b = CountryColouring.ToRgb(colours[1]);
+        var distance = System.Math.Sqrt(System.Math.Pow(a.R - b.R, 2) + System.Math.Pow(a.G - b.G, 2) + System.Math.Pow(a.B - b.B, 2));
+        Assert.True(distance >= CountryColouring.EnoughContrast, $"distance {distance}");
     }
 
     [Fact]

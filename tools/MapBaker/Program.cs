@@ -31,7 +31,13 @@ static int Bake(BakePaths paths)
         return 1;
     }
     var problems = new Problems();
-    var map = new WorldBaker(paths, problems, Console.Out).Bake();
+    WorldMap map;
+    try { map = new WorldBaker(paths, problems, Console.Out).Bake(); }
+    catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"bake stopped, nothing written: {e.Message}");
+        return 1;
+    }
     Directory.CreateDirectory(paths.World);
     using (var file = File.Create(paths.MapFile)) WorldMapFile.Write(map, file);
     var tables = WorldTables.Read(paths.Tables, new Problems());
