@@ -88,4 +88,18 @@ public class RegionAssemblyTests
         Assert.Contains(problems.Items, p => p.Contains("'Invented' is not a region name"));
         Assert.Contains(problems.Items, p => p.Contains("region without a table row: Forgotten"));
     }
+
+    [Fact]
+    public void An_island_given_by_the_nearest_seed_is_noted_so_that_a_row_can_name_it()
+    {
+        IReadOnlyList<MapBaker.Sources.AdminUnit> withIsland = [.. Units, Unit(5, "A-5", "AAA", 3, 5)];
+
+        var assembly = RegionAssembly.Build(new SectorCatalog(Names(["West", "East"], countries: ["Aland"])),
+            Fixtures.Tables([Region("West", "Aland", 0.5, 0.5), Region("East", "Aland", 3.5, 0.5)], [Country("Aland", "AAA")]),
+            withIsland, new Problems());
+
+        var note = Assert.Single(assembly.DetachedAssignments);
+        Assert.Contains("A-5", note);
+        Assert.Contains("East", note);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class RegionAssembly
 
     public required IReadOnlyList<AssembledRegion> Regions { get; init; }
     public required Geometry Neutral { get; init; }
+    /// <summary>Units given to a region by the nearest seed that touch none of that region's other units (islands, exclaves): worth naming in a row.</summary>
+    public IReadOnlyList<string> DetachedAssignments { get; init; } = [];
 
     public static RegionAssembly Build(SectorCatalog catalog, WorldTables tables, IReadOnlyList<AdminUnit> units, Problems problems)
     {
@@ -62,6 +64,7 @@ public sealed class RegionAssembly
         }
 
         var neutral = new List<Geometry>();
+        var byNearest = new List<AdminUnit>();
         foreach (var unit in units)
         {
             if (owner[unit.Index] >= 0) continue;
@@ -70,7 +73,12 @@ public sealed class RegionAssembly
             if (nearest < 0) { neutral.Add(unit.Shape); problems.Add($"country {key} has no region row for unit {unit.Code} ({unit.Name})"); continue; }
             owner[unit.Index] = nearest;
             members[nearest].Add(unit);
+            byNearest.Add(unit);
         }
+        var detached = byNearest
+            .Where(u => members[owner[u.Index]].Count > 1 && !members[owner[u.Index]].Any(o => o != u && o.Shape.EnvelopeInternal.Intersects(u.Shape.EnvelopeInternal) && o.Shape.Intersects(u.Shape)))
+            .Select(u => $"unit {u.Code} ({u.Name}) went to {rows[owner[u.Index]].Row.Region} by the nearest seed but touches none of its other units")
+            .ToList();
 
         var pieces = SplitUnitsForEmptyRegions(rows, members, units, owner, problems);
         var regions = new List<AssembledRegion>();
@@ -80,7 +88,7 @@ public sealed class RegionAssembly
             if (parts.Count == 0) { problems.Add($"{rows[r].Row.Where}: region '{rows[r].Row.Region}' has no land"); continue; }
             regions.Add(new AssembledRegion(rows[r].Sector, rows[r].Row, members[r], Union(parts)));
         }
-        return new RegionAssembly { Regions = regions, Neutral = Union(neutral) };
+        return new RegionAssembly { Regions = regions, Neutral = Union(neutral), DetachedAssignments = detached };
     }
 
     public static Geometry Union(IReadOnlyCollection<Geometry> parts) =>
