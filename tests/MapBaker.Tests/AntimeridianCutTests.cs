@@ -46,4 +46,29 @@ public class AntimeridianCutTests
         Assert.Equal(360 * 20, flat.Area, 6);
         Assert.Equal(-90, flat.EnvelopeInternal.MinY, 9);
     }
+
+    [Fact]
+    public void A_ring_that_already_runs_along_the_pole_line_is_not_closed_over_the_pole_again()
+    {
+        // As some atlases store a polar continent: the coast, then back along the pole line.
+        var ring = Ring((-180, -89.999), (-180, -70), (0, -70), (180, -70), (180, -89.999), (-180, -89.999));
+
+        var flat = AntimeridianCut.ToFlatMap([[ring]]);
+
+        Assert.True(flat.IsValid);
+        Assert.Equal(360 * 19.999, flat.Area, 3);
+    }
+
+    [Fact]
+    public void A_ring_left_only_on_the_pole_line_is_dropped_and_the_coast_ring_becomes_the_outline()
+    {
+        // Stitched for a globe: a first ring along the pole line only, then the coast all the way round.
+        var poleLine = Ring((-180, -89.999), (90, -89.999), (0, -89.999), (-90, -89.999), (-180, -89.999));
+        var coast = Ring((-180, -70), (-90, -70), (0, -70), (90, -70), (180, -70));
+
+        var flat = AntimeridianCut.ToFlatMap([[poleLine, coast]]);
+
+        Assert.True(flat.IsValid);
+        Assert.Equal(360 * 20, flat.Area, 3);
+    }
 }

@@ -6,7 +6,7 @@ namespace MapBaker.Sources;
 /// <summary>
 /// Turns rings that were stitched across the 180° meridian (for globes) into flat-map polygons:
 /// each ring is unwrapped into continuous longitudes, rings that circle a pole are closed over the
-/// pole, and the result is cut into the [-180, 180] strip with the overhanging parts moved back by 360°.
+/// pole (a ring that already runs along the pole line is left closed), and the result is cut into the [-180, 180] strip with the overhanging parts moved back by 360°.
 /// </summary>
 public static class AntimeridianCut
 {
@@ -17,10 +17,12 @@ public static class AntimeridianCut
         var pieces = new List<Geometry>();
         foreach (var rings in polygons)
         {
-            if (rings.Count == 0) continue;
-            var shell = Unwrap(rings[0]);
+            // Stitching can leave a ring that only runs along the pole line; it encloses nothing.
+            var open = rings.Select(Unwrap).Where(r => System.Math.Abs(NetTopologySuite.Algorithm.Area.OfRingSigned(r)) > 1e-9).ToList();
+            if (open.Count == 0) continue;
+            var shell = open[0];
             var centre = MeanLongitude(shell);
-            var holes = rings.Skip(1).Select(r => ShiftNear(Unwrap(r), centre)).Select(Factory.CreateLinearRing).ToArray();
+            var holes = open.Skip(1).Select(r => ShiftNear(r, centre)).Select(Factory.CreateLinearRing).ToArray();
             var polygon = GeometryFixer.Fix(Factory.CreatePolygon(Factory.CreateLinearRing(shell), holes));
             pieces.AddRange(CutIntoStrip(polygon));
         }
@@ -34,7 +36,8 @@ public static class AntimeridianCut
         var offset = 0.0;
         for (var i = 0; i < ring.Length; i++)
         {
-            if (i > 0)
+            // A step along the pole line is the flat map's bottom or top edge, not a crossing.
+            if (i > 0 && !(AtPole(ring[i]) && AtPole(ring[i - 1])))
             {
                 var step = ring[i].X - ring[i - 1].X;
                 if (step > 180) offset -= 360;
@@ -53,6 +56,8 @@ public static class AntimeridianCut
         if (!points[0].Equals2D(points[^1])) points.Add(points[0].Copy());
         return points.ToArray();
     }
+
+    private static bool AtPole(Coordinate c) => System.Math.Abs(c.Y) >= 89.9;
 
     private static double MeanLongitude(Coordinate[] ring) => ring.Average(p => p.X);
 
