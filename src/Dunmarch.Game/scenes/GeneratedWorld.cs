@@ -1,3 +1,4 @@
+using Dunmarch.Game.Content;
 using Dunmarch.Engine.Random;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
@@ -30,7 +31,7 @@ public static class GeneratedWorld
             var neighbours = new List<string> { RegionName((i + RegionCount - 1) % RegionCount), RegionName((i + 1) % RegionCount) };
             if (i % 15 == 0 && i / 15 < SeaCount) neighbours.Add(SeaName(i / 15));
             var population = (long)random.Range(200_000, 20_000_000);
-            sectors.Add(new SectorSetup(SectorKind.Region, RegionName(i), "Region " + (i + 1), owners[i], population, population / 1_000, neighbours));
+            sectors.Add(new SectorSetup(SectorKind.Region, RegionName(i), "Region " + (i + 1), owners[i], population, StartValues.Garrison(population), neighbours));
         }
         for (var j = 0; j < SeaCount; j++)
         {
