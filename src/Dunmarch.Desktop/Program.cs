@@ -31,7 +31,7 @@ public static class Program
     {
         try
         {
-            return Simulation.Run(line.SimulateArgs, Console.Out, GameWorld.Load().setup);
+            return Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
         }
         catch (InvalidDataException e)
         {

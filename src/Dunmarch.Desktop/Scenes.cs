@@ -12,7 +12,7 @@ internal static class Scenes
     {
         runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
         {
-            var (map, setup) = GameWorld.Load();
+            var (map, setup) = BakedWorld.Default;
             GameScene.Build(r, setup);
             MapScene.AddTo(r, map);
         });

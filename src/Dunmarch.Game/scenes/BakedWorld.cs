@@ -6,6 +6,14 @@ namespace Dunmarch.Game.Scenes;
 /// <summary>Turns the baked map into the world description that the game scene is built from.</summary>
 public static class BakedWorld
 {
+    private static readonly Lazy<(WorldMap map, WorldSetup setup)> Committed = new(LoadCommitted);
+
+    /// <summary>
+    /// The committed world of the data folder, read once per process (the baked data is never changed
+    /// after loading). A missing or damaged file gives an <see cref="InvalidDataException"/> that says why.
+    /// </summary>
+    public static (WorldMap map, WorldSetup setup) Default => Committed.Value;
+
     public static WorldSetup ToSetup(WorldMap map)
     {
         var countries = new List<CountrySetup>(map.Countries.Length);
@@ -20,5 +28,12 @@ public static class BakedWorld
             sectors.Add(new SectorSetup(s.Kind, s.ObjectName, s.EnglishName, s.Owner, s.Population, garrison, neighbours));
         }
         return new WorldSetup(countries, sectors);
+    }
+
+    private static (WorldMap, WorldSetup) LoadCommitted()
+    {
+        var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out var problem)
+            ?? throw new InvalidDataException($"The world data cannot be read: {problem}");
+        return (map, ToSetup(map));
     }
 }

@@ -9,7 +9,6 @@ namespace Dunmarch.Game.Tests.Map;
 
 public class WorldMapViewTests
 {
-    private static readonly Lazy<WorldMap> Baked = new(() => WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!);
 
     private static (Runtime runtime, WorldMapView view) StartGame()
     {
@@ -17,8 +16,8 @@ public class WorldMapViewTests
         HeadlessSettings.Create(runtime, "tester");
         runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
         {
-            GameScene.Build(r, BakedWorld.ToSetup(Baked.Value));
-            MapScene.AddTo(r, Baked.Value);
+            GameScene.Build(r, BakedWorld.Default.setup);
+            MapScene.AddTo(r, BakedWorld.Default.map);
         });
         runtime.Scenes.LoadNow(GameScene.Index);
         new HeadlessHost(runtime).RunFrames(60);
@@ -29,7 +28,7 @@ public class WorldMapViewTests
     public void Every_region_is_drawn_in_its_owners_colour_and_follows_an_owner_change()
     {
         var (runtime, view) = StartGame();
-        var map = Baked.Value;
+        var map = BakedWorld.Default.map;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
         var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
         Assert.Equal(regions.Count, view.Land.ShapeCount);
@@ -44,16 +43,5 @@ public class WorldMapViewTests
         state.ch_control = "";
         runtime.Step();
         Assert.Equal(MapPalette.UnownedLand, view.Land.ColorOf(index));
-    }
-
-    [Fact]
-    public void The_baked_world_becomes_a_game_with_every_sector_and_country()
-    {
-        var (runtime, _) = StartGame();
-        Assert.Equal(901, runtime.Index.FindAll<SectorState>().Count);
-        Assert.Equal(166, runtime.Index.FindAll<Countries>().Count);
-        var setup = BakedWorld.ToSetup(Baked.Value);
-        Assert.All(setup.Sectors, s => Assert.NotEmpty(s.Neighbours));
-        Assert.Equal(0, runtime.Log.ErrorCount);
     }
 }

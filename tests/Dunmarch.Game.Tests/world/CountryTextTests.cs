@@ -10,7 +10,7 @@ public class CountryTextTests
     [Fact]
     public void EveryCountryTakesItsDisplayNameFromItsTextKeyWithoutErrors()
     {
-        var setup = GeneratedWorld.Create();
+        var setup = BakedWorld.Default.setup;
         var world = new WorldFixture(setup with { Countries = setup.Countries.Where(c => c.EnglishName is "USA" or "Poland" or "Sakartvelo").ToList() });
         Assert.Equal("United States", world.Country("USA").Name);
         Assert.Equal("Poland", world.Country("Poland").Name);
