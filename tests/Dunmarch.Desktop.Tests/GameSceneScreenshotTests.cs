@@ -20,8 +20,8 @@ public sealed class GameSceneScreenshotTests : IDisposable
         var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
 
-        // The camera shows the whole map height; a region's label point lands on this pixel.
-        var unitsPerPixel = map.Height / height;
+        // The camera shows the whole map, as wide or as high as the screen allows; a region's label point lands on this pixel.
+        var unitsPerPixel = MathF.Min(map.Height / height, map.Width / width);
         var centreX = (map.MinX + map.MaxX) / 2;
         var centreY = (map.MinY + map.MaxY) / 2;
         var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();

@@ -19,7 +19,7 @@ public static class MapScene
         camera.Add(new Camera2D
         {
             Center = new Vec2((map.MinX + map.MaxX) / 2f, (map.MinY + map.MaxY) / 2f),
-            HalfHeight = map.Height / 2f,
+            HalfHeight = MathF.Min(map.Height / 2f, map.Width / 2f * runtime.Render.ScreenHeight / runtime.Render.ScreenWidth),
             ClearColor = MapPalette.Background,
         });
         return view;

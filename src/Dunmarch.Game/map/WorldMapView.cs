@@ -66,9 +66,11 @@ public sealed class WorldMapView : Component, IDrawable
     public void Draw(RenderQueue queue)
     {
         if (_land is null) return;
+        var (viewLeft, viewRight) = VisibleRange();
         for (var copy = -1; copy <= 1; copy++)
         {
             var offset = new Vec2(copy * Map.Width, 0);
+            if (Map.MaxX + offset.X <= viewLeft || Map.MinX + offset.X >= viewRight) continue;
             queue.AddMesh(_water.Mesh, offset, order: 0);
             queue.AddMesh(_ice, offset, order: 1);
             queue.AddMesh(_neutral, offset, order: 1);
@@ -76,6 +78,16 @@ public sealed class WorldMapView : Component, IDrawable
             queue.AddMesh(_waterBorders, offset, order: 3);
             queue.AddMesh(_landBorders, offset, order: 4);
         }
+    }
+
+    /// <summary>The horizontal world range that the main camera shows; everything when there is no camera.</summary>
+    private (float left, float right) VisibleRange()
+    {
+        var camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        if (!Alive.Is(camera)) return (float.MinValue, float.MaxValue);
+        var render = Runtime.Render;
+        var halfWidth = camera!.HalfHeight * camera.ViewportWidth * render.ScreenWidth / MathF.Max(1f, camera.ViewportHeight * render.ScreenHeight);
+        return (camera.Center.X - halfWidth, camera.Center.X + halfWidth);
     }
 
     /// <summary>Recolours the regions whose owner differs from the one drawn; a gone owner shows as unowned land.</summary>
