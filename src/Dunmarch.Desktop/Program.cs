@@ -1,5 +1,6 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
 
@@ -20,9 +21,22 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             case "simulate":
-                return HeadlessSimulate.Run(line, Console.Out);
+                return RunSimulation(line);
             default:
                 return RunWindow(line);
+        }
+    }
+
+    private static int RunSimulation(CommandLine line)
+    {
+        try
+        {
+            return Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
     }
 
@@ -42,6 +56,11 @@ public static class Program
             using var host = new WindowHost(options);
             host.Run();
             return host.ExitCode;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException)
         {

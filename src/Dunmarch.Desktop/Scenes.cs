@@ -1,5 +1,7 @@
 using Dunmarch.Desktop.TestScene;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
 
@@ -8,25 +10,34 @@ internal static class Scenes
 {
     public static void Register(Runtime runtime)
     {
+        runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
+        {
+            var (map, setup) = BakedWorld.Default;
+            GameScene.Build(r, setup);
+            MapScene.AddTo(r, map);
+        });
         runtime.Scenes.Register(ScriptTestScene.Index, ScriptTestScene.Name, ScriptTestScene.Build);
     }
 
-    /// <summary>Builds the named scene, or the first scene when no name is given; an unknown name is an error.</summary>
+    /// <summary>
+    /// Builds the named scene, or the game scene when no name is given; an unknown name is an error.
+    /// The game scene starts as a single-player game, with the settings object a menu would leave.
+    /// </summary>
     public static bool Start(Runtime runtime, string? name)
     {
-        var index = name is null ? ScriptTestScene.Index : IndexOf(name);
+        var index = (name ?? GameScene.SceneName) switch
+        {
+            GameScene.SceneName => GameScene.Index,
+            ScriptTestScene.Name => ScriptTestScene.Index,
+            _ => (int?)null,
+        };
         if (index is null)
         {
             runtime.Log.Error($"Unknown scene '{name}'.");
             return false;
         }
+        if (index == GameScene.Index) HeadlessSettings.Create(runtime, "");
         runtime.Scenes.LoadNow(index.Value);
         return true;
     }
-
-    private static int? IndexOf(string name) => name switch
-    {
-        ScriptTestScene.Name => ScriptTestScene.Index,
-        _ => null,
-    };
 }

@@ -21,16 +21,14 @@ public class CommandLineTests
     {
         var (line, _) = CommandLine.Parse(new[] { "--screenshot", "x.png", "--frames", "5", "--size", "320x180", "--scene", "ScriptTest", "--seed", "11" });
         Assert.Equal(("x.png", 5, 320, 180, "ScriptTest", 11UL), (line!.ScreenshotPath, line.Frames, line.Width, line.Height, line.Scene, line.Seed));
-        var (sim, _) = CommandLine.Parse(new[] { "simulate", "--days", "30", "--speed", "2", "--player", "Great Britain" });
-        Assert.Equal((30, 2, "Great Britain"), (sim!.Days, sim.Speed, sim.Player));
+        var (sim, _) = CommandLine.Parse(new[] { "simulate", "--days", "30", "--player", "Great Britain" });
+        Assert.Equal(new[] { "--days", "30", "--player", "Great Britain" }, sim!.SimulateArgs);
     }
 
     [Theory]
     [InlineData("--frames 0")]
     [InlineData("--size 10x10")]
     [InlineData("--size 800")]
-    [InlineData("simulate --speed 6")]
-    [InlineData("simulate --days -1")]
     [InlineData("--seed abc")]
     [InlineData("--screenshot")]
     [InlineData("--bogus")]

@@ -51,10 +51,18 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void Simulate_refuses_bad_options()
+    {
+        var (code, output) = HostProcess.Run(_home, "simulate", "--days", "1", "--speed", "9");
+        Assert.Equal(2, code);
+        Assert.Contains("--speed", output);
+    }
+
+    [Fact]
     public void Simulate_one_day_exits_cleanly()
     {
         var (code, output) = HostProcess.Run(_home, "simulate", "--days", "1", "--seed", "3");
         Assert.True(code == 0, output);
-        Assert.Contains("frames:", output);
+        Assert.Contains("final day 1 ", output);
     }
 }

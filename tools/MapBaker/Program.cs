@@ -1,1 +1,64 @@
-﻿Console.WriteLine("Hello, World!");
+using MapBaker;
+using MapBaker.Check;
+using MapBaker.Output;
+using MapBaker.Tables;
+using MapBaker.World;
+using Dunmarch.Game.Content;
+
+// The robust overlay engine: snapping and noding problems of the older one stop a bake.
+NetTopologySuite.NtsGeometryServices.Instance = new NetTopologySuite.NtsGeometryServices(NetTopologySuite.Geometries.GeometryOverlay.NG);
+
+var command = args.Length > 0 ? args[0] : "";
+var paths = BakePaths.FindFrom(Directory.GetCurrentDirectory());
+var tablesAt = Array.IndexOf(args, "--tables");
+if (tablesAt > 0 && tablesAt + 1 < args.Length) paths = paths with { TablesOverride = Path.GetFullPath(args[tablesAt + 1]) };
+switch (command)
+{
+    case "bake":
+        return Bake(paths);
+    case "check":
+        return Check(paths);
+    default:
+        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check");
+        return 2;
+}
+
+static int Bake(BakePaths paths)
+{
+    if (!Directory.Exists(paths.NodeModules))
+    {
+        Console.Error.WriteLine($"map sources not installed: run `npm ci` in {Path.GetDirectoryName(paths.NodeModules)}");
+        return 1;
+    }
+    var problems = new Problems();
+    var map = new WorldBaker(paths, problems, Console.Out).Bake();
+    Directory.CreateDirectory(paths.World);
+    using (var file = File.Create(paths.MapFile)) WorldMapFile.Write(map, file);
+    var tables = WorldTables.Read(paths.Tables, new Problems());
+    var flags = FlagRenderer.RenderAll(tables.Countries, paths.FlagSvgs, paths.Flags, problems);
+    PreviewPainter.Owners(map, Path.Combine(paths.World, "preview-owners.png"));
+    PreviewPainter.Water(map, Path.Combine(paths.World, "preview-water.png"));
+    Console.WriteLine($"flags: {flags}");
+    Console.WriteLine($"world file: {paths.MapFile} ({new FileInfo(paths.MapFile).Length} bytes)");
+    foreach (var problem in problems.Items) Console.WriteLine(problem);
+    Console.WriteLine($"problems: {problems.Count}");
+    return 0;
+}
+
+static int Check(BakePaths paths)
+{
+    var problems = new Problems();
+    var names = NameList.Read(paths.Names, problems);
+    var map = WorldMapFile.TryLoad(paths.MapFile, out var loadProblem);
+    if (map is null)
+    {
+        Console.WriteLine(loadProblem);
+        Console.WriteLine("problems: 1");
+        return 1;
+    }
+    var figures = WorldCheck.Run(map, names, paths.Flags, new FileInfo(paths.MapFile).Length, problems);
+    foreach (var (name, value) in figures) Console.WriteLine($"{name}: {value}");
+    foreach (var problem in problems.Items) Console.WriteLine(problem);
+    Console.WriteLine($"problems: {problems.Count}");
+    return problems.Count == 0 ? 0 : 1;
+}

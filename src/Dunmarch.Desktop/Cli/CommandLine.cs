@@ -11,10 +11,9 @@ internal sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
-    public int Days { get; init; } = 1;
-    public int Speed { get; init; } = 5;
     public ulong? Seed { get; init; }
-    public string? Player { get; init; }
+    /// <summary>The arguments after "simulate", read by the simulation itself.</summary>
+    public IReadOnlyList<string> SimulateArgs { get; init; } = Array.Empty<string>();
 
     public const string Usage =
         "Usage:\n" +
@@ -27,14 +26,14 @@ internal sealed record CommandLine
     {
         var line = new CommandLine();
         var i = 0;
-        if (args.Length > 0 && args[0] == "simulate") { line = line with { Command = "simulate" }; i = 1; }
+        if (args.Length > 0 && args[0] == "simulate") return (line with { Command = "simulate", SimulateArgs = args[1..] }, null);
         for (; i < args.Length; i++)
         {
             var arg = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (arg)
             {
-                case "--screenshot" when line.Command == "play":
+                case "--screenshot":
                     var path = Next();
                     if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path.");
                     line = line with { Command = "screenshot", ScreenshotPath = path };
@@ -52,22 +51,9 @@ internal sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name.");
                     line = line with { Scene = scene };
                     break;
-                case "--days":
-                    if (!TryInt(Next(), 1, 100_000, out var days)) return (null, "--days needs a whole number from 1 to 100000.");
-                    line = line with { Days = days };
-                    break;
-                case "--speed":
-                    if (!TryInt(Next(), 1, 5, out var speed)) return (null, "--speed needs a whole number from 1 to 5.");
-                    line = line with { Speed = speed };
-                    break;
                 case "--seed":
                     if (!ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a non-negative whole number.");
                     line = line with { Seed = seed };
-                    break;
-                case "--player":
-                    var player = Next();
-                    if (string.IsNullOrWhiteSpace(player)) return (null, "--player needs a country name.");
-                    line = line with { Player = player };
                     break;
                 case "--help" or "-h":
                     return (line with { Command = "help" }, null);

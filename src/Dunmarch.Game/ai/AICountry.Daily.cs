@@ -1,0 +1,205 @@
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Ai;
+
+// The daily step: its order, the day counters of the schedules, and the neighbour lookups it uses.
+public sealed partial class AICountry
+{
+    private const int AirCheckDays = 1000;
+    private const int DemobilizationDays = 2000;
+
+    private readonly List<string> _neighbourNames = new();
+
+    public void OnDaysTimeChanged(TimeGame time)
+    {
+        var c = Country ??= GetComponent<Countries>();
+        if (c is null || c.PlayerOrNot != 0) return;
+        methodCallCounter++;
+        var random = NewSource();
+        if (random.Value() <= 0.6f) MobilizeForces();
+
+        tradeDayCounter++;
+        warDayCounter++;
+        peaceDayCounter++;
+        allianceDayCounter++;
+        allianceJoinRequestDayCounter++;
+        allianceInvitationDayCounter++;
+        colonizeDayCounter++;
+        wartimeMobilizationCounter++;
+        randomActionDayCounter++;
+
+        CheckAndProcessTradeRequests();
+        ProcessPeaceRequests();
+        ProcessAllianceRequests();
+        ProcessAllianceJoinRequests();
+        ProcessAllianceInvitationRequests();
+        CheckNeighborRelationships();
+        RunWartimeMobilizationCycle();
+
+        if (random.Value() < 0.3f)
+        {
+            if (HostileNeighboringRegions.Count == 0 || random.Value() < 0.1f)
+            {
+                if (c.r_seas == 1) RedistributeSeaForces();
+                RedistributeLandForces();
+            }
+            else RedistributeForcesNearHostileRegions();
+        }
+
+        UpdateRecentlyEndedBattles();
+        c.startFightBlock = false;
+
+        if (c.CurrentAlliance is not null) TrySendMoneyToAlliance();
+        else
+        {
+            if (allianceDayCounter >= allianceDaysThreshold && random.Value() <= 0.5f)
+            {
+                SendRandomAllianceRequest();
+                allianceDayCounter = 0;
+                allianceDaysThreshold = GetRandomDaysThresholdForAlliance();
+            }
+            if (allianceJoinRequestDayCounter >= allianceJoinRequestDaysThreshold && random.Value() <= 0.5f)
+            {
+                SendRandomAllianceJoinRequest();
+                allianceJoinRequestDayCounter = 0;
+                allianceJoinRequestDaysThreshold = GetRandomDaysThresholdForAllianceJoinRequest();
+            }
+        }
+        if (allianceInvitationDayCounter >= allianceInvitationDaysThreshold && random.Value() <= 0.5f)
+        {
+            SendRandomAllianceInvitationRequest();
+            allianceInvitationDayCounter = 0;
+            allianceInvitationDaysThreshold = GetRandomDaysThresholdForAllianceInvitation();
+        }
+
+        if (randomActionDayCounter >= randomActionDaysThreshold)
+        {
+            OnRandomActionDaysTimeChanged(time);
+            randomActionDayCounter = 0;
+            randomActionDaysThreshold = globalRandom.Range(2, 3);
+        }
+        if (tradeDayCounter >= tradeDaysThreshold)
+        {
+            OnTradeDaysTimeChanged(time);
+            tradeDayCounter = 0;
+            tradeDaysThreshold = GetRandomDaysThresholdForTrade();
+        }
+        if (warDayCounter >= warDaysThreshold)
+        {
+            OnWarDaysTimeChanged(time);
+            warDayCounter = 0;
+            warDaysThreshold = GetRandomDaysThresholdForWar();
+        }
+        if (peaceDayCounter >= peaceDaysThreshold)
+        {
+            OnPeaceDaysTimeChanged(time);
+            peaceDayCounter = 0;
+            peaceDaysThreshold = GetRandomDaysThresholdForPeace();
+        }
+        if (colonizeDayCounter >= colonizeDaysThreshold)
+        {
+            ColonizeRegions();
+            colonizeDayCounter = 0;
+            colonizeDaysThreshold = GetRandomDaysThresholdForColonization();
+        }
+
+        if (methodCallCounter >= AirCheckDays)
+        {
+            if (c.PolitVolya > 500f && c.r_airpower == 1 && ForcesPercentage < 2.0f) c.MobilizeAirForces();
+            methodCallCounter = 0;
+        }
+        methodCallCounter_2++;
+        if (methodCallCounter_2 >= DemobilizationDays)
+        {
+            c.DemobilizeAll();
+            methodCallCounter_2 = 0;
+        }
+    }
+
+    /// <summary>Mobilises while the army is small: the limit doubles along a long hostile border.</summary>
+    public void MobilizeForces()
+    {
+        var c = Country!;
+        var limit = HostileNeighboringRegions.Count > 5 ? 3.0f : 1.5f;
+        if (ForcesPercentage >= limit || c.PolitVolya < 500f) return;
+        c.MobilizeLandForces();
+        if (c.r_seas == 1) c.MobilizeSeaForces();
+        if (c.r_airpower == 1) c.MobilizeAirForces();
+    }
+
+    /// <summary>Every 40, then 90, then 40 … days: mobilise land (and air) along a hostile border while the army is small.</summary>
+    private void RunWartimeMobilizationCycle()
+    {
+        if (wartimeMobilizationCounter < wartimeMobilizationThreshold) return;
+        var c = Country!;
+        if (HostileNeighboringRegions.Count > 0 && ForcesPercentage < 1.5f)
+        {
+            c.MobilizeLandForces();
+            if (c.r_airpower == 1) c.MobilizeAirForces();
+        }
+        wartimeMobilizationCounter = 0;
+        wartimeCycleIndex = (wartimeCycleIndex + 1) % 2;
+        wartimeMobilizationThreshold = wartimeCycle[wartimeCycleIndex];
+    }
+
+    /// <summary>The owner of every bordering sector, one name per sector, repeats kept.</summary>
+    public List<string> GetNeighboringCountries()
+    {
+        FillNeighboringCountries();
+        return new List<string>(_neighbourNames);
+    }
+
+    private void FillNeighboringCountries()
+    {
+        _neighbourNames.Clear();
+        var c = Country!;
+        AddOwners<Region>(c.BorderRegions);
+        AddOwners<Sea>(c.BorderSeas);
+        AddOwners<Ocean>(c.BorderOceans);
+    }
+
+    private void AddOwners<T>(List<SceneObject> sectors) where T : SectorState
+    {
+        foreach (var sector in sectors)
+        {
+            if (!Alive.Is(sector)) continue;
+            var control = sector.GetComponent<T>()?.Control;
+            if (control is not null) _neighbourNames.Add(control);
+        }
+    }
+
+    /// <summary>Rebuilds the hostile bordering sectors: those of neighbours at war with this country.</summary>
+    public void CheckNeighborRelationships()
+    {
+        FillNeighboringCountries();
+        HostileNeighboringRegions.Clear();
+        var c = Country!;
+        foreach (var name in _neighbourNames)
+        {
+            if (c.GetRelationship(name) != -200) continue;
+            foreach (var sector in FindRegionsByCountryName(name))
+                if (!HostileNeighboringRegions.Contains(sector)) HostileNeighboringRegions.Add(sector);
+        }
+    }
+
+    /// <summary>The bordering sectors (regions, then seas, then oceans) that the named country owns.</summary>
+    public List<SceneObject> FindRegionsByCountryName(string countryName)
+    {
+        var result = new List<SceneObject>();
+        var c = Country!;
+        AddOwnedBy<Region>(c.BorderRegions, countryName, result);
+        AddOwnedBy<Sea>(c.BorderSeas, countryName, result);
+        AddOwnedBy<Ocean>(c.BorderOceans, countryName, result);
+        return result;
+    }
+
+    private static void AddOwnedBy<T>(List<SceneObject> sectors, string countryName, List<SceneObject> into) where T : SectorState
+    {
+        foreach (var sector in sectors)
+            if (Alive.Is(sector) && sector.GetComponent<T>()?.Control == countryName) into.Add(sector);
+    }
+
+    /// <summary>The first country of <see cref="AllCountries"/> with that English name, when it still exists.</summary>
+    private Countries? FindCountry(string name) => FindByName(AllCountries, name);
+}

@@ -1,0 +1,28 @@
+using Dunmarch.Engine.Audio;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Scenes;
+
+/// <summary>
+/// The settings object that the menu scene leaves behind for a single-player game ("Admin"), for runs
+/// that start in the game scene directly (the headless command, benchmarks, tests): the object tagged
+/// "MusicOsnova" with the settings, the text keys and a music source, and the "Sound" object.
+/// </summary>
+public static class HeadlessSettings
+{
+    public const string AdminStatus = "Admin";
+
+    public static BasicInfo Create(Runtime runtime, string playerName, string status = AdminStatus)
+    {
+        var holder = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
+        holder.AddComponent<AudioSource>();
+        var settings = holder.Add(new BasicInfo { playerStatus = status, PlayerName = playerName });
+        var texts = holder.Add(new TranslateAll { BasicInfo = settings });
+        settings.TranslateAll = texts;
+        var sound = new SceneObject("Sound", holder) { Tag = "Sound" };
+        sound.AddComponent<AudioSource>();
+        runtime.Spawn(holder);
+        return settings;
+    }
+}

@@ -1,0 +1,84 @@
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.Time;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Scenes;
+
+/// <summary>
+/// Runs the game scene headless at the fixed frame step for a number of game days and prints a
+/// summary line every 30 game days and a final line. The same seed gives the same lines.
+/// </summary>
+public static class Simulation
+{
+    public const int SummaryEveryDays = 30;
+    public const int BadArguments = 2;
+    public const int StartFailed = 1;
+    public const int InvariantBroken = 3;
+    private const long StartFrameLimit = 60 * FrameClock.FramesPerSecond;
+    private const string PlayerName = "player00001";
+
+    /// <summary>The command line entry: parses the arguments after the command word and runs.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, WorldSetup? world = null)
+    {
+        var options = SimulationOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            output.WriteLine(error);
+            return BadArguments;
+        }
+        return Run(options, world ?? BakedWorld.Default.setup, output);
+    }
+
+    public static int Run(SimulationOptions options, WorldSetup world, TextWriter output)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
+        var host = new HeadlessHost(runtime);
+        var settings = HeadlessSettings.Create(runtime, PlayerName);
+        GameScene.Register(runtime, world);
+        runtime.Scenes.LoadNow(GameScene.Index);
+
+        GameSceneWiring? wiring = null;
+        if (!host.RunUntil(() => (wiring ??= runtime.Index.FindFirst<GameSceneWiring>())?.Ready == true, StartFrameLimit))
+        {
+            output.WriteLine("the game scene did not start");
+            return StartFailed;
+        }
+        var clock = runtime.Index.FindWithTag("Server")!.GetComponent<TimeGame>()!;
+        var player = runtime.Index.FindFirst<PlayerOsnova>()!;
+        player.playerCountry = options.Player;
+        settings.PlayerCountry = options.Player;
+        clock.SpeeD = options.Speed;
+        clock.Pause = false;
+        var report = new SimulationReport(runtime);
+
+        var countries = runtime.Index.FindAll<Countries>();
+        var startDay = DayNumber(clock);
+        var nextSummary = SummaryEveryDays;
+        var frameLimit = FrameLimit(options);
+        for (long frame = 0; frame < frameLimit; frame++)
+        {
+            host.RunFrames(1);
+            var elapsed = DayNumber(clock) - startDay;
+            while (elapsed >= nextSummary && nextSummary <= options.Days)
+            {
+                output.WriteLine("day " + nextSummary + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
+                nextSummary += SummaryEveryDays;
+            }
+            if (elapsed >= options.Days) break;
+        }
+        output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
+        return report.WriteInvariantCheck(runtime.Index.FindWithTag("Server")!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
+    }
+
+    private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;
+
+    /// <summary>Enough frames for the days at the chosen speed, with room to spare.</summary>
+    private static long FrameLimit(SimulationOptions options)
+    {
+        var framesPerTick = (long)Math.Ceiling(TimeGame.GetInterval(options.Speed) * FrameClock.FramesPerSecond) + 1;
+        return (options.Days + 1L) * 25 * framesPerTick + 1_000;
+    }
+}

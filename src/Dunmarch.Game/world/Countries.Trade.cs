@@ -1,0 +1,151 @@
+namespace Dunmarch.Game.World;
+
+/// <summary>Trade requests and deals, and the trade work of the daily step.</summary>
+public sealed partial class Countries
+{
+    public const float TradeRequestCost = 20f;
+    public const int TradeRelationshipCeiling = 150;
+    private const int TradeIncomeDivisor = 66;
+
+    public delegate void TradeRequestEventHandler(string requestId, string countryName, string offerDescription);
+
+    /// <summary>Raised on the target of a trade request.</summary>
+    public event TradeRequestEventHandler? OnTradeRequestCreated;
+
+    /// <summary>Sends a request for 20 political will of the country it is called on; the target gets an inactive deal record.</summary>
+    public void SendTradeRequest(string senderCountry, string targetCountry, string description)
+    {
+        var target = GetCountryComponent(targetCountry);
+        if (target is null || PolitVolya < TradeRequestCost) return;
+        foreach (var pending in target.tradeRequests)
+            if (pending.senderCountry == senderCountry && pending.targetCountry == targetCountry) return;
+        var request = new TradeRequest(senderCountry, targetCountry, description);
+        target.tradeRequests.Add(request);
+        if (!target.tradeDeals.ContainsKey(senderCountry))
+        {
+            target.SignalOne = 1;
+            target.tradeDeals[senderCountry] = new TradeDeal
+            {
+                PartnerCountry = senderCountry,
+                Relationship = target.GetRelationship(senderCountry),
+                DailyIncome = 0,
+                IsActive = false,
+            };
+        }
+        PolitVolya -= TradeRequestCost;
+        target.OnTradeRequestCreated?.Invoke(request.requestId, senderCountry, description);
+    }
+
+    /// <summary>Activates the deal with the partner on both sides, at this country's current relationship.</summary>
+    public void AcceptTradeDeal(string partnerCountry)
+    {
+        var partner = GetCountryComponent(partnerCountry);
+        if (partner is null) return;
+        var a = GetRelationship(partnerCountry);
+        if (!tradeDeals.TryGetValue(partnerCountry, out var own)) return;
+        own.Relationship = a;
+        own.IsActive = true;
+        SetRelationship(partnerCountry, a);
+        if (partner.tradeDeals.TryGetValue(Var_Name_ENG, out var theirs))
+        {
+            theirs.Relationship = a;
+            theirs.IsActive = true;
+        }
+        else
+        {
+            partner.tradeDeals[Var_Name_ENG] = new TradeDeal { PartnerCountry = Var_Name_ENG, Relationship = a, DailyIncome = 0, IsActive = true };
+        }
+        partner.SetRelationship(Var_Name_ENG, a);
+        RefreshActiveTradeDeals();
+        partner.RefreshActiveTradeDeals();
+        tradeRequests.RemoveAll(r => r.senderCountry == partnerCountry || r.targetCountry == partnerCountry);
+        partner.tradeRequests.RemoveAll(r => r.senderCountry == Var_Name_ENG || r.targetCountry == Var_Name_ENG);
+    }
+
+    /// <summary>Drops the sender's requests; its inactive deal record stays.</summary>
+    public void DeclineTradeDeal(string senderCountry) => tradeRequests.RemoveAll(r => r.senderCountry == senderCountry);
+
+    /// <summary>Ends the deal on both sides and tells the partner when it held a record.</summary>
+    public void CancelTradeDeal(string targetCountry)
+    {
+        if (!tradeDeals.Remove(targetCountry)) return;
+        var partner = GetCountryComponent(targetCountry);
+        if (partner is null) return;
+        if (!partner.tradeDeals.Remove(Var_Name_ENG)) return;
+        partner.SignalSix = 1;
+    }
+
+    /// <summary>Withdraws this country's first pending request to the target.</summary>
+    public void CancelTradeRequest(string chosenCountry)
+    {
+        var target = GetCountryComponent(chosenCountry);
+        if (target is null) return;
+        var request = target.tradeRequests.Find(r => r.senderCountry == Var_Name_ENG);
+        if (request is null) return;
+        tradeRequests.Remove(request);
+        target.tradeRequests.Remove(request);
+    }
+
+    private void RefreshActiveTradeDeals()
+    {
+        activeTradeDeals.Clear();
+        foreach (var (_, deal) in tradeDeals)
+            if (deal.IsActive) activeTradeDeals.Add(deal);
+    }
+
+    /// <summary>The first step of the daily trade work: active deals below 150 gain a point, deals at 150 pay.</summary>
+    private void AdvanceTradeDeals()
+    {
+        foreach (var (partner, deal) in tradeDeals)
+        {
+            if (!deal.IsActive) continue;
+            if (deal.Relationship < TradeRelationshipCeiling) deal.Relationship++;
+            else if (deal.Relationship == TradeRelationshipCeiling) ExchangeTradeIncome(partner);
+        }
+    }
+
+    /// <summary>Adds the record's previous income ÷ 66 to the day's income and stores the day's income (low 32 bits) ÷ 66.</summary>
+    private void ExchangeTradeIncome(string countryName)
+    {
+        var d = GetCountryDailyIncome(countryName);
+        var m = MoneyDay;
+        MoneyDay = m + d / TradeIncomeDivisor;
+        IncreaseTheirDailyIncome(countryName, unchecked((int)m) / TradeIncomeDivisor);
+    }
+
+    private int GetCountryDailyIncome(string countryName) => tradeDeals[countryName].DailyIncome;
+
+    private void IncreaseTheirDailyIncome(string countryName, int income)
+    {
+        if (tradeDeals.TryGetValue(countryName, out var deal)) deal.DailyIncome = income;
+    }
+
+    public void CalculateTradeIncome()
+    {
+        long total = 0;
+        foreach (var deal in activeTradeDeals)
+            if (deal.IsActive) total += deal.DailyIncome;
+        tradeIncomeTotal = total;
+    }
+
+    /// <summary>Copies every active deal's value into both countries' relationships and the partner's record.</summary>
+    public void SyncTradeRelationships()
+    {
+        foreach (var (partnerName, deal) in tradeDeals)
+        {
+            if (!deal.IsActive) continue;
+            var partner = GetCountryComponent(partnerName);
+            if (partner is null) continue;
+            SetRelationship(partnerName, deal.Relationship);
+            if (!partner.tradeDeals.TryGetValue(Var_Name_ENG, out var theirs)) continue;
+            theirs.Relationship = deal.Relationship;
+            partner.SetRelationship(Var_Name_ENG, deal.Relationship);
+        }
+    }
+
+    public void LogActiveTradeDeals()
+    {
+        foreach (var deal in activeTradeDeals)
+            if (deal.IsActive) Log.Info(string.Format("{0} {1} {2}", deal.DailyIncome, Var_Name_ENG, deal.PartnerCountry));
+    }
+}

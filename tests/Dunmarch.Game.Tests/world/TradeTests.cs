@@ -1,0 +1,159 @@
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Tests.World;
+
+public class TradeTests
+{
+    private static void RunDailyStep(params Countries[] countries)
+    {
+        foreach (var c in countries)
+        {
+            c.slreal_money = 23;
+            c.UpdateEconomy();
+        }
+    }
+
+    [Theory]
+    [InlineData(19.9f, false, 19.9f)]
+    [InlineData(20f, true, 0f)]
+    public void ARequestCosts20PoliticalWillAndASecondOneWhilePendingNothing(float will, bool sent, float willAfter)
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.PolitVolya = will;
+        var raised = new List<(string id, string from, string text)>();
+        poland.OnTradeRequestCreated += (id, from, text) => raised.Add((id, from, text));
+        ukraine.SendTradeRequest("Ukraine", "Poland", "Trade Request");
+        Assert.Equal(sent ? 1 : 0, poland.tradeRequests.Count);
+        Assert.Equal(willAfter, ukraine.PolitVolya);
+        Assert.Equal(sent ? 1 : 0, poland.SignalOne);
+        Assert.Equal(sent, poland.tradeDeals.TryGetValue("Ukraine", out var record) && !record.IsActive);
+        Assert.Equal(sent ? new[] { (poland.tradeRequests[0].requestId, "Ukraine", "Trade Request") } : Array.Empty<(string, string, string)>(), raised);
+        ukraine.PolitVolya = 40;
+        ukraine.SendTradeRequest("Ukraine", "Poland", "Trade Request");
+        Assert.Equal(sent ? 40f : 20f, ukraine.PolitVolya);
+        Assert.Single(poland.tradeRequests);
+    }
+
+    [Fact]
+    public void AfterADeclineANewRequestRaisesTheEventButNotTheFlag()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.PolitVolya = 100;
+        var events = 0;
+        poland.OnTradeRequestCreated += (_, _, _) => events++;
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.DeclineTradeDeal("Ukraine");
+        poland.SignalOne = 0;
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        Assert.Equal((2, 0, 1), (events, poland.SignalOne, poland.tradeRequests.Count));
+    }
+
+    [Fact]
+    public void AnAcceptedDealRaisesBothRelationshipsByTwoADayUpTo150()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.AcceptTradeDeal("Ukraine");
+        Assert.Empty(poland.tradeRequests);
+        Assert.Single(poland.activeTradeDeals);
+        Assert.Single(ukraine.activeTradeDeals);
+        RunDailyStep(ukraine, poland);
+        Assert.Equal((2, 2), (ukraine.GetRelationship("Poland"), poland.GetRelationship("Ukraine")));
+        for (var day = 1; day < 75; day++) RunDailyStep(ukraine, poland);
+        Assert.Equal((150, 150), (ukraine.GetRelationship("Poland"), poland.GetRelationship("Ukraine")));
+        RunDailyStep(ukraine, poland);
+        Assert.Equal(150, ukraine.GetRelationship("Poland"));
+    }
+
+    [Fact]
+    public void AcceptingWithoutARecordChangesNothingAndKeepsTheRequest()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.tradeDeals.Clear();
+        poland.AcceptTradeDeal("Ukraine");
+        Assert.Single(poland.tradeRequests);
+        Assert.Empty(ukraine.tradeDeals);
+    }
+
+    [Fact]
+    public void ADealAt150AddsItsPreviousIncomeAndRecordsTheDaysIncomeDividedBy66()
+    {
+        var world = new WorldFixture();
+        var poland = world.Country("Poland");
+        poland.per_corr = poland.per_stab = poland.per_zav = poland.per_res = poland.per_land = poland.per_sea = poland.per_air = 0;
+        // gross income 660,000 a day: stability 100, corruption 100, 4,620,000 people, no factories
+        (poland.Stability, poland.Corruption, poland.Zavod) = (100, 100, 0);
+        var deal = new TradeDeal { PartnerCountry = "Ukraine", Relationship = 150, IsActive = true };
+        poland.tradeDeals["Ukraine"] = deal;
+        poland.Population = 4_620_000;
+        RunDailyStep(poland);
+        Assert.Equal((660_000, 10_000), (poland.MoneyDay, deal.DailyIncome));
+        poland.Population = 4_620_000;
+        RunDailyStep(poland);
+        Assert.Equal((660_151, 10_000, 10_000), (poland.MoneyDay, deal.DailyIncome, poland.tradeIncomeTotal));
+    }
+
+    [Fact]
+    public void ACancelledDealStillCountsInTheNextStepsTotalAndThenDisappears()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.AcceptTradeDeal("Ukraine");
+        poland.activeTradeDeals[0].DailyIncome = 500;
+        ukraine.CancelTradeDeal("Poland");
+        Assert.Equal(1, poland.SignalSix);
+        Assert.Empty(ukraine.tradeDeals);
+        Assert.Empty(poland.tradeDeals);
+        RunDailyStep(poland);
+        Assert.Equal(500, poland.tradeIncomeTotal);
+        Assert.Empty(poland.activeTradeDeals);
+    }
+
+    [Fact]
+    public void ADeclinedRequestLeavesTheRelationshipsAloneAndWarKeepsMinus200()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.DeclineTradeDeal("Ukraine");
+        ukraine.DeclareWar("Poland");
+        RunDailyStep(ukraine, poland);
+        Assert.Equal((-200, -200), (ukraine.GetRelationship("Poland"), poland.GetRelationship("Ukraine")));
+    }
+
+    [Fact]
+    public void WithdrawingTakesTheFirstOwnRequestAndKeepsTheInactiveRecord()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        ukraine.CancelTradeRequest("Poland");
+        Assert.Empty(poland.tradeRequests);
+        Assert.True(poland.tradeDeals.ContainsKey("Ukraine"));
+    }
+
+    [Fact]
+    public void TheLogOfActiveDealsWritesIncomeCountryAndPartner()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        world.Country("Poland").AcceptTradeDeal("Ukraine");
+        ukraine.activeTradeDeals[0].DailyIncome = 10_000;
+        ukraine.LogActiveTradeDeals();
+        Assert.Equal(1, world.LogCount("10000 Ukraine Poland"));
+    }
+}
