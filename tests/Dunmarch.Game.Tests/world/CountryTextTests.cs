@@ -32,4 +32,39 @@ public class CountryTextTests
         }
         Assert.Equal("Poland", world.Country("Poland").Name);
     }
+
+    [Fact]
+    public void KeyAssignmentLoadsEnglishAndWritesTheCountryMapsAnswer()
+    {
+        var world = new WorldFixture();
+        try
+        {
+            world.Settings.Language = "German";
+            var poland = world.Country("Poland");
+            poland.WhatCountryPeremenka = "stale";
+            poland.TranslateLink();
+            Assert.Equal("country_Poland", poland.WhatCountryPeremenka);
+            Assert.Equal("Poland", Dunmarch.Game.Text.TranslateAll.country_Poland);
+            Assert.Null(poland.TranslateAll);
+
+            poland.Var_Name_ENG = "poland";
+            poland.TranslateLink();
+            Assert.Equal(Dunmarch.Game.Text.NameKeys.Unknown, poland.WhatCountryPeremenka);
+        }
+        finally
+        {
+            world.Settings.Language = "English";
+        }
+    }
+
+    [Fact]
+    public void KeyAssignmentWithoutTheTextKeysLogsAndWritesNothing()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        world.Runtime.Destroy(world.Settings.SceneObject);
+        ukraine.TranslateLink();
+        Assert.Equal("country_Ukraine", ukraine.WhatCountryPeremenka);
+        Assert.Equal(1, world.Runtime.Log.ErrorCount);
+    }
 }
