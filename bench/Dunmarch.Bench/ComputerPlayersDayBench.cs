@@ -59,7 +59,7 @@ public sealed class ComputerPlayersDayBench : BenchCase
         var settings = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
         settings.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "bench" });
         runtime.Spawn(settings);
-        GameScene.Register(runtime, GeneratedWorld.Create());
+        GameScene.Register(runtime, BakedWorld.Default.setup);
         runtime.Scenes.LoadNow(GameScene.Index);
         var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
         new HeadlessHost(runtime).RunUntil(() => wiring.Ready, 3_600);

@@ -26,3 +26,9 @@ public sealed class TestSceneWindowBench : WindowFrameBench
     public override string Name => "window-frame-test-scene";
     protected override string Scene => "ScriptTest";
 }
+
+public sealed class GameSceneWindowBench : WindowFrameBench
+{
+    public override string Name => "window-frame-game-scene";
+    protected override string Scene => "Game";
+}

@@ -19,7 +19,7 @@ public sealed class WorldDayBench : BenchCase
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         HeadlessSettings.Create(runtime, "bench");
-        GameScene.Register(runtime, GeneratedWorld.Create());
+        GameScene.Register(runtime, BakedWorld.Default.setup);
         runtime.Scenes.LoadNow(GameScene.Index);
         var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
         new HeadlessHost(runtime).RunUntil(() => wiring.Ready, 3_600);

@@ -21,9 +21,22 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             case "simulate":
-                return Simulation.Run(line.SimulateArgs, Console.Out, GameWorld.Load());
+                return RunSimulation(line);
             default:
                 return RunWindow(line);
+        }
+    }
+
+    private static int RunSimulation(CommandLine line)
+    {
+        try
+        {
+            return Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
     }
 
@@ -43,6 +56,11 @@ public static class Program
             using var host = new WindowHost(options);
             host.Run();
             return host.ExitCode;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException)
         {

@@ -1,5 +1,6 @@
 using Dunmarch.Desktop.TestScene;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
@@ -9,7 +10,12 @@ internal static class Scenes
 {
     public static void Register(Runtime runtime)
     {
-        GameScene.Register(runtime, GameWorld.Load());
+        runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
+        {
+            var (map, setup) = BakedWorld.Default;
+            GameScene.Build(r, setup);
+            MapScene.AddTo(r, map);
+        });
         runtime.Scenes.Register(ScriptTestScene.Index, ScriptTestScene.Name, ScriptTestScene.Build);
     }
 

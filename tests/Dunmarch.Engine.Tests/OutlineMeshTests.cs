@@ -21,4 +21,14 @@ public class OutlineMeshTests
         Assert.Equal(0.1f, band.Max(p => p.Y), 5);
         Assert.All(mesh.Colors, c => Assert.Equal(new Rgba(1, 2, 3), c));
     }
+
+    [Fact]
+    public void A_border_shared_by_two_shapes_is_drawn_once()
+    {
+        // Two unit squares side by side share the edge x = 1, walked in opposite directions.
+        var left = new[] { new Vec2(0, 0), new Vec2(1, 0), new Vec2(1, 1), new Vec2(0, 1) };
+        var right = new[] { new Vec2(1, 0), new Vec2(2, 0), new Vec2(2, 1), new Vec2(1, 1) };
+        var mesh = OutlineMesh.Build(new[] { (left, new[] { 0 }), (right, new[] { 0 }) }, 0.1f, Rgba.Black);
+        Assert.Equal(7 * 4, mesh.Positions.Length);
+    }
 }

@@ -8,12 +8,16 @@ namespace Dunmarch.Engine.Render;
 /// </summary>
 public static class OutlineMesh
 {
-    /// <summary>Builds the bands of every ring; <paramref name="ringStarts"/> gives where each ring of <paramref name="points"/> begins.</summary>
+    /// <summary>
+    /// Builds the bands of every ring; <paramref name="ringStarts"/> gives where each ring of <paramref name="points"/> begins.
+    /// A segment that two shapes share (the border between neighbours) becomes one band, not two.
+    /// </summary>
     public static Mesh2D Build(IReadOnlyList<(Vec2[] points, int[] ringStarts)> shapes, float width, Rgba color)
     {
         var positions = new List<Vec2>();
         var indices = new List<int>();
         var half = width / 2f;
+        var seen = new HashSet<(Vec2, Vec2)>();
         foreach (var (points, ringStarts) in shapes)
             for (var r = 0; r < ringStarts.Length; r++)
             {
@@ -23,13 +27,16 @@ public static class OutlineMesh
                 {
                     var a = points[i];
                     var b = points[i + 1 < end ? i + 1 : start];
-                    AddBand(positions, indices, a, b, half);
+                    if (seen.Add(Ordered(a, b))) AddBand(positions, indices, a, b, half);
                 }
             }
         var colors = new Rgba[positions.Count];
         Array.Fill(colors, color);
         return new Mesh2D(positions.ToArray(), colors, indices.ToArray());
     }
+
+    private static (Vec2, Vec2) Ordered(Vec2 a, Vec2 b) =>
+        a.X < b.X || (a.X == b.X && a.Y <= b.Y) ? (a, b) : (b, a);
 
     /// <summary>One segment as a quad, lengthened by half the width at both ends so that corners close.</summary>
     private static void AddBand(List<Vec2> positions, List<int> indices, Vec2 a, Vec2 b, float half)

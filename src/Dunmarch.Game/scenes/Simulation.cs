@@ -29,7 +29,7 @@ public static class Simulation
             output.WriteLine(error);
             return BadArguments;
         }
-        return Run(options, world ?? GeneratedWorld.Create(), output);
+        return Run(options, world ?? BakedWorld.Default.setup, output);
     }
 
     public static int Run(SimulationOptions options, WorldSetup world, TextWriter output)

@@ -48,6 +48,9 @@ public static class StartValues
         country.r_airpower = 0;
     }
 
+    /// <summary>The starting garrison of a land region: one soldier for every thousand people.</summary>
+    public static long Garrison(long population) => population / 1_000;
+
     public static void ApplyTo(TimeGame clock)
     {
         clock.year = StartYear;

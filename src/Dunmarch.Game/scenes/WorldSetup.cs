@@ -1,6 +1,6 @@
-namespace Dunmarch.Game.Scenes;
+using Dunmarch.Game.Content;
 
-public enum SectorKind { Region, Sea, Ocean }
+namespace Dunmarch.Game.Scenes;
 
 /// <summary>One country of a world: its key (English name) and the name of the text key of its display name.</summary>
 public sealed record CountrySetup(string EnglishName, string TextKeyName);

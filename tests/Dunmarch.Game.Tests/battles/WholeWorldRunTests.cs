@@ -1,3 +1,4 @@
+using Dunmarch.Game.Content;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
@@ -7,7 +8,7 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Battles;
 
-/// <summary>The generated full world with every country computer-led, run headless at top speed.</summary>
+/// <summary>The baked full world with every country computer-led, run headless at top speed.</summary>
 public class WholeWorldRunTests
 {
     private const int Days = 120;
@@ -19,7 +20,7 @@ public class WholeWorldRunTests
         var settings = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
         settings.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "test" });
         runtime.Spawn(settings);
-        GameScene.Register(runtime, GeneratedWorld.Create());
+        GameScene.Register(runtime, BakedWorld.Default.setup);
         runtime.Scenes.LoadNow(GameScene.Index);
         var host = new HeadlessHost(runtime);
         var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
@@ -28,10 +29,9 @@ public class WholeWorldRunTests
         var clock = server.GetComponent<TimeGame>()!;
         clock.SpeeD = 5;
         clock.Pause = false;
-        // Neighbours along the generated ring go to war at once, so that battles start within days.
-        var keys = CountryKeys.Names;
+        // Pairs of bordering countries go to war at once, so that battles start within days.
         var registry = server.GetComponent<ServerSettings>()!;
-        for (var i = 0; i < 2 * Wars; i += 2) registry.GetCountryComponent(keys[i])!.DeclareWar(keys[i + 1]);
+        foreach (var (a, b) in BorderingPairs(Wars)) registry.GetCountryComponent(a)!.DeclareWar(b);
         var report = new SimulationReport(runtime);
         var battlesEver = 0;
         foreach (var battle in runtime.Index.FindAll<BattleManager>()) battle.OnBattleEnded += _ => battlesEver++;
@@ -47,6 +47,26 @@ public class WholeWorldRunTests
         }
         var sound = report.WriteInvariantCheck(server.GetComponent<ServerSettings>()!, TextWriter.Null);
         return (lines, sound, battlesEver + report.BattlesRunning());
+    }
+
+    /// <summary>The first pairs of countries whose land regions touch, each country in one pair at most.</summary>
+    private static List<(string, string)> BorderingPairs(int count)
+    {
+        var setup = BakedWorld.Default.setup;
+        var owners = setup.Sectors.ToDictionary(s => s.ObjectName, s => s.Owner);
+        var taken = new HashSet<string>();
+        var pairs = new List<(string, string)>();
+        foreach (var sector in setup.Sectors.Where(s => s.Kind == SectorKind.Region))
+            foreach (var n in sector.Neighbours)
+            {
+                var other = owners[n];
+                if (pairs.Count == count || other.Length == 0 || other == sector.Owner || taken.Contains(other) || taken.Contains(sector.Owner)) continue;
+                if (setup.Sectors.First(s => s.ObjectName == n).Kind != SectorKind.Region) continue;
+                pairs.Add((sector.Owner, other));
+                taken.Add(sector.Owner);
+                taken.Add(other);
+            }
+        return pairs;
     }
 
     [Fact]

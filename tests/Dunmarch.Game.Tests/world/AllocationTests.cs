@@ -30,7 +30,7 @@ public class AllocationTests
     [Fact]
     public void AGameDayOfHourlyEventsAndEconomyUpdatesAllocatesNothing()
     {
-        var world = new WorldFixture(GeneratedWorld.Create());
+        var world = new WorldFixture(BakedWorld.Default.setup);
         foreach (var ai in world.Runtime.Index.FindAll<AICountry>()) ai.Enabled = false;
         var clock = world.Clock;
         void Day()

@@ -1,3 +1,4 @@
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
@@ -31,9 +32,9 @@ public class CountryLifeTests
     }
 
     [Fact]
-    public void TheFullGeneratedWorldKeepsAll166CountriesThroughItsFirstYear()
+    public void TheBakedWorldKeepsAll166CountriesThroughItsFirstYear()
     {
-        var world = new WorldFixture(GeneratedWorld.Create());
+        var world = new WorldFixture(BakedWorld.Default.setup);
         foreach (var ai in world.Runtime.Index.FindAll<Dunmarch.Game.Ai.AICountry>()) ai.Enabled = false;
         world.RunDays(361);
         var alive = world.Runtime.Index.FindAll<Countries>();

@@ -10,7 +10,7 @@ public class CountryTextTests
     [Fact]
     public void EveryCountryTakesItsDisplayNameFromItsTextKeyWithoutErrors()
     {
-        var setup = GeneratedWorld.Create();
+        var setup = BakedWorld.Default.setup;
         var world = new WorldFixture(setup with { Countries = setup.Countries.Where(c => c.EnglishName is "USA" or "Poland" or "Sakartvelo").ToList() });
         Assert.Equal("United States", world.Country("USA").Name);
         Assert.Equal("Poland", world.Country("Poland").Name);
@@ -31,5 +31,40 @@ public class CountryTextTests
             world.Settings.Language = "English";
         }
         Assert.Equal("Poland", world.Country("Poland").Name);
+    }
+
+    [Fact]
+    public void KeyAssignmentLoadsEnglishAndWritesTheCountryMapsAnswer()
+    {
+        var world = new WorldFixture();
+        try
+        {
+            world.Settings.Language = "German";
+            var poland = world.Country("Poland");
+            poland.WhatCountryPeremenka = "stale";
+            poland.TranslateLink();
+            Assert.Equal("country_Poland", poland.WhatCountryPeremenka);
+            Assert.Equal("Poland", Dunmarch.Game.Text.TranslateAll.country_Poland);
+            Assert.Null(poland.TranslateAll);
+
+            poland.Var_Name_ENG = "poland";
+            poland.TranslateLink();
+            Assert.Equal(Dunmarch.Game.Text.NameKeys.Unknown, poland.WhatCountryPeremenka);
+        }
+        finally
+        {
+            world.Settings.Language = "English";
+        }
+    }
+
+    [Fact]
+    public void KeyAssignmentWithoutTheTextKeysLogsAndWritesNothing()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        world.Runtime.Destroy(world.Settings.SceneObject);
+        ukraine.TranslateLink();
+        Assert.Equal("country_Ukraine", ukraine.WhatCountryPeremenka);
+        Assert.Equal(1, world.Runtime.Log.ErrorCount);
     }
 }

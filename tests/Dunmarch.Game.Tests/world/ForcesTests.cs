@@ -1,3 +1,4 @@
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 

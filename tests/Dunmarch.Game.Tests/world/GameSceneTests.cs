@@ -1,3 +1,4 @@
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
@@ -43,9 +44,9 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void TheGeneratedWorldHasTheRealKeysAndSectorCountsWithEveryCountryOnLand()
+    public void TheBakedWorldHasTheRealKeysAndSectorCountsWithEveryCountryOnLand()
     {
-        var setup = GeneratedWorld.Create();
+        var setup = BakedWorld.Default.setup;
         Assert.Equal(CountryKeys.Names, setup.Countries.Select(c => c.EnglishName));
         Assert.Equal((814, 53, 34), (setup.Sectors.Count(s => s.Kind == SectorKind.Region), setup.Sectors.Count(s => s.Kind == SectorKind.Sea), setup.Sectors.Count(s => s.Kind == SectorKind.Ocean)));
         var names = setup.Sectors.Select(s => s.ObjectName).ToHashSet();

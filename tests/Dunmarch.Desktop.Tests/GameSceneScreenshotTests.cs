@@ -1,0 +1,37 @@
+using Dunmarch.Engine.Render;
+using Dunmarch.Game.Content;
+
+namespace Dunmarch.Desktop.Tests;
+
+public sealed class GameSceneScreenshotTests : IDisposable
+{
+    private readonly string _home = Directory.CreateTempSubdirectory("dm-map").FullName;
+
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+
+    [Fact]
+    public void The_game_scene_shows_every_region_in_its_owners_colour()
+    {
+        const int width = 1920, height = 1080;
+        var path = Path.Combine(_home, "map.png");
+        var (code, output) = HostProcess.Run(_home, "--screenshot", path, "--frames", "30", "--size", $"{width}x{height}");
+        Assert.True(code == 0, output);
+        var picture = PngCodec.Decode(File.ReadAllBytes(path))!;
+        var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!;
+        var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
+
+        // The camera shows the whole map, as wide or as high as the screen allows; a region's label point lands on this pixel.
+        var unitsPerPixel = MathF.Min(map.Height / height, map.Width / width);
+        var centreX = (map.MinX + map.MaxX) / 2;
+        var centreY = (map.MinY + map.MaxY) / 2;
+        var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
+        var matching = regions.Count(r =>
+        {
+            var x = (int)(width / 2f + (r.LabelPoint.X - centreX) / unitsPerPixel);
+            var y = (int)(height / 2f - (r.LabelPoint.Y - centreY) / unitsPerPixel);
+            return x >= 0 && x < width && y >= 0 && y < height && picture.GetPixel(x, y) == colours[r.Owner];
+        });
+        // Tiny islands and points next to a border may show a border pixel instead.
+        Assert.True(matching > regions.Count * 0.95, $"{matching} of {regions.Count} regions show their owner's colour");
+    }
+}
