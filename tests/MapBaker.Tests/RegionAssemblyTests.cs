@@ -60,6 +60,7 @@ public class RegionAssemblyTests
         Assert.True(enclave.Area is > 0 and < 1);
         Assert.Equal(4, whole.Area + enclave.Area, 6);
         Assert.True(whole.Intersection(enclave).Area < 1e-9);
+        Assert.Contains("A-4", Assert.Single(assembly.VoronoiSplits));
     }
 
     [Theory]
@@ -101,5 +102,22 @@ public class RegionAssemblyTests
         var note = Assert.Single(assembly.DetachedAssignments);
         Assert.Contains("A-5", note);
         Assert.Contains("East", note);
+    }
+
+    [Fact]
+    public void Splitting_a_unit_keeps_its_islands_whole()
+    {
+        var factory = new NetTopologySuite.Geometries.GeometryFactory();
+        var shape = factory.CreateMultiPolygon([Square(0, 0, 2), Square(5, 0, 0.5), Square(4, 3, 0.3)]);
+        IReadOnlyList<MapBaker.Sources.AdminUnit> units = [new(0, "I-1", "AAA", "Isles", shape, new(1, 1))];
+
+        var assembly = RegionAssembly.Build(new SectorCatalog(Names(["Main", "Islet"], countries: ["Aland"])),
+            Fixtures.Tables([Region("Main", "Aland", 0.5, 1, "I-1"), Region("Islet", "Aland", 5.25, 0.25)], [Country("Aland", "AAA")]),
+            units, new Problems());
+
+        var main = assembly.Regions.Single(r => r.Row.Region == "Main").Shape;
+        var islet = assembly.Regions.Single(r => r.Row.Region == "Islet").Shape;
+        Assert.Equal(4, main.Area, 9);
+        Assert.Equal(0.25 + 0.09, islet.Area, 9);
     }
 }

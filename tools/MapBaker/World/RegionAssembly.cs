@@ -25,6 +25,8 @@ public sealed class RegionAssembly
     public required Geometry Neutral { get; init; }
     /// <summary>Units given to a region by the nearest seed that touch none of that region's other units (islands, exclaves): worth naming in a row.</summary>
     public IReadOnlyList<string> DetachedAssignments { get; init; } = [];
+    /// <summary>Regions without units that were cut out of a unit by Voronoi cells, with that unit.</summary>
+    public IReadOnlyList<string> VoronoiSplits { get; init; } = [];
 
     public static RegionAssembly Build(SectorCatalog catalog, WorldTables tables, IReadOnlyList<AdminUnit> units, Problems problems)
     {
@@ -80,7 +82,7 @@ public sealed class RegionAssembly
             .Select(u => $"unit {u.Code} ({u.Name}) went to {rows[owner[u.Index]].Row.Region} by the nearest seed but touches none of its other units")
             .ToList();
 
-        var pieces = SplitUnitsForEmptyRegions(rows, members, units, owner, problems);
+        var pieces = SplitUnitsForEmptyRegions(rows, members, units, owner, problems, out var splits);
         var regions = new List<AssembledRegion>();
         for (var r = 0; r < rows.Count; r++)
         {
@@ -88,7 +90,7 @@ public sealed class RegionAssembly
             if (parts.Count == 0) { problems.Add($"{rows[r].Row.Where}: region '{rows[r].Row.Region}' has no land"); continue; }
             regions.Add(new AssembledRegion(rows[r].Sector, rows[r].Row, members[r], Union(parts)));
         }
-        return new RegionAssembly { Regions = regions, Neutral = Union(neutral), DetachedAssignments = detached };
+        return new RegionAssembly { Regions = regions, Neutral = Union(neutral), DetachedAssignments = detached, VoronoiSplits = splits };
     }
 
     public static Geometry Union(IReadOnlyCollection<Geometry> parts) =>
@@ -116,10 +118,25 @@ public sealed class RegionAssembly
         return dx * dx + dy * dy;
     }
 
-    /// <summary>Regions without units take Voronoi cells out of the unit that holds their seed.</summary>
-    private static List<Geometry>[] SplitUnitsForEmptyRegions(List<(int Sector, RegionRow Row)> rows, List<AdminUnit>[] members,
-        IReadOnlyList<AdminUnit> units, int[] owner, Problems problems)
+    private static List<(Coordinate Site, Geometry Cell)> VoronoiCells(List<Coordinate> sites, Envelope clip)
     {
+        var builder = new VoronoiDiagramBuilder();
+        builder.SetSites(sites);
+        var frame = new Envelope(clip);
+        frame.ExpandBy(1);
+        builder.ClipEnvelope = frame;
+        var diagram = builder.GetDiagram(Factory);
+        return Enumerable.Range(0, diagram.NumGeometries).Select(i => diagram.GetGeometryN(i)).Select(c => ((Coordinate)c.UserData, c)).ToList();
+    }
+
+    /// <summary>
+    /// Regions without units take Voronoi cells out of the unit that holds their seed. An island of
+    /// that unit is never cut: it goes whole to the seed on it, or to the cell that covers most of it.
+    /// </summary>
+    private static List<Geometry>[] SplitUnitsForEmptyRegions(List<(int Sector, RegionRow Row)> rows, List<AdminUnit>[] members,
+        IReadOnlyList<AdminUnit> units, int[] owner, Problems problems, out List<string> splits)
+    {
+        splits = [];
         var pieces = rows.Select(_ => new List<Geometry>()).ToArray();
         var empty = Enumerable.Range(0, rows.Count).Where(r => members[r].Count == 0).ToList();
         var byUnit = new Dictionary<int, List<int>>();
@@ -135,24 +152,33 @@ public sealed class RegionAssembly
         {
             var unit = units[unitIndex];
             var holder = owner[unitIndex];
+            splits.Add($"unit {unit.Code} ({unit.Name}) split by Voronoi cells between {rows[holder].Row.Region} and {string.Join(", ", claimants.Select(c => rows[c].Row.Region))}");
             var holderRow = rows[holder].Row;
             var holderPoint = unit.Shape.Covers(Factory.CreatePoint(new Coordinate(holderRow.Lon, holderRow.Lat)))
                 ? new Coordinate(holderRow.Lon, holderRow.Lat)
                 : unit.LabelPoint;
             var sites = new List<(int Row, Coordinate Site)> { (holder, holderPoint) };
             sites.AddRange(claimants.Select(r => (r, new Coordinate(rows[r].Row.Lon, rows[r].Row.Lat))));
-            var builder = new VoronoiDiagramBuilder();
-            builder.SetSites(sites.Select(s => s.Site).ToList());
-            builder.ClipEnvelope = unit.Shape.EnvelopeInternal;
-            var cells = builder.GetDiagram(Factory);
             members[holder].Remove(unit);
-            for (var i = 0; i < cells.NumGeometries; i++)
+            var allCells = VoronoiCells(sites.Select(x => x.Site).ToList(), unit.Shape.EnvelopeInternal);
+            for (var p = 0; p < unit.Shape.NumGeometries; p++)
             {
-                var cell = cells.GetGeometryN(i);
-                var site = (Coordinate)cell.UserData;
-                var match = sites.First(s => s.Site.Equals2D(site));
-                var piece = unit.Shape.Intersection(cell);
-                if (!piece.IsEmpty) pieces[match.Row].Add(piece);
+                var part = unit.Shape.GetGeometryN(p);
+                var inside = sites.Where(x => part.Covers(Factory.CreatePoint(x.Site))).ToList();
+                if (inside.Count >= 2)
+                {
+                    var cells = VoronoiCells(inside.Select(x => x.Site).ToList(), part.EnvelopeInternal);
+                    foreach (var (site, cell) in cells)
+                    {
+                        var piece = part.Intersection(cell);
+                        if (!piece.IsEmpty) pieces[inside.First(x => x.Site.Equals2D(site)).Row].Add(piece);
+                    }
+                    continue;
+                }
+                // An island with one seed, or none, stays whole: with its seed's region, else with the
+                // region whose cell covers most of it.
+                var to = inside.Count == 1 ? inside[0].Site : allCells.MaxBy(c => c.Cell.Intersection(part).Area).Site;
+                pieces[sites.First(x => x.Site.Equals2D(to)).Row].Add(part);
             }
         }
         return pieces;

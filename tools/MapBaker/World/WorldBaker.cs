@@ -36,7 +36,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         Step($"sources read: {units.Count} units");
 
         var regions = RegionAssembly.Build(catalog, tables, units, problems);
-        foreach (var note in regions.DetachedAssignments) log.WriteLine("note: " + note);
+        foreach (var note in regions.DetachedAssignments.Concat(regions.VoronoiSplits)) log.WriteLine("note: " + note);
         Step($"regions assembled: {regions.Regions.Count}");
 
         var raster = WorldRaster.Build(catalog, regions, atlasLand, tables, problems);
