@@ -63,6 +63,15 @@ public class RegionAssemblyTests
         Assert.Contains("A-4", Assert.Single(assembly.VoronoiSplits));
     }
 
+    [Fact]
+    public void A_seed_off_its_region_is_a_problem()
+    {
+        var problems = new Problems();
+        Build(problems, Region("Adrift", "Aland", 2, 7, "A-1", "A-2", "A-3", "A-4"));
+
+        Assert.Contains(problems.Items, p => p.Contains("seed of 'Adrift' lies outside"));
+    }
+
     [Theory]
     [InlineData("A-9", "does not exist")]
     [InlineData("A-1", "already claimed")]

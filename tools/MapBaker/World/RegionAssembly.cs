@@ -20,6 +20,8 @@ public sealed record AssembledRegion(int Sector, RegionRow Row, List<AdminUnit> 
 public sealed class RegionAssembly
 {
     private static readonly GeometryFactory Factory = new();
+    /// <summary>How far, in degrees, a seed may lie off its region's coast (about 5 km; coasts differ a little between sources).</summary>
+    public const double SeedTolerance = 0.05;
 
     public required IReadOnlyList<AssembledRegion> Regions { get; init; }
     public required Geometry Neutral { get; init; }
@@ -88,7 +90,11 @@ public sealed class RegionAssembly
         {
             var parts = members[r].Select(u => u.Shape).Concat(pieces[r]).ToList();
             if (parts.Count == 0) { problems.Add($"{rows[r].Row.Where}: region '{rows[r].Row.Region}' has no land"); continue; }
-            regions.Add(new AssembledRegion(rows[r].Sector, rows[r].Row, members[r], Union(parts)));
+            var shape = Union(parts);
+            var row = rows[r].Row;
+            if (!shape.IsWithinDistance(Factory.CreatePoint(new Coordinate(row.Lon, row.Lat)), SeedTolerance))
+                problems.Add($"{row.Where}: the seed of '{row.Region}' lies outside the region's land");
+            regions.Add(new AssembledRegion(rows[r].Sector, row, members[r], shape));
         }
         return new RegionAssembly { Regions = regions, Neutral = Union(neutral), DetachedAssignments = detached, VoronoiSplits = splits };
     }
