@@ -62,7 +62,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException)
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException or Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException)
         {
             Console.Error.WriteLine($"The window could not be opened: {e.GetBaseException().Message}");
             Console.Error.WriteLine(WindowHelp.ForThisMachine());
