@@ -32,40 +32,12 @@ public sealed class RegionAssembly
 
     public static RegionAssembly Build(SectorCatalog catalog, WorldTables tables, IReadOnlyList<AdminUnit> units, Problems problems)
     {
-        var countryByCode = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var country in tables.Countries)
-            foreach (var code in country.Adm0Codes)
-                if (!countryByCode.TryAdd(code, country.Key))
-                    problems.Add($"{country.Where}: unit code {code} is already given to {countryByCode[code]}");
-        var countryKeys = tables.Countries.Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
-
-        var rows = new List<(int Sector, RegionRow Row)>();
-        var seen = new HashSet<int>();
-        foreach (var row in tables.Regions)
-        {
-            var sector = catalog.Find(SectorKind.Region, row.Region);
-            if (sector is null) { problems.Add($"{row.Where}: '{row.Region}' is not a region name"); continue; }
-            if (!seen.Add(sector.Value)) { problems.Add($"{row.Where}: region '{row.Region}' has a second row"); continue; }
-            if (!countryKeys.Contains(row.Owner)) problems.Add($"{row.Where}: owner '{row.Owner}' is not a country of countries.tsv");
-            rows.Add((sector.Value, row));
-        }
-        foreach (var s in catalog.Sectors)
-            if (s.Kind == SectorKind.Region && !seen.Contains(s.Index)) problems.Add($"region without a table row: {s.EnglishName}");
-
-        var unitByCode = units.GroupBy(u => u.Code).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        var countryByCode = CountryByUnitCode(tables, problems);
+        var rows = MatchRows(catalog, tables, problems);
         var owner = new int[units.Count];
         Array.Fill(owner, -1);
         var members = rows.Select(_ => new List<AdminUnit>()).ToArray();
-        for (var r = 0; r < rows.Count; r++)
-        {
-            foreach (var code in rows[r].Row.Units)
-            {
-                if (!unitByCode.TryGetValue(code, out var unit)) { problems.Add($"{rows[r].Row.Where}: unit {code} does not exist"); continue; }
-                if (owner[unit.Index] >= 0) { problems.Add($"{rows[r].Row.Where}: unit {code} is already claimed by {rows[owner[unit.Index]].Row.Region}"); continue; }
-                owner[unit.Index] = r;
-                members[r].Add(unit);
-            }
-        }
+        ClaimNamedUnits(rows, units, owner, members, problems);
 
         var neutral = new List<Geometry>();
         var byNearest = new List<AdminUnit>();
@@ -88,15 +60,60 @@ public sealed class RegionAssembly
         var regions = new List<AssembledRegion>();
         for (var r = 0; r < rows.Count; r++)
         {
-            var parts = members[r].Select(u => u.Shape).Concat(pieces[r]).ToList();
-            if (parts.Count == 0) { problems.Add($"{rows[r].Row.Where}: region '{rows[r].Row.Region}' has no land"); continue; }
-            var shape = Union(parts);
             var row = rows[r].Row;
+            var parts = members[r].Select(u => u.Shape).Concat(pieces[r]).ToList();
+            if (parts.Count == 0) { problems.Add($"{row.Where}: region '{row.Region}' has no land"); continue; }
+            var shape = Union(parts);
             if (!shape.IsWithinDistance(Factory.CreatePoint(new Coordinate(row.Lon, row.Lat)), SeedTolerance))
                 problems.Add($"{row.Where}: the seed of '{row.Region}' lies outside the region's land");
             regions.Add(new AssembledRegion(rows[r].Sector, row, members[r], shape));
         }
         return new RegionAssembly { Regions = regions, Neutral = Union(neutral), DetachedAssignments = detached, VoronoiSplits = splits };
+    }
+
+    private static Dictionary<string, string> CountryByUnitCode(WorldTables tables, Problems problems)
+    {
+        var countryByCode = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var country in tables.Countries)
+            foreach (var code in country.Adm0Codes)
+                if (!countryByCode.TryAdd(code, country.Key))
+                    problems.Add($"{country.Where}: unit code {code} is already given to {countryByCode[code]}");
+        return countryByCode;
+    }
+
+    /// <summary>The table rows that name a region of the list, once each, with their sector index.</summary>
+    private static List<(int Sector, RegionRow Row)> MatchRows(SectorCatalog catalog, WorldTables tables, Problems problems)
+    {
+        var countryKeys = tables.Countries.Select(c => c.Key).ToHashSet(StringComparer.Ordinal);
+        var rows = new List<(int Sector, RegionRow Row)>();
+        var seen = new HashSet<int>();
+        foreach (var row in tables.Regions)
+        {
+            var sector = catalog.Find(SectorKind.Region, row.Region);
+            if (sector is null) { problems.Add($"{row.Where}: '{row.Region}' is not a region name"); continue; }
+            if (!seen.Add(sector.Value)) { problems.Add($"{row.Where}: region '{row.Region}' has a second row"); continue; }
+            if (!countryKeys.Contains(row.Owner)) problems.Add($"{row.Where}: owner '{row.Owner}' is not a country of countries.tsv");
+            rows.Add((sector.Value, row));
+        }
+        foreach (var s in catalog.Sectors)
+            if (s.Kind == SectorKind.Region && !seen.Contains(s.Index)) problems.Add($"region without a table row: {s.EnglishName}");
+        return rows;
+    }
+
+    /// <summary>Units named in a row's units column; a unit named twice stays with the first row.</summary>
+    private static void ClaimNamedUnits(List<(int Sector, RegionRow Row)> rows, IReadOnlyList<AdminUnit> units, int[] owner, List<AdminUnit>[] members, Problems problems)
+    {
+        var unitByCode = units.GroupBy(u => u.Code).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        for (var r = 0; r < rows.Count; r++)
+        {
+            foreach (var code in rows[r].Row.Units)
+            {
+                if (!unitByCode.TryGetValue(code, out var unit)) { problems.Add($"{rows[r].Row.Where}: unit {code} does not exist"); continue; }
+                if (owner[unit.Index] >= 0) { problems.Add($"{rows[r].Row.Where}: unit {code} is already claimed by {rows[owner[unit.Index]].Row.Region}"); continue; }
+                owner[unit.Index] = r;
+                members[r].Add(unit);
+            }
+        }
     }
 
     public static Geometry Union(IReadOnlyCollection<Geometry> parts) =>
