@@ -20,6 +20,7 @@ internal sealed class MonoGameRenderer
     private readonly TextRenderer _text;
     private readonly ConditionalWeakTable<Mesh2D, GpuMesh> _meshes = new();
     private readonly ConditionalWeakTable<Picture, GpuPicture> _pictures = new();
+    private readonly ConditionalWeakTable<Camera2D, CameraPicture> _cameraPictures = new();
     private readonly List<int> _order = new();
     private readonly List<(int layer, int order, int index)> _keys = new();
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
@@ -35,35 +36,31 @@ internal sealed class MonoGameRenderer
         _text = new TextRenderer(fonts);
     }
 
-    /// <summary>Draws a frame into the target (null: the window).</summary>
+    /// <summary>
+    /// Draws a frame into the target (null: the window). What each camera shows is drawn into a picture
+    /// of its own and kept: while the camera and the items it shows stay the same (the map most of the
+    /// time), a frame only copies that picture instead of filling every triangle again.
+    /// </summary>
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
-        _device.SetRenderTarget(target);
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
-        var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
-        _device.Clear(clear);
         SortItems(model.Queue);
         var items = model.Queue.Items;
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, ViewportOf(camera, width, height), items);
+
+        _device.SetRenderTarget(target);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
+        _device.Clear(clear);
+        BeginBatch(Matrix.Identity);
         foreach (var camera in model.Cameras)
         {
-            var viewport = new Viewport((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
-                Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
-            _device.Viewport = viewport;
-            var halfH = camera.HalfHeight;
-            var halfW = halfH * viewport.Width / (float)viewport.Height;
-            var projection = Matrix.CreateOrthographicOffCenter(camera.Center.X - halfW, camera.Center.X + halfW,
-                camera.Center.Y - halfH, camera.Center.Y + halfH, -1, 1);
-            var unitsPerPixel = 2f * halfH / viewport.Height;
-            foreach (var i in _order)
-            {
-                ref readonly var item = ref items[i];
-                if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-                DrawWorldItem(item, projection, unitsPerPixel, camera, viewport);
-            }
-            EndBatch();
+            var viewport = ViewportOf(camera, width, height);
+            _batch.Draw(_cameraPictures.GetValue(camera, _ => new CameraPicture()).Target!, viewport.Bounds, Color.White);
         }
-        _device.Viewport = new Viewport(0, 0, width, height);
+        EndBatch();
+
         var sx = width / (float)Math.Max(1, model.ScreenWidth);
         var sy = height / (float)Math.Max(1, model.ScreenHeight);
         var screenProjection = Matrix.CreateOrthographicOffCenter(0, model.ScreenWidth, model.ScreenHeight, 0, -1, 1);
@@ -76,6 +73,65 @@ internal sealed class MonoGameRenderer
         }
         EndBatch();
         _device.SetRenderTarget(null);
+    }
+
+    private static Viewport ViewportOf(Camera2D camera, int width, int height) =>
+        new((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
+            Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
+
+    /// <summary>Draws the camera's world items into its kept picture when they or the camera changed.</summary>
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    {
+        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
+        var signature = Signature(camera, viewport, items);
+        if (picture.Target is not null && picture.Target.Width == viewport.Width && picture.Target.Height == viewport.Height && picture.Signature == signature)
+            return;
+        if (picture.Target is null || picture.Target.Width != viewport.Width || picture.Target.Height != viewport.Height)
+        {
+            picture.Target?.Dispose();
+            picture.Target = new RenderTarget2D(_device, viewport.Width, viewport.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        picture.Signature = signature;
+        _device.SetRenderTarget(picture.Target);
+        var local = new Viewport(0, 0, viewport.Width, viewport.Height);
+        _device.Viewport = local;
+        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent);
+        var halfH = camera.HalfHeight;
+        var halfW = halfH * viewport.Width / (float)viewport.Height;
+        var projection = Matrix.CreateOrthographicOffCenter(camera.Center.X - halfW, camera.Center.X + halfW,
+            camera.Center.Y - halfH, camera.Center.Y + halfH, -1, 1);
+        var unitsPerPixel = 2f * halfH / viewport.Height;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            DrawWorldItem(item, projection, unitsPerPixel, camera, local);
+        }
+        EndBatch();
+    }
+
+    /// <summary>Where a world point lands in the camera's own picture, in pixels from its top left.</summary>
+    private static Vec2 InPicture(Camera2D camera, Vec2 world, Viewport picture, float unitsPerPixel) =>
+        new(picture.Width / 2f + (world.X - camera.Center.X) / unitsPerPixel, picture.Height / 2f - (world.Y - camera.Center.Y) / unitsPerPixel);
+
+    /// <summary>A fingerprint of everything that decides what a camera's picture shows.</summary>
+    private long Signature(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        a.Add(camera.Center); a.Add(camera.HalfHeight); a.Add(viewport.Width); a.Add(viewport.Height); a.Add(camera.ClearColor);
+        b.Add(viewport.Height); b.Add(camera.Center.Y); b.Add(camera.HalfHeight);
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            a.Add(item.Kind); a.Add(item.Offset); a.Add(item.Alpha); a.Add(item.Color); a.Add(item.Scale); a.Add(item.Width); a.Add(item.FontSize);
+            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh)); a.Add(item.Mesh?.Version ?? 0);
+            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture)); a.Add(item.Picture?.Version ?? 0);
+            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text);
+            b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1);
+        }
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
 
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
@@ -112,14 +168,14 @@ internal sealed class MonoGameRenderer
                 break;
             case RenderKind.Text when item.Text is not null:
             {
-                var p = camera.WorldToScreen(item.Offset, viewport.Width, viewport.Height);
+                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
                 BeginBatch(Matrix.Identity);
                 _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:
             {
-                var p = camera.WorldToScreen(item.Offset, viewport.Width, viewport.Height);
+                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
                 BeginBatch(Matrix.Identity);
                 var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
                 _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
@@ -291,6 +347,13 @@ internal sealed class MonoGameRenderer
             Indices.SetData(mesh.Indices);
             _version = mesh.Version;
         }
+    }
+
+    /// <summary>A camera's kept picture and the fingerprint of what it shows.</summary>
+    private sealed class CameraPicture
+    {
+        public RenderTarget2D? Target;
+        public long Signature;
     }
 
     private sealed class GpuPicture
