@@ -40,6 +40,12 @@ public sealed partial class Countries : ITextRefresh
         CurrentAlliance = null;
     }
 
+    /// <summary>The hourly subscription ends with the country's removal.</summary>
+    protected override void OnDestroyed()
+    {
+        if (TimeGame is not null) TimeGame.OnTimeChanged -= OnTimeChanged;
+    }
+
     /// <summary>Refreshes the display name from the text key named by <see cref="WhatCountryPeremenka"/>.</summary>
     public void TxtUpdate()
     {

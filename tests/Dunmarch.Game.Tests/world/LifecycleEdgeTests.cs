@@ -22,6 +22,22 @@ public class LifecycleEdgeTests
         Assert.NotEqual("Poland", world.Region("R3").Control);
     }
 
+    [Fact]
+    public void ARemovedCountryNoLongerHearsTheHourlyEvent()
+    {
+        var world = new WorldFixture();
+        var poland = world.Country("Poland");
+        poland.Stability = 0;
+        poland.Zavod = 0;
+        poland.Money = -1;
+        poland.exists = 0;
+        world.Host.RunSeconds(1.2);
+        Assert.True(poland.IsDestroyed);
+        var countdown = poland.defolt_time;
+        world.RunDays(1);
+        Assert.Equal(countdown, poland.defolt_time);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 2)]
