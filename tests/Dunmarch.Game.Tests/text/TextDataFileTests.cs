@@ -29,6 +29,7 @@ public sealed class TextDataFileTests
     {
         var problems = new List<DataProblem>();
         var content = File.ReadAllText(Path.Combine(TextData.Folder, file));
+        if (file == "charsets.txt") return; // not read by the build; TableCharacterSetTests checks its form
         if (file == "keys.txt") TextKeys.Read(content, problems);
         else if (file == "map-names.txt") NameMapFile.Read(content, TextData.Keys, problems);
         else
