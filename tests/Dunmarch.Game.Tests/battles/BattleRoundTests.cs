@@ -193,6 +193,25 @@ public class BattleRoundTests
         Assert.DoesNotContain(scene.Battle.countryLosses, l => l.countryName == "Belarus");
     }
 
+    // Only the defender's alliance decides whether a pair fights.
+    [Theory]
+    [InlineData(true, false, 10_000)]
+    [InlineData(false, true, 10_000 - 9)]
+    [InlineData(true, true, 10_000)]
+    public void Only_the_defenders_alliance_spares_a_pair(bool defenderListsAttacker, bool attackerListsDefender, long defenderLeft)
+    {
+        var scene = new RoundScene(new ScriptedRandom());
+        if (defenderListsAttacker) scene.Ukraine.CurrentAlliance = new Alliance { MemberCountries = { "Ukraine", "Russia" } };
+        if (attackerListsDefender) scene.Russia.CurrentAlliance = new Alliance { MemberCountries = { "Russia", "Ukraine" } };
+        scene.Attacker.LandForces = 10_000;
+        scene.Defender.LandForces = 10_000;
+        scene.World.Random.Add(1.0); // r of the ground engagement of a pair that fights
+
+        scene.Battle.ProcessBattle();
+
+        Assert.Equal(defenderLeft, scene.Defender.LandForces);
+    }
+
     [Fact]
     public void A_defender_meeting_two_attackers_fights_the_second_with_what_is_left()
     {

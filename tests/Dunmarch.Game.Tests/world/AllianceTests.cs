@@ -103,6 +103,29 @@ public class AllianceTests
         Assert.Equal(new[] { "Ukraine", "Poland", "Great Britain" }, alliance.MemberCountries);
     }
 
+    // A country that left its alliance is no longer listed there, though it still refers to it,
+    // and may join another; one still listed stays where it is.
+    [Theory]
+    [InlineData(false, "Pact")]
+    [InlineData(true, "Own")]
+    public void AnAcceptedJoinRequestMovesOnlyARequesterNotListedInItsOwnAlliance(bool stillListed, string allianceAfter)
+    {
+        var world = new WorldFixture();
+        Found(world, "Ukraine", "Poland", "Pact");
+        var britain = world.Country("Great Britain");
+        var own = new Alliance { Name = "Own", LeaderCountry = "Great Britain", MemberCountries = { "Great Britain" } };
+        britain.CurrentAlliance = own;
+        if (!stillListed) own.RemoveMember("Great Britain");
+        britain.SendAllianceJoinRequest("Ukraine", "");
+        var ukraine = world.Country("Ukraine");
+
+        ukraine.AcceptAllianceJoinRequest(ukraine.allianceJoinRequests[0].RequestId);
+
+        Assert.Equal(allianceAfter, britain.CurrentAlliance!.Name);
+        Assert.Equal(!stillListed, ukraine.CurrentAlliance!.MemberCountries.Contains("Great Britain"));
+        Assert.Empty(ukraine.allianceJoinRequests);
+    }
+
     [Fact]
     public void WithdrawingRemovesTheOwnRequestOfEachKind()
     {

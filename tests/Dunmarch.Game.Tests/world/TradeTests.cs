@@ -88,18 +88,59 @@ public class TradeTests
     public void ADealAt150AddsItsPreviousIncomeAndRecordsTheDaysIncomeDividedBy66()
     {
         var world = new WorldFixture();
-        var poland = world.Country("Poland");
-        poland.per_corr = poland.per_stab = poland.per_zav = poland.per_res = poland.per_land = poland.per_sea = poland.per_air = 0;
-        // gross income 660,000 a day: stability 100, corruption 100, 4,620,000 people, no factories
-        (poland.Stability, poland.Corruption, poland.Zavod) = (100, 100, 0);
+        var poland = PolandEarning660000(world);
         var deal = new TradeDeal { PartnerCountry = "Ukraine", Relationship = 150, IsActive = true };
         poland.tradeDeals["Ukraine"] = deal;
-        poland.Population = 4_620_000;
         RunDailyStep(poland);
         Assert.Equal((660_000, 10_000), (poland.MoneyDay, deal.DailyIncome));
         poland.Population = 4_620_000;
         RunDailyStep(poland);
         Assert.Equal((660_151, 10_000, 10_000), (poland.MoneyDay, deal.DailyIncome, poland.tradeIncomeTotal));
+    }
+
+    /// <summary>
+    /// Poland with a gross income of 660,000 a day (stability 100, corruption 100, 4,620,000 people,
+    /// no factories) that no budget share takes away.
+    /// </summary>
+    private static Countries PolandEarning660000(WorldFixture world)
+    {
+        var poland = world.Country("Poland");
+        poland.per_corr = poland.per_stab = poland.per_zav = poland.per_res = poland.per_land = poland.per_sea = poland.per_air = 0;
+        (poland.Stability, poland.Corruption, poland.Zavod, poland.Population) = (100, 100, 0, 4_620_000);
+        return poland;
+    }
+
+    [Theory]
+    [InlineData(149, true, 150, 6_600, 660_000)]
+    [InlineData(150, true, 150, 10_000, 660_100)]
+    [InlineData(151, true, 151, 6_600, 660_000)]
+    [InlineData(149, false, 149, 6_600, 660_000)]
+    public void OnlyAnActiveDealAtExactly150Pays(int relationship, bool active, int relationshipAfter, int incomeAfter, long moneyDay)
+    {
+        var world = new WorldFixture();
+        var poland = PolandEarning660000(world);
+        var deal = new TradeDeal { PartnerCountry = "Ukraine", Relationship = relationship, DailyIncome = 6_600, IsActive = active };
+        poland.tradeDeals["Ukraine"] = deal;
+
+        RunDailyStep(poland);
+
+        Assert.Equal((relationshipAfter, incomeAfter, moneyDay), (deal.Relationship, deal.DailyIncome, poland.MoneyDay));
+    }
+
+    [Fact]
+    public void ALaterDealAt150SeesTheIncomeRaisedByTheEarlierOnes()
+    {
+        var world = new WorldFixture();
+        var poland = PolandEarning660000(world);
+        var first = new TradeDeal { PartnerCountry = "Ukraine", Relationship = 150, DailyIncome = 6_600, IsActive = true };
+        var second = new TradeDeal { PartnerCountry = "Great Britain", Relationship = 150, DailyIncome = 0, IsActive = true };
+        poland.tradeDeals["Ukraine"] = first;
+        poland.tradeDeals["Great Britain"] = second;
+
+        RunDailyStep(poland);
+
+        // 660,000 + 6,600 ÷ 66 = 660,100 when the second deal is reached; 660,100 ÷ 66 = 10,001.
+        Assert.Equal((10_000, 10_001, 660_100L), (first.DailyIncome, second.DailyIncome, poland.MoneyDay));
     }
 
     [Fact]
