@@ -44,12 +44,18 @@ public class DailyInitiativeTests
     }
 
     [Theory]
-    [InlineData(-201, false, 1)]
-    [InlineData(-200, false, 0)]   // exactly at war does not qualify
-    [InlineData(-201, true, 0)]    // a member that does not lead its alliance stays silent
-    public void Peace_is_offered_to_friendly_neighbours_below_minus_200(int relationship, bool memberNotLeader, int requests)
+    [InlineData(-201, false, 1, 1)]
+    [InlineData(-201, false, 2, 2)]   // one request per bordering sector the friend holds
+    [InlineData(-200, false, 1, 0)]   // exactly at war does not qualify
+    [InlineData(-201, true, 1, 0)]    // a member that does not lead its alliance stays silent
+    public void Peace_is_offered_to_friendly_neighbours_below_minus_200(int relationship, bool memberNotLeader, int russianSectors, int requests)
     {
         var scene = new AiScene();
+        if (russianSectors == 2)
+        {
+            scene.World.Link(scene.Lviv, scene.World.AddRegion("Kursk", "Russia"));
+            scene.World.RefreshLists();
+        }
         scene.Split(friends: new[] { scene.Russia }, foes: new[] { scene.Belarus });
         scene.Relate(scene.Ukraine, scene.Russia, relationship);
         scene.Relate(scene.Ukraine, scene.Belarus, -300);
