@@ -67,6 +67,24 @@ public class AllianceInitiativeTests
         Assert.Equal(sent, scene.Belarus.allianceJoinRequests.Any(r => r.SenderCountry == "Ukraine"));
     }
 
+    // Friends in pick order: Russia (no alliance), then Belarus (allied, at 150).
+    [Theory]
+    [InlineData(new[] { 1 }, true)]        // the first pick fits
+    [InlineData(new[] { 0, 1 }, true)]     // the second pick fits
+    [InlineData(new[] { 0, 0, 1 }, false)] // two picks at most
+    public void A_join_request_takes_at_most_two_picks(int[] picks, bool sent)
+    {
+        var scene = new AiScene();
+        scene.Split(friends: new[] { scene.Russia, scene.Belarus }, foes: new[] { scene.Poland });
+        AllianceOf(scene.Poland, scene.Belarus);
+        scene.Ukraine.SetRelationship("Belarus", 150);
+        foreach (var pick in picks) scene.Draws.Add(pick);
+
+        scene.Ai.SendRandomAllianceJoinRequest();
+
+        Assert.Equal(sent, scene.Belarus.allianceJoinRequests.Any(r => r.SenderCountry == "Ukraine"));
+    }
+
     [Fact]
     public void A_leader_whose_friends_are_all_allied_invites_nobody()
     {

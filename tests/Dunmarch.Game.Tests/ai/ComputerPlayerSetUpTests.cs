@@ -70,6 +70,23 @@ public class ComputerPlayerSetUpTests
     }
 
     [Fact]
+    public void Without_a_clock_the_switch_on_only_splits_and_takes_no_steps()
+    {
+        var scene = new AiScene(new ScriptedRandom { AfterScript = 0.5 });
+        scene.World.Server.SceneObject.Tag = "Untagged"; // nothing to look the clock up from
+        scene.Ai.TimeGame = null;
+        scene.Ukraine.per_land = 0;
+
+        scene.Ai.Enabled = true;
+        scene.World.Clock.Hour = 1;
+
+        Assert.Equal(3, scene.Ai.FriendlyCountries.Count + scene.Ai.AngryCountries.Count);
+        Assert.Equal(0, scene.Draws.DrawCount + scene.SharedDraws.DrawCount); // no threshold drawn
+        Assert.Equal(0, scene.Ai.tradeDaysThreshold);
+        Assert.Equal(0, scene.Ukraine.per_land); // the hourly step never ran
+    }
+
+    [Fact]
     public void Switched_on_it_follows_both_clock_events_and_switched_off_neither()
     {
         var scene = new AiScene(new ScriptedRandom { AfterScript = 0.5 });

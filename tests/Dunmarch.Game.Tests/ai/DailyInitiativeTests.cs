@@ -44,12 +44,18 @@ public class DailyInitiativeTests
     }
 
     [Theory]
-    [InlineData(-201, false, 1)]
-    [InlineData(-200, false, 0)]   // exactly at war does not qualify
-    [InlineData(-201, true, 0)]    // a member that does not lead its alliance stays silent
-    public void Peace_is_offered_to_friendly_neighbours_below_minus_200(int relationship, bool memberNotLeader, int requests)
+    [InlineData(-201, false, 1, 1)]
+    [InlineData(-201, false, 2, 2)]   // one request per bordering sector the friend holds
+    [InlineData(-200, false, 1, 0)]   // exactly at war does not qualify
+    [InlineData(-201, true, 1, 0)]    // a member that does not lead its alliance stays silent
+    public void Peace_is_offered_to_friendly_neighbours_below_minus_200(int relationship, bool memberNotLeader, int russianSectors, int requests)
     {
         var scene = new AiScene();
+        if (russianSectors == 2)
+        {
+            scene.World.Link(scene.Lviv, scene.World.AddRegion("Kursk", "Russia"));
+            scene.World.RefreshLists();
+        }
         scene.Split(friends: new[] { scene.Russia }, foes: new[] { scene.Belarus });
         scene.Relate(scene.Ukraine, scene.Russia, relationship);
         scene.Relate(scene.Ukraine, scene.Belarus, -300);
@@ -104,12 +110,16 @@ public class DailyInitiativeTests
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(6, true)]
-    public void Mobilisation_limit_rises_along_a_long_hostile_border(int hostileSectors, bool mobilises)
+    [InlineData(5, 2.0f, 1_000f, false)]
+    [InlineData(6, 2.0f, 1_000f, true)]  // the limit rises to 3.0 along a long hostile border
+    [InlineData(0, 1.49f, 500f, true)]   // political will of exactly 500 is enough
+    [InlineData(0, 1.49f, 499f, false)]
+    [InlineData(0, 1.5f, 1_000f, false)] // the limit itself is not below the limit
+    public void Daily_mobilisation_needs_an_army_below_the_limit_and_enough_political_will(int hostileSectors, float forcesPercentage, float politicalWill, bool mobilises)
     {
         var scene = new AiScene();
-        scene.Ai.ForcesPercentage = 2.0f;
+        scene.Ai.ForcesPercentage = forcesPercentage;
+        scene.Ukraine.PolitVolya = politicalWill;
         for (var i = 0; i < hostileSectors; i++) scene.Ai.HostileNeighboringRegions.Add(new SceneObject("front " + i));
         scene.Ukraine.slmoney_LandForcesDeFacto = 1_000;
 

@@ -135,7 +135,7 @@ public class HourlyStepTests
         Assert.Equal(new[] { "Kursk 1", "Kursk 3", "Kursk 0", "Kursk 2" }, infos.Select(i => i.BattleManagerName));
     }
 
-    public enum Target { Plain, OnCooldown, NotAtWar, AlreadyIn, HumanTooBig, HumanGarrisoned, HumanSmallEnough, Unowned, OwnerRemoved, NoLandForces }
+    public enum Target { Plain, OnCooldown, NotAtWar, AlreadyIn, HumanTooBig, HumanGarrisoned, HumanLightlyGarrisoned, HumanSmallEnough, Unowned, OwnerRemoved, NoLandForces }
 
     [Theory]
     [InlineData(Target.Plain, true)]
@@ -144,6 +144,7 @@ public class HourlyStepTests
     [InlineData(Target.AlreadyIn, false)]
     [InlineData(Target.HumanTooBig, false)]
     [InlineData(Target.HumanGarrisoned, false)]
+    [InlineData(Target.HumanLightlyGarrisoned, true)]
     [InlineData(Target.HumanSmallEnough, true)]
     [InlineData(Target.Unowned, false)]
     [InlineData(Target.OwnerRemoved, false)]
@@ -170,6 +171,7 @@ public class HourlyStepTests
             case Target.HumanTooBig: HumanRussia(scene, regions: 5); break;        // 5 > 2 × 2
             case Target.HumanSmallEnough: HumanRussia(scene, regions: 4); break;   // 4 is not more than 2 × 2
             case Target.HumanGarrisoned: HumanRussia(scene, regions: 1); scene.Belgorod.Forces = 35; break; // 3.5 % of 1000
+            case Target.HumanLightlyGarrisoned: HumanRussia(scene, regions: 1); scene.Belgorod.Forces = 34; break; // just under 3.5 %
             case Target.Unowned: scene.Belgorod.Control = ""; break;
             case Target.OwnerRemoved: scene.World.Runtime.Destroy(scene.Russia.SceneObject); break;
             case Target.NoLandForces: scene.Ukraine.LandForcesNum = 0; break;
