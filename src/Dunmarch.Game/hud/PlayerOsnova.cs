@@ -49,7 +49,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
         set { if (_choosen_country != value) _choosen_country = value; }
     }
 
-    /// <summary>Takes the settings object, the clock and the server object, fills the registry copy and hands the player's country to the settings.</summary>
+    /// <summary>Takes the settings object, the clock and the server object, fills the registry copy and takes the player's country from the settings.</summary>
     public void InitializeGame()
     {
         basicInfo = Runtime.Index.FindWithTag("MusicOsnova")?.GetComponent<BasicInfo>();
@@ -69,7 +69,9 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
         AssignCountries();
         lastPlayerCountry = playerCountry;
         PlayerName = basicInfo.PlayerName;
-        basicInfo.PlayerCountry = playerCountry;
+        // The country carried in from the menu (or a console change); the per-frame check then
+        // reports it as a change, because lastPlayerCountry still holds the previous value.
+        playerCountry = basicInfo.PlayerCountry;
     }
 
     /// <summary>Selects a random land region and shows the country choice for its owner.</summary>

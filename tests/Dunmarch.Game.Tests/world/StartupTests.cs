@@ -40,6 +40,20 @@ public class StartupTests
         Assert.Contains(world.Player.choosen_country, new[] { "Ukraine", "Poland", "Great Britain" });
     }
 
+    [Theory]
+    [InlineData("Poland", 1)]
+    [InlineData(null, 0)]
+    public void ThePlayerControllerTakesItsCountryFromTheSettingsObject(string? carried, int polandPlayed)
+    {
+        var world = new WorldFixture(playerCountry: carried);
+        Assert.Equal(carried, world.Player.playerCountry);
+        Assert.Equal(carried, world.Settings.PlayerCountry);
+        Assert.Equal(carried, world.Player.lastPlayerCountry);
+        Assert.Equal("tester", world.Player.PlayerName);
+        Assert.Equal(polandPlayed, world.Country("Poland").PlayerOrNot);
+        Assert.Equal(0, world.Country("Ukraine").PlayerOrNot);
+    }
+
     [Fact]
     public void WithoutASettingsObjectTheAdminNameStaysAndAWarningIsLogged()
     {

@@ -30,11 +30,12 @@ public sealed class WorldFixture
             new SectorSetup(SectorKind.Sea, "S1", "North Sea", "", 0, 0, new[] { "R1", "R4" }),
         });
 
-    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin")
+    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         Host = new HeadlessHost(Runtime);
         Settings = HeadlessSettings.Create(Runtime, "tester", status);
+        Settings.PlayerCountry = playerCountry;
         GameScene.Register(Runtime, world ?? SmallWorld());
         Runtime.Scenes.LoadNow(GameScene.Index);
         Wiring = Runtime.Index.FindFirst<GameSceneWiring>()!;
