@@ -35,7 +35,7 @@ public sealed class LoadInGameScene : Component
 
     private IEnumerator InitializeOncePlayerOsnovaFound()
     {
-        while (PlayerOsnova is null)
+        while (!Alive.Is(PlayerOsnova))
         {
             PlayerOsnova = Runtime.Index.FindFirst<PlayerOsnova>();
             yield return null;

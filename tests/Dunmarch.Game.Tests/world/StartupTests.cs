@@ -142,4 +142,18 @@ public class StartupTests
         Assert.Same(start.PanCanvasGroup, start.Pan!.GetComponent<TransparencyGroup>());
         Assert.Contains(runtime.Log.Lines, l => l.Text == "LoadInGameScene: ConsoleManager is not set.");
     }
+
+    [Fact]
+    public void AControllerRemovedBeforeTheStartUpIsSearchedAgainLikeAnEmptyOne()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var removed = runtime.CreateObject("Old").AddComponent<Dunmarch.Game.Hud.PlayerOsnova>();
+        var live = runtime.CreateObject("Player").AddComponent<Dunmarch.Game.Hud.PlayerOsnova>();
+        runtime.Destroy(removed.SceneObject);
+        var start = runtime.CreateObject("Start").Add(new LoadInGameScene { Pan = runtime.CreateObject("Pan"), PlayerOsnova = removed });
+        new Dunmarch.Engine.Platform.HeadlessHost(runtime).RunFrames(3);
+        Assert.Same(live, start.PlayerOsnova);
+        Assert.DoesNotContain(runtime.Log.Lines, l => l.Text == "LoadInGameScene: PlayerOsnova is missing.");
+        Assert.Contains(runtime.Log.Lines, l => l.Text == "LoadInGameScene: ConsoleManager is not set.");
+    }
 }
