@@ -156,4 +156,35 @@ public class StartupTests
         Assert.DoesNotContain(runtime.Log.Lines, l => l.Text == "LoadInGameScene: PlayerOsnova is missing.");
         Assert.Contains(runtime.Log.Lines, l => l.Text == "LoadInGameScene: ConsoleManager is not set.");
     }
+
+    [Theory]
+    [InlineData("region", "Poland", "Poland")]
+    [InlineData("sea", "Poland", "Poland")]
+    [InlineData("ocean", "Poland", "Poland")]
+    [InlineData("sea", "", "Ukraine")]
+    public void TheChoiceTakesTheSelectedSectorsOwnerAndKeepsTheLastChoiceForAnOwnerlessSector(string kind, string owner, string chosen)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var player = runtime.CreateObject("Player").AddComponent<Dunmarch.Game.Hud.PlayerOsnova>();
+        var sector = runtime.CreateObject("X1");
+        SectorState state = kind switch { "region" => new Region(), "sea" => new Sea(), _ => new Ocean() };
+        state.Control = owner;
+        sector.Add(state);
+        player.choosen_country = "Ukraine";
+        player.SelectRegion = sector;
+        player.PlayerChoose();
+        Assert.Equal(chosen, player.choosen_country);
+    }
+
+    [Fact]
+    public void WithoutALandRegionTheStartRegionChoiceWarnsAndSelectsNothing()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var player = runtime.CreateObject("Player").AddComponent<Dunmarch.Game.Hud.PlayerOsnova>();
+        runtime.CreateObject("S1").Add(new Sea { Control = "Poland" });
+        player.CheckStartRegion();
+        Assert.Null(player.SelectRegion);
+        Assert.Null(player.choosen_country);
+        Assert.Contains(runtime.Log.Lines, l => l.Text == "На сцене нет объектов с компонентом Region.");
+    }
 }
