@@ -110,6 +110,19 @@ public class StartupTests
         Assert.Equal(0f, cover.Alpha);
     }
 
+    [Fact]
+    public void TheCoverComesBackAtTheNextPassOnceTheServerObjectIsRemoved()
+    {
+        var world = new WorldFixture();
+        var cover = world.Runtime.Index.FindFirst<LoadInGameScene>()!.PanCanvasGroup!;
+        world.Host.RunSeconds(3.5);
+        Assert.Equal(0f, cover.Alpha);
+        world.Runtime.Destroy(world.Runtime.Index.FindWithTag("Server"));
+        world.Host.RunSeconds(2.5);
+        Assert.Equal(1f, cover.Alpha);
+        Assert.True(cover.BlocksPointer);
+    }
+
     [Theory]
     [InlineData(0.05f, false)]
     [InlineData(0f, false)]
