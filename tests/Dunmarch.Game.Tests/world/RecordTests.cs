@@ -55,4 +55,17 @@ public class RecordTests
         world.Runtime.Destroy(world.Sector("R1"));
         Assert.Equal(("R1", 5), (cooldown.RegionName, cooldown.DaysRemaining));
     }
+
+    [Theory]
+    [InlineData("Chad", "Ukraine,Poland,Ukraine")]
+    [InlineData("Ukraine", "Poland,Ukraine")]
+    [InlineData("Poland", "Ukraine,Ukraine")]
+    [InlineData("poland", "Ukraine,Poland,Ukraine")]
+    public void RemovingAMemberDropsOnlyItsFirstOccurrenceAndLeavesTheLeader(string name, string left)
+    {
+        var alliance = new Alliance { Name = "North", LeaderCountry = "Ukraine", MemberCountries = new() { "Ukraine", "Poland", "Ukraine" } };
+        alliance.RemoveMember(name);
+        Assert.Equal(left.Split(','), alliance.MemberCountries);
+        Assert.Equal("Ukraine", alliance.LeaderCountry);
+    }
 }
