@@ -60,6 +60,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         });
         _input = new InputFeeder(_runtime.Input, this);
         _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        SyncScreenSize();
         Scenes.Register(_runtime);
         Scenes.Start(_runtime, _options.SceneName);
     }
@@ -68,8 +69,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _input.Feed();
-        _runtime.Render.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        _runtime.Render.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        SyncScreenSize();
         _runtime.Step();
         _framesRun++;
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
@@ -93,6 +93,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>Scenes lay out for the window's real size, also the first one.</summary>
+    private void SyncScreenSize()
+    {
+        _runtime.Render.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        _runtime.Render.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
     }
 
     private void AnswerCaptures()

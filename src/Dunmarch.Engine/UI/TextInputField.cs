@@ -16,7 +16,8 @@ public sealed class TextInputField : Component, IDrawable
     public event Action<string>? ValueChanged;
 
     public bool Focused { get; set; }
-    public int CharacterLimit { get; set; } = 64;
+    /// <summary>The longest text the field holds; no limit unless set.</summary>
+    public int CharacterLimit { get; set; } = int.MaxValue;
     public Vec2 Position { get; set; }
     public float FontSize { get; set; } = 18f;
     public Rgba Color { get; set; } = Rgba.White;

@@ -132,6 +132,49 @@ public sealed class BasicInfoTests : IDisposable
     }
 
     [Fact]
+    public void Master_volume_setter_reapplies_every_channel()
+    {
+        var scene = new SettingsScene();
+        scene.Info.SetMusicVolume(0.5f);
+        scene.Info.SetSoundVolume(0.25f);
+        scene.Info.SetSFXVolume(2f);
+        scene.Info.SetMasterVolume(0.8f);
+        Assert.Equal((0.8f * 0.5f, 0.8f * 0.25f), (scene.Info.musicSource!.Volume, scene.Info.soundSource!.Volume));
+        Assert.All(scene.Info.sfxSource, s => Assert.Equal(0.8f * 2f, s.Volume));
+        Assert.Equal(0.8f, scene.Settings.GetFloat("MasterVolume", -1f));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Missing_or_empty_stored_nickname_is_replaced_by_a_generated_one_and_stored(string? stored)
+    {
+        var settings = StoredSettings.InMemory(new EngineLog());
+        if (stored is not null) settings.SetString("PlayerName", stored);
+        var scene = new SettingsScene(settings);
+        Assert.Matches(new Regex("^player[0-9]{5}$"), scene.Info.PlayerName);
+        Assert.Equal(scene.Info.PlayerName, scene.Settings.GetString("PlayerName"));
+        Assert.True(scene.Log.Contains("��������� ��� ������������: " + scene.Info.PlayerName));
+    }
+
+    [Fact]
+    public void Language_change_outside_the_menu_and_game_scenes_switches_and_stores_but_refreshes_nothing()
+    {
+        var scene = new SettingsScene();
+        scene.Runtime.Scenes.Register(2, "Other", runtime =>
+        {
+            foreach (var group in Enum.GetValues<TextRefreshGroup>())
+                runtime.CreateObject(group.ToString()).Add(new RecordingRefresh { TextRefreshGroup = group, Journal = scene.Journal });
+        });
+        scene.Load(2);
+        scene.Journal.Clear();
+        scene.Info.Language = "Greek";
+        Assert.Empty(scene.Journal);
+        Assert.Equal("\uFEFFΡυθμίσεις", TranslateAll.SettingsPanelTitle);
+        Assert.Equal("Greek", scene.Settings.GetString("Language2"));
+    }
+
+    [Fact]
     public void Effects_are_muted_in_the_menu_and_unmuted_in_the_game_where_unloaded_sources_are_skipped()
     {
         var scene = new SettingsScene();
