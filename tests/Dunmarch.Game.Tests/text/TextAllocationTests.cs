@@ -6,13 +6,7 @@ namespace Dunmarch.Game.Tests.Text;
 [Collection(TextKeysCollection.Name)]
 public sealed class TextAllocationTests
 {
-    private static long AllocatedBy(Action action)
-    {
-        action();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long AllocatedBy(Action action) => Allocations.Of(action);
 
     [Theory]
     [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]

@@ -14,17 +14,19 @@ public class AllocationTests
         var keys = new[] { "Great Britain", "Poland", "great britain", "", null, "Japan" };
         var ukraine = world.Country("Ukraine");
         var found = 0;
-        foreach (var key in keys) if (world.Server.GetCountryComponent(key) is not null) found++;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1_000; i++)
-            foreach (var key in keys)
-            {
-                if (world.Server.GetCountryComponent(key) is not null) found++;
-                if (ukraine.GetCountryComponent(key) is not null) found++;
-                if (world.Player.GetCountryComponent(key) is not null) found++;
-            }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2 + 6_000, found);
+        void Lookups()
+        {
+            found = 0;
+            for (var i = 0; i < 1_000; i++)
+                foreach (var key in keys)
+                {
+                    if (world.Server.GetCountryComponent(key) is not null) found++;
+                    if (ukraine.GetCountryComponent(key) is not null) found++;
+                    if (world.Player.GetCountryComponent(key) is not null) found++;
+                }
+        }
+        Assert.Equal(0, Allocations.Of(Lookups));
+        Assert.Equal(6_000, found);
     }
 
     [Fact]
@@ -41,10 +43,7 @@ public class AllocationTests
                 foreach (var c in clock.countries) c.UpdateEconomy();
             }
         }
-        Day();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Day();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(Day));
         Assert.All(clock.countries, c => Assert.True(c.MoneyDay > 0, c.Var_Name_ENG));
     }
 }
