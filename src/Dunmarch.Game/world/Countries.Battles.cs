@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
 
 namespace Dunmarch.Game.World;
@@ -12,7 +13,7 @@ public sealed partial class Countries
 
     private float CalculateLeadershipPercentage(BattleManager? battle)
     {
-        if (battle is null) return 0f;
+        if (!Alive.Is(battle)) return 0f;
         foreach (var entry in battle.leadershipPercentages)
             if (entry.countryName == Var_Name_ENG) return entry.percentage;
         return 0f;

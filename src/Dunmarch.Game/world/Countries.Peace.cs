@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Scene;
 namespace Dunmarch.Game.World;
 
 /// <summary>Peace requests; accepting one sets both relationships to 0 and takes both countries out of every battle.</summary>
@@ -47,7 +48,7 @@ public sealed partial class Countries
     /// <summary>Removes the country from every linked battle; the walk goes over a copy because leaving edits the list.</summary>
     private void LeaveAllBattles()
     {
-        var linked = BattleInfos.FindAll(info => info.BattleManager is not null);
+        var linked = BattleInfos.FindAll(info => Alive.Is(info.BattleManager));
         foreach (var info in linked) info.BattleManager!.RemoveCountryFromBattle(Var_Name_ENG);
     }
 }
