@@ -31,7 +31,11 @@ public static class Program
     {
         try
         {
-            return Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var code = Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+            // On the error stream, so that two runs with one seed still print the same lines.
+            Console.Error.WriteLine($"time taken: {watch.Elapsed.TotalSeconds:0.00} s");
+            return code;
         }
         catch (InvalidDataException e)
         {
