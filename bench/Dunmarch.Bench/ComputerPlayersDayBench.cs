@@ -56,14 +56,7 @@ public sealed class ComputerPlayersDayBench : BenchCase
     private static (Runtime runtime, TimeGame clock) Boot(ulong seed)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = seed });
-        var settings = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
-        settings.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "bench" });
-        runtime.Spawn(settings);
-        GameScene.Register(runtime, BakedWorld.Default.setup);
-        runtime.Scenes.LoadNow(GameScene.Index);
-        var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
-        new HeadlessHost(runtime).RunUntil(() => wiring.Ready, 3_600);
-        return (runtime, runtime.Index.FindWithTag("Server")!.GetComponent<TimeGame>()!);
+        return (runtime, HeadlessGame.Start(runtime, BakedWorld.Default.setup, "bench", out _)!);
     }
 
     /// <summary>

@@ -18,13 +18,8 @@ public sealed class WorldDayBench : BenchCase
     public override void Run(TextWriter output)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
-        HeadlessSettings.Create(runtime, "bench");
-        GameScene.Register(runtime, BakedWorld.Default.setup);
-        runtime.Scenes.LoadNow(GameScene.Index);
-        var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
-        new HeadlessHost(runtime).RunUntil(() => wiring.Ready, 3_600);
+        var clock = HeadlessGame.Start(runtime, BakedWorld.Default.setup, "bench", out _)!;
         foreach (var ai in runtime.Index.FindAll<AICountry>()) ai.Enabled = false;
-        var clock = runtime.Index.FindWithTag("Server")!.GetComponent<TimeGame>()!;
         var countries = clock.countries;
 
         void HourlyEvent() => clock.Hour = clock.hour == 5 ? 6 : 5;

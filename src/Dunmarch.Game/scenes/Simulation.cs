@@ -17,7 +17,6 @@ public static class Simulation
     public const int BadArguments = 2;
     public const int StartFailed = 1;
     public const int InvariantBroken = 3;
-    private const long StartFrameLimit = 60 * FrameClock.FramesPerSecond;
     private const string PlayerName = "player00001";
 
     /// <summary>The command line entry: parses the arguments after the command word and runs.</summary>
@@ -36,17 +35,12 @@ public static class Simulation
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
         var host = new HeadlessHost(runtime);
-        var settings = HeadlessSettings.Create(runtime, PlayerName);
-        GameScene.Register(runtime, world);
-        runtime.Scenes.LoadNow(GameScene.Index);
-
-        GameSceneWiring? wiring = null;
-        if (!host.RunUntil(() => (wiring ??= runtime.Index.FindFirst<GameSceneWiring>())?.Ready == true, StartFrameLimit))
+        var clock = HeadlessGame.Start(runtime, world, PlayerName, out var settings);
+        if (clock is null)
         {
             output.WriteLine("the game scene did not start");
             return StartFailed;
         }
-        var clock = runtime.Index.FindWithTag("Server")!.GetComponent<TimeGame>()!;
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         player.playerCountry = options.Player;
         settings.PlayerCountry = options.Player;

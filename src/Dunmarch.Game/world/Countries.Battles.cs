@@ -14,7 +14,7 @@ public sealed partial class Countries
     private float CalculateLeadershipPercentage(BattleManager? battle)
     {
         if (!Alive.Is(battle)) return 0f;
-        foreach (var entry in battle.leadershipPercentages)
+        foreach (var entry in battle!.leadershipPercentages)
             if (entry.countryName == Var_Name_ENG) return entry.percentage;
         return 0f;
     }

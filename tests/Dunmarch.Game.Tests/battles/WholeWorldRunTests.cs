@@ -17,16 +17,10 @@ public class WholeWorldRunTests
     private static (List<string> lines, bool sound, int battlesEver) Run(ulong seed)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = seed });
-        var settings = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
-        settings.Add(new BasicInfo { playerStatus = "Admin", PlayerName = "test" });
-        runtime.Spawn(settings);
-        GameScene.Register(runtime, BakedWorld.Default.setup);
-        runtime.Scenes.LoadNow(GameScene.Index);
+        var clock = HeadlessGame.Start(runtime, BakedWorld.Default.setup, "test", out _);
+        Assert.NotNull(clock);
         var host = new HeadlessHost(runtime);
-        var wiring = runtime.Index.FindFirst<GameSceneWiring>()!;
-        Assert.True(host.RunUntil(() => wiring.Ready, 3_600));
-        var server = runtime.Index.FindWithTag("Server")!;
-        var clock = server.GetComponent<TimeGame>()!;
+        var server = clock.SceneObject;
         clock.SpeeD = 5;
         clock.Pause = false;
         // Pairs of bordering countries go to war at once, so that battles start within days.
