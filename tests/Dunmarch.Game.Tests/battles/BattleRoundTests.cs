@@ -106,6 +106,15 @@ public class BattleRoundTests
             Battle.InitializeBattle(new() { Russia }, new() { Ukraine }, "Russia");
         }
 
+        /// <summary>Belarus, bordering the region through Gomel, joins the attackers.</summary>
+        public void JoinSecondAttacker()
+        {
+            var gomel = World.AddRegion("Gomel", "Belarus");
+            World.Link(Donbas, gomel);
+            World.RefreshLists();
+            Battle.JoinBattle(World.Country("Belarus"), false);
+        }
+
         public CountryForces Attacker => Battle.attackCountries[0].forces;
         public CountryForces Defender => Battle.defenseCountries[0].forces;
     }
@@ -176,11 +185,7 @@ public class BattleRoundTests
     public void Allies_fight_no_engagement_but_others_do()
     {
         var scene = new RoundScene(new ScriptedRandom());
-        var belarus = scene.World.Country("Belarus");
-        var gomel = scene.World.AddRegion("Gomel", "Belarus");
-        scene.World.Link(scene.Donbas, gomel);
-        scene.World.RefreshLists();
-        scene.Battle.JoinBattle(belarus, false);
+        scene.JoinSecondAttacker();
         scene.Ukraine.CurrentAlliance = new Alliance { MemberCountries = { "Ukraine", "Belarus" } };
         foreach (var entry in scene.Battle.attackCountries) entry.forces.LandForces = 10_000;
         scene.Defender.LandForces = 10_000;
@@ -216,11 +221,7 @@ public class BattleRoundTests
     public void A_defender_meeting_two_attackers_fights_the_second_with_what_is_left()
     {
         var scene = new RoundScene(new ScriptedRandom());
-        var belarus = scene.World.Country("Belarus");
-        var gomel = scene.World.AddRegion("Gomel", "Belarus");
-        scene.World.Link(scene.Donbas, gomel);
-        scene.World.RefreshLists();
-        scene.Battle.JoinBattle(belarus, false);
+        scene.JoinSecondAttacker();
         foreach (var entry in scene.Battle.attackCountries) entry.forces.LandForces = 10_000;
         scene.Defender.LandForces = 10_000;
         scene.World.Random.Add(1.0, 1.0);
