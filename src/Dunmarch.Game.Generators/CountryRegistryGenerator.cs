@@ -34,11 +34,7 @@ public sealed class CountryRegistryGenerator : IIncrementalGenerator
     {
         var problems = new List<DataProblem>();
         var keys = Read(content, problems);
-        foreach (var problem in problems)
-        {
-            var position = new LinePosition(System.Math.Max(0, problem.Line - 1), 0);
-            output.ReportDiagnostic(Diagnostic.Create(DataFault, Location.Create(path, default, new LinePositionSpan(position, position)), KeysFile, problem.Message));
-        }
+        foreach (var problem in problems) problem.Report(output, DataFault, path);
         if (problems.Count > 0) return;
         output.AddSource("CountryRegistry.g.cs", SourceText.From(Write(keys), Encoding.UTF8));
     }

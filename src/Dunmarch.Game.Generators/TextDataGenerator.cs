@@ -96,12 +96,8 @@ public sealed class TextDataGenerator : IIncrementalGenerator
         return result;
     }
 
-    private static void Report(SourceProductionContext output, string path, DataProblem problem)
-    {
-        var position = new LinePosition(System.Math.Max(0, problem.Line - 1), 0);
-        var location = Location.Create(path, default, new LinePositionSpan(position, position));
-        output.ReportDiagnostic(Diagnostic.Create(DataFault, location, Path.GetFileName(path), problem.Message));
-    }
+    private static void Report(SourceProductionContext output, string path, DataProblem problem) =>
+        problem.Report(output, DataFault, path);
 
     private static void Add(SourceProductionContext output, string hintName, string source) =>
         output.AddSource(hintName, SourceText.From(source, Encoding.UTF8));

@@ -26,7 +26,7 @@ public sealed class InputState
     public Vec2 PointerPosition { get; private set; }
     /// <summary>Wheel steps this frame (positive: away from the user).</summary>
     public float Wheel { get; private set; }
-    public string TypedText => _typed.ToString();
+    public string TypedText => _typed.Length == 0 ? "" : _typed.ToString();
     public IReadOnlyList<Touch> Touches => _touches;
     /// <summary>Change of the distance between two touching fingers this frame, in pixels (0 without a pinch).</summary>
     public float PinchDelta { get; private set; }
