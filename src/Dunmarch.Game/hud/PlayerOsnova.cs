@@ -1,11 +1,12 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// The human player's controller on the object named "Player": the player's country, the chosen
+/// The human player's controller on the object named <see cref="SceneNames.Player"/>: the player's country, the chosen
 /// country and sector, and the registry copy through which it looks countries up. So far only the
 /// members the game-scene start-up and the world model use.
 /// </summary>
@@ -52,13 +53,13 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     /// <summary>Takes the settings object, the clock and the server object, fills the registry copy and takes the player's country from the settings.</summary>
     public void InitializeGame()
     {
-        basicInfo = Runtime.Index.FindWithTag("MusicOsnova")?.GetComponent<BasicInfo>();
+        basicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         if (basicInfo is null)
         {
             Log.Error("PlayerOsnova: no BasicInfo on the object tagged \"MusicOsnova\".");
             return;
         }
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         timeGame = server?.GetComponent<TimeGame>();
         serverSettings = server?.GetComponent<ServerSettings>();
         if (timeGame is null || serverSettings is null)

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
 
@@ -14,8 +15,8 @@ public static class MapScene
     {
         var root = runtime.Index.FindObject(MapRootName);
         var view = runtime.CreateObject("MapView", root).Add(new WorldMapView { Map = map });
-        var camera = runtime.CreateObject("MainCamera");
-        camera.Tag = "MainCamera";
+        var camera = runtime.CreateObject(SceneNames.MainCamera);
+        camera.Tag = SceneNames.MainCamera;
         camera.Add(new Camera2D
         {
             Center = new Vec2((map.MinX + map.MaxX) / 2f, (map.MinY + map.MaxY) / 2f),

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Map;
@@ -83,7 +84,7 @@ public sealed class WorldMapView : Component, IDrawable
     /// <summary>The horizontal world range that the main camera shows; everything when there is no camera.</summary>
     private (float left, float right) VisibleRange()
     {
-        var camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        var camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (!Alive.Is(camera)) return (float.MinValue, float.MaxValue);
         var render = Runtime.Render;
         var halfWidth = camera!.HalfHeight * camera.ViewportWidth * render.ScreenWidth / MathF.Max(1f, camera.ViewportHeight * render.ScreenHeight);

@@ -27,8 +27,8 @@ public static class GameScene
 
     public static void Build(Runtime runtime, WorldSetup world)
     {
-        runtime.CreateObject("ОсноваБаза");
-        var player = new SceneObject("Player");
+        runtime.CreateObject(SceneNames.MatchBase);
+        var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
 
@@ -74,7 +74,7 @@ public static class GameScene
 
     private static SceneObject BuildServerTemplate(Countries[] countries)
     {
-        var server = new SceneObject("Server") { Tag = "Server" };
+        var server = new SceneObject(SceneNames.Server) { Tag = SceneNames.Server };
         server.Add(new ServerSettings { GameMode = SimpleGameMode, Cheats = 0 });
         var clock = server.AddComponent<TimeGame>();
         StartValues.ApplyTo(clock);

@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
 
@@ -43,8 +44,8 @@ public sealed class LoadInGameScene : Component
         if (!Alive.Is(Pan)) { Log.Error("LoadInGameScene: Pan is not set."); yield break; }
         panCanvasGroup = Pan!.GetComponent<TransparencyGroup>() ?? Pan.AddComponent<TransparencyGroup>();
         var settings = Runtime.Index.FindFirst<BasicInfo>();
-        mother_ObjectGame = Runtime.Index.FindObject("ОсноваБаза");
-        if (settings is not null && settings.playerStatus == "Admin")
+        mother_ObjectGame = Runtime.Index.FindObject(SceneNames.MatchBase);
+        if (settings is not null && settings.playerStatus == SceneNames.AdminStatus)
         {
             if (!Alive.Is(mother_ObjectGame)) { Log.Error("LoadInGameScene: no object named \"ОсноваБаза\"."); yield break; }
             if (prefab_Server is null) { Log.Error("LoadInGameScene: prefab_Server is not set."); yield break; }

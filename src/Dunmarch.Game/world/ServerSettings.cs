@@ -1,12 +1,13 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
 
 /// <summary>
-/// The server-settings object on the object tagged "Server": the country registry, the list of all
+/// The server-settings object on the object tagged <see cref="SceneNames.Server"/>: the country registry, the list of all
 /// countries and of player controllers, and the re-checks that keep every country's human-player
 /// flag and sector lists current.
 /// </summary>
