@@ -10,7 +10,7 @@ namespace Dunmarch.Game.Hud;
 /// country and sector, and the registry copy through which it looks countries up. So far only the
 /// members the game-scene start-up and the world model use.
 /// </summary>
-public sealed partial class PlayerOsnova : Component, ITextRefresh
+public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerController
 {
     public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.PlayerController;
 
@@ -24,7 +24,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public string? _playerCountry;
     public string? lastPlayerCountry;
     public string? _choosen_country;
-    public string? PlayerName;
+    public string? PlayerName { get; set; }
     public SceneObject? SelectRegion;
     public BasicInfo? basicInfo;
     public TimeGame? timeGame;
@@ -34,9 +34,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public readonly CountryRegistry RegistryCopy = new();
 
     private readonly List<Region> _regions = new();
-
-    /// <summary>Raised from the per-frame routine in the first frame in which the player's country has changed.</summary>
-    public static event Action<PlayerOsnova>? OnPlayerCountryChanged;
 
     public string? playerCountry
     {
@@ -128,6 +125,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     {
         if (_playerCountry == lastPlayerCountry) return;
         lastPlayerCountry = _playerCountry;
-        OnPlayerCountryChanged?.Invoke(this);
+        IPlayerController.RaisePlayerCountryChanged(this);
     }
 }

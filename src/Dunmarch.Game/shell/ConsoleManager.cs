@@ -10,7 +10,7 @@ namespace Dunmarch.Game.Shell;
 /// The developer console on the object named <see cref="SceneNames.Player"/>. So far only its initialisation, which the
 /// game-scene start-up runs: it takes the settings object, the player controller and the server object.
 /// </summary>
-public sealed class ConsoleManager : Component
+public sealed class ConsoleManager : Component, IGameConsole
 {
     public BasicInfo? basicInfo;
     public PlayerOsnova? playerOsnova;

@@ -1,6 +1,5 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
@@ -17,7 +16,7 @@ public sealed partial class Countries : ITextRefresh
     /// <summary>Seconds between a country being marked gone and its object being removed.</summary>
     public const float RemovalDelay = 1f;
 
-    private readonly List<PlayerOsnova> _players = new();
+    private readonly List<IPlayerController> _players = new();
 
     protected override void OnStarted()
     {

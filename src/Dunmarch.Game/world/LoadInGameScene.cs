@@ -2,9 +2,7 @@ using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
-using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
@@ -24,8 +22,8 @@ public sealed class LoadInGameScene : Component
     public SceneObject? Pan;
     public SceneObject? prefab_Server;
     public SceneObject? mother_ObjectGame;
-    public PlayerOsnova? PlayerOsnova;
-    public ConsoleManager? ConsoleManager;
+    public IPlayerController? PlayerOsnova;
+    public IGameConsole? ConsoleManager;
     private TransparencyGroup? panCanvasGroup;
 
     private static readonly Wait WatchWait = Wait.Seconds(WatchInterval);
@@ -36,9 +34,9 @@ public sealed class LoadInGameScene : Component
 
     private IEnumerator InitializeOncePlayerOsnovaFound()
     {
-        while (!Alive.Is(PlayerOsnova))
+        while (PlayerOsnova is not { IsDestroyed: false })
         {
-            PlayerOsnova = Runtime.Index.FindFirst<PlayerOsnova>();
+            PlayerOsnova = Runtime.Index.FindFirst<IPlayerController>();
             yield return null;
         }
         if (!Alive.Is(Pan)) { Log.Error("LoadInGameScene: Pan is not set."); yield break; }
@@ -51,9 +49,9 @@ public sealed class LoadInGameScene : Component
             if (prefab_Server is null) { Log.Error("LoadInGameScene: prefab_Server is not set."); yield break; }
             Runtime.Instantiate(prefab_Server, mother_ObjectGame);
         }
-        if (!Alive.Is(PlayerOsnova)) { Log.Error("LoadInGameScene: PlayerOsnova is missing."); yield break; }
+        if (PlayerOsnova is not { IsDestroyed: false }) { Log.Error("LoadInGameScene: PlayerOsnova is missing."); yield break; }
         PlayerOsnova!.InitializeGame();
-        if (!Alive.Is(ConsoleManager)) { Log.Error("LoadInGameScene: ConsoleManager is not set."); yield break; }
+        if (ConsoleManager is not { IsDestroyed: false }) { Log.Error("LoadInGameScene: ConsoleManager is not set."); yield break; }
         ConsoleManager!.InitializeComponents();
         PlayerOsnova.CheckStartRegion();
         PlayerOsnova.TxtUpdate();
