@@ -91,16 +91,12 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
     public void PlayerChoose()
     {
         if (!Alive.Is(SelectRegion)) return;
-        var owner = FirstOwner(SelectRegion!.GetComponent<Region>(), SelectRegion.GetComponent<Sea>(), SelectRegion.GetComponent<Ocean>());
+        var owner = OwnerOf(SelectRegion!.GetComponent<Region>()) ?? OwnerOf(SelectRegion.GetComponent<Sea>()) ?? OwnerOf(SelectRegion.GetComponent<Ocean>());
         if (owner is not null) choosen_country = owner;
     }
 
-    private static string? FirstOwner(params SectorState?[] states)
-    {
-        foreach (var state in states)
-            if (state is not null && !string.IsNullOrEmpty(state.Control)) return state.Control;
-        return null;
-    }
+    private static string? OwnerOf(SectorState? state) =>
+        state is not null && !string.IsNullOrEmpty(state.Control) ? state.Control : null;
 
     /// <summary>Refreshes the in-game labels; the game scene has none yet, so there is nothing to write.</summary>
     public void TxtUpdate()

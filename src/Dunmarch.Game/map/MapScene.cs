@@ -9,11 +9,9 @@ namespace Dunmarch.Game.Map;
 /// <summary>Adds the drawn map and the camera that shows all of it to a built game scene.</summary>
 public static class MapScene
 {
-    public const string MapRootName = "Map";
-
     public static WorldMapView AddTo(Runtime runtime, WorldMap map)
     {
-        var root = runtime.Index.FindObject(MapRootName);
+        var root = runtime.Index.FindObject(SceneNames.MapRoot);
         var view = runtime.CreateObject("MapView", root).Add(new WorldMapView { Map = map });
         var camera = runtime.CreateObject(SceneNames.MainCamera);
         camera.Tag = SceneNames.MainCamera;
@@ -23,6 +21,7 @@ public static class MapScene
             HalfHeight = MathF.Min(map.Height / 2f, map.Width / 2f * runtime.Render.ScreenHeight / runtime.Render.ScreenWidth),
             ClearColor = MapPalette.Background,
         });
+        view.Camera = camera.GetComponent<Camera2D>();
         return view;
     }
 }

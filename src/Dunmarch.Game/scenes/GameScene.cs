@@ -38,7 +38,7 @@ public static class GameScene
         var katka = new SceneObject("Katka");
         katka.SetActive(false);
         var countryRoot = new SceneObject("Countries", katka);
-        var map = new SceneObject("Map");
+        var map = new SceneObject(SceneNames.MapRoot);
         var sectorRoot = new SceneObject("Sectors", map);
         var countries = BuildCountries(world, countryRoot);
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);

@@ -18,6 +18,9 @@ public static class SceneNames
     /// <summary>Name of the object that carries the player controller and the console.</summary>
     public const string Player = "Player";
 
+    /// <summary>Name of the object that holds the sectors and the drawn map.</summary>
+    public const string MapRoot = "Map";
+
     /// <summary>Tag and name of the camera the map is drawn with.</summary>
     public const string MainCamera = "MainCamera";
 

@@ -78,25 +78,10 @@ public sealed class LoadInGameScene : Component
     private void ShowCover()
     {
         Pan!.SetActive(true);
-        StartRoutine(Fade(panCanvasGroup!, 1f, CoverFadeIn));
+        StartRoutine(panCanvasGroup!.FadeTo(1f, CoverFadeIn));
     }
 
-    public void FadeInPan(float duration) => StartRoutine(Fade(panCanvasGroup!, 1f, duration));
+    public void FadeInPan(float duration) => StartRoutine(panCanvasGroup!.FadeTo(1f, duration));
 
-    public void FadeOutPan(float duration) => StartRoutine(Fade(panCanvasGroup!, 0f, duration));
-
-    /// <summary>Moves the group's alpha linearly to the target; at the end it blocks pointer input only when the target is above 0.</summary>
-    public IEnumerator Fade(TransparencyGroup canvasGroup, float targetAlpha, float duration)
-    {
-        var start = canvasGroup.Alpha;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            canvasGroup.Alpha = start + (targetAlpha - start) * Math.Clamp(elapsed / duration, 0f, 1f);
-            yield return null;
-        }
-        canvasGroup.Alpha = targetAlpha;
-        canvasGroup.BlocksPointer = targetAlpha > 0f;
-    }
+    public void FadeOutPan(float duration) => StartRoutine(panCanvasGroup!.FadeTo(0f, duration));
 }
