@@ -44,5 +44,6 @@ public sealed class RenderModel
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)
             if (d is Component { IsActiveAndEnabled: true }) d.Draw(Queue);
+        runtime.Ui.Draw(Queue);
     }
 }

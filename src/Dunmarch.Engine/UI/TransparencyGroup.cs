@@ -3,13 +3,17 @@ using Dunmarch.Engine.Scene;
 namespace Dunmarch.Engine.UI;
 
 /// <summary>
-/// Fades an object and everything below it: drawables multiply their alpha by the alpha of every
-/// group above them. While <see cref="BlocksPointer"/> is set the group's area catches pointer input.
+/// Fades an object and everything below it: drawn items multiply their alpha by the alpha of every
+/// group above them. Interactable and blocks-pointer hold for the whole subtree: the effective value is
+/// the AND over the groups up the chain, stopping after a group that ignores its parent groups
+/// (alpha still multiplies through). A subtree that does not block lets the pointer through to what lies below.
 /// </summary>
 public sealed class TransparencyGroup : Component
 {
     public float Alpha { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
     public bool BlocksPointer { get; set; } = true;
+    public bool IgnoreParentGroups { get; set; }
 
     /// <summary>The product of the alphas of all active groups on this object and its parents.</summary>
     public static float EffectiveAlpha(SceneObject obj)
@@ -21,12 +25,25 @@ public sealed class TransparencyGroup : Component
         return alpha;
     }
 
-    /// <summary>True when some group on the object or above it lets no pointer input through.</summary>
-    public static bool PointerBlocked(SceneObject obj)
+    /// <summary>True unless a group on the chain (up to an ignoring group) is not interactable.</summary>
+    public static bool InteractableAt(SceneObject obj) => ChainAllows(obj, interactable: true);
+
+    /// <summary>True unless a group on the chain (up to an ignoring group) lets the pointer through.</summary>
+    public static bool BlocksPointerAt(SceneObject obj) => ChainAllows(obj, interactable: false);
+
+    private static bool ChainAllows(SceneObject obj, bool interactable)
     {
         for (var o = obj; o is not null; o = o.Parent)
+        {
+            var stop = false;
             foreach (var c in o.ComponentList)
-                if (c is TransparencyGroup { IsActiveAndEnabled: true, BlocksPointer: false }) return true;
-        return false;
+            {
+                if (c is not TransparencyGroup { IsActiveAndEnabled: true } g) continue;
+                if (!(interactable ? g.Interactable : g.BlocksPointer)) return false;
+                stop |= g.IgnoreParentGroups;
+            }
+            if (stop) return true;
+        }
+        return true;
     }
 }
