@@ -59,7 +59,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             AudioBackend = MonoGameAudio.TryCreate(_log),
         });
         _input = new InputFeeder(_runtime.Input, this);
-        _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
+        _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         SyncScreenSize();
         Scenes.Register(_runtime);
         Scenes.Start(_runtime, _options.SceneName);
