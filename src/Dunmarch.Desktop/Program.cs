@@ -1,6 +1,8 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Hud.Views;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Desktop;
 
@@ -22,6 +24,9 @@ public static class Program
                 return 0;
             case "simulate":
                 return RunSimulation(line);
+            case "list-views":
+                foreach (var view in ScreenViews.All) Console.WriteLine(string.Join(' ', view.Languages.Prepend(view.Name)));
+                return 0;
             default:
                 return RunWindow(line);
         }
@@ -46,11 +51,25 @@ public static class Program
 
     private static int RunWindow(CommandLine line)
     {
+        var view = line.View is null ? null : ScreenViews.Find(line.View);
+        if (line.View is not null && view is null)
+        {
+            Console.Error.WriteLine($"Unknown view '{line.View}'. The views: {string.Join(", ", ScreenViews.All.Select(v => v.Name))}.");
+            return 2;
+        }
+        var language = line.Language ?? ScreenViews.DefaultLanguage;
+        if (!TextLanguages.Names.Contains(language))
+        {
+            Console.Error.WriteLine($"Unknown language '{language}'. The languages: {string.Join(", ", TextLanguages.Names)}.");
+            return 2;
+        }
         var options = new GameHostOptions
         {
             SceneName = line.Scene,
+            View = view,
+            Language = language,
             ScreenshotPath = line.ScreenshotPath,
-            ScreenshotFrames = line.Frames,
+            ScreenshotFrames = view is not null && !line.FramesGiven ? view.Frames : line.Frames,
             Width = line.Width,
             Height = line.Height,
             Seed = line.Seed,

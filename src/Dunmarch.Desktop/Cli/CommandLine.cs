@@ -8,6 +8,11 @@ internal sealed record CommandLine
     public string Command { get; init; } = "play";
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
+    /// <summary>True when --frames was given (a view otherwise runs its own number of frames).</summary>
+    public bool FramesGiven { get; init; }
+    /// <summary>A named screen of the screenshot views instead of a scene.</summary>
+    public string? View { get; init; }
+    public string? Language { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
@@ -19,6 +24,8 @@ internal sealed record CommandLine
         "Usage:\n" +
         "  Dunmarch                                   play in a window\n" +
         "  Dunmarch --screenshot PATH [--frames N] [--size WxH] [--scene NAME] [--seed S]\n" +
+        "  Dunmarch --screenshot PATH --view NAME [--language L] [--size WxH] [--seed S]\n" +
+        "  Dunmarch --list-views                      the screenshot views, one a line (name, then extra languages)\n" +
         "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
 
     /// <summary>Parses the arguments; returns null and an error text when they are wrong.</summary>
@@ -40,7 +47,7 @@ internal sealed record CommandLine
                     break;
                 case "--frames":
                     if (!TryInt(Next(), 1, 1_000_000, out var frames)) return (null, "--frames needs a whole number from 1.");
-                    line = line with { Frames = frames };
+                    line = line with { Frames = frames, FramesGiven = true };
                     break;
                 case "--size":
                     if (!TrySize(Next(), out var w, out var h)) return (null, "--size needs WIDTHxHEIGHT, each from 16 to 8192.");
@@ -55,6 +62,18 @@ internal sealed record CommandLine
                     if (!ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a non-negative whole number.");
                     line = line with { Seed = seed };
                     break;
+                case "--view":
+                    var view = Next();
+                    if (string.IsNullOrWhiteSpace(view)) return (null, "--view needs a view name (see --list-views).");
+                    line = line with { View = view };
+                    break;
+                case "--language":
+                    var language = Next();
+                    if (string.IsNullOrWhiteSpace(language)) return (null, "--language needs a language name.");
+                    line = line with { Language = language };
+                    break;
+                case "--list-views":
+                    return (line with { Command = "list-views" }, null);
                 case "--help" or "-h":
                     return (line with { Command = "help" }, null);
                 default:

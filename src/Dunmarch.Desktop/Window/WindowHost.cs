@@ -64,7 +64,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         SyncScreenSize();
         Scenes.Register(_runtime);
-        Scenes.Start(_runtime, _options.SceneName);
+        if (_options.View is { } view) view.Build(_runtime, _options.Language);
+        else Scenes.Start(_runtime, _options.SceneName);
     }
 
     protected override void Update(GameTime gameTime)
