@@ -9,6 +9,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png" }, "screenshot")]
     [InlineData(new[] { "simulate", "--days", "3" }, "simulate")]
     [InlineData(new[] { "--help" }, "help")]
+    [InlineData(new[] { "--list-views" }, "list-views")]
     public void Commands_are_recognised(string[] args, string command)
     {
         var (line, error) = CommandLine.Parse(args);
@@ -21,6 +22,8 @@ public class CommandLineTests
     {
         var (line, _) = CommandLine.Parse(new[] { "--screenshot", "x.png", "--frames", "5", "--size", "320x180", "--scene", "ScriptTest", "--seed", "11" });
         Assert.Equal(("x.png", 5, 320, 180, "ScriptTest", 11UL), (line!.ScreenshotPath, line.Frames, line.Width, line.Height, line.Scene, line.Seed));
+        var (view, _) = CommandLine.Parse(new[] { "--screenshot", "v.png", "--view", "toolkit-demo", "--language", "German" });
+        Assert.Equal(("toolkit-demo", "German", false), (view!.View, view.Language, view.FramesGiven));
         var (sim, _) = CommandLine.Parse(new[] { "simulate", "--days", "30", "--player", "Great Britain" });
         Assert.Equal(new[] { "--days", "30", "--player", "Great Britain" }, sim!.SimulateArgs);
     }
@@ -32,6 +35,8 @@ public class CommandLineTests
     [InlineData("--seed abc")]
     [InlineData("--screenshot")]
     [InlineData("--bogus")]
+    [InlineData("--view")]
+    [InlineData("--language")]
     public void Wrong_arguments_give_an_error(string args)
     {
         var (line, error) = CommandLine.Parse(args.Split(' '));
