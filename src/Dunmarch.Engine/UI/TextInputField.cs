@@ -13,6 +13,8 @@ namespace Dunmarch.Engine.UI;
 public sealed class TextInputField : UiWidget
 {
     private string _text = "";
+    /// <summary>The text with the caret, built once per change of the text rather than on every drawn frame.</summary>
+    private string? _textWithCaret;
     private bool _focused;
 
     public TextInputField() => PointerTarget = true;
@@ -46,6 +48,7 @@ public sealed class TextInputField : UiWidget
             var next = value.Length > CharacterLimit ? value[..CharacterLimit] : value;
             if (next == _text) return;
             _text = next;
+            _textWithCaret = null;
             ValueChanged?.Invoke(_text);
         }
     }
@@ -77,6 +80,6 @@ public sealed class TextInputField : UiWidget
         var box = Rect!.PixelRect;
         var size = FontSize * context.Scale;
         var y = box.Y + (box.Height - context.Ui.TextMeasure.LineHeight(size, false)) / 2f;
-        context.Queue.AddScreenText(_focused ? _text + "|" : _text, new Vec2(box.X, MathF.Round(y)), size, false, Color, TextAlign.Left, context.Alpha, context.Clip, context.Layer);
+        context.Queue.AddScreenText(_focused ? _textWithCaret ??= _text + "|" : _text, new Vec2(box.X, MathF.Round(y)), size, false, Color, TextAlign.Left, context.Alpha, context.Clip, context.Layer);
     }
 }

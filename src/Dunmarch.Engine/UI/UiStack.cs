@@ -33,7 +33,7 @@ public sealed class UiStack : Component
         var p = Padding;
         var along = vertical ? p.Top : p.Left;
         var first = true;
-        foreach (var child in SceneObject.Children)
+        foreach (var child in SceneObject.ChildList)
         {
             if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } r) continue;
             if (!first) along += Spacing;

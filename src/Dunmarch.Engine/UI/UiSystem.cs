@@ -80,7 +80,7 @@ public sealed partial class UiSystem
     private static void Arrange(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var child in obj.Children) Arrange(child);
+        foreach (var child in obj.ChildList) Arrange(child);
         if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
             stack.Arrange(rect);
     }
@@ -114,7 +114,7 @@ public sealed partial class UiSystem
             }
             if (rect.ClipChildren) clip = clip.IsEmpty ? rect.PixelRect : rect.PixelRect.Intersect(clip);
         }
-        foreach (var child in obj.Children) DrawTree(child, queue, layer, scale, clip, alpha, interactable, blocks);
+        foreach (var child in obj.ChildList) DrawTree(child, queue, layer, scale, clip, alpha, interactable, blocks);
     }
 
     /// <summary>A pointer target as drawn: its object and the visible part of its rectangle.</summary>

@@ -50,3 +50,20 @@ public sealed class PanelChromeTests
         Assert.Equal(new Vec2(-90, 30), panel.Root.Position);
     }
 }
+
+public sealed class InterfaceFrameAllocationTests
+{
+    [Fact]
+    public void A_still_panel_with_the_pointer_over_a_button_allocates_nothing_per_frame()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 3 });
+        var ui = new UiDriver(rt, 1920, 1080);
+        var canvas = Canvas.Create(rt, "Panels", CanvasLayer.Panels);
+        var panel = PanelChrome.Build(canvas.SceneObject, "Still", "Title", Vec2.Zero, new Vec2(16, 80), new Vec2(600, 400));
+        panel.AddFooterButton("Ok", "Ok", HouseStyle.Primary);
+        HouseWidgets.Label(panel.Body.SceneObject, "Figure", "1,234,567", bold: true).Rect!.Stretch();
+        ui.MoveTo("Ok");
+        ui.Step(5);
+        Assert.Equal(0, Allocations.Of(() => ui.Step(10)));
+    }
+}
