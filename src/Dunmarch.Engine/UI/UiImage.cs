@@ -10,6 +10,8 @@ public sealed class UiImage : UiGraphic
     /// <summary>The part of the picture shown, in picture pixels; empty: all of it.</summary>
     public Rect Source { get; set; }
     public bool PreserveAspect { get; set; }
+    /// <summary>A rim one physical pixel wide drawn around the picture (flags); null: none.</summary>
+    public Rgba? Rim { get; set; }
 
     protected internal override void DrawUi(in UiDrawContext context)
     {
@@ -23,6 +25,12 @@ public sealed class UiImage : UiGraphic
             var w = sw * k;
             var h = sh * k;
             box = new Rect(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h).Snapped();
+        }
+        if (Rim is { } rim)
+        {
+            var art = context.Ui.PanelArt;
+            art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, box, 0, rim, context.Alpha, context.Clip, context.Layer);
+            box = new Rect(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
         }
         context.Queue.AddScreenPicture(Picture, box, Source, DrawColor, context.Alpha, context.Clip, context.Layer);
     }

@@ -28,6 +28,14 @@ public static class HouseWidgets
         });
     }
 
+    /// <summary>A flag of one of the house sizes with its rim; the picture may be set later.</summary>
+    public static UiImage Flag(SceneObject parent, string name, Vec2 size, Picture? picture = null)
+    {
+        var node = Node(parent, name);
+        node.Size = size;
+        return node.SceneObject.Add(new UiImage { Picture = picture, Rim = HouseStyle.FlagRim });
+    }
+
     /// <summary>A section heading: 19 Bold in title gold.</summary>
     public static TextLabel Heading(SceneObject parent, string name, string text) =>
         Label(parent, name, text, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
@@ -24,6 +25,8 @@ public static class ToolkitDemoView
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
         Row(HouseWidgets.Heading(body, "DemoHeading", TranslateAll.EconomyAndResearchLabel), 28);
+        var flag = PngCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder.Flags(), "Norway.png")));
+        HouseWidgets.Flag(panel.TitleStrip.SceneObject, "DemoFlag", HouseStyle.FlagRow, flag).Rect!.Place(new Vec2(1, 0.5f), new Vec2(-56, 0), HouseStyle.FlagRow);
         Figure(body, "DemoCorruption", TranslateAll.CorruptionLabel, "12.5%", HouseStyle.Text, false);
         Figure(body, "DemoStability", TranslateAll.StabilityLabel, "67%", HouseStyle.Text, true);
         Figure(body, "DemoMoney", TranslateAll.TradeIncomeLabel, "1,234,567.89  $", HouseStyle.Positive, false);
