@@ -25,6 +25,9 @@ public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHand
     public Rgba Pressed { get; set; } = Rgba.White;
     public Rgba Disabled { get; set; } = new(128, 128, 128);
 
+    /// <summary>The pointer came over the button or left it (hover sounds, tooltips).</summary>
+    public event Action? Entered;
+    public event Action? Exited;
     public event Action<MouseButton>? PointerDown;
     public event Action<MouseButton>? PointerUp;
 
@@ -39,8 +42,17 @@ public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHand
     public void RemoveListener(Action handler) => _added.Remove(handler);
     public void RemoveAllListeners() => _added.Clear();
 
-    public void OnPointerEnter() => _hovered = true;
-    public void OnPointerExit() => _hovered = false;
+    public void OnPointerEnter()
+    {
+        _hovered = true;
+        Entered?.Invoke();
+    }
+
+    public void OnPointerExit()
+    {
+        _hovered = false;
+        Exited?.Invoke();
+    }
 
     public void OnPointerDown(in PointerEvent e)
     {

@@ -205,6 +205,54 @@ public class UiRoutingTests
         Assert.False(input.Focused);
     }
 
+    [Fact]
+    public void A_higher_canvas_takes_the_pointer_whatever_the_creation_order_and_clipped_parts_are_not_hit()
+    {
+        var s = new Scene(1280, 720);
+        var rt = s.Ui.Runtime;
+        var cover = Canvas.Create(rt, "Cover", CanvasLayer.LoadingCover);
+        var lower = Canvas.Create(rt, "Hud", CanvasLayer.Hud);
+        cover.SceneObject.Add(new UiPanel());
+        lower.SceneObject.Add(new UiPanel());
+        s.Ui.Step();
+        s.Ui.Click("Button");
+        Assert.Equal(("Cover", 0), (rt.Ui.PointerObject?.Name, s.Events.Count));
+
+        rt.Destroy(cover.SceneObject);
+        rt.Destroy(lower.SceneObject);
+        s.Panel.ClipChildren = true;
+        s.Panel.Size = new Vec2(60, 300); // the button (20..140) sticks out past 60
+        s.Ui.Step();
+        var button = s.Ui.RectOf("Button");
+        var scale = rt.Ui.Scale;
+        s.Ui.MoveTo(new Vec2(button.X + 20 * scale, button.Center.Y));
+        Assert.Equal("Button", rt.Ui.PointerObject?.Name);
+        s.Ui.MoveTo(new Vec2(button.X + 80 * scale, button.Center.Y));
+        Assert.Null(rt.Ui.PointerObject);
+        Assert.All(ClippedItems(rt), clip => Assert.Equal(s.Panel.PixelRect, clip));
+    }
+
+    private static List<Rect> ClippedItems(Runtime rt)
+    {
+        var clips = new List<Rect>();
+        foreach (var item in rt.Render.Queue.Items)
+            if (!item.Clip.IsEmpty) clips.Add(item.Clip);
+        Assert.NotEmpty(clips);
+        return clips;
+    }
+
+    [Fact]
+    public void Hover_enters_and_exits_once_each()
+    {
+        var s = new Scene(1280, 720);
+        s.Button.Entered += () => s.Events.Add("enter");
+        s.Button.Exited += () => s.Events.Add("exit");
+        s.Ui.MoveTo("Button");
+        s.Ui.MoveTo("Label");
+        s.Ui.MoveTo(new Vec2(1200, 700));
+        Assert.Equal(new[] { "enter", "exit" }, s.Events);
+    }
+
     private sealed class Scroller(Action<float> onScroll) : Component, IScrollHandler
     {
         public void OnScroll(float steps) => onScroll(steps);
