@@ -6,33 +6,50 @@ namespace Dunmarch.Desktop;
 
 public static class Program
 {
+    public const int BadArguments = 2;
+
     public static int Main(string[] args)
+    {
+        Console.SetOut(new GuardedOutput(Console.Out));
+        try
+        {
+            var code = Run(args);
+            Console.Out.Flush();
+            return code;
+        }
+        catch (OutputFailedException e)
+        {
+            Console.Error.WriteLine($"The output could not be written: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var (line, error) = CommandLine.Parse(args);
         if (line is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return BadArguments;
         }
         switch (line.Command)
         {
-            case "help":
-                Console.WriteLine(CommandLine.Usage);
+            case CommandLine.Help:
+                Console.WriteLine(line.HelpText);
                 return 0;
-            case "simulate":
-                return RunSimulation(line);
+            case CommandLine.Simulate:
+                return RunSimulation(line.Simulation!);
             default:
                 return RunWindow(line);
         }
     }
 
-    private static int RunSimulation(CommandLine line)
+    private static int RunSimulation(SimulationOptions options)
     {
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            var code = Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+            var code = Simulation.Run(options, BakedWorld.Default.setup, Console.Out);
             // On the error stream, so that two runs with one seed still print the same lines.
             Console.Error.WriteLine($"time taken: {watch.Elapsed.TotalSeconds:0.00} s");
             return code;
@@ -43,7 +60,6 @@ public static class Program
             return 1;
         }
     }
-
     private static int RunWindow(CommandLine line)
     {
         var options = new GameHostOptions
