@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Shell;
@@ -94,7 +95,7 @@ public sealed partial class ServerSettings : Component
             return;
         }
         AdminName = settings.PlayerName;
-        Log.Info("AdminName присвоено значение: " + AdminName);
+        Log.Info("AdminName присвоено значение: " + LogText.Cut(AdminName));
     }
 
     public void UpdateAllPlayerOsnovaReferences(string targetName)
