@@ -40,6 +40,12 @@ internal sealed record CommandLine
             (l, v) => CommandOptions.TryULong(v, out var s) ? l with { Seed = s } : null),
     ];
 
+    /// <summary>The command words that read the rest of the line with their own options, one row each.</summary>
+    private static readonly (string word, Func<CommandLine, string[], (CommandLine? line, string? error)> parse)[] Commands =
+    [
+        (Simulate, ParseSimulate),
+    ];
+
     public static readonly string Usage =
         "Usage:\n" +
         "  Dunmarch [options]                    play in a window\n" +
@@ -50,7 +56,8 @@ internal sealed record CommandLine
     public static (CommandLine? line, string? error) Parse(string[] args)
     {
         var line = new CommandLine();
-        if (args.Length > 0 && args[0] == Simulate) return ParseSimulate(line, args[1..]);
+        foreach (var (word, parse) in Commands)
+            if (args.Length > 0 && args[0] == word) return parse(line, args[1..]);
         if (CommandOptions.AsksForHelp(args)) return (line with { Command = Help }, null);
         var parsed = CommandOptions.Parse(args, line, Table, out var error);
         return parsed is null ? (null, error + " (Dunmarch --help lists the options.)") : (parsed, null);

@@ -97,7 +97,7 @@ public sealed partial class StoredSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (_failedAt is null)
-                _log.Warning($"Settings could not be written to {_path}: {e.Message} Trying again at most every {RetryInterval.TotalSeconds:0} s.");
+                _log.Warning($"Settings could not be written to {_path} ({e.Message}); trying again at most every {RetryInterval.TotalSeconds:0} s.");
             _failedAt = now;
             RemoveStaleTemporary();
         }
