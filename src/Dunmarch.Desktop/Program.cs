@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Every write to standard output, the window host's included, goes through the guard.
         Console.SetOut(new GuardedOutput(Console.Out));
         try
         {
