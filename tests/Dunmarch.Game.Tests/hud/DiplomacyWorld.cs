@@ -26,6 +26,17 @@ public sealed class DiplomacyWorld
             c.Flag = new Picture(1, 1, new byte[] { 1, 2, 3, 255 });
             c.PolitVolya = 500;
         }
+        Kyiv = World.AddRegion("Kyiv", "Ukraine", 500);
+        Brest = World.AddRegion("Brest", "Belarus", 300);
+        Warsaw = World.AddRegion("Warsaw", "Poland");
+        Minsk = World.AddRegion("Minsk", "Belarus");
+        Black = World.AddSea("Black Sea", "");
+        Baltic = World.AddSea("Baltic Sea", "");
+        World.Link(Kyiv, Brest);
+        World.Link(Kyiv, Warsaw);
+        World.Link(Warsaw, Minsk);
+        World.Link(Kyiv, Black);
+        World.Link(Warsaw, Baltic);
         Refresh();
         var obj = Runtime.CreateObject(SceneNames.Player);
         Player = obj.Add(new PlayerOsnova { serverSettings = World.Server });
@@ -37,6 +48,10 @@ public sealed class DiplomacyWorld
     }
 
     public SmallWorld World { get; }
+
+    /// <summary>Kyiv (Ukraine) borders Brest (Belarus), Warsaw (Poland) and the unowned Black Sea; Warsaw borders Minsk (Belarus) and the unowned Baltic Sea.</summary>
+    public readonly Region Kyiv, Brest, Warsaw, Minsk;
+    public readonly Sea Black, Baltic;
     public Runtime Runtime => World.Runtime;
     public PlayerOsnova Player { get; }
     public List<Engine.Audio.AudioClip?> Sounds { get; } = new();
@@ -45,6 +60,9 @@ public sealed class DiplomacyWorld
 
     /// <summary>Rebuilds every country's sector lists and registry copy.</summary>
     public void Refresh() => World.RefreshLists();
+
+    /// <summary>Selects a sector as the map's select step does.</summary>
+    public void Select(SectorState sector) => Player.SelectRegion = sector.SceneObject;
 
     /// <summary>Sets the relationship on both sides.</summary>
     public void Relate(string a, string b, int value)
