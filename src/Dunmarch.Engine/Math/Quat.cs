@@ -29,20 +29,22 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
     /// </summary>
     public static Quat FromTo(Vec3 from, Vec3 to)
     {
-        var a = from.Normalized();
-        var b = to.Normalized();
-        if (a == Vec3.Zero || b == Vec3.Zero) return Identity;
-        var dot = Vec3.Dot(a, b);
-        if (dot < -0.999999f)
+        // Worked in doubles: near-opposite directions leave little of 1 + cos in single precision.
+        var la = from.Length;
+        var lb = to.Length;
+        if (!(la > 0) || !(lb > 0)) return Identity;
+        double ax = from.X / la, ay = from.Y / la, az = from.Z / la;
+        double bx = to.X / lb, by = to.Y / lb, bz = to.Z / lb;
+        var w = 1.0 + ax * bx + ay * by + az * bz;
+        double x, y, z;
+        if (w < 1e-12)
         {
-            var axis = Vec3.Cross(new Vec3(1, 0, 0), a);
-            if (axis.Length < 1e-6f) axis = Vec3.Cross(new Vec3(0, 1, 0), a);
-            axis = axis.Normalized();
-            return new Quat(axis.X, axis.Y, axis.Z, 0);
+            // Half a circle about an axis square to the direction.
+            (x, y, z) = System.Math.Abs(ax) < 0.9 ? (0.0, az, -ay) : (-az, 0.0, ax);
+            w = 0;
         }
-        var c = Vec3.Cross(a, b);
-        var q = new Quat(c.X, c.Y, c.Z, 1f + dot);
-        var n = MathF.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W);
-        return new Quat(q.X / n, q.Y / n, q.Z / n, q.W / n);
+        else (x, y, z) = (ay * bz - az * by, az * bx - ax * bz, ax * by - ay * bx);
+        var n = System.Math.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quat((float)(x / n), (float)(y / n), (float)(z / n), (float)(w / n));
     }
 }
