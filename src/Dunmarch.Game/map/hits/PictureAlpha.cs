@@ -8,6 +8,7 @@ namespace Dunmarch.Game.Map.Hits;
 /// </summary>
 public sealed class PictureAlpha(Picture picture) : IAlphaSource
 {
+    public Picture Picture => picture;
     public int Width => picture.Width;
     public int Height => picture.Height;
 
