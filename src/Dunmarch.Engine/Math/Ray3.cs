@@ -9,7 +9,7 @@ public readonly record struct Ray3(Vec3 Origin, Vec3 Direction)
 /// <summary>The plane of the points p with dot(Normal, p) = Offset.</summary>
 public readonly record struct Plane3(Vec3 Normal, float Offset)
 {
-    /// <summary>The map plane z = 0, seen from a camera on the negative z side.</summary>
+    /// <summary>The map plane z = 0.</summary>
     public static readonly Plane3 MapPlane = new(new Vec3(0, 0, 1), 0);
 
     /// <summary>
