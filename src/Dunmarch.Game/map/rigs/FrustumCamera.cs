@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map.Rigs;
 
@@ -11,9 +12,6 @@ namespace Dunmarch.Game.Map.Rigs;
 /// </summary>
 public sealed class FrustumCamera : Component
 {
-    /// <summary>The tag of the scene's main camera object.</summary>
-    public const string MainCameraTag = "MainCamera";
-
     public Vec3 Position { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public float FarClipPlane { get; set; } = 1000f;
@@ -37,5 +35,5 @@ public sealed class FrustumCamera : Component
 
     /// <summary>The camera on the object tagged as the main camera, or null.</summary>
     public static FrustumCamera? FindMain(Runtime runtime) =>
-        runtime.Index.FindWithTag(MainCameraTag)?.GetComponent<FrustumCamera>();
+        runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<FrustumCamera>();
 }

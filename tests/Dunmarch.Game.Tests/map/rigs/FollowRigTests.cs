@@ -4,6 +4,7 @@ using Dunmarch.Engine.Physics2D;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Map.Rigs;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Tests.Map.Rigs;
 
@@ -67,7 +68,7 @@ public class FollowRigTests
     {
         var runtime = NewRuntime();
         var cameraObject = runtime.CreateObject("MainCamera");
-        cameraObject.Tag = FrustumCamera.MainCameraTag;
+        cameraObject.Tag = SceneNames.MainCamera;
         var camera = cameraObject.Add(new FrustumCamera { Position = new Vec3(7, 5, -10) });
         var parent = runtime.CreateObject("Parent");
         parent.Add(new Placement { LocalPosition = new Vec3(1, 1, 0), LocalScale = new Vec3(2, 2, 1) });
