@@ -14,12 +14,15 @@ public readonly record struct TextureRect(int X, int Y, int Width, int Height);
 /// </summary>
 public sealed record Sprite(Picture Texture, TextureRect Rect, Box2 Bounds, IReadOnlyList<Vec2> PhysicsOutline)
 {
-    /// <summary>The whole picture as a sprite, one unit a pixel, centred, outlined by its rectangle.</summary>
-    public static Sprite Whole(Picture picture)
+    /// <summary>The whole picture as a sprite.</summary>
+    public static Sprite Whole(Picture picture) => OfRect(picture, new TextureRect(0, 0, picture.Width, picture.Height));
+
+    /// <summary>A rectangle of a picture as a sprite: one unit a pixel, centred, outlined by its rectangle.</summary>
+    public static Sprite OfRect(Picture picture, TextureRect rect)
     {
-        var half = new Vec2(picture.Width / 2f, picture.Height / 2f);
+        var half = new Vec2(rect.Width / 2f, rect.Height / 2f);
         var bounds = new Box2(new Vec2(-half.X, -half.Y), half);
         Vec2[] outline = [bounds.Min, new(half.X, -half.Y), bounds.Max, new(-half.X, half.Y)];
-        return new Sprite(picture, new TextureRect(0, 0, picture.Width, picture.Height), bounds, outline);
+        return new Sprite(picture, rect, bounds, outline);
     }
 }

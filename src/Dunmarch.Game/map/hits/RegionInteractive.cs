@@ -1,36 +1,37 @@
 using Dunmarch.Engine.Math;
-using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Game.Map.Hits;
 
 /// <summary>
-/// A hit filter on an image: a pointer reaches the image only where the sprite's pixel under it is
-/// opaque enough. An image without a sprite is hit everywhere; that case is warned of at start.
+/// A hit filter on the image of its object: a pointer reaches the image only where the picture's
+/// pixel under it is opaque enough. An image without a picture is hit everywhere; that case is
+/// warned of at start.
 /// </summary>
-public sealed class RegionInteractive : Component
+public sealed class RegionInteractive : Component, IPointerHitFilter
 {
     public const string UnreadableWarning = "Sprite texture must be readable for alpha-based raycast filtering.";
 
     public float alphaThreshold = 0.1f;
-    /// <summary>The sprite of the image on this object.</summary>
-    public Sprite? sprite;
+    public UiImage? image;
     private PictureAlpha? _alpha;
 
     protected override void OnStarted()
     {
-        if (sprite is null) Log.Warning(UnreadableWarning);
+        image = GetComponent<UiImage>();
+        if (image?.Picture is null) Log.Warning(UnreadableWarning);
     }
 
-    /// <summary>
-    /// Whether a point in the image rectangle's own space (pivot at its centre) hits the image, for a
-    /// rectangle of the given size.
-    /// </summary>
-    public bool IsHitAtLocal(Vec2 local, Vec2 rectSize)
+    /// <summary>The window pixel is turned into a point from the centre of the image's rectangle, y up.</summary>
+    public bool IsRaycastLocationValid(Vec2 screenPoint)
     {
-        if (sprite is null) return true;
-        // One reader per texture, kept, so that a pointer test allocates nothing.
-        if (_alpha is null || _alpha.Picture != sprite.Texture) _alpha = new PictureAlpha(sprite.Texture);
-        return AlphaHitTest.IsHit(_alpha, sprite.Rect, rectSize, local, alphaThreshold);
+        var picture = image?.Picture;
+        if (picture is null) return true;
+        var box = image!.Rect?.PixelRect ?? Rect.Empty;
+        var local = new Vec2(screenPoint.X - box.Center.X, box.Center.Y - screenPoint.Y);
+        // One reader per picture, kept, so that a pointer test allocates nothing.
+        if (_alpha is null || _alpha.Picture != picture) _alpha = new PictureAlpha(picture);
+        return AlphaHitTest.IsHit(_alpha, ImageSprite.TextureRectOf(picture, image.Source), new Vec2(box.Width, box.Height), local, alphaThreshold);
     }
 }

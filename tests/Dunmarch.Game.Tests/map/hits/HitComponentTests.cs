@@ -3,62 +3,69 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Physics2D;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.Map.Hits;
 using static Dunmarch.Game.Tests.Map.Hits.AlphaFixtures;
 
 namespace Dunmarch.Game.Tests.Map.Hits;
 
-/// <summary>The components that filter hits and fit colliders, on objects of a running scene.</summary>
+/// <summary>The components that filter hits and fit colliders, on interface images of a running scene.</summary>
 public class HitComponentTests
 {
     private static readonly Vec2[] Marker = [new(9, 9)];
 
-    private static (Runtime runtime, SceneObject obj, PolygonCollider collider) Scene()
+    /// <summary>A sector image of 300 × 300 reference units at the top left of a canvas, its collider marked.</summary>
+    private static (UiDriver driver, SceneObject sector, PolygonCollider collider) Sector(Picture? picture, Rect source = default)
     {
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
-        var obj = runtime.CreateObject("Sector");
-        var collider = obj.AddComponent<PolygonCollider>();
+        var driver = new UiDriver(new Runtime(new RuntimeOptions { Seed = 1 }), 1920, 1080);
+        var canvas = Canvas.Create(driver.Runtime, "Canvas", CanvasLayer.Panels);
+        var sector = driver.Runtime.CreateObject("Sector", canvas.SceneObject);
+        sector.AddComponent<UiRect>().Place(Vec2.Zero, Vec2.Zero, new Vec2(300, 300));
+        sector.Add(new UiImage { Picture = picture, Source = source, PointerTarget = true });
+        var collider = sector.AddComponent<PolygonCollider>();
         collider.SetSinglePath(Marker);
-        return (runtime, obj, collider);
+        return (driver, sector, collider);
     }
 
-    private static Sprite SpriteOf(Picture picture) => Sprite.Whole(picture);
-
-    public static TheoryData<string, Func<SceneObject, Component>, Action<Component>?, string> Missing => new()
+    public static TheoryData<string, Picture?, Rect, Func<SceneObject, Component>, string> Unusable => new()
     {
-        { "region path", o => o.Add(new RegionColliderGenerator()), null, RegionColliderGenerator.MissingError },
-        { "walked outline", o => o.Add(new AlphaColliderGenerator()), c => ((AlphaColliderGenerator)c).GenerateCollider(), AlphaColliderGenerator.MissingError },
-        { "stretched outline", o => o.Add(new GeneratePolygonCollider()), null, GeneratePolygonCollider.MissingError },
-        { "stretched flat outline", o => o.Add(new GeneratePolygonCollider { sprite = SpriteOf(new Picture(2, 1)) with { Bounds = new Box2(Vec2.Zero, new Vec2(2, 0)) } }), null, GeneratePolygonCollider.NoShapeWarning },
+        { "region path, no picture", null, default, o => o.Add(new RegionColliderGenerator()), RegionColliderGenerator.MissingError },
+        { "walked outline, no picture", null, default, o => o.Add(new AlphaColliderGenerator()), AlphaColliderGenerator.MissingError },
+        { "stretched outline, no picture", null, default, o => o.Add(new GeneratePolygonCollider()), GeneratePolygonCollider.MissingError },
+        // A source part that rounds to no width leaves nothing to stretch.
+        { "stretched outline, no width", new Picture(2, 2), new Rect(0, 0, 0.4f, 1), o => o.Add(new GeneratePolygonCollider()), GeneratePolygonCollider.NoShapeWarning },
     };
 
-    [Theory, MemberData(nameof(Missing))]
-    public void A_builder_without_a_usable_sprite_logs_and_leaves_the_collider(string name, Func<SceneObject, Component> add, Action<Component>? bound, string message)
+    [Theory, MemberData(nameof(Unusable))]
+    public void A_builder_without_a_usable_sprite_logs_and_leaves_the_collider(string name, Picture? picture, Rect source, Func<SceneObject, Component> add, string message)
     {
-        var (runtime, obj, collider) = Scene();
-        var component = add(obj);
-        runtime.Step();
-        bound?.Invoke(component);
-        Assert.True(runtime.Log.Contains(message), name);
+        var (driver, sector, collider) = Sector(picture, source);
+        var component = add(sector);
+        driver.Step();
+        (component as AlphaColliderGenerator)?.GenerateCollider();
+        Assert.True(driver.Runtime.Log.Contains(message), name);
         Assert.Equal(1, collider.PathCount);
         Assert.Equal(Marker, collider.GetPath(0));
     }
 
     [Fact]
-    public void The_region_path_runs_through_the_solid_pixels_of_the_sprite()
+    public void The_region_path_runs_through_the_solid_pixels_of_the_shown_part()
     {
-        var (runtime, obj, collider) = Scene();
-        obj.Add(new RegionColliderGenerator { sprite = SpriteOf(Picture([255, 255, 255], [0, 0, 255])) });
-        runtime.Step();
+        // A 4 × 3 picture whose image shows its right 3 × 2 pixels at the top (rows from the top 0..1).
+        var picture = Picture([255, 255, 255, 255], [0, 255, 255, 255], [0, 0, 0, 255]);
+        var (driver, sector, collider) = Sector(picture, new Rect(1, 0, 3, 2));
+        sector.Add(new RegionColliderGenerator());
+        driver.Step();
         Assert.Equal([new Vec2(0, 0), new Vec2(2, 0), new Vec2(2, 1)], collider.GetPath(0));
     }
 
     [Fact]
     public void The_walked_outline_is_mapped_into_the_image_rectangle_when_bound()
     {
-        var (runtime, obj, collider) = Scene();
-        var generator = obj.Add(new AlphaColliderGenerator { sprite = SpriteOf(Picture([255, 255, 255], [255, 255, 255])), rectSize = new Vec2(300, 200) });
-        runtime.Step();
+        var (driver, sector, collider) = Sector(Picture([255, 255, 255], [255, 255, 255]));
+        sector.GetComponent<UiRect>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(300, 200));
+        var generator = sector.Add(new AlphaColliderGenerator());
+        driver.Step();
         Assert.Equal(Marker, collider.GetPath(0));
         generator.GenerateCollider();
         Assert.Equal(1, collider.PathCount);
@@ -66,25 +73,39 @@ public class HitComponentTests
     }
 
     [Fact]
-    public void The_physics_outline_is_fitted_to_the_rectangle()
+    public void The_outline_is_fitted_to_the_rectangle()
     {
-        var (runtime, obj, collider) = Scene();
-        obj.Add(new GeneratePolygonCollider { sprite = SpriteOf(new Picture(4, 2)), rectSize = new Vec2(40, 20) });
-        runtime.Step();
+        var (driver, sector, collider) = Sector(new Picture(4, 2));
+        sector.GetComponent<UiRect>()!.Size = new Vec2(40, 20);
+        sector.Add(new GeneratePolygonCollider());
+        driver.Step();
         Assert.Equal([new Vec2(-20, -10), new Vec2(20, -10), new Vec2(20, 10), new Vec2(-20, 10)], collider.GetPath(0));
     }
 
-    [Fact]
-    public void The_hit_filter_reads_the_pixel_under_the_point_and_warns_when_it_has_no_sprite()
+    [Theory]
+    // At 1920 × 1080 the image covers window pixels 0..300; only its bottom-left picture pixel is opaque.
+    [InlineData(75f, 225f, true)]
+    [InlineData(225f, 225f, false)]
+    [InlineData(75f, 75f, false)]
+    public void The_pointer_reaches_the_image_only_over_opaque_pixels(float x, float y, bool over)
     {
-        var (runtime, obj, _) = Scene();
-        var filter = obj.Add(new RegionInteractive { sprite = SpriteOf(Picture([255, 0], [0, 0])) });
-        var blind = runtime.CreateObject("Blind").Add(new RegionInteractive());
-        runtime.Step();
-        Assert.True(filter.IsHitAtLocal(new Vec2(-1, -1), new Vec2(4, 4)));
-        Assert.False(filter.IsHitAtLocal(new Vec2(1, -1), new Vec2(4, 4)));
-        Assert.True(blind.IsHitAtLocal(new Vec2(1, 1), new Vec2(4, 4)));
-        Assert.Equal([RegionInteractive.UnreadableWarning], runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
+        var (driver, sector, _) = Sector(Picture([255, 0], [0, 0]));
+        sector.Add(new RegionInteractive());
+        driver.Step();
+        driver.MoveTo(new Vec2(x, y));
+        driver.Step();
+        Assert.Equal(over, driver.Runtime.Ui.PointerObject == sector);
+        Assert.Equal(0, driver.Runtime.Log.WarningCount);
+    }
+
+    [Fact]
+    public void An_image_without_a_picture_is_hit_everywhere_after_a_warning()
+    {
+        var (driver, sector, _) = Sector(null);
+        var filter = sector.Add(new RegionInteractive());
+        driver.Step();
+        Assert.True(filter.IsRaycastLocationValid(new Vec2(-1e6f, float.NaN)));
+        Assert.Equal([RegionInteractive.UnreadableWarning], driver.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
     }
 
     [Fact]
