@@ -48,6 +48,11 @@ public class FollowRigTests
         camera.Center = new Vec2(45, 0);
         runtime.Step();
         Assert.Equal(new Vec2(30, 0), camera.Center);
+
+        // A position that is not a number is left for that frame, not clamped into a number.
+        camera.Center = new Vec2(float.NaN, 45);
+        runtime.Step();
+        Assert.Equal(new Vec2(float.NaN, 45), camera.Center);
     }
 
     [Fact]
