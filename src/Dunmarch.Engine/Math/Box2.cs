@@ -8,7 +8,4 @@ public readonly record struct Box2(Vec2 Min, Vec2 Max)
 
     public Vec2 Center => new((Min.X + Max.X) / 2f, (Min.Y + Max.Y) / 2f);
     public Vec2 Size => new(Max.X - Min.X, Max.Y - Min.Y);
-
-    /// <summary>True when the point lies inside the box or on its edge.</summary>
-    public bool Contains(Vec2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
 }
