@@ -19,6 +19,10 @@ public static class ScreenViews
     public static IReadOnlyList<ScreenView> All { get; } = new[]
     {
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
+        new ScreenView("country-war", 30, DiplomacyViews.CountryWar, new[] { "German", "Indonesian", "Hindi", "Georgian" }),
+        new ScreenView("country-prepare", 30, DiplomacyViews.CountryPrepare, Array.Empty<string>()),
+        new ScreenView("country-ally", 30, DiplomacyViews.CountryAlly, Array.Empty<string>()),
+        new ScreenView("country-own", 30, DiplomacyViews.CountryOwn, Array.Empty<string>()),
     };
 
     public static ScreenView? Find(string name)

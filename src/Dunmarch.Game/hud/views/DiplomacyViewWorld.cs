@@ -1,0 +1,115 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Text;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Hud.Views;
+
+/// <summary>
+/// A small world for the diplomacy screenshots: a dozen neighbouring countries with their flags and
+/// display names, a few linked sectors with their battles, the player controller playing Ukraine,
+/// and every diplomacy panel built and bound, hidden until a view shows it.
+/// </summary>
+public sealed class DiplomacyViewWorld
+{
+    public static readonly string[] Keys = { "Ukraine", "Poland", "Belarus", "Russia", "Moldova", "Lithuania", "Romania", "Germany", "Hungary", "Slovakia" };
+
+    public DiplomacyViewWorld(Runtime runtime, string language)
+    {
+        Runtime = runtime;
+        var settings = HeadlessSettings.Create(runtime, "Player");
+        settings.Language = language;
+        runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        var server = runtime.CreateObject(SceneNames.Server);
+        server.Tag = SceneNames.Server;
+        Server = server.Add(new ServerSettings());
+        var clock = server.Add(new TimeGame());
+        foreach (var key in Keys)
+        {
+            var country = runtime.CreateObject(key).Add(new Countries { Var_Name_ENG = key, ServerSettings = Server, TimeGame = clock });
+            country.WhatCountryPeremenka = NameKeys.Country(key);
+            country.Flag = LoadFlag(key);
+        }
+        Server.AssignCountries();
+        Player = runtime.CreateObject(SceneNames.Player).Add(new PlayerOsnova { serverSettings = Server, basicInfo = settings });
+        Player.AssignCountries();
+        Player._playerCountry = Player.lastPlayerCountry = "Ukraine";
+
+        Hud = runtime.CreateObject("Sama_gra");
+        var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels);
+        var toasts = Canvas.Create(runtime, "ToastsCanvas", CanvasLayer.Toasts);
+        var modal = Canvas.Create(runtime, "ModalCanvas", CanvasLayer.Modal);
+        Relations = runtime.CreateObject("RelationsPanel").Add(new RelationsPanelController { playerOsnova = Player, Sama_Gra = Hud });
+        CountryPanel = CountryPanelLayout.Build(panels.SceneObject, Player, Relations);
+        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud });
+        _ = toasts;
+        _ = modal;
+        // The countries start (which clears their alliances and works out their figures) before the views set the scene.
+        runtime.Step();
+        var figures = 0;
+        foreach (var key in Keys)
+        {
+            var country = this[key];
+            country.LimitedUpdate();
+            country.PolitVolya = 180;
+            country.Money = 48_250_000_000 - figures * 7_300_000_000;
+            country.Population = 41_000_000 + figures * 13_700_000;
+            country.greatness_factor = 7.25f + figures;
+            country.Corruption = 38 + figures;
+            country.Stability = 64 - figures;
+            figures++;
+        }
+    }
+
+    public Runtime Runtime { get; }
+    public ServerSettings Server { get; }
+    public PlayerOsnova Player { get; }
+    public SceneObject Hud { get; }
+    public RelationsPanelController Relations { get; }
+    public CountryPanelBinder CountryPanel { get; }
+    public DiplomacyHud Driver { get; }
+
+    public Countries this[string key] => Server.GetCountryComponent(key)!;
+
+    public void Relate(string a, string b, int value)
+    {
+        this[a].SetRelationship(b, value);
+        this[b].SetRelationship(a, value);
+    }
+
+    public Alliance Ally(string name, params string[] members)
+    {
+        var alliance = new Alliance { Name = name, LeaderCountry = members[0] };
+        foreach (var m in members)
+        {
+            alliance.MemberCountries.Add(m);
+            this[m].CurrentAlliance = alliance;
+        }
+        return alliance;
+    }
+
+    public void Deal(string a, string b)
+    {
+        this[a].tradeDeals[b] = new TradeDeal { PartnerCountry = b, IsActive = true, Relationship = 150 };
+        this[b].tradeDeals[a] = new TradeDeal { PartnerCountry = a, IsActive = true, Relationship = 150 };
+    }
+
+    /// <summary>Chooses a country as a map click does and rebuilds the relations columns.</summary>
+    public void Choose(string key)
+    {
+        Player.choosen_country = key;
+        Relations.UpdateColumns();
+    }
+
+    private static Picture? LoadFlag(string key)
+    {
+        var path = Path.Combine(DataFolder.Flags(), key.Replace(' ', '_') + ".png");
+        return File.Exists(path) ? PngCodec.Decode(File.ReadAllBytes(path)) : null;
+    }
+}
