@@ -9,7 +9,7 @@ namespace Dunmarch.Game.Hud.Layout;
 /// </summary>
 public static class LineIcons
 {
-    public enum Icon { Coin, Users, Star, Calendar, Bolt, Swords, Shield, Heart, Exchange, X, UserMinus, Mail, Trash, Check, Trophy, Peace, Percent, Scale, Lock }
+    public enum Icon { Coin, Users, Star, Calendar, Bolt, Swords, Shield, Heart, Exchange, X, UserMinus, Mail, Trash, Check, Trophy, Peace, Percent, Scale, Lock, Anchor, Plane, Flask, Factory }
 
     private const float Stroke = 2f;
     private static readonly Dictionary<(Icon, int), Picture> Made = new();
@@ -41,6 +41,10 @@ public static class LineIcons
         Icon.Percent => new[] { C(7, 7, 2), C(17, 17, 2), L(5, 19, 19, 5) },
         Icon.Scale => new[] { L(12, 4, 12, 20), L(8, 20, 16, 20), L(5, 7, 19, 7), L(5, 7, 3, 13), L(5, 7, 7, 13), C(5, 13, 2, 0, 180), L(19, 7, 17, 13), L(19, 7, 21, 13), C(19, 13, 2, 0, 180) },
         Icon.Lock => new[] { L(6, 11, 18, 11), L(18, 11, 18, 20), L(18, 20, 6, 20), L(6, 20, 6, 11), C(12, 8, 4, 180, 360), L(8, 8, 8, 11), L(16, 8, 16, 11) },
+        Icon.Anchor => new[] { C(12, 5, 2), L(12, 7, 12, 21), L(8, 11, 16, 11), C(12, 13, 8, 20, 160) },
+        Icon.Plane => new[] { L(12, 3, 12, 21), L(3, 13, 21, 13), L(3, 13, 12, 9), L(21, 13, 12, 9), L(8, 21, 16, 21) },
+        Icon.Flask => new[] { L(9, 3, 15, 3), L(10, 3, 10, 9), L(14, 3, 14, 9), L(10, 9, 5, 19), L(14, 9, 19, 19), L(5, 19, 19, 19), L(7, 15, 17, 15) },
+        Icon.Factory => new[] { L(3, 21, 21, 21), L(3, 21, 3, 11), L(3, 11, 9, 15), L(9, 15, 9, 11), L(9, 11, 15, 15), L(15, 15, 15, 5), L(15, 5, 20, 5), L(20, 5, 21, 21) },
         _ => Array.Empty<Path>(),
     };
 

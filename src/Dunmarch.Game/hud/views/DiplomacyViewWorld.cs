@@ -41,15 +41,33 @@ public sealed class DiplomacyViewWorld
         Player.AssignCountries();
         Player._playerCountry = Player.lastPlayerCountry = "Ukraine";
 
+        Kyiv = Sector(new Region(), "region_KyivOblast", "Ukraine", 1_250_000, 3_800_000);
+        Lviv = Sector(new Region(), "region_LvivOblast", "Ukraine", 640_000, 2_500_000);
+        Odesa = Sector(new Region(), "region_OdesaOblast", "Ukraine", 410_000, 2_300_000);
+        Brest = Sector(new Region(), "region_BrestOblast", "Belarus", 380_000, 1_300_000);
+        Minsk = Sector(new Region(), "region_MinskOblast", "Belarus", 520_000, 1_400_000);
+        Lublin = Sector(new Region(), "region_LublinVoivodeship", "Poland", 300_000, 2_000_000);
+        Black = Sector(new Sea(), "sea_BlackSea", "", 0, 0);
+        Link(Kyiv, Brest);
+        Link(Lviv, Lublin);
+        Link(Lublin, Minsk);
+        Link(Odesa, Black);
+
         Hud = runtime.CreateObject("Sama_gra");
         var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels);
+        var popups = Canvas.Create(runtime, "PopupsCanvas", CanvasLayer.Popups);
         var toasts = Canvas.Create(runtime, "ToastsCanvas", CanvasLayer.Toasts);
         var modal = Canvas.Create(runtime, "ModalCanvas", CanvasLayer.Modal);
         Relations = runtime.CreateObject("RelationsPanel").Add(new RelationsPanelController { playerOsnova = Player, Sama_Gra = Hud });
         CountryPanel = CountryPanelLayout.Build(panels.SceneObject, Player, Relations);
-        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud });
-        _ = toasts;
-        _ = modal;
+        Founding = FoundingPanelLayout.Build(popups.SceneObject, Player);
+        RequestsPanel = RequestsPanelLayout.Build(panels.SceneObject, Player);
+        NotificationsLayout.Build(toasts.SceneObject, Player);
+        AlliancePanel = AlliancePanelLayout.Build(panels.SceneObject, modal.SceneObject, Player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
+        SectorPanel = SectorPanelLayout.Build(panels.SceneObject, Player);
+        BattlePanel = BattlePanelLayout.Build(panels.SceneObject, Player);
+        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud, RegPanGroup = SectorPanel.Group });
+        Show();
         // The countries start (which clears their alliances and works out their figures) before the views set the scene.
         runtime.Step();
         var figures = 0;
@@ -74,6 +92,51 @@ public sealed class DiplomacyViewWorld
     public RelationsPanelController Relations { get; }
     public CountryPanelBinder CountryPanel { get; }
     public DiplomacyHud Driver { get; }
+    public FoundingPanelBinder Founding { get; }
+    public TransparencyGroup RequestsPanel { get; }
+    public AlliancePanelBinder AlliancePanel { get; }
+    public SectorPanelBinder SectorPanel { get; }
+    public BattlePanelBinder BattlePanel { get; }
+    public readonly Region Kyiv, Lviv, Odesa, Brest, Minsk, Lublin;
+    public readonly Sea Black;
+
+    /// <summary>Shows exactly the given panels (by their fade groups); the rest are hidden.</summary>
+    public void Show(params TransparencyGroup[] shown)
+    {
+        foreach (var group in new[] { CountryPanel.Group!, RequestsPanel, AlliancePanel.SceneObject.GetComponent<TransparencyGroup>()!, SectorPanel.Group!, BattlePanel.SceneObject.GetComponent<TransparencyGroup>()! })
+            group.Alpha = Array.IndexOf(shown, group) >= 0 ? 1f : 0f;
+    }
+
+    /// <summary>Selects a sector and writes its panel's name, owner and population as the map's views do.</summary>
+    public void Select(SectorState sector)
+    {
+        Player.SelectRegion = sector.SceneObject;
+        SectorPanel.Title.Text = TranslateAll.TryGetText(sector.SceneObject.Name, out var name) ? name ?? "" : sector.SceneObject.Name;
+        var owner = Server.GetCountryComponent(sector.Control);
+        SectorPanel.Owner.Text = owner?.Name ?? "";
+        SectorPanel.OwnerFlag.Picture = owner?.Flag;
+        SectorPanel.Population.Text = sector.Population.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Player.SectorViewName = s => TranslateAll.TryGetText(s.Name, out var n) ? n : s.Name;
+    }
+
+    private T Sector<T>(T state, string key, string owner, long population, long garrison) where T : SectorState
+    {
+        var obj = Runtime.CreateObject(key);
+        state.Control = owner;
+        state.Population = population;
+        state.Forces = garrison;
+        state.ServerSettings = Server;
+        state.Var_Name_ENG = key;
+        obj.Add(state);
+        obj.Add(new BattleManager()).SetUpReferences();
+        return state;
+    }
+
+    private static void Link(SectorState a, SectorState b)
+    {
+        SectorBorders.ListFor(a, b)!.Add(b.SceneObject);
+        SectorBorders.ListFor(b, a)!.Add(a.SceneObject);
+    }
 
     public Countries this[string key] => Server.GetCountryComponent(key)!;
 
