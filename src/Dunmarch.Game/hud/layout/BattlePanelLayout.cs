@@ -26,13 +26,13 @@ public static class BattlePanelLayout
     {
         var panel = PanelChrome.Build(panelsCanvas, "FightPanel", TranslateAll.BattleReasonLabel, new Vec2(1, 1), new Vec2(-16, -168), Size, footer: false);
         panel.Title.SceneObject.Name = "caption_BattleReasonLabel";
-        panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 304, 0);
+        panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
         panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Swords);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Close.SceneObject.SetActive(false);
         var b = panel.Root.SceneObject.Add(new BattlePanelBinder { Player = player });
         var strip = panel.TitleStrip.SceneObject;
-        b.Title = LabelAt(strip, "battleInfoText", "", 180, 0, 250, HouseStyle.TitleStripHeight, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Text);
+        b.Title = LabelAt(strip, "battleInfoText", "", 244, 0, 220, HouseStyle.TitleStripHeight, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Text);
         var body = panel.Body.SceneObject;
 
         IconAt(body, "RemainingDaysIcon", LineIcons.Icon.Calendar, 0, 4, 20, HouseStyle.TextSecondary);

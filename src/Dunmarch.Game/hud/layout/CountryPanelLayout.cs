@@ -44,8 +44,8 @@ public static class CountryPanelLayout
         b.Stability = Figure(body, "pancountry_txt_Stability", null, TranslateAll.StabilityLabel, 1, figuresY + 44, true);
         var relation = At(HouseWidgets.Node(body, "relationOBJ"), 2 * (Column + 10), figuresY + 44, Column, 40).SceneObject;
         relation.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
-        LabelAt(relation, "text_RelationsLabel", TranslateAll.RelationsLabel, 10, 0, 110, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
-        b.Relation = LabelAt(relation, "coutrypan_txt_Relation", "", 110, 0, Column - 120, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        LabelAt(relation, "text_RelationsLabel", TranslateAll.RelationsLabel, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        b.Relation = LabelAt(relation, "coutrypan_txt_Relation", "", 144, 0, Column - 154, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         b.RelationBlock = relation;
 
         // War: prepare (with its days), declare, peace.
@@ -94,8 +94,8 @@ public static class CountryPanelLayout
         var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
-        if (caption is not null) LabelAt(cell, name + "Caption", caption, 10, 0, 110, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
-        var left = caption is null ? 36f : 110f;
+        if (caption is not null) LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        var left = caption is null ? 36f : 144f;
         return LabelAt(cell, name, "", left, 0, Column - left - 10, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
     }
 }
