@@ -29,6 +29,7 @@ public static class BattlePanelLayout
         panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
         panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Swords);
         panel.Drag.Dragged += d => panel.Root.Position += d;
+        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         panel.Close.SceneObject.SetActive(false);
         var b = panel.Root.SceneObject.Add(new BattlePanelBinder { Player = player });
         var strip = panel.TitleStrip.SceneObject;

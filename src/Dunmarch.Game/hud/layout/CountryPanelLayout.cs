@@ -27,6 +27,7 @@ public static class CountryPanelLayout
         var b = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = player, Group = panel.Group });
         panel.Close.AddBoundListener(() => b.Hide());
         panel.Drag.Dragged += d => panel.Root.Position += d;
+        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
 
         // Header: flag, caption, name, alliance.
         b.Flag = HouseWidgets.Flag(body, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);

@@ -22,6 +22,7 @@ public static class RequestsPanelLayout
         panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Mail);
         panel.Close.AddBoundListener(() => panel.Group.StartRoutine(panel.Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds)));
         panel.Drag.Dragged += d => panel.Root.Position += d;
+        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         var body = panel.Body.SceneObject;
         panel.Body.ClipChildren = true;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });

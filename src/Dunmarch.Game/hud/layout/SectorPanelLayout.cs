@@ -24,6 +24,7 @@ public static class SectorPanelLayout
         panel.Close.SceneObject.Name = "ClosePanReg";
         panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Shield);
         panel.Drag.Dragged += d => panel.Root.Position += d;
+        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         panel.Close.AddBoundListener(() => panel.Group.StartRoutine(panel.Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds)));
         var body = panel.Body.SceneObject;
         const float width = 388f;

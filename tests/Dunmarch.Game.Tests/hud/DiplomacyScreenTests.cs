@@ -1,0 +1,139 @@
+using Dunmarch.Engine.Input;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Tests.Hud;
+
+/// <summary>The diplomacy screens driven through the pointer, on the screenshot views' small world.</summary>
+public sealed class DiplomacyScreenTests
+{
+    private static (UiDriver ui, DiplomacyViewWorld w) Open(Action<DiplomacyViewWorld> set, int width = 1280, int height = 720)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, width, height);
+        var w = new DiplomacyViewWorld(rt, "English");
+        set(w);
+        ui.Step(2);
+        return (ui, w);
+    }
+
+    private static TextLabel Label(UiDriver ui, string name) => ui.Find(name).GetComponent<TextLabel>()!;
+
+    [Fact]
+    public void At_war_the_peace_button_sends_one_offer_and_then_is_covered()
+    {
+        var (ui, w) = Open(w =>
+        {
+            w.Show(w.CountryPanel.Group!);
+            w.Relate("Ukraine", "Russia", -200);
+            w.Choose("Russia");
+        });
+        Assert.False(w.CountryPanel.Prepare.Object.ActiveSelf);
+        Assert.True(ui.Find("gm_butt_DeclareWar_overlay").ActiveSelf);
+        ui.Click("gm_butt_Peace");
+        ui.Step();
+        ui.Click("gm_butt_Peace");
+        ui.Step();
+        Assert.Single(w["Russia"].peaceRequests);
+        Assert.True(ui.Find("gm_butt_Peace_overlay").ActiveSelf);
+        Assert.Equal(170f, w["Ukraine"].PolitVolya);
+    }
+
+    [Fact]
+    public void Trade_and_preparation_clicks_follow_the_rules_frame_by_frame()
+    {
+        var (ui, w) = Open(w =>
+        {
+            w.Show(w.CountryPanel.Group!);
+            w.Choose("Belarus");
+        });
+        ui.Click("gm_butt_Trade");
+        ui.Step();
+        Assert.Single(w["Belarus"].tradeRequests);
+        Assert.Equal(TranslateAll.CancelTradeRequestButtonLabel, Label(ui, "gm_butt_TradeLabel").Text);
+        ui.Click("gm_butt_Trade");
+        ui.Step();
+        Assert.Empty(w["Belarus"].tradeRequests);
+
+        ui.Click("gm_butt_prepareWar");
+        ui.Step();
+        Assert.True(ui.Find("gm_daysleftwarprepare").ActiveSelf);
+        Assert.Equal(("90", TranslateAll.CancelPrepareForWarButtonLabel), (Label(ui, "preparationTimeText").Text, Label(ui, "warPreparationButtonText").Text));
+        Assert.Equal(-100, w["Belarus"].GetRelationship("Ukraine"));
+    }
+
+    [Fact]
+    public void A_request_item_answers_through_its_buttons()
+    {
+        var (ui, w) = Open(w =>
+        {
+            w.Show(w.RequestsPanel);
+            w["Poland"].SendTradeRequest("Poland", "Ukraine", "");
+        });
+        var id = w["Ukraine"].tradeRequests[0].requestId;
+        var item = w.Player.FindTradeRequestPrefabById(id)!;
+        Assert.Equal(TranslateAll.TradeOfferLabel + " " + w["Poland"].Name, item.FindChild("descriptionText")!.GetComponent<TextLabel>()!.Text);
+        ClickAt(ui, item.FindChild("acceptButton")!.GetComponent<UiRect>()!.PixelRect.Center);
+        Assert.True(w["Ukraine"].tradeDeals["Poland"].IsActive);
+        Assert.Null(w.Player.FindTradeRequestPrefabById(id));
+    }
+
+    private static void ClickAt(UiDriver ui, Engine.Math.Vec2 point)
+    {
+        ui.MoveTo(point);
+        ui.Runtime.Input.SetButton(MouseButton.Left, true);
+        ui.Step();
+        ui.Runtime.Input.SetButton(MouseButton.Left, false);
+        ui.Step();
+    }
+
+    [Fact]
+    public void A_deposit_press_moves_money_on_thirty_one_frames_from_its_own()
+    {
+        var (ui, w) = Open(w =>
+        {
+            w.Show(w.AlliancePanel.SceneObject.GetComponent<TransparencyGroup>()!);
+            w.Ally("Pact", "Ukraine", "Poland");
+            w["Ukraine"].Money = 10_000_000_000;
+        });
+        var moved = new List<int>();
+        ui.MoveTo("DepositButton");
+        ui.Runtime.Input.SetButton(MouseButton.Left, true);
+        var last = w["Ukraine"].Money;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            ui.Step();
+            ui.Runtime.Input.SetButton(MouseButton.Left, false);
+            var now = w["Ukraine"].Money;
+            if (now != last) moved.Add(frame);
+            last = now;
+        }
+        // The interface phase comes before the frame routines: the press's own frame moves money, then 30 more.
+        Assert.Equal(Enumerable.Range(0, 31), moved);
+    }
+
+    [Fact]
+    public void Holding_the_land_add_button_commits_forces_to_the_battle()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, 1280, 720);
+        DiplomacyViews.Battle(rt, "English");
+        ui.Step(2);
+        var world = ui.Runtime.Index.FindFirst<PlayerOsnova>()!;
+        var battle = world.SelectRegion!.GetComponent<BattleManager>()!;
+        var before = battle.attackCountries.Find(e => e.countryName == "Ukraine")!.forces.LandForces;
+        ui.Press("addLandForcesButton");
+        ui.Step(10);
+        ui.Release();
+        ui.Step(5);
+        var after = battle.attackCountries.Find(e => e.countryName == "Ukraine")!.forces.LandForces;
+        Assert.True(after > before);
+        var stopped = after;
+        ui.Step(5);
+        Assert.Equal(stopped, battle.attackCountries.Find(e => e.countryName == "Ukraine")!.forces.LandForces);
+    }
+}
