@@ -137,3 +137,17 @@ public sealed class DiplomacyScreenTests
         Assert.Equal(stopped, battle.attackCountries.Find(e => e.countryName == "Ukraine")!.forces.LandForces);
     }
 }
+
+public sealed class DiplomacyFrameAllocationTests
+{
+    [Fact]
+    public void A_busy_diplomacy_frame_allocates_nothing_once_warm()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, 1920, 1080);
+        DiplomacyViews.Busy(rt, "English");
+        // Past the notifications' lifetime, so that the frames measured make and remove nothing.
+        ui.Step(300);
+        Assert.Equal(0, Allocations.Of(() => ui.Step(10)));
+    }
+}

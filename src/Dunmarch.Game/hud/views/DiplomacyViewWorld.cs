@@ -12,13 +12,17 @@ using Dunmarch.Game.World;
 namespace Dunmarch.Game.Hud.Views;
 
 /// <summary>
-/// A small world for the diplomacy screenshots: a dozen neighbouring countries with their flags and
+/// A small world for the diplomacy screenshots: twenty European countries with their flags and
 /// display names, a few linked sectors with their battles, the player controller playing Ukraine,
 /// and every diplomacy panel built and bound, hidden until a view shows it.
 /// </summary>
 public sealed class DiplomacyViewWorld
 {
-    public static readonly string[] Keys = { "Ukraine", "Poland", "Belarus", "Russia", "Moldova", "Lithuania", "Romania", "Germany", "Hungary", "Slovakia" };
+    public static readonly string[] Keys =
+    {
+        "Ukraine", "Poland", "Belarus", "Russia", "Moldova", "Lithuania", "Romania", "Germany", "Hungary", "Slovakia",
+        "Latvia", "Estonia", "Bulgaria", "Serbia", "Croatia", "Austria", "Italy", "France", "Turkey", "Greece",
+    };
 
     public DiplomacyViewWorld(Runtime runtime, string language)
     {

@@ -184,4 +184,38 @@ public static class DiplomacyViews
         });
         w.Show(w.SectorPanel.Group!, w.BattlePanel.SceneObject.GetComponent<Engine.UI.TransparencyGroup>()!);
     }
+
+    /// <summary>
+    /// The busy screen the frame benchmark measures: the country panel with twenty relation flags, the
+    /// alliance panel with ten members, a running battle with six participants and six loss rows, ten
+    /// request items and five notifications.
+    /// </summary>
+    public static void Busy(Runtime runtime, string language)
+    {
+        var w = new DiplomacyViewWorld(runtime, language);
+        var members = DiplomacyViewWorld.Keys[..10];
+        w.Ally("Grand Coalition", members);
+        for (var i = 10; i < 16; i++) w.Deal("Poland", DiplomacyViewWorld.Keys[i]);
+        for (var i = 16; i < 20; i++) w.Relate("Poland", DiplomacyViewWorld.Keys[i], -200);
+        w.Choose("Poland");
+        w.Player.alliancePanelController!.UpdateAllianceMembersUI();
+        var battle = w.Brest.SceneObject.GetComponent<BattleManager>()!;
+        battle.isBattleActive = true;
+        battle.battleHoursRemaining = 400;
+        for (var i = 0; i < 6; i++)
+        {
+            var key = DiplomacyViewWorld.Keys[10 + i];
+            var side = i < 3 ? battle.defenseCountries : battle.attackCountries;
+            side.Add(new CountryForcesEntry(i == 3 ? "Ukraine" : key, new CountryForces { AirForces = 100 * i, LandForces = 10_000 * i }));
+            battle.countryLosses.Add(new LossEntry(key, 1_000 * i));
+            battle.leadershipPercentages.Add(new LeadershipEntry(key, 10 * i));
+        }
+        for (var i = 10; i < 20; i++) w[DiplomacyViewWorld.Keys[i]].SendTradeRequest(DiplomacyViewWorld.Keys[i], "Ukraine", "");
+        w.Select(w.Brest);
+        w.Show(w.CountryPanel.Group!, w.RequestsPanel, w.AlliancePanel.SceneObject.GetComponent<Engine.UI.TransparencyGroup>()!,
+            w.SectorPanel.Group!, w.BattlePanel.SceneObject.GetComponent<Engine.UI.TransparencyGroup>()!);
+        var ukraine = w["Ukraine"];
+        ukraine.SignalOne = ukraine.SignalTwo = ukraine.SignalThree = ukraine.SignalFour = 1;
+        ukraine.SignalNine = 1;
+    }
 }
