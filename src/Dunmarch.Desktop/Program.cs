@@ -1,6 +1,7 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Shell.Saves;
 
 namespace Dunmarch.Desktop;
 
@@ -22,6 +23,8 @@ public static class Program
                 return 0;
             case "simulate":
                 return RunSimulation(line);
+            case "save-info":
+                return SaveInfo.Run(line.SaveInfoPath!, Console.Out);
             default:
                 return RunWindow(line);
         }

@@ -14,12 +14,15 @@ internal sealed record CommandLine
     public ulong? Seed { get; init; }
     /// <summary>The arguments after "simulate", read by the simulation itself.</summary>
     public IReadOnlyList<string> SimulateArgs { get; init; } = Array.Empty<string>();
+    /// <summary>The file that "save-info" inspects.</summary>
+    public string? SaveInfoPath { get; init; }
 
     public const string Usage =
         "Usage:\n" +
         "  Dunmarch                                   play in a window\n" +
         "  Dunmarch --screenshot PATH [--frames N] [--size WxH] [--scene NAME] [--seed S]\n" +
-        "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
+        "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--load PATH] [--save-at-end PATH]\n" +
+        "  Dunmarch save-info FILE                    what a save file holds";
 
     /// <summary>Parses the arguments; returns null and an error text when they are wrong.</summary>
     public static (CommandLine? line, string? error) Parse(string[] args)
@@ -27,6 +30,10 @@ internal sealed record CommandLine
         var line = new CommandLine();
         var i = 0;
         if (args.Length > 0 && args[0] == "simulate") return (line with { Command = "simulate", SimulateArgs = args[1..] }, null);
+        if (args.Length > 0 && args[0] == "save-info")
+            return args.Length == 2 && !string.IsNullOrWhiteSpace(args[1])
+                ? (line with { Command = "save-info", SaveInfoPath = args[1] }, null)
+                : (null, "save-info needs exactly one file path.");
         for (; i < args.Length; i++)
         {
             var arg = args[i];

@@ -35,6 +35,10 @@ public sealed class Runtime
     }
 
     public FrameClock Time { get; } = new();
+
+    /// <summary>The machine's local time (names of saves and screenshots).</summary>
+    public WallClock WallClock { get; } = new();
+
     public EngineLog Log { get; }
 
     /// <summary>The generator that seeds new independent sources; never drawn from by game code directly.</summary>

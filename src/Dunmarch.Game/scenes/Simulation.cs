@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -41,6 +42,9 @@ public static class Simulation
             output.WriteLine("the game scene did not start");
             return StartFailed;
         }
+        // The save is restored while the clock is still paused; the run's speed then applies as always.
+        var saves = runtime.Index.FindFirst<SaveManager>();
+        if (options.LoadPath is not null && !SimulationSaves.Load(host, saves, options.LoadPath, output)) return StartFailed;
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         player.playerCountry = options.Player;
         settings.PlayerCountry = options.Player;
@@ -52,7 +56,7 @@ public static class Simulation
         var startDay = DayNumber(clock);
         var nextSummary = SummaryEveryDays;
         var frameLimit = FrameLimit(options);
-        for (long frame = 0; frame < frameLimit; frame++)
+        for (long frame = 0; frame < frameLimit && options.Days > 0; frame++)
         {
             host.RunFrames(1);
             var elapsed = DayNumber(clock) - startDay;
@@ -64,6 +68,8 @@ public static class Simulation
             if (elapsed >= options.Days) break;
         }
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
+        if (options.SaveAtEndPath is not null && !SimulationSaves.SaveAtEnd(runtime, options.SaveAtEndPath, output)) return StartFailed;
+        SimulationSaves.FinishQueuedSaves(host, saves);
         return report.WriteInvariantCheck(runtime.Index.FindWithTag("Server")!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
     }
 

@@ -3,10 +3,16 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
 
-/// <summary>The options of <c>simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]</c>.</summary>
+/// <summary>The options of <c>simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--load PATH] [--save-at-end PATH]</c>.</summary>
 public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? Player)
 {
-    public const string Usage = "usage: simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
+    public const string Usage = "usage: simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--load PATH] [--save-at-end PATH]";
+
+    /// <summary>A save restored into the fresh scene before the days run.</summary>
+    public string? LoadPath { get; init; }
+
+    /// <summary>Where a save of the final state is written.</summary>
+    public string? SaveAtEndPath { get; init; }
     public const ulong DefaultSeed = 1;
     public const int DefaultSpeed = 5;
 
@@ -17,6 +23,8 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
         var seed = DefaultSeed;
         var speed = DefaultSpeed;
         string? player = null;
+        string? load = null;
+        string? saveAtEnd = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -24,7 +32,7 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
             var value = args[++i];
             switch (flag)
             {
-                case "--days" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var d) && d > 0:
+                case "--days" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var d):
                     days = d;
                     break;
                 case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
@@ -36,7 +44,13 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
                 case "--player" when CountryKeys.IndexOf(value) >= 0:
                     player = value;
                     break;
-                case "--days" or "--seed" or "--speed" or "--player":
+                case "--load" when value.Length > 0:
+                    load = value;
+                    break;
+                case "--save-at-end" when value.Length > 0:
+                    saveAtEnd = value;
+                    break;
+                case "--days" or "--seed" or "--speed" or "--player" or "--load" or "--save-at-end":
                     error = $"bad value for {flag}: {value}. {Usage}";
                     return null;
                 default:
@@ -45,7 +59,9 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
             }
         }
         if (days is null) { error = $"--days is required. {Usage}"; return null; }
+        // Zero days only makes sense after a load: it re-saves the loaded state at once.
+        if (days == 0 && load is null) { error = $"bad value for --days: 0 (0 only with --load). {Usage}"; return null; }
         error = "";
-        return new SimulationOptions(days.Value, seed, speed, player);
+        return new SimulationOptions(days.Value, seed, speed, player) { LoadPath = load, SaveAtEndPath = saveAtEnd };
     }
 }
