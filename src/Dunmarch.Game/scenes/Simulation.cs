@@ -70,7 +70,7 @@ public static class Simulation
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
         if (options.SaveAtEndPath is not null && !SimulationSaves.SaveAtEnd(runtime, options.SaveAtEndPath, output)) return StartFailed;
         SimulationSaves.FinishQueuedSaves(host, saves);
-        return report.WriteInvariantCheck(runtime.Index.FindWithTag("Server")!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
+        return report.WriteInvariantCheck(runtime.Index.FindWithTag(SceneNames.Server)!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
     }
 
     private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;

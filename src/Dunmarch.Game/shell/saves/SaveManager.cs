@@ -3,6 +3,7 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
@@ -78,10 +79,10 @@ public sealed partial class SaveManager : Component
     {
         while (ServerSettings is null || TimeGame is null || PlayerOsnova is null)
         {
-            var server = Runtime.Index.FindWithTag("Server");
+            var server = Runtime.Index.FindWithTag(SceneNames.Server);
             ServerSettings ??= server?.GetComponent<ServerSettings>();
             TimeGame ??= server?.GetComponent<TimeGame>();
-            TranslateAll ??= Runtime.Index.FindWithTag("MusicOsnova")?.GetComponent<TranslateAll>();
+            TranslateAll ??= Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<TranslateAll>();
             PlayerOsnova ??= GetComponent<PlayerOsnova>();
             if (ServerSettings is null || TimeGame is null || PlayerOsnova is null) yield return null;
         }
