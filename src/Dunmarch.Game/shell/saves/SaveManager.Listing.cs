@@ -36,8 +36,10 @@ public sealed partial class SaveManager
             if (i % 3 == 0) yield return null;
         }
         for (var i = poolIndex; i < itemPool.Count; i++) itemPool[i].Visible = false;
-        listingRoutine = null;
     }
+
+    /// <summary>True while a listing is under way.</summary>
+    public bool IsListing => listingRoutine is { IsDone: false };
 
     private static (SavePreview, string?) ReadPreview(string? path)
     {

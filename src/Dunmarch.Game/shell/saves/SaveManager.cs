@@ -33,6 +33,7 @@ public sealed partial class SaveManager : Component
     /// <summary>The save button is shown exactly while the country-choice screen is fully transparent.</summary>
     public bool SaveButtonShown { get; private set; }
 
+    /// <summary>The saves folder; set before the component starts to use another than the platform's.</summary>
     public string? savesPath;
     public readonly Dictionary<string, SavePreview> previewCache = new(StringComparer.Ordinal);
     public Routine? listingRoutine;
@@ -52,7 +53,7 @@ public sealed partial class SaveManager : Component
 
     protected override void OnStarted()
     {
-        savesPath = PlatformPaths.SavesFolder();
+        savesPath ??= PlatformPaths.SavesFolder();
         _folder = new SaveFolder(savesPath);
         EnsureFolder();
         StartRoutine(FindComponentsRoutine());
