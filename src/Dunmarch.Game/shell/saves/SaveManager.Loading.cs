@@ -17,7 +17,7 @@ public sealed partial class SaveManager
         var result = job.Result;
         if (!result.IsSave)
         {
-            Log.Error("Save file " + path + " is not a save: " + result.Reason);
+            Log.Error("Save file " + path + " cannot be loaded, it is not a save: " + result.Reason);
             yield break;
         }
         RestoreNow(result.Data!);
