@@ -60,6 +60,7 @@ public sealed class SaveRestore
                 CopyCountryData(country, d);
                 restored.Add((country, d.greatness_factor));
             }
+        if (data.countries is not null) MarkUnrecordedCountriesGone(data.countries);
         foreach (var d in data.regions ?? Array.Empty<RegionData>()) if (Find(_regions, d.saveName) is { } s) CopySectorData(s, d);
         foreach (var d in data.seas ?? Array.Empty<SeaData>()) if (Find(_seas, d.saveName) is { } s) CopySectorData(s, d);
         foreach (var d in data.oceans ?? Array.Empty<OceanData>()) if (Find(_oceans, d.saveName) is { } s) CopySectorData(s, d);
@@ -74,6 +75,19 @@ public sealed class SaveRestore
         foreach (var (country, greatness) in restored)
             if (Alive.Is(country)) country.greatness_factor = greatness;
         server.CheckAllCountries();
+    }
+
+    /// <summary>
+    /// A country the save has no record of had gone from the saved game; left as it is, it would
+    /// come back with the fresh scene's money and forces and no land. Marked gone, it is removed
+    /// by its own life check as any country that dies.
+    /// </summary>
+    private void MarkUnrecordedCountriesGone(CountriesData[] records)
+    {
+        var recorded = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var d in records) if (d.saveName is not null) recorded.Add(d.saveName);
+        foreach (var (name, country) in _countries)
+            if (Alive.Is(country) && !recorded.Contains(name)) country.exists = 0;
     }
 
     private static T? Find<T>(Dictionary<string, T> lookup, string? name) where T : Component =>

@@ -10,6 +10,8 @@ namespace Dunmarch.Game.Shell.Saves;
 /// the live scene: every list, map and nested record is a copy, made here on the main thread. One
 /// identity map per snapshot keeps the live sharing: the alliance of all its members, each active
 /// trade deal in its country's map and list, each leadership entry in both lists of its battle.
+/// A country marked gone (removed a moment later) is left out with its computer player: a load
+/// marks every country without a record gone, so it ends the same way.
 /// </summary>
 public sealed class SaveSnapshot
 {
@@ -22,13 +24,13 @@ public sealed class SaveSnapshot
         var index = runtime.Index;
         return new GameData
         {
-            countries = index.FindAll<Countries>().Select(Country).ToArray(),
+            countries = index.FindAll<Countries>().Where(c => c.exists != 0).Select(Country).ToArray(),
             regions = index.FindAll<Region>().Select(r => Sector(r, new RegionData())).ToArray(),
             seas = index.FindAll<Sea>().Select(s => Sector(s, new SeaData())).ToArray(),
             oceans = index.FindAll<Ocean>().Select(o => Sector(o, new OceanData())).ToArray(),
             serverSettings = index.FindAll<ServerSettings>().Select(s => new ServerSettingsData { saveName = s.SceneObject.Name, Cheats = s.Cheats, GameMode = s.GameMode }).ToArray(),
             battleManagers = index.FindAll<BattleManager>().Select(Battle).ToArray(),
-            aiCountries = index.FindAll<AICountry>().Select(ComputerPlayer).ToArray(),
+            aiCountries = index.FindAll<AICountry>().Where(a => a.GetComponent<Countries>() is not { exists: 0 }).Select(ComputerPlayer).ToArray(),
             timeGame = index.FindAll<TimeGame>().Select(Clock).ToArray(),
             ScreenshotData = Array.Empty<byte>(),
         };
