@@ -83,3 +83,35 @@ public class SaveCodecTests
         Assert.Equal(("", ""), (region.Control, region.ch_control));
     }
 }
+
+public class SaveFormatDocumentTests
+{
+    /// <summary>The small file of docs/save-format.md, byte by byte, is what the writer makes and a save the reader takes.</summary>
+    [Fact]
+    public void TheDocumentedSmallFileIsWhatTheWriterMakes()
+    {
+        var expected = new MemoryStream();
+        var e = new BinaryWriter(expected);
+        e.Write((byte)0); e.Write(2); e.Write(-1); e.Write(1); e.Write(0);
+        e.Write((byte)12); e.Write(1); e.Write("Dunmarch");
+        e.Write((byte)5); e.Write(2); e.Write("GameData"); e.Write(1); e.Write("timeGame"); e.Write((byte)5); e.Write(1);
+        e.Write((byte)16); e.Write(3); e.Write(1);
+        e.Write((byte)5); e.Write(4); e.Write("TimeGameData"); e.Write(8);
+        foreach (var m in new[] { "saveName", "hour", "year", "month", "day", "SpeeD", "Hour", "Day" }) e.Write(m);
+        e.Write(new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 8, 8, 8, 8, 8, 8, 8 }); e.Write(1);
+        e.Write((byte)6); e.Write(5); e.Write("Server");
+        foreach (var v in new[] { 0, 2025, 1, 1, 1, 0, 1 }) e.Write(v);
+        e.Write((byte)11);
+
+        var w = new NrbfWriter();
+        w.BeginObject(new ClassLayout("GameData", new MemberLayout("timeGame", MemberKind.RecordList)));
+        w.BeginObjectArray(1);
+        w.BeginObject(SaveClasses.TimeGameData);
+        w.String("Server");
+        foreach (var v in new[] { 0, 2025, 1, 1, 1, 0, 1 }) w.Int32(v);
+        var bytes = w.Finish();
+        Assert.Equal(expected.ToArray(), bytes);
+        var clock = Assert.Single(SaveWorlds.Decode(bytes).timeGame!);
+        Assert.Equal(("Server", 2025, 1), (clock.saveName, clock.year, clock.SpeeD));
+    }
+}
