@@ -11,4 +11,6 @@ public sealed record GameHostOptions
     public ulong? Seed { get; init; }
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
+    /// <summary>When set, the host calls it after each frame's draw with its runtime (benchmarks time work in the window).</summary>
+    public Action<Engine.Scene.Runtime>? AfterDraw { get; init; }
 }

@@ -25,6 +25,7 @@ internal sealed class MonoGameRenderer
     private readonly List<(int layer, int order, int index)> _keys = new();
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
+    private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     private Matrix _batchTransform;
 
@@ -92,10 +93,16 @@ internal sealed class MonoGameRenderer
             picture.Target = new RenderTarget2D(_device, viewport.Width, viewport.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         picture.Signature = signature;
-        _device.SetRenderTarget(picture.Target);
-        var local = new Viewport(0, 0, viewport.Width, viewport.Height);
-        _device.Viewport = local;
-        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent);
+        DrawCameraWorld(camera, picture.Target, items, camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent);
+    }
+
+    /// <summary>The world items a camera shows, drawn into the whole of a target.</summary>
+    private void DrawCameraWorld(Camera2D camera, RenderTarget2D target, ReadOnlySpan<RenderItem> items, Color clear)
+    {
+        var viewport = new Viewport(0, 0, target.Width, target.Height);
+        _device.SetRenderTarget(target);
+        _device.Viewport = viewport;
+        _device.Clear(clear);
         var halfH = camera.HalfHeight;
         var halfW = halfH * viewport.Width / (float)viewport.Height;
         var projection = Matrix.CreateOrthographicOffCenter(camera.Center.X - halfW, camera.Center.X + halfW,
@@ -105,7 +112,7 @@ internal sealed class MonoGameRenderer
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            DrawWorldItem(item, projection, unitsPerPixel, camera, local);
+            DrawWorldItem(item, projection, unitsPerPixel, camera, viewport);
         }
         EndBatch();
     }
@@ -137,14 +144,41 @@ internal sealed class MonoGameRenderer
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
     public Picture Capture(RenderModel model, int width, int height)
     {
-        if (_captureTarget is null || _captureTarget.Width != width || _captureTarget.Height != height)
+        Draw(model, CaptureTarget(ref _captureTarget, width, height, DepthFormat.None));
+        return ReadBack(_captureTarget!);
+    }
+
+    /// <summary>
+    /// Draws what the first camera (the map's) shows of the world, without any interface item, at
+    /// the given size, now, and reads it back; none when there is no camera.
+    /// </summary>
+    public Picture? CaptureWorld(RenderModel model, int width, int height)
+    {
+        if (model.Cameras.Count == 0) return null;
+        SortItems(model.Queue);
+        var camera = model.Cameras[0];
+        var target = CaptureTarget(ref _worldTarget, width, height, DepthFormat.Depth24);
+        DrawCameraWorld(camera, target, model.Queue.Items, camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        _device.SetRenderTarget(null);
+        return ReadBack(target);
+    }
+
+    private RenderTarget2D CaptureTarget(ref RenderTarget2D? target, int width, int height, DepthFormat depth)
+    {
+        if (target is null || target.Width != width || target.Height != height)
         {
-            _captureTarget?.Dispose();
-            _captureTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            target?.Dispose();
+            target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, depth);
         }
-        Draw(model, _captureTarget);
+        return target;
+    }
+
+    private static Picture ReadBack(RenderTarget2D target)
+    {
+        var width = target.Width;
+        var height = target.Height;
         var pixels = new Color[width * height];
-        _captureTarget.GetData(pixels);
+        target.GetData(pixels);
         var bytes = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++)
         {

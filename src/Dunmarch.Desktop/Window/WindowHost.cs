@@ -60,6 +60,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         });
         _input = new InputFeeder(_runtime.Input, this);
         _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
         Scenes.Register(_runtime);
         Scenes.Start(_runtime, _options.SceneName);
@@ -84,6 +85,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         _renderer.Draw(_runtime.Render, null);
         AnswerCaptures();
+        _options.AfterDraw?.Invoke(_runtime);
         _options.FrameTimings?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         base.Draw(gameTime);
     }

@@ -97,3 +97,25 @@ public class SaveRoundTripTests
         f.World.RunDays(2);
     }
 }
+
+public class HourlyResubscriptionTests
+{
+    [Fact]
+    public void ResubscribingInOnePassGivesTheOrderOfOneReSubscriptionAfterAnother()
+    {
+        var calls = new List<string>();
+        Action<TimeGame> Handler(string name) => _ => calls.Add(name);
+        var (a, b, c, d) = (Handler("a"), Handler("b"), Handler("c"), Handler("d"));
+        var one = new TimeGame();
+        var other = new TimeGame();
+        foreach (var h in new[] { a, b, c, d }) { one.OnTimeChanged += h; other.OnTimeChanged += h; }
+        foreach (var h in new[] { c, a }) { one.OnTimeChanged -= h; one.OnTimeChanged += h; }
+        other.ResubscribeHourly(new List<Action<TimeGame>> { c, a });
+        one.Hour = 1;
+        var expected = calls.ToArray();
+        calls.Clear();
+        other.Hour = 1;
+        Assert.Equal(new[] { "b", "d", "c", "a" }, expected);
+        Assert.Equal(expected, calls);
+    }
+}

@@ -65,12 +65,17 @@ public sealed class SaveRestore
         foreach (var d in data.seas ?? Array.Empty<SeaData>()) if (Find(_seas, d.saveName) is { } s) CopySectorData(s, d);
         foreach (var d in data.oceans ?? Array.Empty<OceanData>()) if (Find(_oceans, d.saveName) is { } s) CopySectorData(s, d);
         foreach (var d in data.aiCountries ?? Array.Empty<AICountryData>()) if (Find(_computerPlayers, d.saveName) is { } a) CopyAICountryData(a, d);
+        // Every restored battle, running or not, is subscribed anew to the hourly event; those of this
+        // clock in one pass, with the same resulting order as one re-subscription after another.
+        var hourly = new List<Action<TimeGame>>();
         foreach (var d in data.battleManagers ?? Array.Empty<BattleManagerData>())
             if (Find(_battles, d.saveName) is { } b)
             {
                 CopyBattleManagerData(b, d);
-                b.InitializeTime();
+                if (ReferenceEquals(b.timeGame, clock)) hourly.Add(b.OnTimeChanged);
+                else b.InitializeTime();
             }
+        clock.ResubscribeHourly(hourly);
         server.CheckControlOfCountries();
         foreach (var (country, greatness) in restored)
             if (Alive.Is(country)) country.greatness_factor = greatness;

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Shell.Saves;
+
+namespace Dunmarch.Bench;
+
+/// <summary>The snapshot plus the 320×180 world capture inside the window host (off screen without a display), as a save's main-thread frame does them.</summary>
+public static class SavePreviewWindowBench
+{
+    private const int StartFrames = 120;
+
+    /// <summary>Median and 95th percentile in milliseconds; null when no window can be opened here.</summary>
+    public static (double median, double p95)? Measure()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        var times = new List<double>();
+        var frame = 0;
+        var shot = Path.Combine(Path.GetTempPath(), $"dunmarch-bench-preview-{Environment.ProcessId}.png");
+        try
+        {
+            using var host = new WindowHost(new GameHostOptions
+            {
+                SceneName = "Game",
+                ScreenshotPath = shot,
+                ScreenshotFrames = StartFrames + 40,
+                AfterDraw = runtime =>
+                {
+                    if (++frame < StartFrames) return;
+                    var start = Stopwatch.GetTimestamp();
+                    var data = SaveSnapshot.Collect(runtime);
+                    data.ScreenshotData = SavePreviewImage.Encode(runtime.Render.WorldCapture?.Capture(SaveManager.PreviewWidth, SaveManager.PreviewHeight));
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                },
+            });
+            host.Run();
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException)
+        {
+            return null;
+        }
+        File.Delete(shot);
+        if (times.Count == 0) return null;
+        times.Sort();
+        return (times[times.Count / 2], times[(int)(times.Count * 0.95)]);
+    }
+}
