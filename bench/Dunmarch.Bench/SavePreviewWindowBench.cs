@@ -8,6 +8,7 @@ namespace Dunmarch.Bench;
 public static class SavePreviewWindowBench
 {
     private const int StartFrames = 120;
+    private const int Warmup = 5;
 
     /// <summary>Median and 95th percentile in milliseconds; null when no window can be opened here.</summary>
     public static (double median, double p95)? Measure()
@@ -23,7 +24,7 @@ public static class SavePreviewWindowBench
             {
                 SceneName = "Game",
                 ScreenshotPath = shot,
-                ScreenshotFrames = StartFrames + 40,
+                ScreenshotFrames = StartFrames * 5,
                 AfterDraw = runtime =>
                 {
                     if (++frame < StartFrames) return;
@@ -40,7 +41,9 @@ public static class SavePreviewWindowBench
             return null;
         }
         File.Delete(shot);
-        if (times.Count == 0) return null;
+        // The first captures also compile the code and make the target.
+        if (times.Count <= Warmup) return null;
+        times.RemoveRange(0, Warmup);
         times.Sort();
         return (times[times.Count / 2], times[(int)(times.Count * 0.95)]);
     }

@@ -149,16 +149,23 @@ internal sealed class MonoGameRenderer
     }
 
     /// <summary>
-    /// Draws what the first camera (the map's) shows of the world, without any interface item, at
-    /// the given size, now, and reads it back; none when there is no camera.
+    /// What the first camera (the map's) shows of the world, without any interface item, at the given
+    /// size, now: the camera's kept picture is brought up to date (drawn again only if the world or
+    /// the camera changed) and scaled into the target; none when there is no camera.
     /// </summary>
     public Picture? CaptureWorld(RenderModel model, int width, int height)
     {
         if (model.Cameras.Count == 0) return null;
         SortItems(model.Queue);
         var camera = model.Cameras[0];
+        RefreshCameraPicture(camera, ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight), model.Queue.Items);
         var target = CaptureTarget(ref _worldTarget, width, height, DepthFormat.Depth24);
-        DrawCameraWorld(camera, target, model.Queue.Items, camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        _device.SetRenderTarget(target);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        BeginBatch(Matrix.Identity);
+        _batch.Draw(_cameraPictures.GetValue(camera, _ => new CameraPicture()).Target!, new Rectangle(0, 0, width, height), Color.White);
+        EndBatch();
         _device.SetRenderTarget(null);
         return ReadBack(target);
     }
