@@ -19,6 +19,8 @@ public static class ScreenViews
     public static IReadOnlyList<ScreenView> All { get; } = new[]
     {
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
+        new ScreenView("saves-choice", SavesView.Frames, SavesView.BuildChoice, new[] { "German" }),
+        new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),
     };
 
     public static ScreenView? Find(string name)

@@ -5,7 +5,7 @@ namespace Dunmarch.Game.Shell.Saves;
 /// <summary>
 /// The save system's view of the player controller until the choice screen and the saves panel
 /// exist: the choice screen counts as shown while the player has no country; the map view follows
-/// every owner by itself, so a repaint needs nothing; closing the panel lists the saves again.
+/// every owner by itself, so a repaint needs nothing; closing the panel hides it and lists the saves again.
 /// </summary>
 public sealed class PlayerSaveScreens(PlayerOsnova player, SaveManager saves) : ISaveScreens
 {
@@ -15,5 +15,5 @@ public sealed class PlayerSaveScreens(PlayerOsnova player, SaveManager saves) : 
 
     public void RefreshChoiceFigures() { }
 
-    public void DisablePanSaves() => saves.LoadSaves();
+    public void DisablePanSaves() => saves.ShowPanel(false);
 }

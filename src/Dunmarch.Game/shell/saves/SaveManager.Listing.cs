@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Shell.Saves;
 
@@ -16,6 +17,7 @@ public sealed partial class SaveManager
     {
         var choiceScreenShown = Screens!.ChoiceScreenAlpha != 0f;
         SaveButtonShown = !choiceScreenShown;
+        ShowSaveButton();
         poolIndex = 0;
         var names = EnsureFolder() ? _folder!.List() : new List<string>();
         for (var i = 0; i < names.Count; i++)
@@ -36,6 +38,8 @@ public sealed partial class SaveManager
             if (i % 3 == 0) yield return null;
         }
         for (var i = poolIndex; i < itemPool.Count; i++) itemPool[i].Visible = false;
+        for (var i = poolIndex; i < SavesPanelLayout.VisibleRows; i++) ShowRow(i);
+        if (Panel is not null) Panel.Panel.Root.Size = SavesPanelLayout.SizeFor(poolIndex);
     }
 
     /// <summary>True while a listing is under way.</summary>
@@ -63,6 +67,7 @@ public sealed partial class SaveManager
     {
         var item = GetPooledItem();
         item.Bind(fileName, preview, offersLoad ? () => LoadSave(fileName) : null, () => DeleteSave(fileName, item));
+        ShowRow(poolIndex - 1);
     }
 
     public void UpdatePreviewCache(string name, SavePreview preview) => previewCache[name] = preview;

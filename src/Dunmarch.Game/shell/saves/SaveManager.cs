@@ -56,6 +56,7 @@ public sealed partial class SaveManager : Component
         savesPath ??= PlatformPaths.SavesFolder();
         _folder = new SaveFolder(savesPath);
         EnsureFolder();
+        BuildPanel();
         StartRoutine(FindComponentsRoutine());
     }
 
