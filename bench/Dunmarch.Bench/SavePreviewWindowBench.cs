@@ -4,7 +4,7 @@ using Dunmarch.Game.Shell.Saves;
 
 namespace Dunmarch.Bench;
 
-/// <summary>The snapshot plus the 320×180 world capture inside the window host (off screen without a display), as a save's main-thread frame does them.</summary>
+/// <summary>The snapshot plus the 320×180 world capture inside the window host (off screen without a display): a save's main-thread work (the PNG is made on the worker).</summary>
 public static class SavePreviewWindowBench
 {
     private const int StartFrames = 120;
@@ -29,8 +29,8 @@ public static class SavePreviewWindowBench
                 {
                     if (++frame < StartFrames) return;
                     var start = Stopwatch.GetTimestamp();
-                    var data = SaveSnapshot.Collect(runtime);
-                    data.ScreenshotData = SavePreviewImage.Encode(runtime.Render.WorldCapture?.Capture(SaveManager.PreviewWidth, SaveManager.PreviewHeight));
+                    SaveSnapshot.Collect(runtime);
+                    runtime.Render.WorldCapture?.Capture(SaveManager.PreviewWidth, SaveManager.PreviewHeight);
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 },
             });

@@ -34,6 +34,5 @@ public sealed class SaveListItem
 /// <summary>A cached preview: the picture or none, and whether the file turned out not to be a save.</summary>
 public sealed record SavePreview(Picture? Picture, bool NotASave)
 {
-    public static readonly SavePreview None = new(null, false);
     public static readonly SavePreview Damaged = new(null, true);
 }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Dunmarch.Game.Shell.Saves;
 
-/// <summary>Saving: snapshot, preview and name in one frame on the main thread, then encode and write on a worker.</summary>
+/// <summary>Saving: snapshot, preview capture and name in one frame on the main thread, then PNG, encode and write on a worker.</summary>
 public sealed partial class SaveManager
 {
     /// <summary>The save button: a manual save named by the local time.</summary>
@@ -18,11 +18,15 @@ public sealed partial class SaveManager
     {
         var snapshot = CollectAllGameData();
         var picture = Runtime.Render.WorldCapture?.Capture(PreviewWidth, PreviewHeight);
-        snapshot.ScreenshotData = SavePreviewImage.Encode(picture);
         var name = automatic ? SaveFolder.AutosaveName : SaveFolder.ManualName(Runtime.WallClock.LocalNow);
         EnsureFolder();
         var path = _folder!.PathOf(name)!;
-        var job = Jobs.Run(name, () => SaveFile.Write(path, snapshot));
+        // The preview's PNG is encoded on the worker with the rest of the file: the frame only captures it.
+        var job = Jobs.Run(name, () =>
+        {
+            snapshot.ScreenshotData = SavePreviewImage.Encode(picture);
+            return SaveFile.Write(path, snapshot);
+        });
         while (!job.IsDone) yield return null;
         if (job.Result is null) UpdatePreviewCache(name, new SavePreview(picture, false));
         else Log.Error("Save file " + path + " could not be written: " + job.Result);
