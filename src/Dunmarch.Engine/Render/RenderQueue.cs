@@ -21,6 +21,10 @@ public sealed class RenderQueue
     public void AddMesh(Mesh2D mesh, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Mesh, Mesh = mesh, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha, Color = Rgba.White });
 
+    /// <summary>Adds the indices [firstIndex, firstIndex + indexCount) of a mesh (a part of it, such as the tiles in view).</summary>
+    public void AddMeshRange(Mesh2D mesh, int firstIndex, int indexCount, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem { Kind = RenderKind.Mesh, Mesh = mesh, FirstIndex = firstIndex, IndexCount = indexCount, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha, Color = Rgba.White });
+
     public void AddOutline(Vec2[] points, bool closed, Rgba color, float widthPixels, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Outline, Points = points, Closed = closed, Color = color, Width = widthPixels, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
 

@@ -5,7 +5,7 @@ using Dunmarch.Game.Content;
 
 namespace Dunmarch.Game.Map;
 
-/// <summary>Adds the drawn map and the camera that shows all of it to a built game scene.</summary>
+/// <summary>Adds the drawn map and the map camera, showing all of it, to a built game scene.</summary>
 public static class MapScene
 {
     public const string MapRootName = "Map";
@@ -19,9 +19,11 @@ public static class MapScene
         camera.Add(new Camera2D
         {
             Center = new Vec2((map.MinX + map.MaxX) / 2f, (map.MinY + map.MaxY) / 2f),
-            HalfHeight = MathF.Min(map.Height / 2f, map.Width / 2f * runtime.Render.ScreenHeight / runtime.Render.ScreenWidth),
+            HalfHeight = FieldOfView.HalfHeight(FieldOfView.Widest, map.Height),
             ClearColor = MapPalette.Background,
+            World = new WorldBounds(map.MinX, map.MinY, map.MaxY, map.Width),
         });
+        camera.Add(new CameraController { MinX = map.MinX, MinY = map.MinY, MaxX = map.MaxX, MaxY = map.MaxY });
         return view;
     }
 }

@@ -31,7 +31,7 @@ public class WorldMapViewTests
         var map = BakedWorld.Default.map;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
         var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
-        Assert.Equal(regions.Count, view.Land.ShapeCount);
+        Assert.Equal(regions.Count, view.Land.PieceCount);
         for (var i = 0; i < regions.Count; i++)
             Assert.Equal(colours[regions[i].Owner], view.Land.ColorOf(i));
 
