@@ -13,7 +13,10 @@ public static class MapPalette
     public static readonly Rgba WaterBorder = new(80, 115, 160, 110);
     public static readonly Rgba Background = new(96, 132, 176);
 
-    /// <summary>Border widths in map units (the map is about 2,200 units wide).</summary>
-    public const float LandBorderWidth = 1.0f;
-    public const float WaterBorderWidth = 1.2f;
+    /// <summary>
+    /// Border widths in map units (the map is about 2,200 units wide) when zoomed in far enough for
+    /// bands; wider views draw borders as one-pixel lines.
+    /// </summary>
+    public const float LandBorderWidth = 0.4f;
+    public const float WaterBorderWidth = 0.5f;
 }

@@ -61,6 +61,17 @@ public static class MapPieces
         return result;
     }
 
+    /// <summary>
+    /// Leaves out the segments that run along the map's left or right edge: the shapes are cut there
+    /// to join the next repeat of the map, and that cut is no border.
+    /// </summary>
+    public static List<(Vec2 a, Vec2 b)> WithoutSeam(List<(Vec2 a, Vec2 b)> segments, float minX, float maxX)
+    {
+        const float eps = 1e-3f;
+        static bool On(float x, float edge) => MathF.Abs(x - edge) <= eps;
+        return segments.FindAll(s => !(On(s.a.X, minX) && On(s.b.X, minX) || On(s.a.X, maxX) && On(s.b.X, maxX)));
+    }
+
     public static List<(Vec2[] points, int[] ringStarts)> Rings(IEnumerable<MapShape> shapes)
     {
         var result = new List<(Vec2[], int[])>();

@@ -65,8 +65,8 @@ public sealed class WorldMapView : Component, IDrawable
         var ground = MapPieces.SplitByTile(Map.Neutral, MapPalette.NeutralLand, grid, TileColumns, TileRows);
         ground.AddRange(MapPieces.SplitByTile(Map.Ice, MapPalette.Ice, grid, TileColumns, TileRows));
         _ground = TiledMesh.Build(ground, grid, TileColumns, TileRows);
-        var landSegments = OutlineMesh.UniqueSegments(MapPieces.Rings(landShapes));
-        var waterSegments = OutlineMesh.UniqueSegments(MapPieces.Rings(waterShapes));
+        var landSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(landShapes)), Map.MinX, Map.MaxX);
+        var waterSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(waterShapes)), Map.MinX, Map.MaxX);
         _landLines = BuildBorders(landSegments, MapPalette.LandBorder, grid, null);
         _landBands = BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth);
         _waterLines = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, null);
