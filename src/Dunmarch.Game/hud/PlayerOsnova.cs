@@ -109,11 +109,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     {
     }
 
-    /// <summary>Recolours the views of a sector after its battle; the game scene has no sector views yet.</summary>
-    public void UpdateReferencesByName(string targetName)
-    {
-    }
-
     /// <summary>Fills the registry copy from the countries that are switched on at this moment.</summary>
     public void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
 
