@@ -2,11 +2,9 @@ using Dunmarch.Engine.Math;
 
 namespace Dunmarch.Game.Map;
 
-/// <summary>The fixed colours of the map that do not come from a country.</summary>
+/// <summary>The fixed colours of the map that are not sectors (neutral land, ice, borders, background).</summary>
 public static class MapPalette
 {
-    public static readonly Rgba Water = new(118, 158, 201);
-    public static readonly Rgba UnownedLand = new(204, 200, 188);
     public static readonly Rgba NeutralLand = new(200, 200, 196);
     public static readonly Rgba Ice = new(240, 243, 247);
     public static readonly Rgba LandBorder = new(40, 40, 48, 150);
