@@ -19,7 +19,8 @@ public sealed class MapCameraBench : BenchCase
     private const int Warmup = 60;
     private static readonly Vec2 Europe = new(61f, 335f);
 
-    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At);
+    /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>
+    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At, bool RecolourEachFrame = false);
 
     /// <summary>The map's frame the paths are placed in.</summary>
     private readonly record struct WorldMapFrame(float MinX, float MaxX, float MidY)
@@ -35,7 +36,17 @@ public sealed class MapCameraBench : BenchCase
         new("zoom", (t, _) => (Europe, t < 0.5f ? FieldOfView.Widest + (FieldOfView.Closest - FieldOfView.Widest) * t * 2f
             : FieldOfView.Closest + (FieldOfView.Widest - FieldOfView.Closest) * (t - 0.5f) * 2f)),
         new("pan-close", (t, m) => (new Vec2(Europe.X + t * m.Width, Europe.Y), FieldOfView.Closest)),
+        new("recolour-still", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), RecolourEachFrame: true),
     };
+
+    /// <summary>Gives one more region a new colour target (a blend of 0.2 s, as an owner change does).</summary>
+    private static void RecolourOne(Runtime runtime, long frame)
+    {
+        var shaders = runtime.Index.FindAll<ShaderApplier>();
+        if (shaders.Count == 0) return;
+        var shader = shaders[(int)(frame * 7919 % shaders.Count)];
+        shader.UpdateMainGradientColorAndFill(new ColorF(frame % 2, 0.5f, 1f - frame % 2), 1f);
+    }
 
     public override void Run(TextWriter output)
     {
@@ -43,6 +54,7 @@ public sealed class MapCameraBench : BenchCase
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
         var perPath = Paths.Select(_ => new List<double>()).ToArray();
         var redraws = new int[Paths.Length];
+        var partials = new int[Paths.Length];
         var segment = Settle + Frames;
         var total = Warmup + Paths.Length * segment;
         var periods = new List<double>();
@@ -57,8 +69,9 @@ public sealed class MapCameraBench : BenchCase
             var t = Math.Max(0, step - Settle) / (float)Frames;
             var (center, fov) = Paths[path].At(t, m);
             camera.JumpTo(center, fov);
-            if (step == Settle) redraws[path] = -host!.PictureRedraws;
-            if (step == segment - 1) redraws[path] += host!.PictureRedraws;
+            if (Paths[path].RecolourEachFrame && step >= Settle) RecolourOne(runtime, frame);
+            if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; }
+            if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; }
         }
         var shot = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"dunmarch-bench-{Environment.ProcessId}.png");
         using (host = new WindowHost(new GameHostOptions
@@ -86,7 +99,7 @@ public sealed class MapCameraBench : BenchCase
             var sorted = perPath[p].OrderBy(x => x).ToArray();
             if (sorted.Length == 0) continue;
             output.WriteLine($"{Paths[p].Label}: median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms");
-            output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, slowest {sorted[^1]:0.00} ms");
+            output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]}, slowest {sorted[^1]:0.00} ms");
         }
     }
 }

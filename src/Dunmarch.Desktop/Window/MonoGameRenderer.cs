@@ -26,6 +26,8 @@ internal sealed class MonoGameRenderer
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
     private bool _batchOpen;
+    /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
+    private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
@@ -78,37 +80,100 @@ internal sealed class MonoGameRenderer
     private static KeptArea KeptOf(Camera2D camera, Viewport viewport) =>
         camera.Kept.IsEmpty ? KeptAreaPlanner.Fresh(camera.ViewOn(viewport.Width, viewport.Height), camera.World) : camera.Kept;
 
-    /// <summary>Draws the camera's world items into its kept picture when they or the kept area changed.</summary>
+    /// <summary>
+    /// Draws the camera's world items into its kept picture when they or the kept area changed. When
+    /// only mesh contents changed (a recolour), just the box around the changed vertices is drawn
+    /// again, with a scissor and only the items that reach into it.
+    /// </summary>
     private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
         int pw = kept.PixelWidth, ph = kept.PixelHeight;
-        var signature = Signature(camera, kept, items);
-        if (picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph && picture.Signature == signature)
-            return;
-        if (picture.Target is null || picture.Target.Width != pw || picture.Target.Height != ph)
+        var dirty = SyncMeshes(camera, items);
+        var structure = Signature(camera, kept, items, content: false);
+        var content = Signature(camera, kept, items, content: true);
+        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
+        if (sameTarget && picture.Structure == structure && picture.Content == content) return;
+        var box = default(Rectangle);
+        var partial = sameTarget && picture.Structure == structure && PixelBox(dirty, kept, pw, ph, out box);
+        if (!sameTarget)
         {
             picture.Target?.Dispose();
             picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        picture.Signature = signature;
+        picture.Structure = structure;
+        picture.Content = content;
         picture.Area = kept;
-        Redraws++;
         _device.SetRenderTarget(picture.Target);
-        var local = new Viewport(0, 0, pw, ph);
-        _device.Viewport = local;
-        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent);
+        _device.Viewport = new Viewport(0, 0, pw, ph);
+        var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
+        if (partial)
+        {
+            PartialRedraws++;
+            _device.ScissorRectangle = box;
+            _rasterizer = ScissorCull;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorCull);
+            _batch.Draw(WhitePixel(), box, clear);
+            _batch.End();
+        }
+        else
+        {
+            Redraws++;
+            _device.Clear(clear);
+        }
         var upp = kept.UnitsPerPixel;
         var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            if (partial && item.HasBounds && !Touches(item, dirty)) continue;
             DrawWorldItem(item, projection, kept);
         }
         EndBatch();
+        _rasterizer = RasterizerState.CullNone;
     }
+
+    /// <summary>Uploads the changed meshes of the camera's items and returns the world box of what changed (empty: nothing).</summary>
+    private WorldBox SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items)
+    {
+        var dirty = WorldBox.Empty;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer) || item.Mesh is null) continue;
+            var gpu = _meshes.GetValue(item.Mesh, _ => new GpuMesh());
+            gpu.Sync(_device, item.Mesh);
+            if (!gpu.Dirty.IsEmpty) dirty = dirty.Include(gpu.Dirty.Shift(item.Offset));
+        }
+        foreach (var i in _order)
+            if (items[i].Mesh is { } mesh && _meshes.TryGetValue(mesh, out var gpu)) gpu.Dirty = WorldBox.Empty;
+        return dirty;
+    }
+
+    private static bool Touches(in RenderItem item, WorldBox box) =>
+        item.BoundsMax.X + item.Offset.X >= box.MinX && item.BoundsMin.X + item.Offset.X <= box.MaxX
+        && item.BoundsMax.Y + item.Offset.Y >= box.MinY && item.BoundsMin.Y + item.Offset.Y <= box.MaxY;
+
+    /// <summary>The changed box in the kept picture's pixels with a margin; false when it is empty or covers most of the picture.</summary>
+    private static bool PixelBox(WorldBox dirty, KeptArea kept, int pw, int ph, out Rectangle box)
+    {
+        box = default;
+        if (dirty.IsEmpty) return false;
+        const int margin = 2;
+        var upp = kept.UnitsPerPixel;
+        var x0 = Math.Max(0, (int)MathF.Floor((dirty.MinX - kept.Left) / upp) - margin);
+        var x1 = Math.Min(pw, (int)MathF.Ceiling((dirty.MaxX - kept.Left) / upp) + margin);
+        var y0 = Math.Max(0, (int)MathF.Floor((kept.Top - dirty.MaxY) / upp) - margin);
+        var y1 = Math.Min(ph, (int)MathF.Ceiling((kept.Top - dirty.MinY) / upp) + margin);
+        if (x1 <= x0 || y1 <= y0) return false;
+        box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return (long)box.Width * box.Height < (long)pw * ph / 2;
+    }
+
+    /// <summary>Number of times a kept picture was drawn again in part (benchmarks report it).</summary>
+    public int PartialRedraws { get; private set; }
 
     /// <summary>Number of times a kept picture was drawn again (benchmarks report it).</summary>
     public int Redraws { get; private set; }
@@ -164,23 +229,31 @@ internal sealed class MonoGameRenderer
     private static Vec2 InPicture(KeptArea kept, Vec2 world) =>
         new((world.X - kept.Left) / kept.UnitsPerPixel, (kept.Top - world.Y) / kept.UnitsPerPixel);
 
-    /// <summary>A fingerprint of everything that decides what a camera's kept picture shows.</summary>
-    private long Signature(Camera2D camera, KeptArea kept, ReadOnlySpan<RenderItem> items)
+    /// <summary>
+    /// A fingerprint of what decides a camera's kept picture: its structure (the area and which items
+    /// it holds), or with <paramref name="content"/> the mesh versions and drawn index ranges.
+    /// </summary>
+    private long Signature(Camera2D camera, KeptArea kept, ReadOnlySpan<RenderItem> items, bool content)
     {
         var a = new HashCode();
         var b = new HashCode();
-        a.Add(kept); a.Add(camera.ClearColor);
-        b.Add(kept.Left); b.Add(kept.Top); b.Add(kept.UnitsPerPixel);
+        if (!content) { a.Add(kept); a.Add(camera.ClearColor); b.Add(kept.Left); b.Add(kept.Top); b.Add(kept.UnitsPerPixel); }
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            if (content)
+            {
+                a.Add(item.Mesh?.Version ?? 0); a.Add(item.FirstIndex); a.Add(item.IndexCount); a.Add(item.Picture?.Version ?? 0);
+                b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.IndexCount);
+                continue;
+            }
             a.Add(item.Kind); a.Add(item.Offset); a.Add(item.Alpha); a.Add(item.Color); a.Add(item.Scale); a.Add(item.Width); a.Add(item.FontSize);
-            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh)); a.Add(item.Mesh?.Version ?? 0);
-            a.Add(item.FirstIndex); a.Add(item.IndexCount);
-            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture)); a.Add(item.Picture?.Version ?? 0);
-            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text);
-            b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1); b.Add(item.FirstIndex);
+            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh));
+            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture));
+            // Texts by identity: a changed text is a new string, and hashing every label's characters each frame costs.
+            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text is null ? 0 : RuntimeHelpers.GetHashCode(item.Text));
+            b.Add(i); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1); b.Add(item.Order);
         }
         return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
@@ -329,7 +402,7 @@ internal sealed class MonoGameRenderer
         _effect.Projection = projection;
         _effect.Alpha = alpha;
         _device.BlendState = BlendState.NonPremultiplied;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = _rasterizer;
         _device.DepthStencilState = DepthStencilState.None;
     }
 
@@ -344,7 +417,7 @@ internal sealed class MonoGameRenderer
     {
         if (_batchOpen && transform == _batchTransform) return;
         EndBatch();
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer, null, transform);
         _batchOpen = true;
         _batchTransform = transform;
     }
@@ -388,6 +461,8 @@ internal sealed class MonoGameRenderer
         public IndexBuffer? Indices;
         /// <summary>The vertex range of the last upload (tests read it).</summary>
         public (int first, int count) LastUpload { get; private set; }
+        /// <summary>The box (mesh units) of the vertices uploaded since the kept picture last looked; empty after a fresh buffer.</summary>
+        public WorldBox Dirty = WorldBox.Empty;
 
         public void Sync(GraphicsDevice device, Mesh2D mesh)
         {
@@ -406,6 +481,8 @@ internal sealed class MonoGameRenderer
             }
             for (var i = first; i < end; i++)
                 _data[i] = new VertexPositionColor(new Vector3(mesh.Positions[i].X, mesh.Positions[i].Y, 0), ToColor(mesh.Colors[i]));
+            if (first > 0 || end < mesh.Positions.Length)
+                for (var i = first; i < end; i++) Dirty = Dirty.Include(mesh.Positions[i]);
             if (end > first)
                 Vertices.SetData(first * VertexPositionColor.VertexDeclaration.VertexStride, _data, first, end - first, VertexPositionColor.VertexDeclaration.VertexStride);
             LastUpload = (first, end - first);
@@ -424,8 +501,19 @@ internal sealed class MonoGameRenderer
     private sealed class CameraPicture
     {
         public RenderTarget2D? Target;
-        public long Signature;
+        public long Structure;
+        public long Content;
         public KeptArea Area;
+    }
+
+    /// <summary>An axis-aligned box in world units.</summary>
+    internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static readonly WorldBox Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        public bool IsEmpty => MaxX < MinX;
+        public WorldBox Include(Vec2 p) => new(MathF.Min(MinX, p.X), MathF.Min(MinY, p.Y), MathF.Max(MaxX, p.X), MathF.Max(MaxY, p.Y));
+        public WorldBox Include(WorldBox b) => b.IsEmpty ? this : new(MathF.Min(MinX, b.MinX), MathF.Min(MinY, b.MinY), MathF.Max(MaxX, b.MaxX), MathF.Max(MaxY, b.MaxY));
+        public WorldBox Shift(Vec2 by) => IsEmpty ? this : new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
     }
 
     private sealed class GpuPicture

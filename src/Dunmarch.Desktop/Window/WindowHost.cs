@@ -48,6 +48,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     public string AdapterDescription => GraphicsDevice?.Adapter.Description ?? "";
     /// <summary>How often a camera's kept picture was drawn again.</summary>
     public int PictureRedraws => _renderer?.Redraws ?? 0;
+    /// <summary>How often a kept picture was drawn again only around what changed.</summary>
+    public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
 
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }

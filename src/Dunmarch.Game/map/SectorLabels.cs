@@ -48,7 +48,8 @@ public sealed class SectorLabels : Component, IDrawable
             {
                 var x = p.X + k * Period;
                 if (x + halfWidth <= area.Left || x - halfWidth >= area.Right || p.Y - size >= area.Top || p.Y + size <= area.Bottom) continue;
-                queue.AddText(label.Text, new Vec2(x, p.Y + size / 2f), size, OnWater[i] ? WaterText : LandText, TextAlign.Center, RenderSpace.World, order: 10);
+                queue.AddWorldText(label.Text, new Vec2(x, p.Y + size / 2f), size, OnWater[i] ? WaterText : LandText, TextAlign.Center,
+                    new Vec2(x - halfWidth * 1.3f, p.Y - size), new Vec2(x + halfWidth * 1.3f, p.Y + size), order: 10);
             }
         }
     }

@@ -20,8 +20,14 @@ public sealed class TiledMesh
     private readonly int[] _pieceFirstVertex;
     private readonly int[] _pieceVertexCount;
 
-    private TiledMesh(Mesh2D mesh, int[] tileFirstIndex, int[] tileIndexCount, Box[] tileBounds, int[] pieceFirstVertex, int[] pieceVertexCount)
+    private readonly int _columns;
+    private readonly Box _all;
+
+    private TiledMesh(Mesh2D mesh, int columns, int[] tileFirstIndex, int[] tileIndexCount, Box[] tileBounds, int[] pieceFirstVertex, int[] pieceVertexCount)
     {
+        _columns = columns;
+        _all = Box.Empty;
+        foreach (var b in tileBounds) _all = _all.Include(b);
         Mesh = mesh;
         _tileFirstIndex = tileFirstIndex;
         _tileIndexCount = tileIndexCount;
@@ -98,7 +104,7 @@ public sealed class TiledMesh
             tileBounds[tile] = tileBounds[tile].Include(boxes[i]);
         }
         while (tile < tileCount - 1) tileFirst[++tile] = t;
-        return new TiledMesh(new Mesh2D(positions, colors, indices, primitive), tileFirst, tileIndices, tileBounds, pieceFirst, pieceCount);
+        return new TiledMesh(new Mesh2D(positions, colors, indices, primitive), columns, tileFirst, tileIndices, tileBounds, pieceFirst, pieceCount);
     }
 
     public static int TileOf(Vec2 p, Box grid, int columns, int rows)
@@ -138,7 +144,8 @@ public sealed class TiledMesh
         for (var k = kMin; k <= kMax; k++)
         {
             var dx = k * period;
-            int runStart = -1, runEnd = -1;
+            int runStart = -1, runEnd = -1, row = -1;
+            var runBox = Box.Empty;
             for (var tile = 0; tile < _tileBounds.Length; tile++)
             {
                 var b = _tileBounds[tile];
@@ -146,22 +153,31 @@ public sealed class TiledMesh
                 var visible = count > 0 && b.Right + dx > area.Left && b.Left + dx < area.Right && b.Top > area.Bottom && b.Bottom < area.Top;
                 if (!visible) continue;
                 var first = _tileFirstIndex[tile];
-                if (runEnd == first) { runEnd = first + count; continue; }
-                if (runStart >= 0) queue.AddMeshRange(Mesh, runStart, runEnd - runStart, new Vec2(dx, 0), order: order);
+                // Runs stay within one row of tiles, so that each drawn range has a tight box.
+                if (runEnd == first && tile / _columns == row)
+                {
+                    runEnd = first + count;
+                    runBox = runBox.Include(b);
+                    continue;
+                }
+                if (runStart >= 0) AddRun(queue, runStart, runEnd, runBox, dx, order);
                 runStart = first;
                 runEnd = first + count;
+                runBox = b;
+                row = tile / _columns;
             }
-            if (runStart >= 0) queue.AddMeshRange(Mesh, runStart, runEnd - runStart, new Vec2(dx, 0), order: order);
+            if (runStart >= 0) AddRun(queue, runStart, runEnd, runBox, dx, order);
         }
     }
+
+    private void AddRun(RenderQueue queue, int start, int end, Box box, float dx, int order) =>
+        queue.AddMeshRange(Mesh, start, end - start, new Vec2(dx, 0), new Vec2(box.Left, box.Bottom), new Vec2(box.Right, box.Top), order: order);
 
     /// <summary>The repeats k (drawn at k × period) whose span of all tiles touches the area.</summary>
     private (int, int) Repeats(KeptArea area, float period)
     {
         if (period <= 0) return (0, 0);
-        var all = Box.Empty;
-        foreach (var b in _tileBounds) all = all.Include(b);
-        if (all.IsEmpty) return (0, -1);
-        return ((int)MathF.Floor((area.Left - all.Right) / period), (int)MathF.Ceiling((area.Right - all.Left) / period));
+        if (_all.IsEmpty) return (0, -1);
+        return ((int)MathF.Floor((area.Left - _all.Right) / period), (int)MathF.Ceiling((area.Right - _all.Left) / period));
     }
 }
