@@ -29,6 +29,8 @@ internal sealed class MonoGameRenderer
     /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
+    private Rectangle? _batchScissor;
+    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -112,8 +114,8 @@ internal sealed class MonoGameRenderer
         {
             PartialRedraws++;
             _device.ScissorRectangle = box;
-            _rasterizer = ScissorCull;
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorCull);
+            _rasterizer = ScissorState;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
             _batch.Draw(WhitePixel(), box, clear);
             _batch.End();
         }
@@ -192,7 +194,7 @@ internal sealed class MonoGameRenderer
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorCull, null, Matrix.Identity);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
         if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, ToColor(clear));
         var period = camera.World.Period;
         var y = viewport.Y + (view.Top - kept.Top) / view.UnitsPerPixel;
@@ -214,7 +216,6 @@ internal sealed class MonoGameRenderer
     private void DrawKept(Texture2D texture, float x, float y, float scale) =>
         _batch.Draw(texture, new Vector2(x, y), null, Color.White, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
 
-    private static readonly RasterizerState ScissorCull = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _white;
 
     private Texture2D WhitePixel()
@@ -320,12 +321,12 @@ internal sealed class MonoGameRenderer
                 DrawOutline(item, transform * projection, item.Width * pixelsPerUnit);
                 break;
             case RenderKind.Text when item.Text is not null:
-                BeginBatch(transform);
-                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align);
+                BeginBatch(transform, ScissorOf(item.Clip, transform));
+                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold);
                 break;
             case RenderKind.Picture when item.Picture is not null:
-                BeginBatch(transform);
-                _batch.Draw(Texture(item.Picture), new Rectangle((int)item.Offset.X, (int)item.Offset.Y, (int)item.Size.X, (int)item.Size.Y), ToColor(item.Color, item.Alpha));
+                BeginBatch(transform, ScissorOf(item.Clip, transform));
+                DrawScreenPicture(item);
                 break;
         }
     }
@@ -413,13 +414,37 @@ internal sealed class MonoGameRenderer
         return gpu.Texture!;
     }
 
-    private void BeginBatch(Matrix transform)
+    private void BeginBatch(Matrix transform, Rectangle? scissor = null)
     {
-        if (_batchOpen && transform == _batchTransform) return;
+        if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _rasterizer, null, transform);
+        if (scissor is { } clip) _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;
         _batchTransform = transform;
+        _batchScissor = scissor;
+    }
+
+    /// <summary>A screen item's clip rectangle in target pixels; null when it has none.</summary>
+    private static Rectangle? ScissorOf(Engine.Math.Rect clip, Matrix transform)
+    {
+        if (clip.IsEmpty) return null;
+        var x0 = (int)MathF.Round(clip.X * transform.M11);
+        var y0 = (int)MathF.Round(clip.Y * transform.M22);
+        return new Rectangle(x0, y0, (int)MathF.Round(clip.Right * transform.M11) - x0, (int)MathF.Round(clip.Bottom * transform.M22) - y0);
+    }
+
+    /// <summary>The whole picture or its source rectangle, stretched to the item's size at fractional pixels.</summary>
+    private void DrawScreenPicture(in RenderItem item)
+    {
+        var texture = Texture(item.Picture!);
+        var source = item.Source.IsEmpty
+            ? new Rectangle(0, 0, texture.Width, texture.Height)
+            : new Rectangle((int)item.Source.X, (int)item.Source.Y, (int)item.Source.Width, (int)item.Source.Height);
+        if (source.Width <= 0 || source.Height <= 0) return;
+        var scale = new Vector2(item.Size.X / source.Width, item.Size.Y / source.Height);
+        _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
     private void EndBatch()

@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
@@ -35,7 +36,7 @@ public sealed class MapClickDispatcher : Component
     /// <summary>The sector under a screen point, or −1 (no camera: none).</summary>
     public int SectorAt(Vec2 screen)
     {
-        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (!Alive.Is(_camera)) return -1;
         var world = _camera!.ScreenToWorld(screen, Runtime.Render.ScreenWidth, Runtime.Render.ScreenHeight);
         return _hitTest.Find(world);

@@ -4,6 +4,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
 
@@ -14,14 +15,13 @@ namespace Dunmarch.Game.Map;
 /// </summary>
 public static class MapScene
 {
-    public const string MapRootName = "Map";
     public const string LabelsObjectName = "AllRegionsText";
 
     public static WorldMapView AddTo(Runtime runtime, WorldMap map)
     {
-        var root = runtime.Index.FindObject(MapRootName);
+        var root = runtime.Index.FindObject(SceneNames.MapRoot);
         var colors = new CountryColorTable(map.Countries);
-        var osnova = runtime.Index.FindObject("Player")?.GetComponent<PlayerOsnova>();
+        var osnova = runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
         if (osnova is not null) osnova.CountryColors = colors;
 
         var views = new SectorView?[map.Sectors.Length];
@@ -44,8 +44,8 @@ public static class MapScene
         view.SceneObject.Add(new SectorViewStarter { Views = views, Countries = map.Countries, FlagFolder = DataFolder.Flags() });
         runtime.CreateObject(LabelsObjectName, root).Add(new SectorLabels { Labels = labels, Sizes = sizes, OnWater = onWater, Period = map.Width });
 
-        var camera = runtime.CreateObject("MainCamera");
-        camera.Tag = "MainCamera";
+        var camera = runtime.CreateObject(SceneNames.MainCamera);
+        camera.Tag = SceneNames.MainCamera;
         camera.Add(new Camera2D
         {
             Center = new Vec2((map.MinX + map.MaxX) / 2f, (map.MinY + map.MaxY) / 2f),
@@ -54,6 +54,7 @@ public static class MapScene
             World = new WorldBounds(map.MinX, map.MinY, map.MaxY, map.Width),
         });
         camera.Add(new CameraController { MinX = map.MinX, MinY = map.MinY, MaxX = map.MaxX, MaxY = map.MaxY });
+        view.Camera = camera.GetComponent<Camera2D>();
         return view;
     }
 

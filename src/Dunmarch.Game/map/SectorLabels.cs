@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
@@ -32,7 +33,7 @@ public sealed class SectorLabels : Component, IDrawable
 
     public void Draw(RenderQueue queue)
     {
-        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (!Alive.Is(_camera) || _camera!.Kept.IsEmpty) return;
         var area = _camera.Kept;
         var upp = area.UnitsPerPixel;

@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Map;
@@ -20,7 +21,7 @@ public abstract partial class SectorView
     /// <summary>Loads the English texts and stores the key name that the view's name map gives for the sector's English name.</summary>
     public void TranslateLink()
     {
-        TranslateAll = Runtime.Index.FindWithTag(BasicInfo.HolderTag)?.GetComponent<TranslateAll>();
+        TranslateAll = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<TranslateAll>();
         if (KeyAssignment.TryLink(Runtime, State?.Var_Name_ENG, KeyFor, out var keyName)) KeyName = keyName;
         TranslateAll = null;
     }

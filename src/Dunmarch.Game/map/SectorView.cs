@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
@@ -96,7 +97,7 @@ public abstract partial class SectorView : Component, ITextRefresh
     /// <summary>Takes the player controller and the panel widgets from the object named "Player" and switches the view on.</summary>
     public virtual void RealStart()
     {
-        PlayerOsnova = Runtime.Index.FindObject("Player")?.GetComponent<PlayerOsnova>();
+        PlayerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
         if (PlayerOsnova is not null)
         {
             TextOBJ_Pan = PlayerOsnova.TextOBJ_Pan;
@@ -111,9 +112,9 @@ public abstract partial class SectorView : Component, ITextRefresh
 
     protected override void OnStarted()
     {
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         TimeGame = server?.GetComponent<TimeGame>();
-        BasicInfo = Runtime.Index.FindWithTag(BasicInfo.HolderTag)?.GetComponent<BasicInfo>();
+        BasicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         ServerSettings = server?.GetComponent<ServerSettings>();
         if (TimeGame is not null) TimeGame.OnTimeChanged += OnHoursTimeChanged;
         Link();

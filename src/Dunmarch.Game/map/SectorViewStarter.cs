@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
@@ -23,7 +24,7 @@ public sealed class SectorViewStarter : Component
 
     private IEnumerator StartViews()
     {
-        yield return Wait.Until(() => Runtime.Index.FindWithTag("Server")?.GetComponent<ServerSettings>() is not null);
+        yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null);
         foreach (var view in Views) view?.RealStart();
         yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
         LoadFlags();
@@ -32,7 +33,7 @@ public sealed class SectorViewStarter : Component
     private void LoadFlags()
     {
         if (FlagFolder is null) return;
-        var settings = Runtime.Index.FindWithTag("Server")?.GetComponent<ServerSettings>();
+        var settings = Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>();
         var missing = 0;
         foreach (var c in Countries)
         {

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
 
@@ -25,7 +26,8 @@ public sealed partial class WorldMapView : Component, IDrawable
     private TiledMesh _water = null!;
     private TiledMesh _ground = null!;
     private TiledMesh _landLines = null!, _landBands = null!, _waterLines = null!, _waterBands = null!;
-    private Camera2D? _camera;
+    /// <summary>The camera whose kept area decides what is drawn; the main camera is looked up when it is gone.</summary>
+    public Camera2D? Camera;
 
     /// <summary>The mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
     public TiledMesh Land => _land;
@@ -60,7 +62,6 @@ public sealed partial class WorldMapView : Component, IDrawable
         _landBands = BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth);
         _waterLines = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, null);
         _waterBands = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, MapPalette.WaterBorderWidth);
-        _camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
         ApplyPaints();
     }
 
@@ -88,8 +89,9 @@ public sealed partial class WorldMapView : Component, IDrawable
     /// <summary>The area the main camera keeps this frame; the whole map once when there is no camera.</summary>
     private KeptArea KeptAreaOf()
     {
-        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
-        if (Alive.Is(_camera) && !_camera!.Kept.IsEmpty) return _camera.Kept;
+        if (!Alive.Is(Camera) || !Camera!.SceneObject.ActiveInHierarchy)
+            Camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
+        if (Alive.Is(Camera) && !Camera!.Kept.IsEmpty) return Camera.Kept;
         return new KeptArea(Map.MinX, Map.MinY, Map.MaxX, Map.MaxY, Map.Height / 720f, WholePeriod: true);
     }
 }

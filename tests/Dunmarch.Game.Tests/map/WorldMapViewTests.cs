@@ -1,4 +1,6 @@
+using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Map;
@@ -44,5 +46,32 @@ public class WorldMapViewTests
             for (var f = 0; f < 1 + (int)MathF.Ceiling(ShaderApplier.BlendSeconds * 60) + 1; f++) runtime.Step();
             Assert.Equal(colour, view.Land.ColorOf(index));
         }
+    }
+
+    [Fact]
+    public void The_copies_drawn_follow_the_given_camera_and_a_new_main_camera_once_it_is_gone()
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
+
+        // Without a camera the map is drawn once, whole.
+        runtime.Destroy(view.Camera!.SceneObject);
+        runtime.Step();
+        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
+
+        var next = runtime.CreateObject(SceneNames.MainCamera);
+        next.Tag = SceneNames.MainCamera;
+        next.Add(new Camera2D { Center = new Vec2(map.MaxX, 0f), HalfHeight = 1f });
+        runtime.Step();
+        Assert.Equal(new[] { 0f, map.Width }, DrawnCopyOffsets(runtime));
+    }
+
+    private static float[] DrawnCopyOffsets(Runtime runtime)
+    {
+        var offsets = new SortedSet<float>();
+        foreach (var item in runtime.Render.Queue.Items)
+            if (item.Kind == RenderKind.Mesh) offsets.Add(item.Offset.X);
+        return offsets.ToArray();
     }
 }
