@@ -42,6 +42,13 @@ public sealed class MapClickDispatcher : Component
         return _hitTest.Find(world);
     }
 
+    /// <summary>A click of one button at a screen point, as a press and release there (scripted views use it).</summary>
+    public void ClickAt(Vec2 screen, MouseButton button)
+    {
+        var sector = SectorAt(screen);
+        if (sector >= 0 && sector < Views.Length && Views[sector] is { } view) view.OnPointerClick(new MapPointerClick(button));
+    }
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

@@ -3,7 +3,9 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Map;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
@@ -16,13 +18,18 @@ namespace Dunmarch.Game.Map;
 public static class MapScene
 {
     public const string LabelsObjectName = "AllRegionsText";
+    public const string PanelsCanvasName = "MapPanelsCanvas";
 
     public static WorldMapView AddTo(Runtime runtime, WorldMap map)
     {
         var root = runtime.Index.FindObject(SceneNames.MapRoot);
         var colors = new CountryColorTable(map.Countries);
         var osnova = runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
-        if (osnova is not null) osnova.CountryColors = colors;
+        if (osnova is not null)
+        {
+            osnova.CountryColors = colors;
+            SectorPanel.Build(Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject, osnova);
+        }
 
         var views = new SectorView?[map.Sectors.Length];
         var labels = new SectorLabel[map.Sectors.Length];
@@ -40,7 +47,8 @@ public static class MapScene
         }
 
         var view = runtime.CreateObject("MapView", root).Add(new WorldMapView { Map = map });
-        view.SceneObject.Add(new MapClickDispatcher { Map = map, Views = views });
+        var ui = runtime.Ui;
+        view.SceneObject.Add(new MapClickDispatcher { Map = map, Views = views, PointerOverUi = () => ui.PointerOverUi });
         view.SceneObject.Add(new SectorViewStarter { Views = views, Countries = map.Countries, FlagFolder = DataFolder.Flags() });
         runtime.CreateObject(LabelsObjectName, root).Add(new SectorLabels { Labels = labels, Sizes = sizes, OnWater = onWater, Period = map.Width });
 
@@ -53,7 +61,11 @@ public static class MapScene
             ClearColor = MapPalette.Background,
             World = new WorldBounds(map.MinX, map.MinY, map.MaxY, map.Width),
         });
-        camera.Add(new CameraController { MinX = map.MinX, MinY = map.MinY, MaxX = map.MaxX, MaxY = map.MaxY });
+        camera.Add(new CameraController
+        {
+            MinX = map.MinX, MinY = map.MinY, MaxX = map.MaxX, MaxY = map.MaxY,
+            PointerOverUi = () => ui.PointerOverUi, WheelTaken = () => ui.WheelTaken, TextFieldFocused = () => ui.KeyboardTaken,
+        });
         view.Camera = camera.GetComponent<Camera2D>();
         return view;
     }

@@ -20,6 +20,9 @@ public sealed class SectorViewStarter : Component
     /// <summary>The folder of the flag pictures (none: no flags).</summary>
     public string? FlagFolder;
 
+    /// <summary>True once the views are on and the flags are loaded.</summary>
+    public bool Done { get; private set; }
+
     protected override void OnStarted() => StartRoutine(StartViews());
 
     private IEnumerator StartViews()
@@ -28,6 +31,7 @@ public sealed class SectorViewStarter : Component
         foreach (var view in Views) view?.RealStart();
         yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
         LoadFlags();
+        Done = true;
     }
 
     private void LoadFlags()

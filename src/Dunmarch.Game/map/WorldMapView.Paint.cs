@@ -59,7 +59,7 @@ public sealed partial class WorldMapView
             for (var e = first; e < entries.Length; e++)
             {
                 _clipped.Clear();
-                WedgeClip.Clip(shape.Points, shape.Triangles, entries[e].Angle, entries[e].Fill, _clipped);
+                WedgeClip.Clip(shape.Points, shape.Triangles, entries[e].Angle, entries[e].Fill, _clipped, Map.Sectors[i].LabelPoint, Map.Width);
                 if (_clipped.Count == 0) continue;
                 var indices = new int[_clipped.Count];
                 for (var k = 0; k < indices.Length; k++) indices[k] = k;
