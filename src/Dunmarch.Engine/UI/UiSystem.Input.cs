@@ -18,7 +18,10 @@ public sealed partial class UiSystem
     public bool WheelTaken { get; private set; }
     /// <summary>The object under the pointer this frame, or null.</summary>
     public SceneObject? PointerObject { get; private set; }
-    /// <summary>The field that has the keyboard; while set, typed keys belong to it only.</summary>
+    /// <summary>
+    /// The field that has the keyboard. While set, the interface phase gives it the frame's keys and
+    /// typed text and hides them from every later reader, so shortcuts (Space, Escape, back-quote) do not fire.
+    /// </summary>
     public TextInputField? FocusedField { get; private set; }
     public bool KeyboardTaken => FocusedField is not null;
 
@@ -55,6 +58,11 @@ public sealed partial class UiSystem
             if (input.WasReleased(button) && _presses[b].Active) Up(button, hit, p, scale);
         }
         if (WheelTaken && Nearest<IScrollHandler>(hit) is { } scroll) scroll.OnScroll(input.Wheel);
+        if (FocusedField is { } field)
+        {
+            field.TakeKeys(input);
+            input.TakeKeyboard();
+        }
     }
 
     private SceneObject? HitTest(Vec2 p)
@@ -156,7 +164,8 @@ public sealed partial class UiSystem
     {
         var f = FocusedField;
         if (f is null) return;
-        if (!f.IsActiveAndEnabled || !f.Interactable || !TransparencyGroup.InteractableAt(f.SceneObject)) f.LoseFocus();
+        if (!f.IsActiveAndEnabled || !f.Interactable || !TransparencyGroup.InteractableAt(f.SceneObject) || TransparencyGroup.AlphaAt(f.SceneObject) <= 0f)
+            f.LoseFocus();
     }
 
     /// <summary>Called by a field when it takes or gives up the keyboard.</summary>

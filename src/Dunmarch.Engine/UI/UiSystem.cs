@@ -76,13 +76,14 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Children first, so that a parent stack sees the fitted sizes of child stacks.</summary>
+    /// <summary>Children first, so that a parent stack sees the fitted sizes of child stacks (and a scroll list the height of its content).</summary>
     private static void Arrange(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
         foreach (var child in obj.ChildList) Arrange(child);
         if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
             stack.Arrange(rect);
+        if (obj.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true } list) list.Arrange();
     }
 
     private void DrawTree(SceneObject obj, RenderQueue queue, int layer, float scale, Rect clip, float alpha, bool interactable, bool blocks)
