@@ -109,13 +109,14 @@ public sealed class UiScrollList : UiWidget, IScrollHandler, IDragHandler
         var art = context.Ui.PanelArt;
         var s = context.Scale;
         var box = Rect!.PixelRect;
+        var clip = context.Clip.IsEmpty ? box : box.Intersect(context.Clip);
         var w = MathF.Max(2f, MathF.Round(ScrollbarWidth * s));
         var bar = new Rect(box.Right - w - MathF.Round(2 * s), box.Y, w, box.Height);
-        art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, bar, w / 2f, ScrollbarColor, context.Alpha, context.Clip, context.Layer);
+        art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, bar, w / 2f, ScrollbarColor, context.Alpha, clip, context.Layer);
         var view = Rect.ReferenceRect.Height;
         var fraction = view / (view + max);
         var thumbHeight = MathF.Max(w * 2, MathF.Round(bar.Height * fraction));
         var thumbY = MathF.Round(bar.Y + (bar.Height - thumbHeight) * (Offset / max));
-        art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, new Rect(bar.X, thumbY, w, thumbHeight), w / 2f, ThumbColor, context.Alpha, context.Clip, context.Layer);
+        art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, new Rect(bar.X, thumbY, w, thumbHeight), w / 2f, ThumbColor, context.Alpha, clip, context.Layer);
     }
 }
