@@ -9,8 +9,14 @@ public sealed partial class UiSystem
     /// <summary>Movement (reference units) after which a held left button becomes a drag.</summary>
     public const float DragThreshold = 8f;
 
+    /// <summary>How long the pointer rests on an object before it is told to show its tooltip.</summary>
+    public const float LingerSeconds = 0.5f;
+
     private readonly Press[] _presses = new Press[3];
     private IPointerHoverHandler? _hovered;
+    private IPointerLingerHandler? _lingerTarget;
+    private double _lingerSince;
+    private bool _lingerSent;
 
     /// <summary>The pointer is over a blocking interface object (the map ignores clicks and drags there).</summary>
     public bool PointerOverUi { get; private set; }
@@ -50,6 +56,7 @@ public sealed partial class UiSystem
         KeepFocusValid();
         CancelLostPresses(p, scale);
         UpdateHover(hit);
+        UpdateLinger(hit);
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
@@ -84,6 +91,24 @@ public sealed partial class UiSystem
         _hovered = now;
         if (IsLive(before)) before!.OnPointerExit();
         now?.OnPointerEnter();
+    }
+
+    /// <summary>Tells the object under the pointer once it has rested there long enough; a press starts the wait again.</summary>
+    private void UpdateLinger(SceneObject? hit)
+    {
+        var now = Nearest<IPointerLingerHandler>(hit);
+        var clock = _runtime.Time.Seconds;
+        var input = _runtime.Input;
+        if (!ReferenceEquals(now, _lingerTarget) || input.WasPressed(MouseButton.Left) || input.WasPressed(MouseButton.Right))
+        {
+            _lingerTarget = now;
+            _lingerSince = clock;
+            _lingerSent = false;
+            return;
+        }
+        if (now is null || _lingerSent || clock - _lingerSince < LingerSeconds - 1e-6) return;
+        _lingerSent = true;
+        now.OnPointerLinger();
     }
 
     private void Down(MouseButton button, SceneObject? hit, Vec2 p, float scale)

@@ -22,6 +22,9 @@ public sealed partial class UiSystem
     /// <summary>Measures text for labels; the desktop host puts its real fonts here.</summary>
     public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 
+    /// <summary>The interface icons by name (the game loads its atlases here).</summary>
+    public IconSet Icons { get; set; } = new();
+
     /// <summary>Changes whenever any layout rectangle or the window size changes.</summary>
     public int LayoutStamp { get { SyncScreen(); return _stamp; } }
 
