@@ -78,6 +78,7 @@ public sealed partial class UiSystem
         {
             var h = _hits[i];
             if (h.Object.IsDestroyed || !h.Object.ActiveInHierarchy || !h.Area.Contains(p)) continue;
+            if (h.Object.GetComponent<IPointerHitFilter>() is { } filter && !filter.IsRaycastLocationValid(p)) continue;
             return h.Object;
         }
         return null;
