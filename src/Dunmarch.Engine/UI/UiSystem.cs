@@ -84,6 +84,9 @@ public sealed partial class UiSystem
     {
         if (!obj.ActiveSelf) return;
         foreach (var child in obj.ChildList) Arrange(child);
+        if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true, FitHeight: true } label) label.FitOwnHeight();
+        if (obj.GetComponent<UiGrid>() is { IsActiveAndEnabled: true } grid && obj.GetComponent<UiRect>() is { } gridRect)
+            grid.Arrange(gridRect);
         if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
             stack.Arrange(rect);
         if (obj.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true } list) list.Arrange();
