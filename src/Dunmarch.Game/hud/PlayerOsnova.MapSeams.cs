@@ -34,14 +34,6 @@ public sealed partial class PlayerOsnova
     {
     }
 
-    /// <summary>Refreshes the sector panel's garrison line and battle button; a no-op until the battle button exists.</summary>
-    public void UpdateStartBattleButton()
-    {
-    }
-
-    /// <summary>Whether the country takes part in the selected sector's battle, as the battle button decides; false until it exists.</summary>
-    public bool IsParticipant(Countries country) => false;
-
     /// <summary>Refreshes the relations panel's columns for the chosen country; a no-op until the relations panel exists.</summary>
     public void UpdateRelationsColumns()
     {
