@@ -90,6 +90,6 @@ public sealed class MapFixture
         return frames + 1;
     }
 
-    public static ColorF Main(SectorView view) => view.SceneObject.GetComponent<ShaderApplier>()!.mainGradient.color;
+    public static ColorF MainColor(SectorView view) => view.SceneObject.GetComponent<ShaderApplier>()!.mainGradient.color;
     public static ShaderApplier.Gradient[] Wedges(SectorView view) => view.SceneObject.GetComponent<ShaderApplier>()!.additionalGradients ?? Array.Empty<ShaderApplier.Gradient>();
 }

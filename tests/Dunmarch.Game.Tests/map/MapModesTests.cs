@@ -91,11 +91,11 @@ public class MapModesTests
         var sea = f.Sea("S", "Poland", new(0, 0));
         f.Start();
         f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
-        Assert.Equal(ColorF.FromBytes(MapFixture.PolandColor), MapFixture.Main(sea));
+        Assert.Equal(ColorF.FromBytes(MapFixture.PolandColor), MapFixture.MainColor(sea));
         Assert.Equal(SectorColors.OwnerOutline, sea.OutlineColor);
         f.Osnova.ShowWaterFightMapOnOff();
         f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
-        Assert.Equal(SectorColors.SeaWater, MapFixture.Main(sea));
+        Assert.Equal(SectorColors.SeaWater, MapFixture.MainColor(sea));
         Assert.Equal(SectorColors.WaterOutline, sea.OutlineColor);
     }
 }

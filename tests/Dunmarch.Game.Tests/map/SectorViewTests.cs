@@ -22,13 +22,13 @@ public class SectorViewTests
         var c = f.Region("C", "", new(20, 0));
         f.Start();
         f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
-        Assert.Equal(ColorOf(MapFixture.PolandColor), MapFixture.Main(a));
-        Assert.Equal(SectorColors.Gray, MapFixture.Main(b));
-        Assert.Equal(SectorColors.Gray, MapFixture.Main(c));
+        Assert.Equal(ColorOf(MapFixture.PolandColor), MapFixture.MainColor(a));
+        Assert.Equal(SectorColors.Gray, MapFixture.MainColor(b));
+        Assert.Equal(SectorColors.Gray, MapFixture.MainColor(c));
 
         a.Region!.ch_control = "Ukraine";
         f.Step(1 + MapFixture.FramesFor(ShaderApplier.BlendSeconds));
-        Assert.Equal(ColorOf(MapFixture.UkraineColor), MapFixture.Main(a));
+        Assert.Equal(ColorOf(MapFixture.UkraineColor), MapFixture.MainColor(a));
     }
 
     [Fact]
