@@ -7,13 +7,15 @@ namespace Dunmarch.Engine.UI;
 
 /// <summary>
 /// An editable line of text. While focused it takes the frame's typed characters and Backspace.
-/// Every change of its text, typed or set by code, raises <see cref="ValueChanged"/> with the new text.
+/// Every change of its text, typed or set by code, raises <see cref="ValueChanged"/> with the new text;
+/// Enter while focused raises <see cref="Submitted"/> with the text as it stands after the frame's typing.
 /// </summary>
 public sealed class TextInputField : Component, IDrawable
 {
     private string _text = "";
 
     public event Action<string>? ValueChanged;
+    public event Action<string>? Submitted;
 
     public bool Focused { get; set; }
     /// <summary>The longest text the field holds; no limit unless set.</summary>
@@ -43,6 +45,7 @@ public sealed class TextInputField : Component, IDrawable
         if (input.WasPressed(Key.Backspace) && text.Length > 0) text = text[..^1];
         text += input.TypedText;
         Text = text;
+        if (input.WasPressed(Key.Enter)) Submitted?.Invoke(_text);
     }
 
     public void Draw(RenderQueue queue) =>
