@@ -34,7 +34,9 @@ public sealed partial class ConsoleManager
         }
         if (autoCompleteOptions.Count == 0) return;
         var step = ShiftHeld ? -1 : 1;
-        autoCompleteIndex = ((autoCompleteIndex + step) % autoCompleteOptions.Count + autoCompleteOptions.Count) % autoCompleteOptions.Count;
+        autoCompleteIndex += step;
+        if (autoCompleteIndex >= autoCompleteOptions.Count) autoCompleteIndex = 0;
+        else if (autoCompleteIndex < 0) autoCompleteIndex = autoCompleteOptions.Count - 1;
         var candidate = autoCompleteOptions[autoCompleteIndex];
         words[^1] = candidate;
         inputField.Text = string.Join(' ', words);

@@ -51,7 +51,7 @@ public sealed partial class ConsoleManager
 
     private IConsolePlayer? EnsurePlayer()
     {
-        if (Player is null && (playerOsnova ??= GetComponent<Hud.PlayerOsnova>()) is not null) Player = new PlayerConsoleLink(playerOsnova);
+        if (Player is null && (playerOsnova ??= GetComponent<Hud.PlayerOsnova>()) is { } player) Player = new PlayerConsoleLink(player);
         return Player;
     }
 }
