@@ -13,9 +13,9 @@ public sealed class ConsoleFixture
 {
     public static readonly DateTime Moment = new(2026, 3, 14, 9, 26, 53);
 
-    public ConsoleFixture(bool active = true, string? country = "Ukraine")
+    public ConsoleFixture(bool active = true, string? country = "Ukraine", Dunmarch.Game.Scenes.WorldSetup? world = null)
     {
-        World = new WorldFixture(playerCountry: country);
+        World = new WorldFixture(world, playerCountry: country);
         Console = World.Runtime.Index.FindFirst<ConsoleManager>()!;
         Link = (PlayerConsoleLink)Console.Player!;
         Link.GameActive = active;
