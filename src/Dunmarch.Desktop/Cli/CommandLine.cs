@@ -12,14 +12,16 @@ internal sealed record CommandLine
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
     public ulong? Seed { get; init; }
+    /// <summary>Lines for the game scene's console (--console, repeatable).</summary>
+    public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
     /// <summary>The arguments after "simulate", read by the simulation itself.</summary>
     public IReadOnlyList<string> SimulateArgs { get; init; } = Array.Empty<string>();
 
     public const string Usage =
         "Usage:\n" +
         "  Dunmarch                                   play in a window\n" +
-        "  Dunmarch --screenshot PATH [--frames N] [--size WxH] [--scene NAME] [--seed S]\n" +
-        "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
+        "  Dunmarch --screenshot PATH [--frames N] [--size WxH] [--scene NAME] [--seed S] [--console LINE]...\n" +
+        "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--console LINE]...";
 
     /// <summary>Parses the arguments; returns null and an error text when they are wrong.</summary>
     public static (CommandLine? line, string? error) Parse(string[] args)
@@ -54,6 +56,11 @@ internal sealed record CommandLine
                 case "--seed":
                     if (!ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a non-negative whole number.");
                     line = line with { Seed = seed };
+                    break;
+                case "--console":
+                    var consoleLine = Next();
+                    if (consoleLine is null) return (null, "--console needs a line.");
+                    line = line with { ConsoleLines = line.ConsoleLines.Append(consoleLine).ToArray() };
                     break;
                 case "--help" or "-h":
                     return (line with { Command = "help" }, null);

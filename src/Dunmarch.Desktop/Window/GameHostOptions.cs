@@ -9,6 +9,8 @@ public sealed record GameHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public ulong? Seed { get; init; }
+    /// <summary>Lines submitted to the game scene's console once its loading cover has gone.</summary>
+    public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
 }

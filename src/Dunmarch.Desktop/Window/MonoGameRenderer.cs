@@ -11,7 +11,7 @@ namespace Dunmarch.Desktop.Window;
 /// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
 /// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
 /// </summary>
-internal sealed class MonoGameRenderer
+internal sealed partial class MonoGameRenderer
 {
     private static readonly Color DefaultClear = new(18, 32, 52);
     private readonly GraphicsDevice _device;
@@ -105,14 +105,14 @@ internal sealed class MonoGameRenderer
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            DrawWorldItem(item, projection, unitsPerPixel, camera, local);
+            DrawWorldItem(item, projection, unitsPerPixel, camera, new Vec2(local.Width / 2f, local.Height / 2f));
         }
         EndBatch();
     }
 
-    /// <summary>Where a world point lands in the camera's own picture, in pixels from its top left.</summary>
-    private static Vec2 InPicture(Camera2D camera, Vec2 world, Viewport picture, float unitsPerPixel) =>
-        new(picture.Width / 2f + (world.X - camera.Center.X) / unitsPerPixel, picture.Height / 2f - (world.Y - camera.Center.Y) / unitsPerPixel);
+    /// <summary>Where a world point lands in the camera's own picture, in pixels from its top left; the camera's centre lands at <paramref name="center"/>.</summary>
+    private static Vec2 InPicture(Camera2D camera, Vec2 world, Vec2 center, float unitsPerPixel) =>
+        new(center.X + (world.X - camera.Center.X) / unitsPerPixel, center.Y - (world.Y - camera.Center.Y) / unitsPerPixel);
 
     /// <summary>A fingerprint of everything that decides what a camera's picture shows.</summary>
     private long Signature(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
@@ -156,7 +156,7 @@ internal sealed class MonoGameRenderer
         return new Picture(width, height, bytes);
     }
 
-    private void DrawWorldItem(in RenderItem item, Matrix projection, float unitsPerPixel, Camera2D camera, Viewport viewport)
+    private void DrawWorldItem(in RenderItem item, Matrix projection, float unitsPerPixel, Camera2D camera, Vec2 center)
     {
         switch (item.Kind)
         {
@@ -168,14 +168,14 @@ internal sealed class MonoGameRenderer
                 break;
             case RenderKind.Text when item.Text is not null:
             {
-                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
+                var p = InPicture(camera, item.Offset, center, unitsPerPixel);
                 BeginBatch(Matrix.Identity);
                 _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:
             {
-                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
+                var p = InPicture(camera, item.Offset, center, unitsPerPixel);
                 BeginBatch(Matrix.Identity);
                 var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
                 _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));

@@ -60,9 +60,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         });
         _input = new InputFeeder(_runtime.Input, this);
         _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
         SyncScreenSize();
         Scenes.Register(_runtime);
         Scenes.Start(_runtime, _options.SceneName);
+        if (_options.ConsoleLines.Count > 0) Dunmarch.Game.Shell.ConsoleScript.AddTo(_runtime, _options.ConsoleLines);
     }
 
     protected override void Update(GameTime gameTime)
@@ -72,6 +74,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         SyncScreenSize();
         _runtime.Step();
         _framesRun++;
+        if (_runtime.QuitRequested) Exit();
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
@@ -90,6 +93,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Screenshots still being written are finished, so that none is lost or left half-written.
+        _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);

@@ -3,10 +3,13 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
 
-/// <summary>The options of <c>simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]</c>.</summary>
+/// <summary>The options of <c>simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--console LINE]…</c>.</summary>
 public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? Player)
 {
-    public const string Usage = "usage: simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
+    public const string Usage = "usage: simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY] [--console LINE]...";
+
+    /// <summary>Lines submitted to the console, in order, once the loading cover has gone.</summary>
+    public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
     public const ulong DefaultSeed = 1;
     public const int DefaultSpeed = 5;
 
@@ -17,6 +20,7 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
         var seed = DefaultSeed;
         var speed = DefaultSpeed;
         string? player = null;
+        var consoleLines = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -24,7 +28,7 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
             var value = args[++i];
             switch (flag)
             {
-                case "--days" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var d) && d > 0:
+                case "--days" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var d):
                     days = d;
                     break;
                 case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
@@ -36,6 +40,9 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
                 case "--player" when CountryKeys.IndexOf(value) >= 0:
                     player = value;
                     break;
+                case "--console":
+                    consoleLines.Add(value);
+                    break;
                 case "--days" or "--seed" or "--speed" or "--player":
                     error = $"bad value for {flag}: {value}. {Usage}";
                     return null;
@@ -46,6 +53,6 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
         }
         if (days is null) { error = $"--days is required. {Usage}"; return null; }
         error = "";
-        return new SimulationOptions(days.Value, seed, speed, player);
+        return new SimulationOptions(days.Value, seed, speed, player) { ConsoleLines = consoleLines };
     }
 }

@@ -28,7 +28,7 @@ public class SimulationTests
     [Theory]
     [InlineData("")]
     [InlineData("--days")]
-    [InlineData("--days 0")]
+    [InlineData("--days 3 --console")]
     [InlineData("--days x")]
     [InlineData("--days 3 --speed 6")]
     [InlineData("--days 3 --player Georgia")]
