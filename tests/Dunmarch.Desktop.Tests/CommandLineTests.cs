@@ -21,6 +21,8 @@ public class CommandLineTests
     {
         var (line, _) = CommandLine.Parse(new[] { "--screenshot", "x.png", "--frames", "5", "--size", "320x180", "--scene", "ScriptTest", "--seed", "11" });
         Assert.Equal(("x.png", 5, 320, 180, "ScriptTest", 11UL), (line!.ScreenshotPath, line.Frames, line.Width, line.Height, line.Scene, line.Seed));
+        var (window, _) = CommandLine.Parse(new[] { "--console", "/screenshot 1080", "--console", "hello there" });
+        Assert.Equal(new[] { "/screenshot 1080", "hello there" }, window!.ConsoleLines);
         var (sim, _) = CommandLine.Parse(new[] { "simulate", "--days", "30", "--player", "Great Britain" });
         Assert.Equal(new[] { "--days", "30", "--player", "Great Britain" }, sim!.SimulateArgs);
     }
@@ -32,6 +34,7 @@ public class CommandLineTests
     [InlineData("--seed abc")]
     [InlineData("--screenshot")]
     [InlineData("--bogus")]
+    [InlineData("--console")]
     public void Wrong_arguments_give_an_error(string args)
     {
         var (line, error) = CommandLine.Parse(args.Split(' '));
