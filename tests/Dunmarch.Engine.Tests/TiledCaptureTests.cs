@@ -27,9 +27,10 @@ public class TiledCaptureTests
     {
         var camera = new Camera2D();
         var renderer = new PatternRenderer((_, x, y) => ((byte)x, (byte)y, (byte)(x * 7 + y * 13)));
-        var whole = TiledCameraCapture.Capture(renderer, camera, null, 300, 200, 300, 200);
+        var capture = new TiledCameraCapture();
+        var whole = capture.Capture(renderer, camera, null, 300, 200, 300, 200);
         renderer.Tiles.Clear();
-        var tiled = TiledCameraCapture.Capture(renderer, camera, null, 300, 200, 64, 64);
+        var tiled = capture.Capture(renderer, camera, null, 300, 200, 64, 64);
         Assert.Equal(whole, tiled);
         Assert.Contains((256, 192, 44, 8), renderer.Tiles);
         Assert.All(renderer.Tiles, t => Assert.True(t.w <= 64 && t.h <= 64));
@@ -42,7 +43,7 @@ public class TiledCaptureTests
         var overlay = new Camera2D();
         // Left half: the overlay is black; right half: both are bright.
         var renderer = new PatternRenderer((camera, x, _) => camera == main ? ((byte)100, (byte)200, (byte)250) : x < 2 ? ((byte)0, (byte)0, (byte)0) : ((byte)100, (byte)100, (byte)10));
-        var rgb = TiledCameraCapture.Capture(renderer, main, overlay, 4, 1);
+        var rgb = new TiledCameraCapture().Capture(renderer, main, overlay, 4, 1);
         Assert.Equal(new byte[] { 100, 200, 250, 100, 200, 250, 200, 255, 255, 200, 255, 255 }, rgb);
     }
 

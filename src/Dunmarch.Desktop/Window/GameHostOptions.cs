@@ -11,6 +11,8 @@ public sealed record GameHostOptions
     public ulong? Seed { get; init; }
     /// <summary>Lines submitted to the game scene's console once its loading cover has gone.</summary>
     public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
+    /// <summary>Called after every frame's update (benchmarks drive the game through it).</summary>
+    public Action<Dunmarch.Engine.Scene.Runtime>? AfterFrame { get; init; }
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
 }

@@ -74,6 +74,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         SyncScreenSize();
         _runtime.Step();
         _framesRun++;
+        _options.AfterFrame?.Invoke(_runtime);
         if (_runtime.QuitRequested) Exit();
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {

@@ -3,24 +3,28 @@ namespace Dunmarch.Engine.Render;
 /// <summary>
 /// Makes an RGB picture of any size from a main camera and an optional overlay camera: the picture is
 /// rendered in tiles, each tile through both cameras, and the two are added channel by channel,
-/// saturating at 255. Only the finished RGB picture is kept whole; the tiles are reused.
+/// saturating at 255. Only the finished RGB picture is kept whole; the two tile buffers are kept
+/// from one capture to the next, so that repeated captures do not churn the large-object heap.
 /// </summary>
-public static class TiledCameraCapture
+public sealed class TiledCameraCapture
 {
+    private byte[] _first = Array.Empty<byte>();
+    private byte[] _second = Array.Empty<byte>();
+
     /// <summary>Tiles stay well below the largest render target; larger ones have come out blank.</summary>
     public const int MaxTileWidth = 4096;
     public const int MaxTileHeight = 2048;
 
     /// <summary>The picture as width × height × 3 bytes, rows top to bottom.</summary>
-    public static byte[] Capture(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height,
+    public byte[] Capture(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height,
         int tileWidth = MaxTileWidth, int tileHeight = MaxTileHeight)
     {
         if (width <= 0 || height <= 0 || tileWidth <= 0 || tileHeight <= 0) throw new ArgumentException("Sizes must be positive.");
         var rgb = new byte[checked(width * height * 3)];
         var tw = System.Math.Min(tileWidth, width);
         var th = System.Math.Min(tileHeight, height);
-        var first = new byte[tw * th * 4];
-        var second = overlay is null ? null : new byte[tw * th * 4];
+        var first = Buffer(ref _first, tw * th * 4);
+        var second = overlay is null ? null : Buffer(ref _second, tw * th * 4);
         for (var y = 0; y < height; y += th)
         for (var x = 0; x < width; x += tw)
         {
@@ -31,6 +35,12 @@ public static class TiledCameraCapture
             Place(first, second, w, h, rgb, width, x, y);
         }
         return rgb;
+    }
+
+    private static byte[] Buffer(ref byte[] kept, int length)
+    {
+        if (kept.Length < length) kept = new byte[length];
+        return kept;
     }
 
     /// <summary>Writes a tile's sum into the picture at (x, y); the alpha channel is dropped.</summary>

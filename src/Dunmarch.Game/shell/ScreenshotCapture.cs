@@ -22,6 +22,8 @@ public sealed class ScreenshotCapture : Component
     public int TileWidth = TiledCameraCapture.MaxTileWidth;
     public int TileHeight = TiledCameraCapture.MaxTileHeight;
 
+    private readonly TiledCameraCapture _tiles = new();
+
     /// <summary>
     /// Starts a capture. A failure (folder, renderer, memory, the write) is logged as an error and
     /// reported to <paramref name="failed"/> with its reason, on the main thread, always after this
@@ -82,7 +84,7 @@ public sealed class ScreenshotCapture : Component
         var renderer = Runtime.Render.CameraRenderer ?? throw new CaptureFailedException("no renderer (the game runs without a window)");
         mainCamera ??= Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
         if (mainCamera is null) throw new CaptureFailedException("no main camera in the scene");
-        return TiledCameraCapture.Capture(renderer, mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
+        return _tiles.Capture(renderer, mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
     }
 
     private static void WritePng(string path, byte[] rgb, int width, int height)
