@@ -13,6 +13,9 @@ public sealed record GameHostOptions
     public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
     /// <summary>Called after every frame's update (benchmarks drive the game through it).</summary>
     public Action<Dunmarch.Engine.Scene.Runtime>? AfterFrame { get; init; }
+    /// <summary>A screenshot view to build instead of a scene, and its language.</summary>
+    public Dunmarch.Game.Hud.Views.ScreenView? View { get; init; }
+    public string Language { get; init; } = Dunmarch.Game.Hud.Views.ScreenViews.DefaultLanguage;
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
 }

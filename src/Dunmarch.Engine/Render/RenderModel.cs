@@ -11,6 +11,7 @@ public sealed class RenderModel
 {
     private readonly List<IDrawable> _drawables = new();
     private readonly List<(int width, int height, Action<Picture?> done)> _captures = new();
+    private readonly List<(int width, int height, Action<Picture?> done)> _taken = new();
 
     public RenderQueue Queue { get; } = new();
     public List<Camera2D> Cameras { get; } = new();
@@ -25,12 +26,16 @@ public sealed class RenderModel
     /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
     public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
 
-    /// <summary>The host takes the pending captures to answer them.</summary>
+    /// <summary>
+    /// The host takes the pending captures to answer them. The returned list is reused: it holds
+    /// the taken captures until the next call.
+    /// </summary>
     public List<(int width, int height, Action<Picture?> done)> TakeCaptures()
     {
-        var taken = new List<(int, int, Action<Picture?>)>(_captures);
+        _taken.Clear();
+        _taken.AddRange(_captures);
         _captures.Clear();
-        return taken;
+        return _taken;
     }
 
     public bool HasCaptures => _captures.Count > 0;
@@ -47,5 +52,6 @@ public sealed class RenderModel
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)
             if (d is Component { IsActiveAndEnabled: true }) d.Draw(Queue);
+        runtime.Ui.Draw(Queue);
     }
 }

@@ -1,32 +1,60 @@
+using System.Collections;
 using Dunmarch.Engine.Scene;
 
 namespace Dunmarch.Engine.UI;
 
 /// <summary>
-/// Fades an object and everything below it: drawables multiply their alpha by the alpha of every
-/// group above them. While <see cref="BlocksPointer"/> is set the group's area catches pointer input.
+/// Fades an object and everything below it: drawn items multiply their alpha by the alpha of every
+/// group above them. Interactable and blocks-pointer hold for the whole subtree: the effective value is
+/// the AND over the groups up the chain, stopping after a group that ignores its parent groups
+/// (alpha still multiplies through). The canvas works the alphas out once per frame, top-down, as it
+/// draws. A subtree that does not block lets the pointer through to what lies below.
 /// </summary>
 public sealed class TransparencyGroup : Component
 {
     public float Alpha { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
     public bool BlocksPointer { get; set; } = true;
+    public bool IgnoreParentGroups { get; set; }
 
-    /// <summary>The product of the alphas of all active groups on this object and its parents.</summary>
-    public static float EffectiveAlpha(SceneObject obj)
+    /// <summary>
+    /// Moves <see cref="Alpha"/> linearly from its value at the start to <paramref name="alpha"/> over
+    /// <paramref name="seconds"/>; at the end the group catches pointer input only when the target is above 0.
+    /// Run it as a routine of the component that owns the fade.
+    /// </summary>
+    public IEnumerator FadeTo(float alpha, float seconds)
     {
-        var alpha = 1f;
-        for (var o = obj; o is not null; o = o.Parent)
-            foreach (var c in o.ComponentList)
-                if (c is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= System.Math.Clamp(g.Alpha, 0f, 1f);
-        return alpha;
+        var start = Alpha;
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            elapsed += Time.DeltaTime;
+            Alpha = start + (alpha - start) * System.Math.Clamp(elapsed / seconds, 0f, 1f);
+            yield return null;
+        }
+        Alpha = alpha;
+        BlocksPointer = alpha > 0f;
     }
 
-    /// <summary>True when some group on the object or above it lets no pointer input through.</summary>
-    public static bool PointerBlocked(SceneObject obj)
+    /// <summary>True unless a group on the chain (up to an ignoring group) is not interactable.</summary>
+    public static bool InteractableAt(SceneObject obj) => ChainAllows(obj, interactable: true);
+
+    /// <summary>True unless a group on the chain (up to an ignoring group) lets the pointer through.</summary>
+    public static bool BlocksPointerAt(SceneObject obj) => ChainAllows(obj, interactable: false);
+
+    private static bool ChainAllows(SceneObject obj, bool interactable)
     {
         for (var o = obj; o is not null; o = o.Parent)
+        {
+            var stop = false;
             foreach (var c in o.ComponentList)
-                if (c is TransparencyGroup { IsActiveAndEnabled: true, BlocksPointer: false }) return true;
-        return false;
+            {
+                if (c is not TransparencyGroup { IsActiveAndEnabled: true } g) continue;
+                if (!(interactable ? g.Interactable : g.BlocksPointer)) return false;
+                stop |= g.IgnoreParentGroups;
+            }
+            if (stop) return true;
+        }
+        return true;
     }
 }

@@ -1,15 +1,16 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// The human player's controller on the object named "Player": the player's country, the chosen
+/// The human player's controller on the object named <see cref="SceneNames.Player"/>: the player's country, the chosen
 /// country and sector, and the registry copy through which it looks countries up. So far only the
 /// members the game-scene start-up and the world model use.
 /// </summary>
-public sealed partial class PlayerOsnova : Component, ITextRefresh
+public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerController
 {
     public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.PlayerController;
 
@@ -23,7 +24,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public string? _playerCountry;
     public string? lastPlayerCountry;
     public string? _choosen_country;
-    public string? PlayerName;
+    public string? PlayerName { get; set; }
     public SceneObject? SelectRegion;
     public BasicInfo? basicInfo;
     public TimeGame? timeGame;
@@ -33,9 +34,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public readonly CountryRegistry RegistryCopy = new();
 
     private readonly List<Region> _regions = new();
-
-    /// <summary>Raised from the per-frame routine in the first frame in which the player's country has changed.</summary>
-    public static event Action<PlayerOsnova>? OnPlayerCountryChanged;
 
     public string? playerCountry
     {
@@ -52,13 +50,13 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     /// <summary>Takes the settings object, the clock and the server object, fills the registry copy and takes the player's country from the settings.</summary>
     public void InitializeGame()
     {
-        basicInfo = Runtime.Index.FindWithTag("MusicOsnova")?.GetComponent<BasicInfo>();
+        basicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         if (basicInfo is null)
         {
             Log.Error("PlayerOsnova: no BasicInfo on the object tagged \"MusicOsnova\".");
             return;
         }
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         timeGame = server?.GetComponent<TimeGame>();
         serverSettings = server?.GetComponent<ServerSettings>();
         if (timeGame is null || serverSettings is null)
@@ -93,16 +91,12 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public void PlayerChoose()
     {
         if (!Alive.Is(SelectRegion)) return;
-        var owner = FirstOwner(SelectRegion!.GetComponent<Region>(), SelectRegion.GetComponent<Sea>(), SelectRegion.GetComponent<Ocean>());
+        var owner = OwnerOf(SelectRegion!.GetComponent<Region>()) ?? OwnerOf(SelectRegion.GetComponent<Sea>()) ?? OwnerOf(SelectRegion.GetComponent<Ocean>());
         if (owner is not null) choosen_country = owner;
     }
 
-    private static string? FirstOwner(params SectorState?[] states)
-    {
-        foreach (var state in states)
-            if (state is not null && !string.IsNullOrEmpty(state.Control)) return state.Control;
-        return null;
-    }
+    private static string? OwnerOf(SectorState? state) =>
+        state is not null && !string.IsNullOrEmpty(state.Control) ? state.Control : null;
 
     /// <summary>Refreshes the in-game labels; the game scene has none yet, so there is nothing to write.</summary>
     public void TxtUpdate()
@@ -127,6 +121,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     {
         if (_playerCountry == lastPlayerCountry) return;
         lastPlayerCountry = _playerCountry;
-        OnPlayerCountryChanged?.Invoke(this);
+        IPlayerController.RaisePlayerCountryChanged(this);
     }
 }

@@ -1,3 +1,5 @@
+using Dunmarch.Game.World;
+
 namespace Dunmarch.Game.Shell;
 
 /// <summary>The console's logs, the submission of a typed line and the merged output.</summary>

@@ -2,18 +2,19 @@ using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
-/// The developer console on the object named "Player": two logs (the local one here, the shared one
+/// The developer console on the object named <see cref="SceneNames.Player"/>: two logs (the local one here, the shared one
 /// on the server object) shown merged by time, typed lines from one input field, a history, Tab
 /// completion, the annex tool, the hot key that brings hidden interface parts back, and the stored
 /// render scale applied at the start of the game scene. The commands are in the Commands partials.
 /// </summary>
-public sealed partial class ConsoleManager : Component
+public sealed partial class ConsoleManager : Component, IGameConsole
 {
     public TextInputField? inputField;
     public TextLabel? outputText;
@@ -41,9 +42,9 @@ public sealed partial class ConsoleManager : Component
     /// <summary>Takes the settings object, the player controller and the server object, and listens to the input field.</summary>
     public void InitializeComponents()
     {
-        basicInfo = Runtime.Index.FindWithTag("MusicOsnova")?.GetComponent<BasicInfo>();
+        basicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         playerOsnova = GetComponent<PlayerOsnova>();
-        serverSettings = Runtime.Index.FindWithTag("Server")?.GetComponent<ServerSettings>();
+        serverSettings = Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>();
         if (basicInfo is null) Log.Error("ConsoleManager: no BasicInfo on the object tagged \"MusicOsnova\".");
         else playerName = basicInfo.PlayerName;
         if (serverSettings is null) Log.Error("ConsoleManager: no ServerSettings on the object tagged \"Server\".");

@@ -17,8 +17,8 @@ public static class ConsolePanelLayout
     {
         var panel = new SceneObject(PanelName, parent);
         panel.Add(new TransparencyGroup { Alpha = 0f, BlocksPointer = false });
-        console.outputText = new SceneObject("ConsoleOutput", panel).Add(new TextLabel { Layer = Layer });
-        console.inputField = new SceneObject("ConsoleInput", panel).Add(new TextInputField { Layer = Layer });
+        console.outputText = new SceneObject("ConsoleOutput", panel).Add(new TextLabel());
+        console.inputField = new SceneObject("ConsoleInput", panel).Add(new TextInputField());
         return panel;
     }
 }

@@ -1,6 +1,8 @@
 using Dunmarch.Engine.Audio;
+using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Text;
 
@@ -14,8 +16,6 @@ namespace Dunmarch.Game.Text;
 /// </summary>
 public sealed class BasicInfo : Component
 {
-    /// <summary>Tag of the menu object that carries the settings object and the text keys.</summary>
-    public const string HolderTag = "MusicOsnova";
     public const string DefaultLanguage = "English";
     public const int MenuScene = 0;
     public const int GameScene = 1;
@@ -97,7 +97,7 @@ public sealed class BasicInfo : Component
     protected override void OnStarted()
     {
         musicSource = GetComponent<AudioSource>();
-        var soundObject = Runtime.Index.FindWithTag("Sound");
+        var soundObject = Runtime.Index.FindWithTag(SceneNames.Sound);
         if (soundObject is not null) soundSource = soundObject.GetComponent<AudioSource>();
         else Log.Warning(NoSoundObjectLine);
         CollectEffectsSources();
@@ -168,7 +168,7 @@ public sealed class BasicInfo : Component
     private void CollectEffectsSources()
     {
         _taggedObjects.Clear();
-        Runtime.Index.FindAllWithTag("SFX", _taggedObjects);
+        Runtime.Index.FindAllWithTag(SceneNames.SoundEffects, _taggedObjects);
         foreach (var tagged in _taggedObjects)
         {
             var source = tagged.GetComponent<AudioSource>();
@@ -214,7 +214,7 @@ public sealed class BasicInfo : Component
     {
         if (!Runtime.Settings.HasKey(PlayerNameKey)) return;
         PlayerName = Runtime.Settings.GetString(PlayerNameKey);
-        Log.Info(NameLoadedLine + PlayerName);
+        Log.Info(NameLoadedLine + LogText.Cut(PlayerName));
     }
 
     /// <summary>An empty name (a cleared name field) is never stored, so the next run keeps the last real one.</summary>
@@ -262,7 +262,7 @@ public sealed class BasicInfo : Component
         {
             Language = Runtime.Settings.GetString(LanguageKey);
             if (string.IsNullOrEmpty(_language)) Language = DefaultLanguage;
-            Log.Info(LanguageLoadedLine + _language);
+            Log.Info(LanguageLoadedLine + LogText.Cut(_language));
         }
         else
         {

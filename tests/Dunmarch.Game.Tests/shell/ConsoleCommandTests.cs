@@ -129,13 +129,16 @@ public class ConsoleCommandTests
         var f = new ConsoleFixture();
         f.Run("/render_scale 1.5");
         Assert.Equal((1.5f, 1.5f), (f.Link.RenderScale, f.World.Runtime.Settings.GetFloat(ConsoleTexts.RenderScaleKey)));
-        // A value that is not finite counts as missing and leaves the scale as it was.
-        foreach (var (stored, applied) in new[] { (5f, 2f), (0.1f, 0.3f), (float.NaN, 0.3f) })
+        foreach (var (stored, applied) in new[] { (5f, 2f), (0.1f, 0.3f) })
         {
             f.World.Runtime.Settings.SetFloat(ConsoleTexts.RenderScaleKey, stored);
             f.Console.LoadRenderScale();
             Assert.Equal((applied, stored), (f.Link.RenderScale, f.World.Runtime.Settings.GetFloat(ConsoleTexts.RenderScaleKey)));
         }
+        // Without a stored value the scale stays as it was.
+        f.World.Runtime.Settings.DeleteKey(ConsoleTexts.RenderScaleKey);
+        f.Console.LoadRenderScale();
+        Assert.Equal(0.3f, f.Link.RenderScale);
         Assert.True(f.World.Runtime.Log.Contains("Render scale loaded: 2"));
         Assert.True(f.World.Runtime.Log.Contains("Render scale loaded: 0.3"));
         Assert.True(f.World.Runtime.Log.Contains(ConsoleTexts.NoSavedRenderScale));

@@ -1,4 +1,4 @@
-namespace Dunmarch.Game.Shell;
+namespace Dunmarch.Game.World;
 
 /// <summary>One line of the console log, with the local time at which it was made.</summary>
 [Serializable]
