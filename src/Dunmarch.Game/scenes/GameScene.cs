@@ -32,7 +32,7 @@ public static class GameScene
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
         console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
-        ConsolePanelLayout.Build(console, player);
+        ConsolePanelLayout.Build(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random

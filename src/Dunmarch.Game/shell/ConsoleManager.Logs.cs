@@ -69,7 +69,6 @@ public sealed partial class ConsoleManager
         }
         _merged.Clear();
         OutputText = _output.ToString();
-        if (outputText is not null) outputText.Text = OutputText;
         OutputChanged?.Invoke(OutputText);
     }
 }

@@ -17,7 +17,6 @@ namespace Dunmarch.Game.Shell;
 public sealed partial class ConsoleManager : Component, IGameConsole
 {
     public TextInputField? inputField;
-    public TextLabel? outputText;
     public ServerSettings? serverSettings;
     public BasicInfo? basicInfo;
     public PlayerOsnova? playerOsnova;
@@ -36,7 +35,7 @@ public sealed partial class ConsoleManager : Component, IGameConsole
     /// <summary>The player's side that the commands read and switch; made at initialisation unless a test sets one.</summary>
     public IConsolePlayer? Player;
 
-    /// <summary>Raised after every rebuild of the output, with the merged text.</summary>
+    /// <summary>Raised after every rebuild of the output, with the merged text (the panel shows its newest lines).</summary>
     public event Action<string>? OutputChanged;
 
     /// <summary>Takes the settings object, the player controller and the server object, and listens to the input field.</summary>

@@ -21,12 +21,14 @@ public sealed class ConsoleFixture
         Link.GameActive = active;
         World.Runtime.WallClock.Set(Moment);
         Console.StartLoad!.GetComponent<TransparencyGroup>()!.Alpha = 0f;
-        Console.inputField!.Focused = true;
+        Panel = World.Runtime.Index.FindFirst<ConsolePanel>()!;
+        Panel.Open();
     }
 
     public WorldFixture World { get; }
     public ConsoleManager Console { get; }
     public PlayerConsoleLink Link { get; }
+    public ConsolePanel Panel { get; }
     public TextInputField Field => Console.inputField!;
 
     public (string message, bool success) Run(string line) => Console.ExecuteCommand(line);

@@ -41,7 +41,7 @@ public class ConsoleInputTests
         f.Type("<b>x</b>");
         f.Press(Key.Enter);
         Assert.Equal("tester: <b>x</b>", f.Console.OutputText);
-        Assert.Equal("tester: <b>x</b>", f.Console.outputText!.Text);
+        Assert.Equal("tester: <b>x</b>", f.Panel.Parts.OutputLines[^1].Text);
     }
 
     [Fact]
