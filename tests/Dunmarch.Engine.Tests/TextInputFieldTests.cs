@@ -47,5 +47,22 @@ public class TextInputFieldTests
         Assert.Equal("abc", DrawnText(rt));
     }
 
+    [Fact]
+    public void Enter_submits_the_text_after_the_edit_has_ended_and_escape_does_not()
+    {
+        var rt = TestRuntime.New();
+        var field = rt.CreateObject("name").Add(new TextInputField { Focused = true, Text = "hello" });
+        var submitted = new List<(string, bool)>();
+        field.Submitted += text => submitted.Add((text, field.Focused));
+        rt.Step();
+        rt.Input.SetKey(Key.Escape, true);
+        rt.Step();
+        rt.Input.SetKey(Key.Escape, false);
+        field.Focused = true;
+        rt.Input.SetKey(Key.Enter, true);
+        rt.Step();
+        Assert.Equal(new[] { ("hello", false) }, submitted);
+    }
+
     private static string? DrawnText(Dunmarch.Engine.Scene.Runtime rt) => rt.Render.Queue.Items[0].Text;
 }
