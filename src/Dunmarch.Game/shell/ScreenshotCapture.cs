@@ -2,6 +2,7 @@ using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 
@@ -82,7 +83,7 @@ public sealed class ScreenshotCapture : Component
     private byte[] Render(int width, int height)
     {
         var renderer = Runtime.Render.CameraRenderer ?? throw new CaptureFailedException("no renderer (the game runs without a window)");
-        mainCamera ??= Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        mainCamera ??= Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (mainCamera is null) throw new CaptureFailedException("no main camera in the scene");
         return _tiles.Capture(renderer, mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
     }
