@@ -24,16 +24,18 @@ internal sealed partial class MonoGameRenderer
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, tileWidth, tileHeight);
         _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Black);
+        // The tile as an area of the world, as a kept picture of exactly the tile would hold it.
         var unitsPerPixel = 2f * camera.HalfHeight / height;
         var left = camera.Center.X - unitsPerPixel * width / 2f + x * unitsPerPixel;
         var top = camera.Center.Y + camera.HalfHeight - y * unitsPerPixel;
-        var projection = Matrix.CreateOrthographicOffCenter(left, left + tileWidth * unitsPerPixel, top - tileHeight * unitsPerPixel, top, -1, 1);
-        var center = new Vec2(width / 2f - x, height / 2f - y);
+        var tile = new KeptArea(left, top - tileHeight * unitsPerPixel, left + tileWidth * unitsPerPixel, top, unitsPerPixel, false);
+        var projection = Matrix.CreateOrthographicOffCenter(tile.Left, tile.Right, tile.Bottom, tile.Top, -1, 1);
+        _rasterizer = RasterizerState.CullNone;
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            DrawWorldItem(item, projection, unitsPerPixel, camera, center);
+            DrawWorldItem(item, projection, tile);
         }
         EndBatch();
         _device.SetRenderTarget(null);

@@ -52,6 +52,8 @@ public sealed partial class ConsoleManager : Component, IGameConsole
         {
             inputField.Submitted -= OnSubmitCommand;
             inputField.Submitted += OnSubmitCommand;
+            inputField.KeysArrived -= OnFieldKeys;
+            inputField.KeysArrived += OnFieldKeys;
         }
     }
 
@@ -59,7 +61,8 @@ public sealed partial class ConsoleManager : Component, IGameConsole
 
     /// <summary>
     /// Runs after every component's frame, so that a right click annexes the sector that the same
-    /// click has just selected, and the keys act on what the input field typed this frame.
+    /// click has just selected. Keys typed into the focused input field reach only the field; the
+    /// console reads those through <see cref="OnFieldKeys"/>.
     /// </summary>
     protected override void OnLateFrame()
     {
@@ -73,7 +76,13 @@ public sealed partial class ConsoleManager : Component, IGameConsole
             if (!isInterfaceWithoutTimeEnabled) ToggleInterfaceWithoutTime(true);
         }
         if (input.WasPressed(Key.BackQuote)) UpdateConsoleOutput();
-        if (inputField is null || !inputField.Focused || !inputField.IsActiveAndEnabled) return;
+    }
+
+    /// <summary>The focused field's keys, before the field applies them: back-quote, history, completion.</summary>
+    private void OnFieldKeys(InputState input)
+    {
+        if (CoverVisible()) return;
+        if (input.WasPressed(Key.BackQuote)) UpdateConsoleOutput();
         if (input.WasPressed(Key.Up))
         {
             HistoryBack();

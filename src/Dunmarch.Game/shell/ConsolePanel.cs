@@ -35,6 +35,7 @@ public sealed class ConsolePanel : Component
         Parts.Panel.Close.AddBoundListener(Close);
         Parts.Panel.Drag.Dragged += Move;
         Console.OutputChanged += Show;
+        Parts.Input.KeysArrived += CloseOnBackQuote;
     }
 
     protected override void OnDestroyed()
@@ -42,13 +43,17 @@ public sealed class ConsolePanel : Component
         if (Alive.Is(Console)) Console.OutputChanged -= Show;
     }
 
+    /// <summary>Back-quote opens or closes the panel; a focused field elsewhere keeps the key to itself.</summary>
     protected override void OnFrame()
     {
         if (!Runtime.Input.WasPressed(Key.BackQuote)) return;
-        // Another field keeps the key; the console's own field does not, or the console could not be closed.
-        var taken = Runtime.Ui.FocusedField;
-        if (taken is not null && taken != Parts.Input) return;
         if (IsOpen) Close(); else Open();
+    }
+
+    /// <summary>The console's own field hands the key on, or the console could not be closed while typing.</summary>
+    private void CloseOnBackQuote(InputState input)
+    {
+        if (input.WasPressed(Key.BackQuote)) Close();
     }
 
     public void Open()

@@ -61,6 +61,10 @@ public class ConsoleToolTests
         f.Console.ToggleInterfaceWithTime(true);
         withTime.SetActive(false);
         Assert.Equal((false, false), (withTime.ActiveSelf, withoutTime.ActiveSelf));
+        // Typed into the console's field, a backslash is only a character.
+        f.Press(Key.Backslash);
+        Assert.False(withoutTime.ActiveSelf);
+        f.Field.Focused = false;
         f.Press(Key.Backslash);
         Assert.Equal((false, true, true), (withTime.ActiveSelf, withoutTime.ActiveSelf, f.Console.isInterfaceWithoutTimeEnabled));
     }
