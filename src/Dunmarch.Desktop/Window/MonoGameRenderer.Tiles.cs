@@ -29,13 +29,25 @@ internal sealed partial class MonoGameRenderer
         var left = camera.Center.X - unitsPerPixel * width / 2f + x * unitsPerPixel;
         var top = camera.Center.Y + camera.HalfHeight - y * unitsPerPixel;
         var tile = new KeptArea(left, top - tileHeight * unitsPerPixel, left + tileWidth * unitsPerPixel, top, unitsPerPixel, false);
-        var projection = Matrix.CreateOrthographicOffCenter(tile.Left, tile.Right, tile.Bottom, tile.Top, -1, 1);
         _rasterizer = RasterizerState.CullNone;
-        foreach (var i in _order)
+        // Where the items hold one whole period of a repeating world, the window shows them side by
+        // side; the tile draws every repeat that reaches into it.
+        var kept = camera.Kept;
+        var period = camera.World.Period;
+        var (first, last) = kept.WholePeriod && period > 0
+            ? ((int)MathF.Floor((tile.Left - kept.Right) / period), (int)MathF.Ceiling((tile.Right - kept.Left) / period))
+            : (0, 0);
+        for (var k = first; k <= last; k++)
         {
-            ref readonly var item = ref items[i];
-            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            DrawWorldItem(item, projection, tile);
+            var shift = k * period;
+            var area = tile with { Left = tile.Left - shift, Right = tile.Right - shift };
+            var projection = Matrix.CreateOrthographicOffCenter(area.Left, area.Right, area.Bottom, area.Top, -1, 1);
+            foreach (var i in _order)
+            {
+                ref readonly var item = ref items[i];
+                if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+                DrawWorldItem(item, projection, area);
+            }
         }
         EndBatch();
         _device.SetRenderTarget(null);
