@@ -11,7 +11,7 @@ namespace Dunmarch.Desktop.Window;
 /// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
 /// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
 /// </summary>
-internal sealed class MonoGameRenderer
+internal sealed partial class MonoGameRenderer
 {
     private static readonly Color DefaultClear = new(18, 32, 52);
     private readonly GraphicsDevice _device;

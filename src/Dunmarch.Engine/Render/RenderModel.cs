@@ -16,6 +16,9 @@ public sealed class RenderModel
     public RenderQueue Queue { get; } = new();
     public List<Camera2D> Cameras { get; } = new();
 
+    /// <summary>Renders camera pictures of any size (screenshots); set by the window host, none without a window.</summary>
+    public ICameraRenderer? CameraRenderer { get; set; }
+
     /// <summary>The size of the screen in pixels, set by the host (the headless host keeps a fixed size).</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
