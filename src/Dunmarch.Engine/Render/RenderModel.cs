@@ -20,6 +20,25 @@ public sealed class RenderModel
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    private float _worldLight = 1f, _worldRenderScale = 1f;
+
+    /// <summary>Brightness of everything the world cameras show (the map light), 0 black to 1 as drawn; the interface is not touched.</summary>
+    public float WorldLight
+    {
+        get => _worldLight;
+        set => _worldLight = float.IsFinite(value) ? System.Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>
+    /// The world cameras draw into pictures of this fraction of their viewport, stretched to fill it
+    /// (cheaper map frames); the interface is always drawn at the window's own pixels. Kept in (0.05, 1].
+    /// </summary>
+    public float WorldRenderScale
+    {
+        get => _worldRenderScale;
+        set => _worldRenderScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.05f, 1f) : 1f;
+    }
+
     /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
     public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
 
