@@ -64,6 +64,10 @@ public sealed class RenderModel
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // The kept pictures are planned at the world render scale: fewer pixels, stretched when shown.
+        var plannedWidth = System.Math.Max(1, (int)MathF.Round(ScreenWidth * _worldRenderScale));
+        var plannedHeight = System.Math.Max(1, (int)MathF.Round(ScreenHeight * _worldRenderScale));
+        foreach (var camera in Cameras) camera.PlanKeptArea(plannedWidth, plannedHeight);
         _drawables.Clear();
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)
