@@ -16,7 +16,6 @@ public static class SavePreviewWindowBench
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
         var times = new List<double>();
-        var frame = 0;
         var shot = Path.Combine(Path.GetTempPath(), $"dunmarch-bench-preview-{Environment.ProcessId}.png");
         try
         {
@@ -25,9 +24,9 @@ public static class SavePreviewWindowBench
                 SceneName = "Game",
                 ScreenshotPath = shot,
                 ScreenshotFrames = StartFrames * 5,
-                AfterDraw = runtime =>
+                BeforeFrame = (runtime, frames) =>
                 {
-                    if (++frame < StartFrames) return;
+                    if (frames < StartFrames) return;
                     var start = Stopwatch.GetTimestamp();
                     SaveSnapshot.Collect(runtime);
                     runtime.Render.WorldCapture?.Capture(SaveManager.PreviewWidth, SaveManager.PreviewHeight);

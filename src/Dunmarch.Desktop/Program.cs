@@ -81,6 +81,7 @@ public static class Program
             Width = line.Width,
             Height = line.Height,
             Seed = line.Seed,
+            ConsoleLines = line.ConsoleLines,
         };
         try
         {

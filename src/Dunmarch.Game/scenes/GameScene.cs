@@ -33,6 +33,8 @@ public static class GameScene
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
         player.AddComponent<SaveManager>();
+        console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
+        ConsolePanelLayout.Build(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random
@@ -48,6 +50,7 @@ public static class GameScene
 
         var cover = new SceneObject("Pan");
         cover.AddComponent<TransparencyGroup>();
+        console.StartLoad = cover;
 
         var start = new SceneObject("GameStart");
         start.Add(new LoadInGameScene

@@ -28,7 +28,7 @@ public class SaveSystemTests
 
     private static void ManualSave(SaveFixture f, DateTime at)
     {
-        f.World.Runtime.WallClock.Source = () => at;
+        f.World.Runtime.WallClock.Set(at);
         f.Saves.SaveGameWithTimestamp();
         f.Settle();
     }

@@ -20,7 +20,7 @@ public class SavesPanelTests
         var f = SaveFixture.Small();
         using var _f = f;
         f.Saves.Screens = new InPlay(f.Saves);
-        f.World.Runtime.WallClock.Source = () => new DateTime(2024, 3, 5, 14, 7, 9);
+        f.World.Runtime.WallClock.Set(new DateTime(2024, 3, 5, 14, 7, 9));
         f.Saves.ShowPanel(true);
         f.Settle();
         var driver = new UiDriver(f.World.Runtime);

@@ -56,7 +56,7 @@ public static class SavesView
                 }
                 yield return null;
                 yield return null;
-                Runtime.WallClock.Source = () => FirstSave.AddSeconds(seconds);
+                Runtime.WallClock.Set(FirstSave.AddSeconds(seconds));
                 Saves.SaveGameWithTimestamp();
                 while (!System.IO.File.Exists(Path.Combine(Saves.savesPath!, SaveFolder.ManualName(FirstSave.AddSeconds(seconds)) + SaveFolder.Extension))) yield return null;
             }

@@ -18,7 +18,7 @@ public sealed partial class SaveManager
     {
         var snapshot = CollectAllGameData();
         var picture = Runtime.Render.WorldCapture?.Capture(PreviewWidth, PreviewHeight);
-        var name = automatic ? SaveFolder.AutosaveName : SaveFolder.ManualName(Runtime.WallClock.LocalNow);
+        var name = automatic ? SaveFolder.AutosaveName : SaveFolder.ManualName(Runtime.WallClock.Now);
         EnsureFolder();
         var path = _folder!.PathOf(name)!;
         // The preview's PNG is encoded on the worker with the rest of the file: the frame only captures it.
