@@ -52,12 +52,13 @@ internal sealed partial class MonoGameRenderer
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
         var items = model.Queue.Items;
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, ViewportOf(camera, width, height), items);
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
 
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
         var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
         _device.Clear(clear);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) ShowCameraPicture(camera, ViewportOf(camera, width, height), width, height);
 
         var sx = width / (float)Math.Max(1, model.ScreenWidth);
@@ -77,6 +78,11 @@ internal sealed partial class MonoGameRenderer
     private static Viewport ViewportOf(Camera2D camera, int width, int height) =>
         new((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
             Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
+
+    /// <summary>The size of a camera's picture at the world render scale (it is stretched over the whole viewport).</summary>
+    private static Viewport Scaled(Viewport viewport, float scale) =>
+        scale >= 1f ? viewport : new Viewport(viewport.X, viewport.Y, Math.Max(1, (int)MathF.Round(viewport.Width * scale)), Math.Max(1, (int)MathF.Round(viewport.Height * scale)));
+
 
     /// <summary>The camera's kept area; a fresh one for its view when the frame loop has not planned one.</summary>
     private static KeptArea KeptOf(Camera2D camera, Viewport viewport) =>
@@ -195,7 +201,7 @@ internal sealed partial class MonoGameRenderer
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
-        if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, ToColor(clear));
+        if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
         var period = camera.World.Period;
         var y = viewport.Y + (view.Top - kept.Top) / view.UnitsPerPixel;
         if (kept.WholePeriod && period > 0)
@@ -214,7 +220,12 @@ internal sealed partial class MonoGameRenderer
     }
 
     private void DrawKept(Texture2D texture, float x, float y, float scale) =>
-        _batch.Draw(texture, new Vector2(x, y), null, Color.White, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+        _batch.Draw(texture, new Vector2(x, y), null, _worldLight, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+
+    /// <summary>The map light of this frame (the render model's world light) as a tint of the camera pictures.</summary>
+    private Color _worldLight = Color.White;
+
+    private Color Lit(Color c) => new((byte)(c.R * _worldLight.R / 255), (byte)(c.G * _worldLight.G / 255), (byte)(c.B * _worldLight.B / 255), c.A);
 
     private Texture2D? _white;
 
@@ -304,7 +315,8 @@ internal sealed partial class MonoGameRenderer
                 var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
                 var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
-                _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
+                var texture = Texture(item.Picture, MipChain.LevelFor(item.Picture.Width, item.Picture.Height, size.X, size.Y));
+                _batch.Draw(texture, new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
                 break;
             }
         }
@@ -414,6 +426,22 @@ internal sealed partial class MonoGameRenderer
         return gpu.Texture!;
     }
 
+    /// <summary>The picture's texture or one of its halved copies (<see cref="MipChain"/>), made on first use.</summary>
+    private Texture2D Texture(Picture picture, int level)
+    {
+        var texture = Texture(picture);
+        if (level == 0) return texture;
+        var gpu = _pictures.GetValue(picture, _ => new GpuPicture());
+        while (gpu.Levels.Count < level)
+        {
+            var half = MipChain.Half(gpu.Levels.Count == 0 ? picture : gpu.Levels[^1].Picture);
+            var copy = new GpuPicture();
+            copy.Sync(_device, half);
+            gpu.Levels.Add((half, copy));
+        }
+        return gpu.Levels[level - 1].Gpu.Texture!;
+    }
+
     private void BeginBatch(Matrix transform, Rectangle? scissor = null)
     {
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
@@ -438,12 +466,23 @@ internal sealed partial class MonoGameRenderer
     /// <summary>The whole picture or its source rectangle, stretched to the item's size at fractional pixels.</summary>
     private void DrawScreenPicture(in RenderItem item)
     {
-        var texture = Texture(item.Picture!);
+        var picture = item.Picture!;
+        // Whole pictures drawn well below their size come from a halved copy (parts of atlases never do).
+        var level = item.Source.IsEmpty ? MipChain.LevelFor(picture.Width, picture.Height, item.Size.X * _batchTransform.M11, item.Size.Y * _batchTransform.M22) : 0;
+        var texture = Texture(picture, level);
         var source = item.Source.IsEmpty
             ? new Rectangle(0, 0, texture.Width, texture.Height)
             : new Rectangle((int)item.Source.X, (int)item.Source.Y, (int)item.Source.Width, (int)item.Source.Height);
         if (source.Width <= 0 || source.Height <= 0) return;
         var scale = new Vector2(item.Size.X / source.Width, item.Size.Y / source.Height);
+        if (item.Rotation != 0f)
+        {
+            // Turned about the centre of the destination.
+            var centre = new Vector2(item.Offset.X + item.Size.X / 2f, item.Offset.Y + item.Size.Y / 2f);
+            var origin = new Vector2(source.Width / 2f, source.Height / 2f);
+            _batch.Draw(texture, centre, source, ToColor(item.Color, item.Alpha), MathHelper.ToRadians(item.Rotation), origin, scale, SpriteEffects.None, 0f);
+            return;
+        }
         _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
@@ -545,10 +584,14 @@ internal sealed partial class MonoGameRenderer
     {
         private int _version = -1;
         public Texture2D? Texture;
+        /// <summary>The halved copies drawn for small sizes; dropped when the picture changes.</summary>
+        public readonly List<(Picture Picture, GpuPicture Gpu)> Levels = new();
 
         public void Sync(GraphicsDevice device, Picture picture)
         {
             if (_version == picture.Version && Texture is not null) return;
+            foreach (var level in Levels) level.Gpu.Texture?.Dispose();
+            Levels.Clear();
             if (Texture is null || Texture.Width != picture.Width || Texture.Height != picture.Height)
             {
                 Texture?.Dispose();

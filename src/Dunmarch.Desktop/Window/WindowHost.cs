@@ -89,12 +89,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runtime.Step();
         _framesRun++;
         _options.AfterFrame?.Invoke(_runtime);
-        if (_runtime.QuitRequested) Exit();
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
+        else if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
 

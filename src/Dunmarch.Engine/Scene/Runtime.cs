@@ -61,9 +61,10 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public IReadOnlyList<SceneObject> Roots => RootList;
 
-    /// <summary>Set once something asked the program to end; the window host exits after the frame.</summary>
+    /// <summary>Set by <see cref="RequestQuit"/>: the window host closes after this frame and headless runs stop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the host to end the application (the game's quit button).</summary>
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>A new generator for a single draw or step, seeded from the run's seed.</summary>
