@@ -5,9 +5,11 @@ namespace Dunmarch.Game.Shell;
 
 /// <summary>
 /// The console's view of the player controller. The selection comes from the controller's
-/// <see cref="PlayerOsnova.SelectRegion"/>, which the map sets; the quit request goes to the runtime.
-/// The play-screen state, the spectator and population flags, the label switch and the render scale
-/// are kept here until the player controller carries them, so that the commands already work on them.
+/// <see cref="PlayerOsnova.SelectRegion"/>, which the map sets; the quit request goes to the runtime;
+/// the render scale goes to the map's cameras (which draw at most at the window's own pixels, so a
+/// scale above 1 is kept but drawn as 1). The play-screen state, the spectator and population flags
+/// and the label switch are kept here until the player controller carries them, so that the
+/// commands already work on them.
 /// </summary>
 public sealed class PlayerConsoleLink : IConsolePlayer
 {
@@ -25,7 +27,11 @@ public sealed class PlayerConsoleLink : IConsolePlayer
     public SceneObject? SelectedSector => Alive.Is(_player.SelectRegion) ? _player.SelectRegion : null;
     public float RenderScale { get; private set; } = 1f;
 
-    public void ApplyRenderScale(float scale) => RenderScale = MathF.Max(ConsoleBounds.RenderScaleMin, scale);
+    public void ApplyRenderScale(float scale)
+    {
+        RenderScale = MathF.Max(ConsoleBounds.RenderScaleMin, scale);
+        _player.Runtime.Render.WorldRenderScale = RenderScale;
+    }
 
     public void RequestQuit() => _player.Runtime.RequestQuit();
 
