@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Map;
 
 namespace Dunmarch.Game.Shell;
 
@@ -9,7 +10,7 @@ namespace Dunmarch.Game.Shell;
 /// the render scale goes to the map's cameras (which draw at most at the window's own pixels, so a
 /// scale above 1 is kept but drawn as 1). The play-screen state, the spectator and population flags
 /// and the label switch are kept here until the player controller carries them, so that the
-/// commands already work on them.
+/// commands already work on them. /text switches the map's label object.
 /// </summary>
 public sealed class PlayerConsoleLink : IConsolePlayer
 {
@@ -23,7 +24,15 @@ public sealed class PlayerConsoleLink : IConsolePlayer
     public int Spectator { get; set; }
     public int PlayerPopulation { get; set; }
     public bool TextOff { get; set; }
-    public IReadOnlyList<SceneObject> RegionLabels => _regionLabels;
+    /// <summary>The map's label object, found once: a switched-off object is not found again.</summary>
+    public IReadOnlyList<SceneObject> RegionLabels
+    {
+        get
+        {
+            if (_regionLabels.Count == 0 && _player.Runtime.Index.FindObject(MapScene.LabelsObjectName) is { } labels) _regionLabels.Add(labels);
+            return _regionLabels;
+        }
+    }
     public SceneObject? SelectedSector => Alive.Is(_player.SelectRegion) ? _player.SelectRegion : null;
     public float RenderScale { get; private set; } = 1f;
 
@@ -34,7 +43,4 @@ public sealed class PlayerConsoleLink : IConsolePlayer
     }
 
     public void RequestQuit() => _player.Runtime.RequestQuit();
-
-    /// <summary>Registers a region label that /text switches.</summary>
-    public void AddRegionLabel(SceneObject label) => _regionLabels.Add(label);
 }
