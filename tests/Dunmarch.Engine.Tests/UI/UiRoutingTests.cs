@@ -257,4 +257,47 @@ public class UiRoutingTests
     {
         public void OnScroll(float steps) => onScroll(steps);
     }
+
+    [Fact]
+    public void A_button_hears_once_that_the_pointer_rested_on_it_for_half_a_second()
+    {
+        var s = new Scene(1280, 720);
+        s.Button.Lingered += () => s.Events.Add("linger");
+        s.Ui.MoveTo("Label");
+        s.Ui.Step(28); // 29 frames on it: not yet
+        Assert.Empty(s.Events);
+        s.Ui.Step(60);
+        Assert.Equal(new[] { "linger" }, s.Events);
+        s.Ui.MoveTo(new Vec2(1200, 700));
+        s.Ui.MoveTo("Button");
+        s.Ui.Step(30);
+        Assert.Equal(new[] { "linger", "linger" }, s.Events);
+    }
+}
+
+public class TouchRoutingTests
+{
+    [Fact]
+    public void A_tap_clicks_a_button_and_a_second_finger_does_not_move_the_pointer()
+    {
+        var rt = TestRuntime.New();
+        var ui = new UiDriver(rt, 1280, 720);
+        var canvas = Canvas.Create(rt, "Canvas", CanvasLayer.Panels);
+        var obj = rt.CreateObject("Button", canvas.SceneObject);
+        obj.AddComponent<UiRect>().Place(Vec2.Zero, new Vec2(100, 100), new Vec2(200, 60));
+        var clicks = 0;
+        obj.Add(new UiButton()).AddListener(() => clicks++);
+        ui.Step();
+        var at = ui.RectOf("Button").Center;
+        rt.Input.SetTouches(new[] { new Touch(7, at, true, false) });
+        ui.Step();
+        rt.Input.SetTouches(new[] { new Touch(7, at, false, false), new Touch(8, new Vec2(900, 600), true, false) });
+        ui.Step();
+        Assert.Equal((at, 0), (rt.Input.PointerPosition, clicks));
+        rt.Input.SetTouches(new[] { new Touch(7, at, false, true) });
+        ui.Step();
+        rt.Input.SetTouches(Array.Empty<Touch>());
+        ui.Step();
+        Assert.Equal((1, false), (clicks, rt.Input.IsHeld(MouseButton.Left)));
+    }
 }

@@ -4,6 +4,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
@@ -22,29 +23,29 @@ public static class AlliancePanelLayout
     private const float RowHeight = HouseStyle.ListRowHeight;
 
     /// <summary>The member table's columns: tag, icon of the head, left edge, width; the flag and name lead.</summary>
-    private static readonly (string Tag, LineIcons.Icon? Icon, float X, float W)[] Columns =
+    private static readonly (string Tag, string? Icon, float X, float W)[] Columns =
     {
         ("Flag", null, 6, 32),
         ("CountryName", null, 44, 100),
-        ("PlayerName", LineIcons.Icon.Users, 146, 56),
-        ("Stability", LineIcons.Icon.Scale, 204, 32),
-        ("Corruption", LineIcons.Icon.Percent, 238, 32),
-        ("Population", LineIcons.Icon.Users, 272, 80),
-        ("PoliticalWill", LineIcons.Icon.Bolt, 354, 32),
-        ("Greatness", LineIcons.Icon.Star, 388, 42),
-        ("LandForces", LineIcons.Icon.Shield, 432, 60),
-        ("SeaForces", LineIcons.Icon.Anchor, 494, 50),
-        ("AirForces", LineIcons.Icon.Plane, 546, 46),
-        ("Researches", LineIcons.Icon.Flask, 594, 22),
-        ("Factories", LineIcons.Icon.Factory, 618, 28),
-        ("MoneyText", LineIcons.Icon.Coin, 648, 102),
+        ("PlayerName", IconNames.Users, 146, 56),
+        ("Stability", IconNames.Scale, 204, 32),
+        ("Corruption", IconNames.ReceiptTax, 238, 32),
+        ("Population", IconNames.Users, 272, 80),
+        ("PoliticalWill", IconNames.Bolt, 354, 32),
+        ("Greatness", IconNames.Crown, 388, 42),
+        ("LandForces", IconNames.Shield, 432, 60),
+        ("SeaForces", IconNames.Ship, 494, 50),
+        ("AirForces", IconNames.Plane, 546, 46),
+        ("Researches", IconNames.Flask, 594, 22),
+        ("Factories", IconNames.Factory, 618, 28),
+        ("MoneyText", IconNames.Coin, 648, 102),
         ("KickButton", null, 754, 30),
     };
 
     public static AlliancePanelBinder Build(SceneObject panelsCanvas, SceneObject modalCanvas, PlayerOsnova player, AlliancePanelController controller)
     {
         var panel = PanelChrome.Build(panelsCanvas, "alliancePanDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size);
-        panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Heart);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
         panel.Close.AddBoundListener(player.DisableAlliancePanel);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Group.Alpha = 0f;
@@ -81,7 +82,7 @@ public static class AlliancePanelLayout
         const float treasuryY = 488f;
         var treasury = At(HouseWidgets.Node(body, "TreasuryRow"), 0, treasuryY, TableWidth, 56).SceneObject;
         treasury.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
-        IconAt(treasury, "TreasuryIcon", LineIcons.Icon.Coin, 14, 18, 20, HouseStyle.Title);
+        IconAt(treasury, "TreasuryIcon", IconNames.Coin, 14, 18, 20, HouseStyle.Title);
         LabelAt(treasury, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, 44, 0, 200, 56, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         b.Treasury = LabelAt(treasury, "allianceTreasuryText", "", 244, 0, 190, 56, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
         player.allianceTreasuryText = b.Treasury;
@@ -96,7 +97,7 @@ public static class AlliancePanelLayout
 
         // No text names leaving; the button shows the leaving member's icon.
         b.Leave = panel.AddFooterButton("leaveAllianceButton", "", HouseStyle.Secondary, 64);
-        IconAt(b.Leave.Button.SceneObject, "leaveAllianceIcon", LineIcons.Icon.UserMinus, 20, 8, 24, HouseStyle.Text);
+        IconAt(b.Leave.Button.SceneObject, "leaveAllianceIcon", IconNames.UserMinus, 20, 8, 24, HouseStyle.Text);
         b.Dissolve = panel.AddFooterButton("dissolveAllianceButton", TranslateAll.DisbandAllianceLabel, HouseStyle.Danger, 260);
         b.Leave.Button.AddBoundListener(player.LeaveAlliance);
         b.Dissolve.Button.AddBoundListener(player.ToggleConfirmDissolvePanel);
@@ -108,7 +109,7 @@ public static class AlliancePanelLayout
     private static void BuildConfirm(SceneObject modalCanvas, PlayerOsnova player)
     {
         var confirm = PanelChrome.Build(modalCanvas, "confirmDissolvePanelDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, ConfirmSize);
-        confirm.Icon.Picture = LineIcons.Get(LineIcons.Icon.Trash);
+        confirm.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Trash, Color = HouseStyle.Title });
         confirm.Group.Alpha = 0f;
         confirm.Close.AddBoundListener(player.ConfirmDissolutionNo);
         confirm.Drag.Dragged += d => confirm.Root.Position += d;
@@ -153,7 +154,7 @@ public static class AlliancePanelLayout
                 case "KickButton":
                     var kick = HouseWidgets.Button(obj, tag, "", HouseStyle.Danger, w, 30);
                     At(kick.Button.SceneObject.GetComponent<UiRect>()!, x, 7, w, 30);
-                    IconAt(kick.Button.SceneObject, "KickIcon", LineIcons.Icon.UserMinus, 5, 5, 20, HouseStyle.Text);
+                    IconAt(kick.Button.SceneObject, "KickIcon", IconNames.UserMinus, 5, 5, 20, HouseStyle.Text);
                     part = kick.Button.SceneObject;
                     break;
                 default:

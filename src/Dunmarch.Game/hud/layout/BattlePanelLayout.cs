@@ -4,6 +4,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
@@ -27,7 +28,7 @@ public static class BattlePanelLayout
         var panel = PanelChrome.Build(panelsCanvas, "FightPanel", TranslateAll.BattleReasonLabel, new Vec2(1, 1), new Vec2(-16, -168), Size, footer: false);
         panel.Title.SceneObject.Name = "caption_BattleReasonLabel";
         panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
-        panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Swords);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Swords, Color = HouseStyle.Title });
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         panel.Close.SceneObject.SetActive(false);
@@ -36,16 +37,16 @@ public static class BattlePanelLayout
         b.Title = LabelAt(strip, "battleInfoText", "", 244, 0, 220, HouseStyle.TitleStripHeight, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Text);
         var body = panel.Body.SceneObject;
 
-        IconAt(body, "RemainingDaysIcon", LineIcons.Icon.Calendar, 0, 4, 20, HouseStyle.TextSecondary);
+        IconAt(body, "RemainingDaysIcon", IconNames.Calendar, 0, 4, 20, HouseStyle.TextSecondary);
         b.Days = LabelAt(body, "remainingDaysText", "", 26, 0, 80, 28, HouseStyle.BodySize, bold: true);
         LabelAt(body, "text_BattleLeaderLabel", TranslateAll.BattleLeaderLabel, 120, 0, 240, 28, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
-        IconAt(body, "LeaderTrophy", LineIcons.Icon.Trophy, 366, 4, 20, HouseStyle.Title);
+        IconAt(body, "LeaderTrophy", IconNames.Trophy, 366, 4, 20, HouseStyle.Title);
         b.Leader = HouseWidgets.Flag(body, "leaderFlagImage", HouseStyle.FlagRow);
         At(b.Leader.Rect!, Width - 36, 2, 32, 24);
 
         var heads = At(HouseWidgets.Node(body, "ParticipantHeads"), 0, 32, Width, 22).SceneObject;
-        IconAt(heads, "AirHead", LineIcons.Icon.Plane, 248, 1, 20, HouseStyle.TextSecondary);
-        IconAt(heads, "OtherHead", LineIcons.Icon.Shield, 416, 1, 20, HouseStyle.TextSecondary);
+        IconAt(heads, "AirHead", IconNames.Plane, 248, 1, 20, HouseStyle.TextSecondary);
+        IconAt(heads, "OtherHead", IconNames.Shield, 416, 1, 20, HouseStyle.TextSecondary);
         var container = At(HouseWidgets.Node(body, "countryInfoContainer"), 0, 56, Width, RowHeight * MaxRows);
         container.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
         for (var i = 0; i < MaxRows; i++) b.Rows.Add(ParticipantRow(container.SceneObject, i));
@@ -55,9 +56,9 @@ public static class BattlePanelLayout
         for (var i = 0; i < MaxLosses; i++) b.Losses.Add(LossChip(losses, i));
 
         const float poolsY = 292f;
-        b.Air = Pool(body, "Air", LineIcons.Icon.Plane, BattleManager.AirForce, 0, poolsY, out b.AirText);
-        b.Sea = Pool(body, "Sea", LineIcons.Icon.Anchor, BattleManager.SeaForce, 150, poolsY, out b.SeaText);
-        b.Land = Pool(body, "Land", LineIcons.Icon.Shield, BattleManager.LandForce, 300, poolsY, out b.LandText);
+        b.Air = Pool(body, "Air", IconNames.Plane, BattleManager.AirForce, 0, poolsY, out b.AirText);
+        b.Sea = Pool(body, "Sea", IconNames.Ship, BattleManager.SeaForce, 150, poolsY, out b.SeaText);
+        b.Land = Pool(body, "Land", IconNames.Shield, BattleManager.LandForce, 300, poolsY, out b.LandText);
         return b;
     }
 
@@ -93,7 +94,7 @@ public static class BattlePanelLayout
         return ui;
     }
 
-    private static ForcesPool Pool(SceneObject body, string kind, LineIcons.Icon icon, string forceType, float x, float y, out TextLabel text)
+    private static ForcesPool Pool(SceneObject body, string kind, string icon, string forceType, float x, float y, out TextLabel text)
     {
         var box = At(HouseWidgets.Node(body, kind + "Pool"), x, y, 148, 40).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
@@ -22,7 +23,7 @@ public static class CountryPanelLayout
     public static CountryPanelBinder Build(SceneObject panelsCanvas, PlayerOsnova player, RelationsPanelController relations)
     {
         var panel = PanelChrome.Build(panelsCanvas, "countryPanDragPanel", TranslateAll.DiplomacyLabel, Vec2.Zero, new Vec2(16, 80), Size, footer: false);
-        panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Scale);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Scale, Color = HouseStyle.Title });
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = player, Group = panel.Group });
         panel.Close.AddBoundListener(() => b.Hide());
@@ -38,9 +39,9 @@ public static class CountryPanelLayout
 
         // Figures: money, population, greatness; corruption, stability, relationship.
         const float figuresY = 98f;
-        b.Money = Figure(body, "pancountry_txt_Money", LineIcons.Icon.Coin, null, 0, figuresY, false);
-        b.Population = Figure(body, "pancountry_txt_Population", LineIcons.Icon.Users, null, 1, figuresY, false);
-        b.Greatness = Figure(body, "pancountry_txt_Greatness", LineIcons.Icon.Star, null, 2, figuresY, false);
+        b.Money = Figure(body, "pancountry_txt_Money", IconNames.Coin, null, 0, figuresY, false);
+        b.Population = Figure(body, "pancountry_txt_Population", IconNames.Users, null, 1, figuresY, false);
+        b.Greatness = Figure(body, "pancountry_txt_Greatness", IconNames.Crown, null, 2, figuresY, false);
         b.Corruption = Figure(body, "pancountry_txt_Corruption", null, TranslateAll.CorruptionLabel, 0, figuresY + 44, true);
         b.Stability = Figure(body, "pancountry_txt_Stability", null, TranslateAll.StabilityLabel, 1, figuresY + 44, true);
         var relation = At(HouseWidgets.Node(body, "relationOBJ"), 2 * (Column + 10), figuresY + 44, Column, 40).SceneObject;
@@ -58,7 +59,7 @@ public static class CountryPanelLayout
         b.Peace = Covered(body, "gm_butt_Peace", "text_PeaceButtonLabel", TranslateAll.SendPeaceButtonLabel, HouseStyle.Confirm, 2 * (Column + Gap), warY + 38, Column, 52);
         CostBadge(b.Prepare.Object, "PrepareWarCost", 50, 0, 58);
         var days = At(HouseWidgets.Node(body, "gm_daysleftwarprepare"), 80, warY + 96, 110, 24).SceneObject;
-        IconAt(days, "PreparationCalendar", LineIcons.Icon.Calendar, 0, 2, 20, HouseStyle.Warning);
+        IconAt(days, "PreparationCalendar", IconNames.Calendar, 0, 2, 20, HouseStyle.Warning);
         b.PreparationDays = LabelAt(days, "preparationTimeText", "", 24, 0, 86, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
         b.PreparationBlock = days;
         CostBadge(b.Peace.Object, "PeaceCost", 10, 0, 58);
@@ -90,7 +91,7 @@ public static class CountryPanelLayout
         return b;
     }
 
-    private static TextLabel Figure(SceneObject body, string name, LineIcons.Icon? icon, string? caption, int column, float y, bool alternate)
+    private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate)
     {
         var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });

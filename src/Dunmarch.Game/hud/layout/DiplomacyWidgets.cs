@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Hud.Layout;
@@ -30,10 +31,11 @@ public static class DiplomacyWidgets
         return label;
     }
 
-    public static UiImage IconAt(SceneObject parent, string name, LineIcons.Icon icon, float x, float y, float size = HouseStyle.IconRow, Rgba? color = null)
+    public static UiIcon IconAt(SceneObject parent, string name, string icon, float x, float y, float size = HouseStyle.IconRow, Rgba? color = null)
     {
-        var node = At(HouseWidgets.Node(parent, name), x, y, size, size);
-        return node.SceneObject.Add(new UiImage { Picture = LineIcons.Get(icon), Color = color ?? HouseStyle.TextSecondary, PreserveAspect = true });
+        var image = HouseWidgets.Icon(parent, name, icon, size, color);
+        At(image.Rect!, x, y, size, size);
+        return image;
     }
 
     /// <summary>A button whose label object carries the given name, with its cover (hidden at first) over it.</summary>
@@ -45,7 +47,7 @@ public static class DiplomacyWidgets
         At(parts.Button.SceneObject.GetComponent<UiRect>()!, x, y, w, h);
         var cover = HouseWidgets.Node(parts.Button.SceneObject, name + "_overlay").Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = HouseStyle.ButtonRadius, PointerTarget = false });
-        IconAt(cover.SceneObject, name + "_lock", LineIcons.Icon.Lock, w - 18, 3, 14, HouseStyle.TextSecondary);
+        IconAt(cover.SceneObject, name + "_lock", IconNames.Lock, w - 18, 3, 14, HouseStyle.TextSecondary);
         cover.SceneObject.SetActive(false);
         return new CoveredButton(parts, cover.SceneObject);
     }
@@ -54,7 +56,7 @@ public static class DiplomacyWidgets
     public static void CostBadge(SceneObject parent, string name, int cost, float x, float y)
     {
         var badge = At(HouseWidgets.Node(parent, name), x, y, 64, 24).SceneObject;
-        IconAt(badge, name + "Icon", LineIcons.Icon.Bolt, 0, 2, 20, HouseStyle.Warning);
+        IconAt(badge, name + "Icon", IconNames.Bolt, 0, 2, 20, HouseStyle.Warning);
         LabelAt(badge, name + "Text", cost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, 0, 42, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
     }
 

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
@@ -18,7 +19,7 @@ public static class FoundingPanelLayout
     public static FoundingPanelBinder Build(SceneObject popupsCanvas, PlayerOsnova player)
     {
         var panel = PanelChrome.Build(popupsCanvas, "allianceRequestPanDragPanel", TranslateAll.AllianceLabel, new Vec2(0.5f, 0.5f), Vec2.Zero, Size);
-        panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Heart);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
         panel.Group.Alpha = 0f;
         panel.Group.BlocksPointer = false;
         panel.Group.Interactable = false;

@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Content;
 using Dunmarch.Engine.UI;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
@@ -14,10 +15,10 @@ public static class NotificationsLayout
     public static readonly Vec2 ToastSize = new(520, 56);
     public const float Top = 132f;
 
-    private static readonly LineIcons.Icon[] Icons =
+    private static readonly string[] Icons =
     {
-        LineIcons.Icon.Coin, LineIcons.Icon.Heart, LineIcons.Icon.Peace, LineIcons.Icon.Swords, LineIcons.Icon.Shield, LineIcons.Icon.X,
-        LineIcons.Icon.UserMinus, LineIcons.Icon.Mail, LineIcons.Icon.Trash, LineIcons.Icon.Check, LineIcons.Icon.X, LineIcons.Icon.X,
+        IconNames.Coin, IconNames.HeartHandshake, IconNames.Peace, IconNames.Swords, IconNames.Shield, IconNames.Close,
+        IconNames.UserMinus, IconNames.Mail, IconNames.Trash, IconNames.Check, IconNames.Close, IconNames.Close,
     };
 
     private static readonly bool[] Bad = { false, false, false, true, true, true, true, false, true, false, true, true };

@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
@@ -18,14 +19,14 @@ public static class RelationsColumnsLayout
 
     public static void Build(SceneObject body, RelationsPanelController relations, float y, float column, float gap, float height)
     {
-        relations.allianceColumn = Column(body, "AllianceColumn", TranslateAll.AllianceLabel, LineIcons.Icon.Heart, 0, y, column, height);
-        relations.tradeColumn = Column(body, "TradeColumn", TranslateAll.TradeLabel, LineIcons.Icon.Exchange, column + gap, y, column, height);
-        relations.warColumn = Column(body, "WarColumn", TranslateAll.WarLabel, LineIcons.Icon.Swords, 2 * (column + gap), y, column, height);
+        relations.allianceColumn = Column(body, "AllianceColumn", TranslateAll.AllianceLabel, IconNames.HeartHandshake, 0, y, column, height);
+        relations.tradeColumn = Column(body, "TradeColumn", TranslateAll.TradeLabel, IconNames.Exchange, column + gap, y, column, height);
+        relations.warColumn = Column(body, "WarColumn", TranslateAll.WarLabel, IconNames.Swords, 2 * (column + gap), y, column, height);
         relations.flagPrefab = FlagTemplate(body);
         relations.BindFlagItem = BindFlag;
     }
 
-    private static SceneObject Column(SceneObject body, string name, string title, LineIcons.Icon icon, float x, float y, float w, float h)
+    private static SceneObject Column(SceneObject body, string name, string title, string icon, float x, float y, float w, float h)
     {
         var box = At(HouseWidgets.Node(body, name + "Box"), x, y, w, h).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });

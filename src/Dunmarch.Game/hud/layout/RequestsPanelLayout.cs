@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
@@ -19,7 +20,7 @@ public static class RequestsPanelLayout
     public static TransparencyGroup Build(SceneObject panelsCanvas, PlayerOsnova player)
     {
         var panel = PanelChrome.Build(panelsCanvas, "diplomaticPanDragPanel", TranslateAll.DiplomacyPanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
-        panel.Icon.Picture = LineIcons.Get(LineIcons.Icon.Mail);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Mail, Color = HouseStyle.Title });
         panel.Close.AddBoundListener(() => panel.Group.StartRoutine(panel.Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds)));
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });

@@ -58,19 +58,18 @@ public sealed class DiplomacyViewWorld
         Link(Odesa, Black);
 
         Hud = runtime.CreateObject("Sama_gra");
-        var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels);
-        var popups = Canvas.Create(runtime, "PopupsCanvas", CanvasLayer.Popups);
-        var toasts = Canvas.Create(runtime, "ToastsCanvas", CanvasLayer.Toasts);
-        var modal = Canvas.Create(runtime, "ModalCanvas", CanvasLayer.Modal);
-        Relations = runtime.CreateObject("RelationsPanel").Add(new RelationsPanelController { playerOsnova = Player, Sama_Gra = Hud });
-        CountryPanel = CountryPanelLayout.Build(panels.SceneObject, Player, Relations);
-        Founding = FoundingPanelLayout.Build(popups.SceneObject, Player);
-        RequestsPanel = RequestsPanelLayout.Build(panels.SceneObject, Player);
-        NotificationsLayout.Build(toasts.SceneObject, Player);
-        AlliancePanel = AlliancePanelLayout.Build(panels.SceneObject, modal.SceneObject, Player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
-        SectorPanel = SectorPanelLayout.Build(panels.SceneObject, Player);
-        BattlePanel = BattlePanelLayout.Build(panels.SceneObject, Player);
-        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud, RegPanGroup = SectorPanel.Group });
+        var mapPanels = Canvas.Create(runtime, "MapPanelsCanvas", CanvasLayer.Panels).SceneObject;
+        var sectorPanel = Game.Hud.Map.SectorPanel.Build(mapPanels, Player);
+        var screen = DiplomacyScreen.Build(runtime, Player, sectorPanel, Hud);
+        Relations = screen.Relations;
+        CountryPanel = screen.CountryPanel;
+        Founding = screen.Founding;
+        RequestsPanel = screen.Requests;
+        AlliancePanel = screen.Alliance;
+        SectorPanel = screen.SectorActions;
+        BattlePanel = screen.Battle;
+        BattlePanel.SceneObject.SetActive(true);
+        Driver = screen.Driver;
         Show();
         // The countries start (which clears their alliances and works out their figures) before the views set the scene.
         runtime.Step();
@@ -115,11 +114,11 @@ public sealed class DiplomacyViewWorld
     public void Select(SectorState sector)
     {
         Player.SelectRegion = sector.SceneObject;
-        SectorPanel.Title.Text = TranslateAll.TryGetText(sector.SceneObject.Name, out var name) ? name ?? "" : sector.SceneObject.Name;
+        Player.TextOBJ_Pan!.Text = TranslateAll.TryGetText(sector.SceneObject.Name, out var name) ? name ?? "" : sector.SceneObject.Name;
         var owner = Server.GetCountryComponent(sector.Control);
-        SectorPanel.Owner.Text = owner?.Name ?? "";
-        SectorPanel.OwnerFlag.Picture = owner?.Flag;
-        SectorPanel.Population.Text = sector.Population.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Player.OwnerRegionOBJ_Pan!.Text = owner?.Name ?? "";
+        Player.FlagOBJ_Pan!.Sprite = owner?.Flag;
+        Player.PopulationOBJ_Pan!.Text = Game.Map.SectorView.PopulationText(sector.Population);
         Player.SectorViewName = s => TranslateAll.TryGetText(s.Name, out var n) ? n : s.Name;
     }
 

@@ -37,7 +37,11 @@ public static class ScreenViews
         new ScreenView("sector-join", 30, DiplomacyViews.SectorJoin, Array.Empty<string>()),
         new ScreenView("sector-colonise", 30, DiplomacyViews.SectorColonise, Array.Empty<string>()),
         new ScreenView("battle", 30, DiplomacyViews.Battle, Array.Empty<string>()),
-    };
+        new ScreenView("saves-choice", SavesView.Frames, SavesView.BuildChoice, new[] { "German" }),
+        new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),
+        new ScreenView("console", 30, ConsoleView.Build, new[] { "German" }),
+        new ScreenView("toolkit-widgets", 30, ToolkitWidgetsView.Build, new[] { "Hindi", "Georgian" }),
+    }.Concat(MapViews.All).ToArray();
 
     public static ScreenView? Find(string name)
     {
