@@ -151,3 +151,40 @@ public sealed class DiplomacyFrameAllocationTests
         Assert.Equal(0, Allocations.Of(() => ui.Step(10)));
     }
 }
+
+public sealed class DiplomacyLabelTests
+{
+    private static readonly string[] Labels =
+    {
+        "text_DiplomacyLabel", "text_RelationsLabel", "text_WarLabel", "text_DeclareWarButtonLabel", "text_PeaceButtonLabel",
+        "text_TradeLabel", "text_AllianceLabel", "text_CreateAllianceLabel", "text_SendRequestLabel", "text_DiplomacyPanelTitle",
+        "text_AlliancePanelTitle", "text_AllianceMembersLabel", "text_AllianceTreasuryLabel", "text_DepositToTreasuryLabel",
+        "text_WithdrawFromTreasuryLabel", "text_DisbandAllianceConfirmationLabel", "text_YesLabel", "text_NoLabel",
+        "text_GarrisionTransferLabel", "text_BattleStartBttnLabel", "text_BattleLeaderLabel", "text_BattleLossesLabel",
+        "caption_BattleReasonLabel", "caption_RegionControlLabel",
+    };
+
+    private static void Count(SceneObject obj, Dictionary<string, List<TextLabel>> found)
+    {
+        if (obj.Name.StartsWith("text_", StringComparison.Ordinal) || obj.Name.StartsWith("caption_", StringComparison.Ordinal))
+        {
+            if (!found.TryGetValue(obj.Name, out var list)) found[obj.Name] = list = new List<TextLabel>();
+            if (obj.GetComponent<TextLabel>() is { } label) list.Add(label);
+        }
+        foreach (var child in obj.Children) Count(child, found);
+    }
+
+    [Fact]
+    public void Every_label_of_the_diplomacy_screens_exists_once_and_shows_a_text_from_the_start()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        _ = new DiplomacyViewWorld(rt, "English");
+        var found = new Dictionary<string, List<TextLabel>>();
+        foreach (var root in rt.Roots) Count(root, found);
+        foreach (var name in Labels)
+        {
+            Assert.True(found.TryGetValue(name, out var labels) && labels.Count == 1, name);
+            Assert.NotEqual("", labels![0].Text);
+        }
+    }
+}

@@ -46,6 +46,7 @@ public static class AlliancePanelLayout
     {
         var panel = PanelChrome.Build(panelsCanvas, "alliancePanDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
+        panel.Title.SceneObject.Name = "text_AlliancePanelTitle";
         panel.Close.AddBoundListener(player.DisableAlliancePanel);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Group.Alpha = 0f;
