@@ -188,3 +188,35 @@ public sealed class DiplomacyLabelTests
         }
     }
 }
+
+public sealed class DiplomacyDriverTests
+{
+    /// <summary>Stands for a controller whose own per-frame routine already runs the diplomacy steps.</summary>
+    private sealed class ControllerSteps : Component
+    {
+        public PlayerOsnova? Player;
+        protected override void OnFrame()
+        {
+            Player!.countrypan_Update();
+            Player.CheckSignals();
+            Player.RunTreasuryTransfers();
+        }
+    }
+
+    [Fact]
+    public void The_steps_run_once_a_frame_also_when_the_controller_runs_them_itself()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, 1280, 720);
+        var w = new DiplomacyViewWorld(rt, "English");
+        rt.CreateObject("Steps").Add(new ControllerSteps { Player = w.Player });
+        var ukraine = w["Ukraine"];
+        ukraine.SignalOne = ukraine.SignalTwo = 1;
+        w.Ally("Pact", "Ukraine", "Poland");
+        ukraine.Money = 5_000;
+        w.Player.OnAddMoneyButtonPressed();
+        ui.Step();
+        Assert.Single(w.Player.ShownNotifications);
+        Assert.Equal(100, ukraine.CurrentAlliance!.Treasury);
+    }
+}

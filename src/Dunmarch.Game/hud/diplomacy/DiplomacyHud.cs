@@ -7,7 +7,9 @@ namespace Dunmarch.Game.Hud;
 /// Runs the diplomacy and battle interface's per-frame steps of the player controller, in their
 /// order: the country panel, the request subscriptions and polls, one notification, the treasury
 /// transfers, and, while the sector panel shows, the battle panel's routines before the battle
-/// button's. The panels' binders then show the results after the frame's routines.
+/// button's. The panels' binders then show the results after the frame's routines. When the
+/// controller's own per-frame routine has run these steps already (it refreshed the country panel
+/// this frame), nothing runs twice.
 /// </summary>
 public sealed class DiplomacyHud : Component
 {
@@ -22,7 +24,7 @@ public sealed class DiplomacyHud : Component
     protected override void OnFrame()
     {
         var p = Player;
-        if (p is null || (Sama_gra is not null && !Sama_gra.ActiveInHierarchy)) return;
+        if (p is null || (Sama_gra is not null && !Sama_gra.ActiveInHierarchy) || p.CountryPanelFrame == Time.FrameCount) return;
         p.countrypan_Update();
         var country = p.GetPlayerCountryComponent();
         if (country is not null)

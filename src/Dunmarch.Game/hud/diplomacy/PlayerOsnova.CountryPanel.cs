@@ -21,8 +21,12 @@ public sealed partial class PlayerOsnova
     private readonly ButtonUpdate[] _buttonUpdates = new ButtonUpdate[7];
     private Func<string?, Countries?>? _countryLookup;
 
+    /// <summary>The frame of the last country-panel refresh, by whichever routine ran it.</summary>
+    public long CountryPanelFrame { get; private set; } = -1;
+
     public void countrypan_Update()
     {
+        CountryPanelFrame = Time.FrameCount;
         var chosen = GetPlayerChooseComponent();
         if (chosen is null) return;
         var player = GetPlayerCountryComponent();

@@ -25,7 +25,6 @@ public static class DiplomacyScreen
             ?? player.SceneObject.Add(new RelationsPanelController { playerOsnova = player, Sama_Gra = inGame });
         var country = CountryPanelLayout.Build(panels, player, relations);
         country.Group!.Alpha = 0f;
-        player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = RequestsPanelLayout.Build(panels, player);
         requests.Alpha = 0f;
