@@ -3,7 +3,7 @@ using Dunmarch.Engine.Time;
 
 namespace Dunmarch.Engine.Platform;
 
-/// <summary>Runs a runtime with no window: frames at the fixed step, as fast as the machine allows.</summary>
+/// <summary>Runs a runtime with no window: frames at the fixed step, as fast as the machine allows, until the game asks to quit.</summary>
 public sealed class HeadlessHost
 {
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
@@ -12,7 +12,7 @@ public sealed class HeadlessHost
 
     public void RunFrames(long frames)
     {
-        for (long i = 0; i < frames; i++) Runtime.Step();
+        for (long i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Step();
     }
 
     /// <summary>Runs frames for this many seconds of game time.</summary>
@@ -24,6 +24,7 @@ public sealed class HeadlessHost
         for (long i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
+            if (Runtime.QuitRequested) break;
             Runtime.Step();
         }
         return condition();

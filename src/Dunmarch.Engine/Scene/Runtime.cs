@@ -37,6 +37,10 @@ public sealed class Runtime
     }
 
     public FrameClock Time { get; } = new();
+    /// <summary>The local date and time; tests may fix it.</summary>
+    public WallClock WallClock { get; } = new();
+    /// <summary>Jobs off the main thread whose completions the frames run.</summary>
+    public BackgroundWork Background { get; } = new();
     public EngineLog Log { get; }
 
     /// <summary>The generator that seeds new independent sources; never drawn from by game code directly.</summary>
@@ -56,6 +60,12 @@ public sealed class Runtime
     /// <summary>The interface: layout, pointer and keyboard routing, text measurement.</summary>
     public UiSystem Ui { get; }
     public IReadOnlyList<SceneObject> Roots => RootList;
+
+    /// <summary>Set by <see cref="RequestQuit"/>: the window host closes after this frame and headless runs stop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application (the game's quit button).</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>A new generator for a single draw or step, seeded from the run's seed.</summary>
     public EngineRandom NewRandomSource() => Seeds.NewSource();
@@ -121,6 +131,7 @@ public sealed class Runtime
     public void Step()
     {
         Time.Advance();
+        Background.RunCompletions();
         Lifecycle.RunStarts();
         Ui.RunInput();
         Lifecycle.RunFrame();
