@@ -19,7 +19,7 @@ public static class ScreenViews
     public static IReadOnlyList<ScreenView> All { get; } = new[]
     {
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
-        new ScreenView("console", 30, ConsoleView.Build, new[] { "German" }),
+        new ScreenView("console", ConsoleView.Frames, ConsoleView.Build, new[] { "German" }),
     }.Concat(MapViews.All).ToArray();
 
     public static ScreenView? Find(string name)
