@@ -70,6 +70,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
+        _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);

@@ -5,6 +5,7 @@ using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -31,6 +32,7 @@ public static class GameScene
         var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
+        player.AddComponent<SaveManager>();
         console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
         ConsolePanelLayout.Build(runtime, console);
 
