@@ -46,8 +46,12 @@ internal sealed class MonoGameRenderer
     /// camera moves inside that area, a frame only copies the part of the picture that the camera
     /// shows, moved and scaled, instead of filling every triangle again.
     /// </summary>
+    /// <summary>Sprite batches begun by the last <see cref="Draw"/> (benchmarks report it).</summary>
+    public int DrawBatches { get; private set; }
+
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        DrawBatches = 0;
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
@@ -121,6 +125,7 @@ internal sealed class MonoGameRenderer
             PartialRedraws++;
             _device.ScissorRectangle = box;
             _rasterizer = ScissorState;
+            DrawBatches++;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
             _batch.Draw(WhitePixel(), box, clear);
             _batch.End();
@@ -200,6 +205,7 @@ internal sealed class MonoGameRenderer
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
         if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
         var period = camera.World.Period;
@@ -447,6 +453,7 @@ internal sealed class MonoGameRenderer
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;
