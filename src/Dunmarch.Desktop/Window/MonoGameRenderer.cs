@@ -30,7 +30,8 @@ internal sealed class MonoGameRenderer
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
     private Rectangle? _batchScissor;
-    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // One per renderer: a state object belongs to the first graphics device it is used with (benchmarks open several hosts).
+    private readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
