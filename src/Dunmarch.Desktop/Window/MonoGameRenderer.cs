@@ -11,7 +11,7 @@ namespace Dunmarch.Desktop.Window;
 /// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
 /// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
 /// </summary>
-internal sealed class MonoGameRenderer
+internal sealed partial class MonoGameRenderer
 {
     private static readonly Color DefaultClear = new(18, 32, 52);
     private readonly GraphicsDevice _device;
@@ -25,6 +25,7 @@ internal sealed class MonoGameRenderer
     private readonly List<(int layer, int order, int index)> _keys = new();
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
+    private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
     private RasterizerState _rasterizer = RasterizerState.CullNone;
@@ -280,14 +281,49 @@ internal sealed class MonoGameRenderer
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
     public Picture Capture(RenderModel model, int width, int height)
     {
-        if (_captureTarget is null || _captureTarget.Width != width || _captureTarget.Height != height)
+        Draw(model, CaptureTarget(ref _captureTarget, width, height));
+        return ReadBack(_captureTarget!);
+    }
+
+    /// <summary>
+    /// What the first camera (the map's) shows of the world, without any interface item, at the given
+    /// size, now: the camera's kept picture is brought up to date (drawn again only where the world
+    /// changed) and shown into the target as the camera would show it on a screen of that size.
+    /// None when there is no camera.
+    /// </summary>
+    public Picture? CaptureWorld(RenderModel model, int width, int height)
+    {
+        if (model.Cameras.Count == 0) return null;
+        SortItems(model.Queue);
+        var camera = model.Cameras[0];
+        var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items);
+        var target = CaptureTarget(ref _worldTarget, width, height);
+        _device.SetRenderTarget(target);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height);
+        _device.SetRenderTarget(null);
+        return ReadBack(target);
+    }
+
+    private RenderTarget2D CaptureTarget(ref RenderTarget2D? target, int width, int height)
+    {
+        if (target is null || target.Width != width || target.Height != height)
         {
-            _captureTarget?.Dispose();
-            _captureTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            target?.Dispose();
+            target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        Draw(model, _captureTarget);
+        return target;
+    }
+
+    /// <summary>The target's pixels as an opaque picture.</summary>
+    private static Picture ReadBack(RenderTarget2D target)
+    {
+        int width = target.Width, height = target.Height;
         var pixels = new Color[width * height];
-        _captureTarget.GetData(pixels);
+        target.GetData(pixels);
         var bytes = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++)
         {

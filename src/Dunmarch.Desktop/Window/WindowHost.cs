@@ -73,10 +73,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
+        _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);
         else Scenes.Start(_runtime, _options.SceneName);
+        _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
+        if (_options.ConsoleLines.Count > 0) Dunmarch.Game.Shell.ConsoleScript.AddTo(_runtime, _options.ConsoleLines);
     }
 
     protected override void Update(GameTime gameTime)
@@ -89,6 +92,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();
         _framesRun++;
+        _options.AfterFrame?.Invoke(_runtime);
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
@@ -108,6 +112,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Screenshots still being written are finished, so that none is lost or left half-written.
+        _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);

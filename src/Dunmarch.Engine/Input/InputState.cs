@@ -12,7 +12,7 @@ public readonly record struct Touch(int Id, Vec2 Position, bool Began, bool Ende
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.Plus + 1;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];

@@ -16,6 +16,9 @@ public sealed class RenderModel
     public RenderQueue Queue { get; } = new();
     public List<Camera2D> Cameras { get; } = new();
 
+    /// <summary>Renders camera pictures of any size (screenshots); set by the window host, none without a window.</summary>
+    public ICameraRenderer? CameraRenderer { get; set; }
+
     /// <summary>The size of the screen in pixels, set by the host (the headless host keeps a fixed size).</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
@@ -55,6 +58,9 @@ public sealed class RenderModel
     }
 
     public bool HasCaptures => _captures.Count > 0;
+
+    /// <summary>Renders the world at once, without the interface; none where the host cannot render (headless).</summary>
+    public IWorldCapture? WorldCapture { get; set; }
 
     internal void Collect(Runtime runtime)
     {

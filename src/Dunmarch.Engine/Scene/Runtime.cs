@@ -37,6 +37,10 @@ public sealed class Runtime
     }
 
     public FrameClock Time { get; } = new();
+    /// <summary>The local date and time; tests may fix it.</summary>
+    public WallClock WallClock { get; } = new();
+    /// <summary>Jobs off the main thread whose completions the frames run.</summary>
+    public BackgroundWork Background { get; } = new();
     public EngineLog Log { get; }
 
     /// <summary>The generator that seeds new independent sources; never drawn from by game code directly.</summary>
@@ -127,6 +131,7 @@ public sealed class Runtime
     public void Step()
     {
         Time.Advance();
+        Background.RunCompletions();
         Lifecycle.RunStarts();
         Ui.RunInput();
         Lifecycle.RunFrame();
