@@ -1,5 +1,4 @@
 using System.Collections;
-using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Shell.Saves;
 
@@ -38,8 +37,7 @@ public sealed partial class SaveManager
             if (i % 3 == 0) yield return null;
         }
         for (var i = poolIndex; i < itemPool.Count; i++) itemPool[i].Visible = false;
-        for (var i = poolIndex; i < SavesPanelLayout.VisibleRows; i++) ShowRow(i);
-        if (Panel is not null) Panel.Panel.Root.Size = SavesPanelLayout.SizeFor(poolIndex);
+        FitPanel();
     }
 
     /// <summary>True while a listing is under way.</summary>
