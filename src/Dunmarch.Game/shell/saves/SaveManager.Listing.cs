@@ -5,9 +5,10 @@ namespace Dunmarch.Game.Shell.Saves;
 /// <summary>The saves list: files newest first, previews from the cache or read on a worker, items pooled, three a frame.</summary>
 public sealed partial class SaveManager
 {
-    /// <summary>Stops a running listing and starts again from the first file.</summary>
+    /// <summary>Stops a running listing and starts again from the first file (nothing before start-up has found the screens).</summary>
     public void LoadSaves()
     {
+        if (Screens is null) return;
         StopRoutine(listingRoutine);
         listingRoutine = StartRoutine(LoadSavesRoutine());
     }
