@@ -220,3 +220,41 @@ public sealed class DiplomacyDriverTests
         Assert.Equal(100, ukraine.CurrentAlliance!.Treasury);
     }
 }
+
+public sealed class DiplomacyLanguageTests
+{
+    [Fact]
+    public void A_language_change_rewrites_the_fixed_labels_and_the_captions()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, 1280, 720);
+        var w = new DiplomacyViewWorld(rt, "English");
+        ui.Step();
+        try
+        {
+            TextLanguages.RunTable("German");
+            foreach (var refresher in rt.Index.FindAll<Game.Hud.Layout.KeyedTexts>()) refresher.RefreshTexts();
+            foreach (var (name, text) in new[]
+            {
+                ("text_WarLabel", TranslateAll.WarLabel), ("caption_BattleReasonLabel", TranslateAll.BattleReasonLabel),
+                ("caption_RegionControlLabel", TranslateAll.RegionControlLabel), ("text_YesLabel", TranslateAll.YesLabel),
+                ("text_AlliancePanelTitle", TranslateAll.AlliancePanelTitle), ("AllianceColumnTitle", TranslateAll.AllianceLabel),
+                ("pancountry_txt_CorruptionCaption", TranslateAll.CorruptionLabel),
+            })
+                Assert.Equal(text, FindLabel(rt, name));
+            Assert.NotEqual("War", TranslateAll.WarLabel);
+        }
+        finally
+        {
+            TextLanguages.RunTable("English");
+        }
+        _ = w;
+    }
+
+    private static string? FindLabel(Runtime rt, string name)
+    {
+        foreach (var root in rt.Roots)
+            if ((root.Name == name ? root : root.FindDescendant(name)) is { } found) return found.GetComponent<TextLabel>()?.Text;
+        return null;
+    }
+}

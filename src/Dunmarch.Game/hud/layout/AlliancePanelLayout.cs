@@ -104,6 +104,10 @@ public static class AlliancePanelLayout
         b.Dissolve.Button.AddBoundListener(player.ToggleConfirmDissolvePanel);
 
         BuildConfirm(modalCanvas, player);
+        var root = panel.Root.SceneObject;
+        Keyed(root, b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
+        Texts(root).AdoptNamed(body);
+        Texts(root).AdoptNamed(panel.TitleStrip.SceneObject);
         return b;
     }
 
@@ -126,6 +130,9 @@ public static class AlliancePanelLayout
         yes.Button.AddBoundListener(player.ConfirmDissolutionYes);
         confirm.Root.SceneObject.Add(new ShownGate { Group = confirm.Group });
         player.confirmDissolvePanelDragPanel = confirm.Group;
+        var root = confirm.Root.SceneObject;
+        Keyed(root, confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
+        Texts(root).AdoptNamed(root);
     }
 
     /// <summary>A member row with its parts tagged as the panel fills them.</summary>

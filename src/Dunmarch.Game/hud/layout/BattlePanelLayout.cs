@@ -46,7 +46,7 @@ public static class BattlePanelLayout
 
         var heads = At(HouseWidgets.Node(body, "ParticipantHeads"), 0, 32, Width, 22).SceneObject;
         IconAt(heads, "AirHead", IconNames.Plane, 248, 1, 20, HouseStyle.TextSecondary);
-        IconAt(heads, "OtherHead", IconNames.Shield, 416, 1, 20, HouseStyle.TextSecondary);
+        IconAt(heads, "OtherHead", IconNames.Tank, 416, 1, 20, HouseStyle.TextSecondary);
         var container = At(HouseWidgets.Node(body, "countryInfoContainer"), 0, 56, Width, RowHeight * MaxRows);
         container.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
         for (var i = 0; i < MaxRows; i++) b.Rows.Add(ParticipantRow(container.SceneObject, i));
@@ -58,7 +58,8 @@ public static class BattlePanelLayout
         const float poolsY = 292f;
         b.Air = Pool(body, "Air", IconNames.Plane, BattleManager.AirForce, 0, poolsY, out b.AirText);
         b.Sea = Pool(body, "Sea", IconNames.Ship, BattleManager.SeaForce, 150, poolsY, out b.SeaText);
-        b.Land = Pool(body, "Land", IconNames.Shield, BattleManager.LandForce, 300, poolsY, out b.LandText);
+        b.Land = Pool(body, "Land", IconNames.Tank, BattleManager.LandForce, 300, poolsY, out b.LandText);
+        Texts(panel.Root.SceneObject).AdoptNamed(panel.Root.SceneObject);
         return b;
     }
 

@@ -42,8 +42,8 @@ public static class CountryPanelLayout
         b.Money = Figure(body, "pancountry_txt_Money", IconNames.Coin, null, 0, figuresY, false);
         b.Population = Figure(body, "pancountry_txt_Population", IconNames.Users, null, 1, figuresY, false);
         b.Greatness = Figure(body, "pancountry_txt_Greatness", IconNames.Crown, null, 2, figuresY, false);
-        b.Corruption = Figure(body, "pancountry_txt_Corruption", null, TranslateAll.CorruptionLabel, 0, figuresY + 44, true);
-        b.Stability = Figure(body, "pancountry_txt_Stability", null, TranslateAll.StabilityLabel, 1, figuresY + 44, true);
+        b.Corruption = Figure(body, "pancountry_txt_Corruption", null, TranslateAll.CorruptionLabel, 0, figuresY + 44, true, nameof(TranslateAll.CorruptionLabel));
+        b.Stability = Figure(body, "pancountry_txt_Stability", null, TranslateAll.StabilityLabel, 1, figuresY + 44, true, nameof(TranslateAll.StabilityLabel));
         var relation = At(HouseWidgets.Node(body, "relationOBJ"), 2 * (Column + 10), figuresY + 44, Column, 40).SceneObject;
         relation.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
         LabelAt(relation, "text_RelationsLabel", TranslateAll.RelationsLabel, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
@@ -88,15 +88,23 @@ public static class CountryPanelLayout
         b.BindRebound(b.Create, CountryButton.CreateAlliance);
         b.BindRebound(b.Invite, CountryButton.Invite);
         b.BindRebound(b.Join, CountryButton.Join);
+        var root = panel.Root.SceneObject;
+        Keyed(root, panel.Title, nameof(TranslateAll.DiplomacyLabel));
+        foreach (var (label, key) in Captions) Keyed(root, label, key);
+        Captions.Clear();
+        Texts(root).AdoptNamed(root);
         return b;
     }
 
-    private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate)
+    /// <summary>The figure captions made by the last build, with their keys, for the language refresh.</summary>
+    private static readonly List<(TextLabel, string)> Captions = new();
+
+    private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate, string? captionKey = null)
     {
         var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
-        if (caption is not null) LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        if (caption is not null) Captions.Add((LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!));
         var left = caption is null ? 36f : 144f;
         return LabelAt(cell, name, "", left, 0, Column - left - 10, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
     }

@@ -42,6 +42,10 @@ public static class FoundingPanelLayout
         var send = panel.AddFooterButton("sendAllianceRequestButton", TranslateAll.SendRequestLabel, HouseStyle.Primary);
         send.Label.SceneObject.Name = "text_SendRequestLabel";
         send.Button.AddBoundListener(player.SendAllianceRequest);
+        var root = panel.Root.SceneObject;
+        Keyed(root, panel.Title, nameof(TranslateAll.AllianceLabel));
+        Keyed(root, player.targetCountryNameText, nameof(TranslateAll.SendAllianceRequestButtonLabel));
+        Texts(root).AdoptNamed(root);
         return b;
     }
 }

@@ -19,23 +19,27 @@ public static class RelationsColumnsLayout
 
     public static void Build(SceneObject body, RelationsPanelController relations, float y, float column, float gap, float height)
     {
-        relations.allianceColumn = Column(body, "AllianceColumn", TranslateAll.AllianceLabel, IconNames.HeartHandshake, 0, y, column, height);
-        relations.tradeColumn = Column(body, "TradeColumn", TranslateAll.TradeLabel, IconNames.Exchange, column + gap, y, column, height);
-        relations.warColumn = Column(body, "WarColumn", TranslateAll.WarLabel, IconNames.Swords, 2 * (column + gap), y, column, height);
+        relations.allianceColumn = Column(body, "AllianceColumn", nameof(TranslateAll.AllianceLabel), IconNames.HeartHandshake, 0, y, column, height);
+        relations.tradeColumn = Column(body, "TradeColumn", nameof(TranslateAll.TradeLabel), IconNames.Exchange, column + gap, y, column, height);
+        relations.warColumn = Column(body, "WarColumn", nameof(TranslateAll.WarLabel), IconNames.Swords, 2 * (column + gap), y, column, height);
         relations.flagPrefab = FlagTemplate(body);
         relations.BindFlagItem = BindFlag;
     }
 
-    private static SceneObject Column(SceneObject body, string name, string title, string icon, float x, float y, float w, float h)
+    private static SceneObject Column(SceneObject body, string name, string titleKey, string icon, float x, float y, float w, float h)
     {
+        TranslateAll.TryGetText(titleKey, out var title);
         var box = At(HouseWidgets.Node(body, name + "Box"), x, y, w, h).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         IconAt(box, name + "Icon", icon, 8, 8, 20, HouseStyle.Title);
-        LabelAt(box, name + "Title", title, 34, 4, w - 42, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
+        Keyed(PanelRoot(body), LabelAt(box, name + "Title", title ?? "", 34, 4, w - 42, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title), titleKey);
         var grid = At(HouseWidgets.Node(box, name), 6, 40, w - 12, h - 46);
         grid.ClipChildren = true;
         return grid.SceneObject;
     }
+
+    /// <summary>The panel the columns sit in (the body's parent).</summary>
+    private static SceneObject PanelRoot(SceneObject body) => body.Parent ?? body;
 
     private static SceneObject FlagTemplate(SceneObject body)
     {
