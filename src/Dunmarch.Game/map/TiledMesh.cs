@@ -41,7 +41,6 @@ public sealed class TiledMesh
 
     public Mesh2D Mesh { get; }
     public int PieceCount => _pieceFirstVertex.Length;
-    public int TileCount => _tileBounds.Length;
 
     /// <summary>A box in world units.</summary>
     public readonly record struct Box(float Left, float Bottom, float Right, float Top)

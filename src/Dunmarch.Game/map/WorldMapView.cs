@@ -32,7 +32,6 @@ public sealed partial class WorldMapView : Component, IDrawable
 
     /// <summary>The mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
     public TiledMesh Land => _land;
-    public TiledMesh Water => _water;
 
     protected override void OnStarted()
     {

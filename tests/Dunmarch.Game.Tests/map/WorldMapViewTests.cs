@@ -12,7 +12,7 @@ namespace Dunmarch.Game.Tests.Map;
 public class WorldMapViewTests
 {
 
-    private static (Runtime runtime, WorldMapView view) StartGame()
+    internal static (Runtime runtime, WorldMapView view) StartGame()
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 5 });
         HeadlessSettings.Create(runtime, "tester");
