@@ -31,7 +31,8 @@ internal sealed partial class MonoGameRenderer
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
     private Rectangle? _batchScissor;
-    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // One per renderer: a state object belongs to the first graphics device it is used with (benchmarks open several hosts).
+    private readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -47,8 +48,12 @@ internal sealed partial class MonoGameRenderer
     /// camera moves inside that area, a frame only copies the part of the picture that the camera
     /// shows, moved and scaled, instead of filling every triangle again.
     /// </summary>
+    /// <summary>Sprite batches begun by the last <see cref="Draw"/> (benchmarks report it).</summary>
+    public int DrawBatches { get; private set; }
+
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        DrawBatches = 0;
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
@@ -122,6 +127,7 @@ internal sealed partial class MonoGameRenderer
             PartialRedraws++;
             _device.ScissorRectangle = box;
             _rasterizer = ScissorState;
+            DrawBatches++;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
             _batch.Draw(WhitePixel(), box, clear);
             _batch.End();
@@ -201,6 +207,7 @@ internal sealed partial class MonoGameRenderer
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
         if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
         var period = camera.World.Period;
@@ -483,6 +490,7 @@ internal sealed partial class MonoGameRenderer
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;

@@ -32,7 +32,7 @@ public class SavesPanelTests
         var row = f.Saves.Panel!.Rows[0];
         Assert.Equal((true, name, false), (row.Root.SceneObject.ActiveInHierarchy, row.Title.Text, row.Load.Button.SceneObject.ActiveSelf));
         Assert.Equal(SavesPanelLayout.DeleteName, row.Delete.Button.SceneObject.Name);
-        Assert.False(f.Saves.Panel.Rows[1].Root.SceneObject.ActiveSelf);
+        Assert.Single(f.Saves.Panel.Rows, r => r.Root.SceneObject.ActiveSelf);
 
         driver.Click(SavesPanelLayout.DeleteName);
         f.Settle();
@@ -42,5 +42,28 @@ public class SavesPanelTests
 
         driver.Click("SavesPanelClose");
         Assert.False(f.Saves.PanelOpen);
+    }
+
+    [Fact]
+    public void EveryListedSaveGetsARowAndTheListScrollsPastSixItems()
+    {
+        var f = SaveFixture.Small();
+        using var _f = f;
+        f.Saves.Screens = new InPlay(f.Saves);
+        for (var i = 0; i < 8; i++)
+        {
+            f.World.Runtime.WallClock.Set(new DateTime(2024, 3, 5, 14, 7, i));
+            f.Saves.SaveGameWithTimestamp();
+            f.Settle();
+        }
+        f.Saves.ShowPanel(true);
+        f.Settle();
+        var panel = f.Saves.Panel!;
+        Assert.Equal(8, panel.Rows.Count(r => r.Root.SceneObject.ActiveSelf));
+        Assert.Equal(f.Listed(), panel.Rows.Take(8).Select(r => r.Title.Text));
+        Assert.Equal(SavesPanelLayout.SizeFor(SavesPanelLayout.VisibleRows), panel.Panel.Root.Size);
+        var driver = new UiDriver(f.World.Runtime);
+        driver.Step(2);
+        Assert.True(panel.List.MaxOffset > 0);
     }
 }

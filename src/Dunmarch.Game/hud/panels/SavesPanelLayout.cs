@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
@@ -10,13 +11,22 @@ namespace Dunmarch.Game.Hud.Panels;
 /// <summary>One list item of the saves panel: title, preview (with the "not a save" mark over it) and the two buttons.</summary>
 public sealed record SaveRowParts(UiRect Root, TextLabel Title, UiImage Preview, UiRect NotASaveMark, HouseButton Load, HouseButton Delete);
 
-/// <summary>The saves panel: the chrome, a fixed column of list items, and the save button in the footer.</summary>
-public sealed record SavesPanelParts(PanelParts Panel, IReadOnlyList<SaveRowParts> Rows, HouseButton SaveButton);
+/// <summary>The saves panel: the chrome, the scrolling list with its items (made as needed), and the save button in the footer.</summary>
+public sealed record SavesPanelParts(PanelParts Panel, UiScrollList List, List<SaveRowParts> Rows, HouseButton SaveButton)
+{
+    /// <summary>The item row at this position, made (with those before it) when the list has not had that many yet.</summary>
+    public SaveRowParts RowAt(int position)
+    {
+        while (Rows.Count <= position) Rows.Add(SavesPanelLayout.Row(List.Content!.SceneObject, Rows.Count));
+        return Rows[position];
+    }
+}
 
 /// <summary>
-/// Builds the saves panel in the house chrome, centred: a fixed column of items (the toolkit has no
-/// scroll list yet), each with the 160×90 half-size map preview on the left, the save's name, and
-/// load and delete on the right. The child names are the ones the save system looks for.
+/// Builds the saves panel in the house chrome, centred: a scrolling list of items, each with the
+/// 160×90 half-size map preview on the left, the save's name, and load and delete on the right. The
+/// panel grows with the list up to <see cref="VisibleRows"/> items and scrolls beyond. The child
+/// names are the ones the save system looks for.
 /// </summary>
 public static class SavesPanelLayout
 {
@@ -36,13 +46,13 @@ public static class SavesPanelLayout
 
     public static SavesPanelParts Build(SceneObject panelsCanvas)
     {
-        var panel = PanelChrome.Build(panelsCanvas, "SavesPanel", TranslateAll.SavesPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, SizeFor(VisibleRows));
-        var body = panel.Body.SceneObject;
-        body.Add(new UiStack { Spacing = RowGap, Align = StackAlign.Stretch });
-        var rows = new List<SaveRowParts>(VisibleRows);
-        for (var i = 0; i < VisibleRows; i++) rows.Add(Row(body, i));
+        var panel = PanelChrome.Build(panelsCanvas, "SavesPanel", TranslateAll.SavesPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, SizeFor(VisibleRows))
+            .SetIcon(IconNames.Save);
+        var list = HouseWidgets.List(panel.Body.SceneObject, "SaveList", RowHeight + RowGap);
+        list.Rect!.Stretch();
+        list.Content!.SceneObject.GetComponent<UiStack>()!.Spacing = RowGap;
         var save = panel.AddFooterButton("SaveGameBttn", TranslateAll.SaveGameButtonLabel, HouseStyle.Primary, 240);
-        return new SavesPanelParts(panel, rows, save);
+        return new SavesPanelParts(panel, list, new List<SaveRowParts>(), save);
     }
 
     /// <summary>The panel's size for this many shown items (at least room for one).</summary>
@@ -52,9 +62,9 @@ public static class SavesPanelLayout
         return new Vec2(Width, HouseStyle.TitleStripHeight + 1 + 2 * HouseStyle.Padding + rows * RowHeight + (rows - 1) * RowGap + HouseStyle.FooterHeight);
     }
 
-    private static SaveRowParts Row(SceneObject body, int index)
+    internal static SaveRowParts Row(SceneObject content, int index)
     {
-        var row = HouseWidgets.Node(body, "SaveItem" + index);
+        var row = HouseWidgets.Node(content, "SaveItem" + index);
         row.Size = new Vec2(0, RowHeight);
         row.SceneObject.Add(new UiPanel { Color = index % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
 

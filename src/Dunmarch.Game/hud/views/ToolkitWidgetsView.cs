@@ -23,8 +23,14 @@ public static class ToolkitWidgetsView
         var settings = HeadlessSettings.Create(runtime, "");
         settings.Language = language;
         runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        BuildPanels(runtime);
+    }
+
+    /// <summary>The two panels on a panels canvas of their own, over whatever the runtime shows (benchmarks put them over the map).</summary>
+    public static void BuildPanels(Runtime runtime)
+    {
         IconLibrary.EnsureLoaded(runtime);
-        var canvas = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels).SceneObject;
+        var canvas = Canvas.Create(runtime, "WidgetsCanvas", CanvasLayer.Panels).SceneObject;
         Controls(canvas);
         Lists(canvas);
     }

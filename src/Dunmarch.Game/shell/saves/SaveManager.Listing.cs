@@ -1,14 +1,14 @@
 using System.Collections;
-using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>The saves list: files newest first, previews from the cache or read on a worker, items pooled, three a frame.</summary>
 public sealed partial class SaveManager
 {
-    /// <summary>Stops a running listing and starts again from the first file.</summary>
+    /// <summary>Stops a running listing and starts again from the first file (nothing before start-up has found the screens).</summary>
     public void LoadSaves()
     {
+        if (Screens is null) return;
         StopRoutine(listingRoutine);
         listingRoutine = StartRoutine(LoadSavesRoutine());
     }
@@ -38,8 +38,7 @@ public sealed partial class SaveManager
             if (i % 3 == 0) yield return null;
         }
         for (var i = poolIndex; i < itemPool.Count; i++) itemPool[i].Visible = false;
-        for (var i = poolIndex; i < SavesPanelLayout.VisibleRows; i++) ShowRow(i);
-        if (Panel is not null) Panel.Panel.Root.Size = SavesPanelLayout.SizeFor(poolIndex);
+        FitPanel();
     }
 
     /// <summary>True while a listing is under way.</summary>

@@ -6,8 +6,8 @@ namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>
 /// The saves panel: built once at start, hidden until opened; each listed item is shown in its row
-/// as the listing binds it (rows beyond the fixed column are not shown), the save button by the
-/// listing's rule. Every code-added click handler is removed before a row is bound again.
+/// of the scrolling list as the listing binds it, the save button by the listing's rule. Every
+/// code-added click handler is removed before a row is bound again.
 /// </summary>
 public sealed partial class SaveManager
 {
@@ -40,6 +40,14 @@ public sealed partial class SaveManager
 
     public bool PanelOpen => Panel is { } panel && panel.Panel.Group.Alpha > 0f;
 
+    /// <summary>After a listing: rows past the listed items hidden, the panel as tall as the items it shows (up to its scroll height).</summary>
+    private void FitPanel()
+    {
+        if (Panel is null) return;
+        for (var i = poolIndex; i < Panel.Rows.Count; i++) ShowRow(i);
+        Panel.Panel.Root.Size = SavesPanelLayout.SizeFor(poolIndex);
+    }
+
     private void ShowSaveButton()
     {
         if (Panel is not null) Panel.SaveButton.Button.SceneObject.SetActive(SaveButtonShown);
@@ -48,10 +56,11 @@ public sealed partial class SaveManager
     /// <summary>Shows the pool item at this position in its row, or hides the row.</summary>
     private void ShowRow(int position)
     {
-        if (Panel is null || position >= Panel.Rows.Count) return;
-        var row = Panel.Rows[position];
+        if (Panel is null) return;
         var item = position < itemPool.Count ? itemPool[position] : null;
         var visible = item is { Visible: true };
+        if (!visible && position >= Panel.Rows.Count) return;
+        var row = Panel.RowAt(position);
         row.Root.SceneObject.SetActive(visible);
         if (!visible) return;
         row.Title.Text = item!.Name;
