@@ -63,6 +63,11 @@ public static class Program
     }
     private static int RunWindow(CommandLine line)
     {
+        if (DisplayCheck.ForThisMachine() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         var options = new GameHostOptions
         {
             SceneName = line.Scene,
