@@ -1,5 +1,6 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Hud.Views;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
@@ -40,6 +41,9 @@ public static class Program
                 return 0;
             case CommandLine.Simulate:
                 return RunSimulation(line.Simulation!);
+            case CommandLine.ListViews:
+                foreach (var view in ScreenViews.All) Console.WriteLine(string.Join(' ', view.Languages.Prepend(view.Name)));
+                return 0;
             default:
                 return RunWindow(line);
         }
@@ -68,11 +72,14 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
+        var view = line.View is null ? null : ScreenViews.Find(line.View);
         var options = new GameHostOptions
         {
             SceneName = line.Scene,
+            View = view,
+            Language = line.Language ?? ScreenViews.DefaultLanguage,
             ScreenshotPath = line.ScreenshotPath,
-            ScreenshotFrames = line.Frames,
+            ScreenshotFrames = view is not null && !line.FramesGiven ? view.Frames : line.Frames,
             Width = line.Width,
             Height = line.Height,
             Seed = line.Seed,

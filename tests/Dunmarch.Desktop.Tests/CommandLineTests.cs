@@ -27,6 +27,10 @@ public sealed class CommandLineTests : IDisposable
         { "--scene nosuch", null, "--scene needs one of the scenes Game, ScriptTest. Given: 'nosuch'." },
         { "--frames 5 --frames 6", null, "--frames is given more than once." },
         { "--bogus", null, "Unknown argument '--bogus'." },
+        { "--list-views", CommandLine.ListViews, null },
+        { "--screenshot v.png --view toolkit-demo --language German", CommandLine.Screenshot, null },
+        { "--view nosuch", null, "--view needs one of the views toolkit-demo" },
+        { "--view toolkit-demo --language Klingon", null, "--language needs one of the languages" },
         { "play", null, "Unknown argument 'play'." },
         { "simulate --days 3 --days 4", null, "--days is given more than once. (Dunmarch simulate --help" },
         { "simulate", null, "--days is required." },
@@ -50,6 +54,8 @@ public sealed class CommandLineTests : IDisposable
         var (sim, _) = CommandLine.Parse(["simulate", "--days", "30", "--player", "Great Britain", "--seed", "4", "--speed", "2"]);
         Assert.Equal(new Dunmarch.Game.Scenes.SimulationOptions(30, 4, 2, "Great Britain"), sim!.Simulation);
         foreach (var option in CommandLine.Table) Assert.Contains(option.Synopsis + " ", CommandLine.Usage);
+        var (view, _) = CommandLine.Parse(["--screenshot", "v.png", "--view", "toolkit-demo", "--language", "German"]);
+        Assert.Equal(("toolkit-demo", "German", false), (view!.View, view.Language, view.FramesGiven));
     }
 
     /// <summary>The program's answers: exit code, what standard output holds and what the error stream holds.</summary>

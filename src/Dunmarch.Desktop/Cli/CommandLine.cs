@@ -1,5 +1,7 @@
 using Dunmarch.Engine.Platform;
+using Dunmarch.Game.Hud.Views;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Desktop.Cli;
 
@@ -13,10 +15,16 @@ internal sealed record CommandLine
     public const string Screenshot = "screenshot";
     public const string Simulate = "simulate";
     public const string Help = "help";
+    public const string ListViews = "list-views";
 
     public string Command { get; init; } = Play;
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
+    /// <summary>True when --frames was given (a view otherwise runs its own number of frames).</summary>
+    public bool FramesGiven { get; init; }
+    /// <summary>A named screen of the screenshot views instead of a scene.</summary>
+    public string? View { get; init; }
+    public string? Language { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
@@ -31,13 +39,19 @@ internal sealed record CommandLine
         new("--screenshot", "PATH", "run the frames, write a PNG of the window and exit", "--screenshot needs a file path.",
             (l, v) => string.IsNullOrWhiteSpace(v) ? null : l with { Command = Screenshot, ScreenshotPath = v }),
         new("--frames", "N", "frames before the picture (default 120)", "--frames needs a whole number from 1.",
-            (l, v) => CommandOptions.TryInt(v, 1, 1_000_000, out var f) ? l with { Frames = f } : null),
+            (l, v) => CommandOptions.TryInt(v, 1, 1_000_000, out var f) ? l with { Frames = f, FramesGiven = true } : null),
         new("--size", "WxH", "window size (default 1280x720)", "--size needs WIDTHxHEIGHT, each from 16 to 8192.",
             (l, v) => TrySize(v, out var w, out var h) ? l with { Width = w, Height = h } : null),
         new("--scene", "NAME", "the scene to start: " + string.Join(", ", Scenes.Names), "--scene needs one of the scenes " + string.Join(", ", Scenes.Names) + ".",
             (l, v) => Scenes.Names.Contains(v) ? l with { Scene = v } : null),
         new("--seed", "S", "seed of the random numbers", "--seed needs a non-negative whole number.",
             (l, v) => CommandOptions.TryULong(v, out var s) ? l with { Seed = s } : null),
+        new("--view", "NAME", "set up a named screen instead of a scene (see --list-views)", "--view needs one of the views " + string.Join(", ", ViewNames()) + ".",
+            (l, v) => ScreenViews.Find(v) is null ? null : l with { View = v }),
+        new("--language", "L", "language of the view (default English)", "--language needs one of the languages " + string.Join(", ", TextLanguages.Names) + ".",
+            (l, v) => TextLanguages.Names.Contains(v) ? l with { Language = v } : null),
+        new("--list-views", null, "print the screenshot views, one a line (the name, then its extra languages)", "",
+            (l, _) => l with { Command = ListViews }),
     ];
 
     /// <summary>The command words that read the rest of the line with their own options, one row each.</summary>
@@ -68,6 +82,11 @@ internal sealed record CommandLine
         if (CommandOptions.AsksForHelp(args)) return (line with { Command = Help, HelpText = SimulationOptions.Usage }, null);
         var options = SimulationOptions.Parse(args, out var error);
         return options is null ? (null, error + " (Dunmarch simulate --help lists the options.)") : (line with { Command = Simulate, Simulation = options }, null);
+    }
+
+    private static IEnumerable<string> ViewNames()
+    {
+        foreach (var view in ScreenViews.All) yield return view.Name;
     }
 
     private static bool TrySize(string text, out int w, out int h)
