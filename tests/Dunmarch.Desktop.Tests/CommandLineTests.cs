@@ -63,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
     {
         { "--help", 0, "--screenshot PATH", "" },
         { "simulate --help", 0, "--days N", "" },
-        { "--screenshot never.png --frames 1 --scene nosuch", 2, "", "Game, ScriptTest" },
+        { "--screenshot never.png --frames 1 --scene nosuch", 2, "", "Menu, Game, ScriptTest" },
         { "simulate --days 1 --speed 9", 2, "", "--speed needs a whole number from 1 to 5." },
     };
 

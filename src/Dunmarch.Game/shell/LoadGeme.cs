@@ -81,7 +81,7 @@ public sealed partial class LoadGeme : Component, ITextRefresh
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.WasPressed(Dunmarch.Engine.Input.Key.Escape)) return;
+        if (!Runtime.Input.WasPressed(Dunmarch.Engine.Input.Key.Escape) || Runtime.Ui.KeyboardTaken) return;
         TogglePanSettings();
         RefreshRenderScaleValue();
     }
