@@ -62,7 +62,35 @@ public static class MenuMainView
         info.Button.SceneObject.GetComponent<UiRect>()!.Place(new Vec2(1, 0), Vec2.Zero, new Vec2(MainButtonHeight, MainButtonHeight));
 
         Keyed(menu, MainButton(column.SceneObject, "ExitButton", TranslateAll.ExitGameButtonLabel, HouseStyle.Danger, menu.Quit), "ExitGameButtonLabel");
+        BuildLinks(column.SceneObject, menu);
         return column.SceneObject;
+    }
+
+    /// <summary>One small button per outside page with an address, named by the page's host; an empty address shows no button.</summary>
+    private static void BuildLinks(SceneObject column, LoadGeme menu)
+    {
+        var links = menu.Links;
+        var row = HouseWidgets.Node(column, "LinkRow");
+        row.Size = new Vec2(0, HouseStyle.ControlHeight);
+        row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
+        var width = (ColumnWidth - 3 * 8) / 4;
+        LinkButton(row.SceneObject, "PatronageLink", links.Patronage, width, menu.OpenPatronage);
+        LinkButton(row.SceneObject, "ChatLink", links.Chat, width, menu.OpenChat);
+        LinkButton(row.SceneObject, "VideoLink", links.Video, width, menu.OpenVideo);
+        var site = LinkButton(row.SceneObject, "WebsiteLink", links.Website, width, null);
+        if (site is not null) site.SceneObject.Add(new ButtonRedirect { myButton = site, url = links.Website });
+        row.SceneObject.SetActive(row.SceneObject.Children.Any(c => c.ActiveSelf));
+    }
+
+    private static UiButton? LinkButton(SceneObject row, string name, string address, float width, Action? open)
+    {
+        if (ExternalLinks.AsWebAddress(address) is not { } uri) return null;
+        var button = HouseWidgets.Button(row, name, uri.Host, HouseStyle.Secondary, width, HouseStyle.ControlHeight);
+        button.Label.Bold = false;
+        button.Label.FontSize = HouseStyle.CaptionSize;
+        button.Button.SceneObject.AddComponent<ButtonSound>();
+        if (open is not null) button.Button.AddBoundListener(open);
+        return button.Button;
     }
 
     /// <summary>The playlist: one row per track in the table, with its real title and author.</summary>
@@ -71,6 +99,7 @@ public static class MenuMainView
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + MusicTrack.Slots.Length * (HouseStyle.ListRowHeight + 4);
         var panel = PanelChrome.Build(canvas, "PlaylistPanel", TranslateAll.MusicPanelLabel, new Vec2(1, 0.5f), new Vec2(-96, 0), new Vec2(560, height), footer: false);
         panel.Close.SceneObject.SetActive(false);
+        panel.Title.SceneObject.Name = LoadGeme.LabelPrefix + "MusicPanelLabel";
         menu.MenuLabels[Array.IndexOf(LoadGeme.MenuTextKeys, "MusicPanelLabel")] = panel.Title;
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
