@@ -34,6 +34,13 @@ public sealed class SceneLoader
 
     public bool Has(int index) => Find(index) is not null;
 
+    public bool Has(string name)
+    {
+        foreach (var s in _scenes)
+            if (s.name == name) return true;
+        return false;
+    }
+
     /// <summary>Asks for a scene by index; an unknown index is logged and ignored.</summary>
     public void Load(int index)
     {

@@ -33,10 +33,10 @@ public sealed class Tooltip : Component, IPointerHoverHandler
     public void OnPointerEnter()
     {
         var message = MessageFor(BasicInfo?.Language);
-        if (message is not null) TooltipManager.Instance?.SetAndShowToolTip(message);
+        if (message is not null) TooltipManager.Of(Runtime)?.SetAndShowToolTip(message);
     }
 
-    public void OnPointerExit() => TooltipManager.Instance?.HideToolTip();
+    public void OnPointerExit() => TooltipManager.Of(Runtime)?.HideToolTip();
 
     /// <summary>The text for a language, or null for a language without one.</summary>
     public string? MessageFor(string? language) => language switch

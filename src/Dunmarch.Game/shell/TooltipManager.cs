@@ -21,12 +21,14 @@ public sealed class TooltipManager : Component
     public TextLabel? textComponent;
     public UiRect? box;
 
-    /// <summary>The tooltip in use, or null when none is alive.</summary>
-    public static TooltipManager? Instance => Alive.Is(_instance) && Alive.Is(_instance!.SceneObject) ? _instance : null;
+    /// <summary>The tooltip in use in this runtime, or null when none is alive (one of another runtime, an earlier test run in the same process, counts as none).</summary>
+    public static TooltipManager? Of(Runtime runtime) =>
+        Alive.Is(_instance) && Alive.Is(_instance!.SceneObject) && _instance.SceneObject.Runtime == runtime ? _instance : null;
 
     protected override void OnCreated()
     {
-        if (Instance is not null && Instance != this)
+        var current = Of(Runtime);
+        if (current is not null && current != this)
         {
             Runtime.Destroy(SceneObject);
             return;
