@@ -36,12 +36,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
-        IsFixedTimeStep = true;
+        if (options.Unthrottled) _graphics.SynchronizeWithVerticalRetrace = false;
+        IsFixedTimeStep = !options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Engine.Time.FrameClock.FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Dunmarch";
     }
+
+    /// <summary>The graphics adapter as MonoGame reports it.</summary>
+    public string AdapterDescription => GraphicsDevice?.Adapter.Description ?? "";
+    /// <summary>How often a camera's kept picture was drawn again.</summary>
+    public int PictureRedraws => _renderer?.Redraws ?? 0;
+    /// <summary>How often a kept picture was drawn again only around what changed.</summary>
+    public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
 
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -70,9 +78,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_framesRun > 0) _options.FramePeriods?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+        _frameStart = now;
         _input.Feed();
         SyncScreenSize();
+        _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();
         _framesRun++;
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)

@@ -87,6 +87,16 @@ public sealed class InputState
         for (var i = 0; i < 3; i++) SetButton((MouseButton)i, false);
     }
 
+    /// <summary>
+    /// Hides this frame's key presses and typed text from everything that reads later in the frame
+    /// (a focused text field has taken them). Held states and releases stay, so no key is left stuck.
+    /// </summary>
+    internal void TakeKeyboard()
+    {
+        Array.Clear(_pressed);
+        _typed.Clear();
+    }
+
     /// <summary>Clears the per-frame edges after the frame has read them.</summary>
     internal void EndFrame()
     {

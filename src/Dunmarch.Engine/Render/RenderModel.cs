@@ -45,6 +45,7 @@ public sealed class RenderModel
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var camera in Cameras) camera.PlanKeptArea(ScreenWidth, ScreenHeight);
         _drawables.Clear();
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)

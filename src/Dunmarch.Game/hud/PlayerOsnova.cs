@@ -103,11 +103,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
     {
     }
 
-    /// <summary>Recolours the views of a sector after its battle; the game scene has no sector views yet.</summary>
-    public void UpdateReferencesByName(string targetName)
-    {
-    }
-
     /// <summary>Fills the registry copy from the countries that are switched on at this moment.</summary>
     public void AssignCountries() => RegistryCopy.Fill(Runtime.Index);
 

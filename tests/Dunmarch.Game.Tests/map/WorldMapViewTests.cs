@@ -27,24 +27,25 @@ public class WorldMapViewTests
     }
 
     [Fact]
-    public void Every_region_is_drawn_in_its_owners_colour_and_follows_an_owner_change()
+    public void Every_region_is_drawn_in_its_owners_colour_and_blends_to_a_new_owners_colour()
     {
         var (runtime, view) = StartGame();
         var map = BakedWorld.Default.map;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
         var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
-        Assert.Equal(regions.Count, view.Land.ShapeCount);
+        Assert.Equal(regions.Count, view.Land.PieceCount);
         for (var i = 0; i < regions.Count; i++)
             Assert.Equal(colours[regions[i].Owner], view.Land.ColorOf(i));
 
         var index = regions.FindIndex(r => r.Owner == "Poland");
         var state = runtime.Index.FindObject(regions[index].ObjectName)!.GetComponent<Region>()!;
-        state.ch_control = "Ukraine";
-        runtime.Step();
-        Assert.Equal(colours["Ukraine"], view.Land.ColorOf(index));
-        state.ch_control = "";
-        runtime.Step();
-        Assert.Equal(MapPalette.UnownedLand, view.Land.ColorOf(index));
+        foreach (var (owner, colour) in new[] { ("Ukraine", colours["Ukraine"]), ("", new Engine.Math.Rgba(128, 128, 128)) })
+        {
+            state.ch_control = owner;
+            // The view sees the change at its next frame and blends over 0.2 s.
+            for (var f = 0; f < 1 + (int)MathF.Ceiling(ShaderApplier.BlendSeconds * 60) + 1; f++) runtime.Step();
+            Assert.Equal(colour, view.Land.ColorOf(index));
+        }
     }
 
     [Fact]
@@ -54,9 +55,10 @@ public class WorldMapViewTests
         var map = BakedWorld.Default.map;
         Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
 
+        // Without a camera the map is drawn once, whole.
         runtime.Destroy(view.Camera!.SceneObject);
         runtime.Step();
-        Assert.Equal(new[] { -map.Width, 0f, map.Width }, DrawnCopyOffsets(runtime));
+        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
 
         var next = runtime.CreateObject(SceneNames.MainCamera);
         next.Tag = SceneNames.MainCamera;
