@@ -2,7 +2,6 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
@@ -29,7 +28,7 @@ public static class MenuScene
         var (lower, upper) = MenuMainView.BuildBackground(runtime);
 
         var menuObject = runtime.CreateObject("Menu");
-        var menu = menuObject.Add(new LoadGeme { renderScaleSlider = new SliderModel(RenderScaleService.MinimumApplied, 1f, value: 1f), Links = assets.Links });
+        var menu = menuObject.Add(new LoadGeme { Links = assets.Links });
         Array.Copy(assets.Clips, menu.MusicClips, menu.MusicClips.Length);
 
         var canvas = Canvas.Create(runtime, "MenuCanvas", CanvasLayer.Panels).SceneObject;
@@ -39,7 +38,7 @@ public static class MenuScene
         var profile = MenuPanelsView.BuildProfile(canvas, menu);
         var information = MenuPanelsView.BuildInformation(canvas, menu, assets.Tracks, assets.Credits);
         BuildTooltip(runtime);
-        var opening = MenuOpeningView.Build(runtime, menu.progressSlider, menu.singlePlayer_progressSlider, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
+        var opening = MenuOpeningView.Build(runtime, menu, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
 
         menu.PanSettings = settings.Root.SceneObject;
         menu.panSettingsDragPanel = settings.Group;

@@ -27,7 +27,7 @@ public sealed partial class LoadGeme
             store.SetFloat(BarDurationKey, sliderFillTime);
             store.Flush();
         }
-        progressSlider.Value = 0f;
+        SetBar(0f);
         pausePoint = Runtime.Random.Range(0.2f, 0.9f);
         StartRoutine(FillBar());
     }
@@ -37,13 +37,13 @@ public sealed partial class LoadGeme
         var target = Time.Seconds + sliderFillTime;
         while (true)
         {
-            if (progressSlider.Value >= 1f)
+            if (_bar >= 1f)
             {
                 startLoadPanel?.SceneObject.SetActive(false);
                 yield break;
             }
-            progressSlider.Value = (float)(1.0 - (target - Time.Seconds) / sliderFillTime);
-            if (!pauseOccurred && progressSlider.Value >= pausePoint)
+            SetBar((float)(1.0 - (target - Time.Seconds) / sliderFillTime));
+            if (!pauseOccurred && _bar >= pausePoint)
             {
                 var pause = Runtime.Random.Range(1f, 2f);
                 pauseOccurred = true;
@@ -52,6 +52,17 @@ public sealed partial class LoadGeme
             }
             else yield return null;
         }
+    }
+
+    /// <summary>Where the opening bar stands (the slider shows it, kept to its range).</summary>
+    public float BarValue => _bar;
+
+    private float _bar;
+
+    private void SetBar(float value)
+    {
+        _bar = value;
+        if (progressSlider is not null) progressSlider.Value = value;
     }
 
     private IEnumerator LogoFade()

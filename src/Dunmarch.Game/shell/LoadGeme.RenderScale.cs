@@ -14,8 +14,8 @@ public sealed partial class LoadGeme
     private void BindRenderScale()
     {
         if (renderScaleSlider is null) return;
-        renderScaleSlider.MinValue = RenderScaleService.MinimumApplied;
         renderScaleSlider.MaxValue = 1f;
+        renderScaleSlider.MinValue = RenderScaleService.MinimumApplied;
         var stored = Runtime.Settings.GetFloat(RenderScaleService.Key, 1f);
         var value = ToSliderRange(System.Math.Min(stored, 1f));
         renderScaleSlider.Value = value;

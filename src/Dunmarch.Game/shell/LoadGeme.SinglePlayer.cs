@@ -48,10 +48,11 @@ public sealed partial class LoadGeme
             var progress = load.Progress;
             if (progress >= SceneLoadOperation.HeldProgress)
             {
-                singlePlayer_progressSlider.Value = 1f;
+                if (singlePlayer_progressSlider is not null) singlePlayer_progressSlider.Value = 1f;
                 load.AllowActivation = true;
             }
-            else singlePlayer_progressSlider.Value = System.Math.Clamp(progress / SceneLoadOperation.HeldProgress, 0f, 1f);
+            else if (singlePlayer_progressSlider is not null)
+                singlePlayer_progressSlider.Value = System.Math.Clamp(progress / SceneLoadOperation.HeldProgress, 0f, 1f);
             yield return null;
         }
         // Reached only when the preparation failed and the menu stays: the panel closes, a new start may be tried.

@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
@@ -19,11 +18,11 @@ public sealed partial class LoadGeme : Component, ITextRefresh
     public TranslateAll? TranslateAll;
     public SceneObject? Music;
     public BasicInfo? BasicInfo;
-    public SliderModel masterVolumeSlider = new();
-    public SliderModel musicVolumeSlider = new();
-    public SliderModel soundVolumeSlider = new();
-    public SliderModel sfxVolumeSlider = new();
-    public SliderModel? renderScaleSlider;
+    public UiSlider? masterVolumeSlider;
+    public UiSlider? musicVolumeSlider;
+    public UiSlider? soundVolumeSlider;
+    public UiSlider? sfxVolumeSlider;
+    public UiSlider? renderScaleSlider;
     public TransparencyGroup? StartLogo;
     /// <summary>The transparency group of the settings panel that Escape fades.</summary>
     public TransparencyGroup? panSettingsDragPanel;
@@ -31,8 +30,8 @@ public sealed partial class LoadGeme : Component, ITextRefresh
     public SceneObject? PanSettings;
     public SceneObject? InfaPan;
     public SceneObject? ProfilePan;
-    public SliderModel progressSlider = new();
-    public SliderModel singlePlayer_progressSlider = new();
+    public UiSlider? progressSlider;
+    public UiSlider? singlePlayer_progressSlider;
     public SceneObject? zagal_startLoadPanel;
 
     /// <summary>The 11 menu labels, in the order of <see cref="MenuTextKeys"/> (scene data; a missing one is skipped).</summary>
@@ -106,14 +105,17 @@ public sealed partial class LoadGeme : Component, ITextRefresh
     {
         var settings = BasicInfo.Instance;
         if (settings is null) return;
-        masterVolumeSlider.Value = settings.masterVolume;
-        musicVolumeSlider.Value = settings.musicVolume;
-        soundVolumeSlider.Value = settings.soundVolume;
-        sfxVolumeSlider.Value = settings.sfxVolume;
-        masterVolumeSlider.ValueChanged += settings.SetMasterVolume;
-        musicVolumeSlider.ValueChanged += settings.SetMusicVolume;
-        soundVolumeSlider.ValueChanged += settings.SetSoundVolume;
-        sfxVolumeSlider.ValueChanged += settings.SetSFXVolume;
+        Bind(masterVolumeSlider, settings.masterVolume, settings.SetMasterVolume);
+        Bind(musicVolumeSlider, settings.musicVolume, settings.SetMusicVolume);
+        Bind(soundVolumeSlider, settings.soundVolume, settings.SetSoundVolume);
+        Bind(sfxVolumeSlider, settings.sfxVolume, settings.SetSFXVolume);
+    }
+
+    private static void Bind(UiSlider? slider, float value, Action<float> setter)
+    {
+        if (slider is null) return;
+        slider.Value = value;
+        slider.ValueChanged += setter;
     }
 
     /// <summary>Asks the host to end the application.</summary>

@@ -2,7 +2,6 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
@@ -16,11 +15,12 @@ public static class MenuOpeningView
     public const string GameName = "Dunmarch";
     public const float LogoIntroSeconds = 2.5f;
 
-    public static MenuOpeningParts Build(Runtime runtime, SliderModel openingBar, SliderModel gameBar, Picture? emblem)
+    public static MenuOpeningParts Build(Runtime runtime, LoadGeme menu, Picture? emblem)
     {
         var canvas = Canvas.Create(runtime, "MenuCoverCanvas", CanvasLayer.LoadingCover).SceneObject;
 
-        var opening = Cover(canvas, "StartLoadPanel", openingBar, "OpeningBar");
+        var (opening, openingBar) = Cover(canvas, "StartLoadPanel", "OpeningBar");
+        menu.progressSlider = openingBar;
         var logo = HouseWidgets.Node(opening.SceneObject, "StartLogo").Stretch();
         logo.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
         var logoGroup = logo.SceneObject.AddComponent<TransparencyGroup>();
@@ -45,13 +45,14 @@ public static class MenuOpeningView
             intro.Position = new Vec2(0, -40 + 32 * (1f - eased));
         });
 
-        var loading = Cover(canvas, "GameLoadingPanel", gameBar, "GameLoadingBar");
+        var (loading, gameBar) = Cover(canvas, "GameLoadingPanel", "GameLoadingBar");
+        menu.singlePlayer_progressSlider = gameBar;
         loading.SceneObject.SetActive(false);
         return new MenuOpeningParts(opening, logoGroup, animator, loading.SceneObject);
     }
 
     /// <summary>A full-screen cover with a centred loading caption and bar.</summary>
-    private static TransparencyGroup Cover(SceneObject canvas, string name, SliderModel bar, string barName)
+    private static (TransparencyGroup cover, UiSlider bar) Cover(SceneObject canvas, string name, string barName)
     {
         var cover = HouseWidgets.Node(canvas, name).Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
@@ -59,8 +60,8 @@ public static class MenuOpeningView
         var block = HouseWidgets.Node(cover.SceneObject, name + "Block").Place(new Vec2(0.5f, 1), new Vec2(0, -120), new Vec2(720, 60));
         var caption = HouseWidgets.Label(block.SceneObject, name + "Caption", TranslateAll.LoadingSliderLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
         caption.Rect!.Place(new Vec2(0.5f, 0), Vec2.Zero, new Vec2(720, 28));
-        var slider = MenuWidgets.Bar(block.SceneObject, barName, bar, 10, knob: false);
-        slider.Rect!.Place(new Vec2(0.5f, 1), Vec2.Zero, new Vec2(720, 10));
-        return group;
+        var slider = MenuWidgets.Slider(block.SceneObject, barName, 0f, 1f, displayOnly: true);
+        slider.Rect!.Place(new Vec2(0.5f, 1), Vec2.Zero, new Vec2(720, 16));
+        return (group, slider);
     }
 }

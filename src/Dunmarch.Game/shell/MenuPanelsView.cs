@@ -20,16 +20,19 @@ public static class MenuPanelsView
         panel.Drag.Dragged += d => panel.Root.Position += d;
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
-        Label(menu, MenuWidgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel, menu.masterVolumeSlider), "TotalVolumeSliderLabel");
-        Label(menu, MenuWidgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel, menu.musicVolumeSlider), "MusicSliderLabel");
-        Label(menu, MenuWidgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel, menu.soundVolumeSlider), "SoundsSliderLabel");
+        (var master, menu.masterVolumeSlider) = MenuWidgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
+        Label(menu, master, "TotalVolumeSliderLabel");
+        (var music, menu.musicVolumeSlider) = MenuWidgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel);
+        Label(menu, music, "MusicSliderLabel");
+        (var sounds, menu.soundVolumeSlider) = MenuWidgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
+        Label(menu, sounds, "SoundsSliderLabel");
         // The effects row has no table text of its own: its key is written by no language, so the English name stands.
-        MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel, menu.sfxVolumeSlider);
+        (_, menu.sfxVolumeSlider) = MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
         var divider = HouseWidgets.Node(body, "SettingsDivider");
         divider.Size = new Vec2(0, 1);
         divider.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
-        if (menu.renderScaleSlider is not null)
-            MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", menu.renderScaleSlider).Text = "⛶";
+        (var scale, menu.renderScaleSlider) = MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "⛶", RenderScaleService.MinimumApplied, 1f);
+        scale.Color = HouseStyle.TextSecondary;
         panel.Group.Alpha = 0f;
         panel.Group.BlocksPointer = false;
         return panel;
@@ -62,7 +65,7 @@ public static class MenuPanelsView
         for (var i = 0; i < TextLanguages.Names.Count; i++)
         {
             var name = TextLanguages.Names[i];
-            var button = MenuWidgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, cell - 8, 34, () => { });
+            var button = MenuWidgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, cell - 8, 34, null);
             button.Label.Bold = false;
             button.Button.SceneObject.GetComponent<UiRect>()!.Place(Vec2.Zero, new Vec2(i % LanguageColumns * cell, i / LanguageColumns * 40), new Vec2(cell - 8, 34));
             var change = button.Button.SceneObject.Add(new ChangeLanguage { LanguageName = name });

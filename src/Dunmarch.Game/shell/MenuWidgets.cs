@@ -2,7 +2,6 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 
 namespace Dunmarch.Game.Shell;
@@ -11,53 +10,40 @@ namespace Dunmarch.Game.Shell;
 public static class MenuWidgets
 {
     /// <summary>A house button that clicks with the button sound and runs an action.</summary>
-    public static HouseButton Button(SceneObject parent, string name, string text, ButtonColors kind, float width, float height, Action onClick)
+    public static HouseButton Button(SceneObject parent, string name, string text, ButtonColors kind, float width, float height, Action? onClick)
     {
         var button = HouseWidgets.Button(parent, name, text, kind, width, height);
-        button.Button.AddBoundListener(onClick);
+        if (onClick is not null) button.Button.AddBoundListener(onClick);
         button.Button.SceneObject.AddComponent<ButtonSound>();
         return button;
     }
 
-    /// <summary>A bar (track and gold fill) showing a slider value; with <paramref name="knob"/> the player can move it.</summary>
-    public static SliderBar Bar(SceneObject parent, string name, SliderModel model, float height, bool knob)
+    /// <summary>A slider of the house colours; a display-only one is a progress bar.</summary>
+    public static UiSlider Slider(SceneObject parent, string name, float min, float max, bool displayOnly)
     {
-        var track = HouseWidgets.Node(parent, name);
-        track.Size = new Vec2(0, height);
-        track.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = height / 2, BorderColor = HouseStyle.Border, PointerTarget = false });
-        var fill = HouseWidgets.Node(track.SceneObject, name + "Fill");
-        fill.AnchorMin = Vec2.Zero;
-        fill.AnchorMax = new Vec2(0, 1);
-        fill.SceneObject.Add(new UiPanel { Color = HouseStyle.Primary.Normal, Radius = height / 2, PointerTarget = false });
-        UiRect? knobRect = null;
-        if (knob)
+        var node = HouseWidgets.Node(parent, name);
+        var slider = node.SceneObject.Add(new UiSlider
         {
-            knobRect = HouseWidgets.Node(track.SceneObject, name + "Knob");
-            knobRect.AnchorMin = knobRect.AnchorMax = new Vec2(0, 0.5f);
-            knobRect.Pivot = new Vec2(0.5f, 0.5f);
-            knobRect.Size = new Vec2(20, 20);
-            knobRect.SceneObject.Add(new UiPanel { Color = HouseStyle.Text, Radius = 10, BorderColor = HouseStyle.Primary.Pressed, PointerTarget = false });
-        }
-        model.Interactable = knob;
-        return track.SceneObject.Add(new SliderBar { Model = model, Fill = fill, Knob = knobRect });
+            TrackColor = HouseStyle.Divider, FillColor = HouseStyle.Primary.Normal, HandleColor = HouseStyle.Text, DisabledColor = HouseStyle.TextDisabled,
+        });
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.DisplayOnly = displayOnly;
+        return slider;
     }
 
-    /// <summary>A settings row: its label on the left, the bar in the middle, the value in per cent on the right.</summary>
-    public static TextLabel SliderRow(SceneObject parent, string name, string labelName, string text, SliderModel model)
+    /// <summary>A settings row: its label on the left, the slider in the middle, the value in per cent on the right.</summary>
+    public static (TextLabel label, UiSlider slider) SliderRow(SceneObject parent, string name, string labelName, string text, float min = 0f, float max = 1f)
     {
         var row = HouseWidgets.Node(parent, name);
         row.Size = new Vec2(0, HouseStyle.RowHeight + 8);
         var label = HouseWidgets.Label(row.SceneObject, labelName, text);
         label.Rect!.Stretch(0, 0, 380, 0);
-        var bar = Bar(row.SceneObject, name + "Bar", model, 10, knob: true);
-        bar.Rect!.AnchorMin = new Vec2(1, 0.5f);
-        bar.Rect.AnchorMax = new Vec2(1, 0.5f);
-        bar.Rect.Pivot = new Vec2(1, 0.5f);
-        bar.Rect.Position = new Vec2(-84, 0);
-        bar.Rect.Size = new Vec2(280, 10);
+        var slider = Slider(row.SceneObject, name + "Slider", min, max, displayOnly: false);
+        slider.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-84, 0), new Vec2(280, HouseStyle.ControlHeight));
         var figure = HouseWidgets.Label(row.SceneObject, name + "Value", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         figure.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(72, HouseStyle.RowHeight));
-        row.SceneObject.Add(new PercentFigure { Model = model, Label = figure });
-        return label;
+        row.SceneObject.Add(new PercentFigure { Slider = slider, Label = figure });
+        return (label, slider);
     }
 }

@@ -1,6 +1,5 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
 
 namespace Dunmarch.Game.Shell;
 
@@ -9,13 +8,13 @@ public sealed class PercentFigure : Component
 {
     private int _shown = int.MinValue;
 
-    public SliderModel? Model;
+    public UiSlider? Slider;
     public TextLabel? Label;
 
     protected override void OnLateFrame()
     {
-        if (Model is null || Label is null) return;
-        var percent = (int)MathF.Round(Model.Value * 100f);
+        if (Slider is null || Label is null) return;
+        var percent = (int)MathF.Round(Slider.Value * 100f);
         if (percent == _shown) return;
         _shown = percent;
         Label.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";

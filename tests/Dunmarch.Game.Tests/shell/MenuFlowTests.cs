@@ -23,7 +23,7 @@ public sealed class MenuFlowTests
         Assert.Equal("Admin", settings.playerStatus);
         run.Host.RunFrames(20);
         // The world is still being read: the bar shows the preparation's own progress, the menu stays.
-        Assert.InRange(menu.singlePlayer_progressSlider.Value, 0f, 0.99f);
+        Assert.InRange(menu.singlePlayer_progressSlider!.Value, 0f, 0.99f);
         Assert.Equal(0, run.Runtime.Scenes.CurrentIndex);
         run.PreparationGate.Set();
         Assert.True(menu.GameLoad!.Preparation!.Wait(TimeSpan.FromSeconds(10)));

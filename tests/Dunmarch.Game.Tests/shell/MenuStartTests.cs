@@ -47,11 +47,11 @@ public sealed class MenuStartTests
         var store = Store(("MasterVolume", 0.4f));
         using var run = new MenuRun(new ScriptedRandom(6, 0.5), store);
         var menu = run.Menu;
-        Assert.Equal(0.4f, menu.masterVolumeSlider.Value);
-        Assert.Equal(1f, menu.musicVolumeSlider.Value);
+        Assert.Equal(0.4f, menu.masterVolumeSlider!.Value);
+        Assert.Equal(1f, menu.musicVolumeSlider!.Value);
         // Setting the sliders stored nothing: the music volume was never written.
         Assert.False(store.HasKey("MusicVolume"));
-        menu.musicVolumeSlider.Value = 0.25f;
+        menu.musicVolumeSlider!.Value = 0.25f;
         Assert.Equal(0.25f, store.GetFloat("MusicVolume"));
         Assert.Equal(0.25f, BasicInfo.Instance!.musicVolume);
     }
@@ -93,10 +93,10 @@ public sealed class MenuStartTests
         var menu = run.Menu;
         var cover = menu.startLoadPanel!.SceneObject;
         run.RunTo(3.2);
-        var held = menu.progressSlider.Value;
+        var held = menu.BarValue;
         Assert.InRange(held, 0.5f, 0.5f + 1f / 360f);
         run.RunTo(4.4);
-        Assert.Equal(held, menu.progressSlider.Value);
+        Assert.Equal(held, menu.BarValue);
         Assert.True(menu.pauseOccurred);
         Assert.True(run.Host.RunUntil(() => !cover.ActiveSelf, 10 * FrameClock.FramesPerSecond));
         Assert.InRange(run.Runtime.Time.Seconds, 7.5, 7.5 + 3 * FrameClock.FixedDelta);
@@ -113,7 +113,7 @@ public sealed class MenuStartTests
         run.Runtime.Step();
         Assert.False(run.Menu.startLoadPanel!.SceneObject.ActiveSelf);
         run.RunTo(run.Runtime.Time.Seconds + 1);
-        Assert.InRange(run.Menu.progressSlider.Value, 0.1f, 0.5f);
+        Assert.InRange(run.Menu.BarValue, 0.1f, 0.5f);
     }
 
     [Fact]
