@@ -34,16 +34,17 @@ public static class MenuScene
         var canvas = Canvas.Create(runtime, "MenuCanvas", CanvasLayer.Panels).SceneObject;
         var column = MenuMainView.BuildColumn(canvas, menu);
         MenuMainView.BuildPlaylist(canvas, menu, assets.Tracks);
-        var settings = MenuPanelsView.BuildSettings(canvas, menu);
-        var profile = MenuPanelsView.BuildProfile(canvas, menu);
-        var information = MenuPanelsView.BuildInformation(canvas, menu, assets.Tracks, assets.Credits);
+        var modal = Canvas.Create(runtime, "MenuPanelsCanvas", CanvasLayer.Modal).SceneObject;
+        var settings = MenuPanelsView.BuildSettings(modal, menu);
+        var profile = MenuPanelsView.BuildProfile(modal, menu);
+        var information = MenuPanelsView.BuildInformation(modal, menu, assets.Tracks, assets.Credits);
         BuildTooltip(runtime);
         var opening = MenuOpeningView.Build(runtime, menu, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
 
-        menu.PanSettings = settings.Root.SceneObject;
+        menu.PanSettings = settings.Holder;
         menu.panSettingsDragPanel = settings.Group;
-        menu.ProfilePan = profile.Root.SceneObject;
-        menu.InfaPan = information.Root.SceneObject;
+        menu.ProfilePan = profile.Holder;
+        menu.InfaPan = information.Holder;
         menu.StartLogo = opening.StartLogo;
         menu.startLoadPanel = opening.StartLoadPanel;
         menu.zagal_startLoadPanel = opening.GameLoadingPanel;
@@ -55,14 +56,14 @@ public static class MenuScene
     }
 
     /// <summary>The named transitions: the button column gives way to a choice and comes back; the profile fades in and out.</summary>
-    private static MenuAnimator Transitions(SceneObject menuObject, TransparencyGroup column, PanelParts profile)
+    private static MenuAnimator Transitions(SceneObject menuObject, TransparencyGroup column, MenuPanel profile)
     {
         var animator = menuObject.AddComponent<MenuAnimator>();
         animator.AddState(LoadGeme.ChooseCountryState, PanelFadeSeconds, t => Fade(column, 1f - t));
         animator.AddState(LoadGeme.ChooseSaveState, PanelFadeSeconds, t => Fade(column, 1f - t));
         animator.AddState(LoadGeme.ChooseCountryReverseState, PanelFadeSeconds, t => Fade(column, t));
         animator.AddState(LoadGeme.ChooseSaveReverseState, PanelFadeSeconds, t => Fade(column, t));
-        var panel = profile.Root.SceneObject;
+        var panel = profile.Holder;
         animator.AddState(LoadGeme.ProfileState, PanelFadeSeconds, t =>
         {
             panel.SetActive(true);

@@ -15,8 +15,8 @@ public static class MenuBackgrounds
     /// <summary>Centre (fractions of the map picture) and width (fraction of its width) of each view.</summary>
     private static readonly (float x, float y, float width)[] Views =
     [
-        (0.54f, 0.29f, 0.34f), // Europe
-        (0.77f, 0.34f, 0.42f), // Asia
+        (0.54f, 0.33f, 0.34f), // Europe
+        (0.77f, 0.37f, 0.42f), // Asia
         (0.56f, 0.58f, 0.36f), // Africa
         (0.24f, 0.47f, 0.52f), // the Americas
     ];

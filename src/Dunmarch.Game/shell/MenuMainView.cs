@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
@@ -57,9 +58,10 @@ public static class MenuMainView
         row.Size = new Vec2(0, MainButtonHeight);
         var profile = MenuWidgets.Button(row.SceneObject, "ProfileButton", menu.BasicInfo?.PlayerName ?? "", HouseStyle.Secondary, ColumnWidth - MainButtonHeight - 12, MainButtonHeight, menu.ProfilePanOffOn);
         profile.Button.SceneObject.Add(new NicknameLabel { Label = profile.Label });
-        var info = MenuWidgets.Button(row.SceneObject, "InformationButton", "©", HouseStyle.Secondary, MainButtonHeight, MainButtonHeight, menu.OnInformation);
-        info.Label.FontSize = 26f;
+        var info = MenuWidgets.Button(row.SceneObject, "InformationButton", "", HouseStyle.Secondary, MainButtonHeight, MainButtonHeight, menu.OnInformation);
         info.Button.SceneObject.GetComponent<UiRect>()!.Place(new Vec2(1, 0), Vec2.Zero, new Vec2(MainButtonHeight, MainButtonHeight));
+        HouseWidgets.Icon(info.Button.SceneObject, "InformationIcon", IconNames.Info, HouseStyle.IconTitle, HouseStyle.Text).Rect!
+            .Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         Keyed(menu, MainButton(column.SceneObject, "ExitButton", TranslateAll.ExitGameButtonLabel, HouseStyle.Danger, menu.Quit), "ExitGameButtonLabel");
         BuildLinks(column.SceneObject, menu);
@@ -99,6 +101,7 @@ public static class MenuMainView
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + MusicTrack.Slots.Length * (HouseStyle.ListRowHeight + 4);
         var panel = PanelChrome.Build(canvas, "PlaylistPanel", TranslateAll.MusicPanelLabel, new Vec2(1, 0.5f), new Vec2(-96, 0), new Vec2(560, height), footer: false);
         panel.Close.SceneObject.SetActive(false);
+        panel.SetIcon(IconNames.Music);
         panel.Title.SceneObject.Name = LoadGeme.LabelPrefix + "MusicPanelLabel";
         menu.MenuLabels[Array.IndexOf(LoadGeme.MenuTextKeys, "MusicPanelLabel")] = panel.Title;
         var body = panel.Body.SceneObject;

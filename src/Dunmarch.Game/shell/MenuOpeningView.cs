@@ -57,6 +57,8 @@ public static class MenuOpeningView
         var cover = HouseWidgets.Node(canvas, name).Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
         var group = cover.SceneObject.AddComponent<TransparencyGroup>();
+        var title = HouseWidgets.Label(cover.SceneObject, name + "Title", GameName, 72f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
+        title.Rect!.Place(new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(960, 120));
         var block = HouseWidgets.Node(cover.SceneObject, name + "Block").Place(new Vec2(0.5f, 1), new Vec2(0, -120), new Vec2(720, 60));
         var caption = HouseWidgets.Label(block.SceneObject, name + "Caption", TranslateAll.LoadingSliderLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
         caption.Rect!.Place(new Vec2(0.5f, 0), Vec2.Zero, new Vec2(720, 28));

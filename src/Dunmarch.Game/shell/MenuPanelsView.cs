@@ -2,20 +2,36 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Shell;
 
-/// <summary>The menu's three panels in the house chrome: settings (volumes, render scale), profile (nickname, languages) and information (credits).</summary>
+/// <summary>A menu panel and the dimmed full-screen cover it sits on, which shows, hides and fades with it.</summary>
+public sealed record MenuPanel(SceneObject Holder, TransparencyGroup Group, PanelParts Parts);
+
+/// <summary>
+/// The menu's three panels in the house chrome, each centred on a dimming cover of the modal layer:
+/// settings (volumes, render scale), profile (nickname, languages) and information (credits).
+/// </summary>
 public static class MenuPanelsView
 {
     public const int LanguageColumns = 4;
 
-    public static PanelParts BuildSettings(SceneObject canvas, LoadGeme menu)
+    private static (SceneObject holder, TransparencyGroup group) Cover(SceneObject canvas, string name)
     {
-        var panel = PanelChrome.Build(canvas, "SettingsPanel", TranslateAll.SettingsPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(680, 440), footer: false);
+        var holder = HouseWidgets.Node(canvas, name + "Cover").Stretch();
+        holder.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 0 });
+        return (holder.SceneObject, holder.SceneObject.AddComponent<TransparencyGroup>());
+    }
+
+    public static MenuPanel BuildSettings(SceneObject canvas, LoadGeme menu)
+    {
+        var (holder, group) = Cover(canvas, "SettingsPanel");
+        var panel = PanelChrome.Build(holder, "SettingsPanel", TranslateAll.SettingsPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(680, 376), footer: false);
         Label(menu, panel.Title, "SettingsPanelTitle");
+        panel.SetIcon(IconNames.Settings);
         panel.Close.AddBoundListener(menu.DisablePanSettings);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         var body = panel.Body.SceneObject;
@@ -27,23 +43,31 @@ public static class MenuPanelsView
         (var sounds, menu.soundVolumeSlider) = MenuWidgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
         Label(menu, sounds, "SoundsSliderLabel");
         // The effects row has no table text of its own: its key is written by no language, so the English name stands.
-        (_, menu.sfxVolumeSlider) = MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
+        (var effects, menu.sfxVolumeSlider) = MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
+        if (effects.Text.Length == 0) RowIcon(effects, "SfxIcon", IconNames.Volume);
         var divider = HouseWidgets.Node(body, "SettingsDivider");
         divider.Size = new Vec2(0, 1);
         divider.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
-        (var scale, menu.renderScaleSlider) = MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "⛶", RenderScaleService.MinimumApplied, 1f);
-        scale.Color = HouseStyle.TextSecondary;
-        panel.Group.Alpha = 0f;
-        panel.Group.BlocksPointer = false;
-        return panel;
+        // The render scale has no table text: its row is marked by the display icon.
+        (var scale, menu.renderScaleSlider) = MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", RenderScaleService.MinimumApplied, 1f);
+        RowIcon(scale, "RenderScaleIcon", IconNames.Display);
+        group.Alpha = 0f;
+        group.BlocksPointer = false;
+        return new MenuPanel(holder, group, panel);
     }
 
-    public static PanelParts BuildProfile(SceneObject canvas, LoadGeme menu)
+    private static void RowIcon(TextLabel label, string name, string icon) =>
+        HouseWidgets.Icon(label.SceneObject, name, icon, HouseStyle.IconTitle, HouseStyle.TextSecondary).Rect!
+            .Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
+
+    public static MenuPanel BuildProfile(SceneObject canvas, LoadGeme menu)
     {
+        var (holder, group) = Cover(canvas, "ProfilePanel");
         var rows = (TextLanguages.Names.Count + LanguageColumns - 1) / LanguageColumns;
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + 40 + 8 + 28 + 8 + rows * 40;
-        var panel = PanelChrome.Build(canvas, "ProfilePanel", TranslateAll.PlayerNicknameLabel, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(760, height), footer: false);
+        var panel = PanelChrome.Build(holder, "ProfilePanel", TranslateAll.PlayerNicknameLabel, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(760, height), footer: false);
         Label(menu, panel.Title, "PlayerNicknameLabel");
+        panel.SetIcon(IconNames.Users);
         panel.Close.AddBoundListener(menu.ProfilePanOffOn);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         var body = panel.Body.SceneObject;
@@ -71,16 +95,18 @@ public static class MenuPanelsView
             var change = button.Button.SceneObject.Add(new ChangeLanguage { LanguageName = name });
             button.Button.AddBoundListener(change.set_ChangeLanguage);
         }
-        panel.Root.SceneObject.SetActive(false);
-        return panel;
+        holder.SetActive(false);
+        return new MenuPanel(holder, group, panel);
     }
 
-    public static PanelParts BuildInformation(SceneObject canvas, LoadGeme menu, IReadOnlyList<MusicTrack> tracks, IReadOnlyList<string> credits)
+    public static MenuPanel BuildInformation(SceneObject canvas, LoadGeme menu, IReadOnlyList<MusicTrack> tracks, IReadOnlyList<string> credits)
     {
+        var (holder, group) = Cover(canvas, "InformationPanel");
         var lines = tracks.Count + credits.Count;
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + 28 + lines * 28 + 24 + 56;
-        var panel = PanelChrome.Build(canvas, "InformationPanel", MenuOpeningView.GameName, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1040, System.Math.Min(1000, height)), footer: false);
+        var panel = PanelChrome.Build(holder, "InformationPanel", MenuOpeningView.GameName, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1040, System.Math.Min(1000, height)), footer: false);
         panel.Close.AddBoundListener(menu.OffInformation);
+        panel.SetIcon(IconNames.Info);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 0, Align = StackAlign.Stretch });
@@ -95,8 +121,8 @@ public static class MenuPanelsView
         thanks.Wrap = true;
         thanks.MaxLines = 2;
         Label(menu, thanks, "DonationThanksLabel");
-        panel.Root.SceneObject.SetActive(false);
-        return panel;
+        holder.SetActive(false);
+        return new MenuPanel(holder, group, panel);
     }
 
     private static void Line(SceneObject body, string name, string text)

@@ -210,8 +210,10 @@ public sealed class EffectsTests
     [Fact]
     public void The_atlas_assigner_reports_the_first_missing_piece_and_leaves_the_image_unchanged()
     {
-        var atlas = SpriteAtlas.Pack([("flag", new Picture(4, 3)), ("star", new Picture(2, 2))]);
-        (SpriteAtlas? atlas, string? name, bool image, string? error)[] cases =
+        var picture = new Picture(8, 4);
+        var atlas = new IconSet();
+        atlas.AddSize(16, picture, new Dictionary<string, Rect> { ["flag"] = new(0, 0, 4, 3), ["star"] = new(5, 0, 2, 2) });
+        (IconSet? atlas, string? name, bool image, string? error)[] cases =
         [
             (null, null, false, "SpriteAtlas не назначен!"),
             (atlas, "", false, "Имя спрайта не задано!"),
@@ -228,7 +230,7 @@ public sealed class EffectsTests
             if (error is null)
             {
                 Assert.Equal(0, rt.Log.ErrorCount);
-                Assert.Same(atlas.Picture, image!.Picture);
+                Assert.Same(picture, image!.Picture);
                 Assert.Equal(new Rect(5, 0, 2, 2), image.Source);
             }
             else Assert.Equal("SpriteAssignerOptimized: " + error, Assert.Single(rt.Log.Lines, l => l.Level == LogLevel.Error).Text);
