@@ -71,6 +71,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         SyncScreenSize();
+        ShellPlatformHost.Connect(Game.Shell.ShellPlatform.Of(_runtime), _graphics, GraphicsDevice, _log);
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);
         else Scenes.Start(_runtime, _options.SceneName);

@@ -11,8 +11,9 @@ namespace Dunmarch.Game.Shell;
 /// Anything missing is logged once and left out; the menu still opens.
 /// </summary>
 public sealed record MenuAssets(
-    IReadOnlyList<MusicTrack> Tracks, AudioClip?[] Clips, List<Picture> Backgrounds, ExternalLinks Links, IReadOnlyList<string> Credits)
+    IReadOnlyList<MusicTrack> Tracks, AudioClip?[] Clips, List<Picture> Backgrounds, ExternalLinks Links, IReadOnlyList<string> Credits, Picture? Cursor = null)
 {
+    public const string CursorFile = "cursor.png";
     public const string CreditsFile = "credits.txt";
     public const string LinksFile = "links.json";
     public const string ClickClipName = "buttonosnova";
@@ -35,7 +36,9 @@ public sealed record MenuAssets(
             }
             clips[Array.IndexOf(MusicTrack.Slots, track.Slot)] = runtime.Audio.Load(path);
         }
-        return new MenuAssets(tracks, clips, LoadBackgrounds(log), ExternalLinks.Load(Path.Combine(ShellFolder, LinksFile), log), LoadCredits(log));
+        var cursorPath = Path.Combine(ShellFolder, CursorFile);
+        var cursor = File.Exists(cursorPath) ? PngCodec.Decode(File.ReadAllBytes(cursorPath)) : null;
+        return new MenuAssets(tracks, clips, LoadBackgrounds(log), ExternalLinks.Load(Path.Combine(ShellFolder, LinksFile), log), LoadCredits(log), cursor);
     }
 
     private static List<Picture> LoadBackgrounds(Dunmarch.Engine.Log.EngineLog log)

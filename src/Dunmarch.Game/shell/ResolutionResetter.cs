@@ -10,7 +10,7 @@ public sealed class ResolutionResetter : Component
     public void ResetResolution()
     {
         var platform = ShellPlatform.Of(Runtime);
-        var (width, height, fullScreen) = platform.Screen;
+        var (width, height, fullScreen) = platform.Screen();
         platform.SetResolution(width, height, fullScreen);
     }
 }

@@ -24,6 +24,6 @@ public sealed class ShellPlatform
     /// <summary>Sets the window's size and full-screen mode (set by the host).</summary>
     public Action<int, int, bool> SetResolution { get; set; } = (_, _, _) => { };
 
-    /// <summary>The window's current size in pixels and whether it fills the screen (kept by the host).</summary>
-    public (int width, int height, bool fullScreen) Screen { get; set; } = (1920, 1080, false);
+    /// <summary>The window's current size in pixels and whether it fills the screen (answered by the host).</summary>
+    public Func<(int width, int height, bool fullScreen)> Screen { get; set; } = () => (1920, 1080, false);
 }
