@@ -16,7 +16,7 @@ public sealed class CanvasScalerResolutionSetter : Component
 {
     public const string WidthKey = "CanvasScaler_Width";
     public const string HeightKey = "CanvasScaler_Height";
-    public const float ScreenFactor = 1.2f;
+    public const double ScreenFactor = 1.2;
     public const float Smallest = 320f;
     public const float Largest = 16_384f;
 
@@ -33,8 +33,8 @@ public sealed class CanvasScalerResolutionSetter : Component
     private IEnumerator Apply()
     {
         yield return Wait.Seconds(0.5f);
-        var w = Runtime.Render.ScreenWidth * ScreenFactor;
-        var h = Runtime.Render.ScreenHeight * ScreenFactor;
+        var w = (float)(Runtime.Render.ScreenWidth * ScreenFactor);
+        var h = (float)(Runtime.Render.ScreenHeight * ScreenFactor);
         if (Stored(Runtime.Settings, WidthKey) is { } sw && Stored(Runtime.Settings, HeightKey) is { } sh) (w, h) = (sw, sh);
         if (canvasScaler is null) yield break;
         canvasScaler.ReferenceResolution = new Vec2(w, h);
