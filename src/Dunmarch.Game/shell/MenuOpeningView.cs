@@ -37,13 +37,8 @@ public static class MenuOpeningView
         rule.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 0, PointerTarget = false });
 
         var animator = logo.SceneObject.AddComponent<MenuAnimator>();
-        // The logo's intro: the emblem and title fade in while rising into place.
-        animator.AddState(StartGame1.LogoState, LogoIntroSeconds, t =>
-        {
-            var eased = 1f - (1f - t) * (1f - t);
-            introGroup.Alpha = eased;
-            intro.Position = new Vec2(0, -40 + 32 * (1f - eased));
-        });
+        // The logo's intro: the emblem and title fade in, easing out (alpha only, so nothing is laid out again).
+        animator.AddState(StartGame1.LogoState, LogoIntroSeconds, t => introGroup.Alpha = 1f - (1f - t) * (1f - t));
 
         var (loading, gameBar) = Cover(canvas, "GameLoadingPanel", "GameLoadingBar");
         menu.singlePlayer_progressSlider = gameBar;
