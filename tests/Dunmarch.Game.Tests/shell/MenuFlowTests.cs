@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.Tests.Text;
@@ -92,5 +93,27 @@ public sealed class MenuFlowTests
         Assert.NotEqual(english, german);
         Assert.All(menu.MenuLabels, label => Assert.NotNull(label));
         Assert.All(menu.MenuLabels, label => Assert.Equal(LoadGeme.LabelPrefix, label!.SceneObject.Name[..LoadGeme.LabelPrefix.Length]));
+    }
+
+    [Fact]
+    public void The_menu_answers_the_pointer_once_the_opening_cover_is_gone()
+    {
+        using var run = new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 });
+        var ui = new UiDriver(run.Runtime, 1280, 720);
+        var menu = run.Menu;
+        Assert.True(run.Host.RunUntil(() => !menu.startLoadPanel!.SceneObject.ActiveSelf, 10 * FrameClock.FramesPerSecond));
+        ui.Step();
+        ui.Click("SettingsButton");
+        ui.Step(20);
+        Assert.Equal(1f, menu.panSettingsDragPanel!.Alpha);
+        ui.Click("SettingsPanelClose");
+        ui.Step(20);
+        Assert.Equal(0f, menu.panSettingsDragPanel.Alpha);
+        ui.Click("InformationButton");
+        Assert.True(menu.InfaPan!.ActiveSelf);
+        ui.Click("InformationPanelClose");
+        Assert.False(menu.InfaPan.ActiveSelf);
+        ui.Click("ExitButton");
+        Assert.True(run.Runtime.QuitRequested);
     }
 }
