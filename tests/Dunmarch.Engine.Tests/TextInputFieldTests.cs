@@ -174,6 +174,23 @@ public class TextInputFieldTests
         Assert.Equal(box, Item(s.Ui.Runtime, RenderKind.Text).Clip);
     }
 
+    [Fact]
+    public void Enter_submits_after_the_edit_has_ended_and_the_owner_reads_the_keys_first()
+    {
+        var s = new Scene(text: "hello");
+        var submitted = new List<(string, bool)>();
+        var seen = new List<Key>();
+        s.Field.Submitted += text => submitted.Add((text, s.Field.Focused));
+        s.Field.KeysArrived += input => { if (input.WasPressed(Key.Up)) seen.Add(Key.Up); };
+        s.Ui.Click("Field");
+        s.Key(Key.Up);
+        s.Key(Key.Escape);
+        s.Ui.Click("Field");
+        s.Key(Key.Enter);
+        Assert.Equal(new[] { ("hello", false) }, submitted);
+        Assert.Equal(new[] { Key.Up }, seen);
+    }
+
     private static string[] Texts(Runtime rt) =>
         rt.Render.Queue.Items.ToArray().Where(i => i.Kind == RenderKind.Text).Select(i => i.Text!).ToArray();
 

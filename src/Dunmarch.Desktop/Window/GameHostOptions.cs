@@ -9,6 +9,10 @@ public sealed record GameHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public ulong? Seed { get; init; }
+    /// <summary>Lines submitted to the game scene's console once its loading cover has gone.</summary>
+    public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
+    /// <summary>Called after every frame's update (benchmarks drive the game through it).</summary>
+    public Action<Dunmarch.Engine.Scene.Runtime>? AfterFrame { get; init; }
     /// <summary>A screenshot view to build instead of a scene, and its language.</summary>
     public Dunmarch.Game.Hud.Views.ScreenView? View { get; init; }
     public string Language { get; init; } = Dunmarch.Game.Hud.Views.ScreenViews.DefaultLanguage;

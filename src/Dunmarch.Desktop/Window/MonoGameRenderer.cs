@@ -11,7 +11,7 @@ namespace Dunmarch.Desktop.Window;
 /// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
 /// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
 /// </summary>
-internal sealed class MonoGameRenderer
+internal sealed partial class MonoGameRenderer
 {
     private static readonly Color DefaultClear = new(18, 32, 52);
     private readonly GraphicsDevice _device;
@@ -25,12 +25,14 @@ internal sealed class MonoGameRenderer
     private readonly List<(int layer, int order, int index)> _keys = new();
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
+    private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
     private Rectangle? _batchScissor;
-    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // One per renderer: a state object belongs to the first graphics device it is used with (benchmarks open several hosts).
+    private readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -46,18 +48,23 @@ internal sealed class MonoGameRenderer
     /// camera moves inside that area, a frame only copies the part of the picture that the camera
     /// shows, moved and scaled, instead of filling every triangle again.
     /// </summary>
+    /// <summary>Sprite batches begun by the last <see cref="Draw"/> (benchmarks report it).</summary>
+    public int DrawBatches { get; private set; }
+
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        DrawBatches = 0;
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
         var items = model.Queue.Items;
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, ViewportOf(camera, width, height), items);
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
 
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
         var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
         _device.Clear(clear);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) ShowCameraPicture(camera, ViewportOf(camera, width, height), width, height);
 
         var sx = width / (float)Math.Max(1, model.ScreenWidth);
@@ -77,6 +84,11 @@ internal sealed class MonoGameRenderer
     private static Viewport ViewportOf(Camera2D camera, int width, int height) =>
         new((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
             Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
+
+    /// <summary>The size of a camera's picture at the world render scale (it is stretched over the whole viewport).</summary>
+    private static Viewport Scaled(Viewport viewport, float scale) =>
+        scale >= 1f ? viewport : new Viewport(viewport.X, viewport.Y, Math.Max(1, (int)MathF.Round(viewport.Width * scale)), Math.Max(1, (int)MathF.Round(viewport.Height * scale)));
+
 
     /// <summary>The camera's kept area; a fresh one for its view when the frame loop has not planned one.</summary>
     private static KeptArea KeptOf(Camera2D camera, Viewport viewport) =>
@@ -115,6 +127,7 @@ internal sealed class MonoGameRenderer
             PartialRedraws++;
             _device.ScissorRectangle = box;
             _rasterizer = ScissorState;
+            DrawBatches++;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
             _batch.Draw(WhitePixel(), box, clear);
             _batch.End();
@@ -194,8 +207,9 @@ internal sealed class MonoGameRenderer
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
-        if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, ToColor(clear));
+        if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
         var period = camera.World.Period;
         var y = viewport.Y + (view.Top - kept.Top) / view.UnitsPerPixel;
         if (kept.WholePeriod && period > 0)
@@ -214,7 +228,12 @@ internal sealed class MonoGameRenderer
     }
 
     private void DrawKept(Texture2D texture, float x, float y, float scale) =>
-        _batch.Draw(texture, new Vector2(x, y), null, Color.White, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+        _batch.Draw(texture, new Vector2(x, y), null, _worldLight, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+
+    /// <summary>The map light of this frame (the render model's world light) as a tint of the camera pictures.</summary>
+    private Color _worldLight = Color.White;
+
+    private Color Lit(Color c) => new((byte)(c.R * _worldLight.R / 255), (byte)(c.G * _worldLight.G / 255), (byte)(c.B * _worldLight.B / 255), c.A);
 
     private Texture2D? _white;
 
@@ -262,14 +281,49 @@ internal sealed class MonoGameRenderer
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
     public Picture Capture(RenderModel model, int width, int height)
     {
-        if (_captureTarget is null || _captureTarget.Width != width || _captureTarget.Height != height)
+        Draw(model, CaptureTarget(ref _captureTarget, width, height));
+        return ReadBack(_captureTarget!);
+    }
+
+    /// <summary>
+    /// What the first camera (the map's) shows of the world, without any interface item, at the given
+    /// size, now: the camera's kept picture is brought up to date (drawn again only where the world
+    /// changed) and shown into the target as the camera would show it on a screen of that size.
+    /// None when there is no camera.
+    /// </summary>
+    public Picture? CaptureWorld(RenderModel model, int width, int height)
+    {
+        if (model.Cameras.Count == 0) return null;
+        SortItems(model.Queue);
+        var camera = model.Cameras[0];
+        var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items);
+        var target = CaptureTarget(ref _worldTarget, width, height);
+        _device.SetRenderTarget(target);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height);
+        _device.SetRenderTarget(null);
+        return ReadBack(target);
+    }
+
+    private RenderTarget2D CaptureTarget(ref RenderTarget2D? target, int width, int height)
+    {
+        if (target is null || target.Width != width || target.Height != height)
         {
-            _captureTarget?.Dispose();
-            _captureTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            target?.Dispose();
+            target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        Draw(model, _captureTarget);
+        return target;
+    }
+
+    /// <summary>The target's pixels as an opaque picture.</summary>
+    private static Picture ReadBack(RenderTarget2D target)
+    {
+        int width = target.Width, height = target.Height;
         var pixels = new Color[width * height];
-        _captureTarget.GetData(pixels);
+        target.GetData(pixels);
         var bytes = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -304,7 +358,8 @@ internal sealed class MonoGameRenderer
                 var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
                 var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
-                _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
+                var texture = Texture(item.Picture, MipChain.LevelFor(item.Picture.Width, item.Picture.Height, size.X, size.Y));
+                _batch.Draw(texture, new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
                 break;
             }
         }
@@ -414,11 +469,28 @@ internal sealed class MonoGameRenderer
         return gpu.Texture!;
     }
 
+    /// <summary>The picture's texture or one of its halved copies (<see cref="MipChain"/>), made on first use.</summary>
+    private Texture2D Texture(Picture picture, int level)
+    {
+        var texture = Texture(picture);
+        if (level == 0) return texture;
+        var gpu = _pictures.GetValue(picture, _ => new GpuPicture());
+        while (gpu.Levels.Count < level)
+        {
+            var half = MipChain.Half(gpu.Levels.Count == 0 ? picture : gpu.Levels[^1].Picture);
+            var copy = new GpuPicture();
+            copy.Sync(_device, half);
+            gpu.Levels.Add((half, copy));
+        }
+        return gpu.Levels[level - 1].Gpu.Texture!;
+    }
+
     private void BeginBatch(Matrix transform, Rectangle? scissor = null)
     {
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;
@@ -438,12 +510,23 @@ internal sealed class MonoGameRenderer
     /// <summary>The whole picture or its source rectangle, stretched to the item's size at fractional pixels.</summary>
     private void DrawScreenPicture(in RenderItem item)
     {
-        var texture = Texture(item.Picture!);
+        var picture = item.Picture!;
+        // Whole pictures drawn well below their size come from a halved copy (parts of atlases never do).
+        var level = item.Source.IsEmpty ? MipChain.LevelFor(picture.Width, picture.Height, item.Size.X * _batchTransform.M11, item.Size.Y * _batchTransform.M22) : 0;
+        var texture = Texture(picture, level);
         var source = item.Source.IsEmpty
             ? new Rectangle(0, 0, texture.Width, texture.Height)
             : new Rectangle((int)item.Source.X, (int)item.Source.Y, (int)item.Source.Width, (int)item.Source.Height);
         if (source.Width <= 0 || source.Height <= 0) return;
         var scale = new Vector2(item.Size.X / source.Width, item.Size.Y / source.Height);
+        if (item.Rotation != 0f)
+        {
+            // Turned about the centre of the destination.
+            var centre = new Vector2(item.Offset.X + item.Size.X / 2f, item.Offset.Y + item.Size.Y / 2f);
+            var origin = new Vector2(source.Width / 2f, source.Height / 2f);
+            _batch.Draw(texture, centre, source, ToColor(item.Color, item.Alpha), MathHelper.ToRadians(item.Rotation), origin, scale, SpriteEffects.None, 0f);
+            return;
+        }
         _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
@@ -545,10 +628,14 @@ internal sealed class MonoGameRenderer
     {
         private int _version = -1;
         public Texture2D? Texture;
+        /// <summary>The halved copies drawn for small sizes; dropped when the picture changes.</summary>
+        public readonly List<(Picture Picture, GpuPicture Gpu)> Levels = new();
 
         public void Sync(GraphicsDevice device, Picture picture)
         {
             if (_version == picture.Version && Texture is not null) return;
+            foreach (var level in Levels) level.Gpu.Texture?.Dispose();
+            Levels.Clear();
             if (Texture is null || Texture.Width != picture.Width || Texture.Height != picture.Height)
             {
                 Texture?.Dispose();

@@ -51,6 +51,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>How often a kept picture was drawn again only around what changed.</summary>
     public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
 
+    /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
+    public int DrawBatches => _renderer?.DrawBatches ?? 0;
+
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -70,11 +73,14 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
+        _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
         ShellPlatformHost.Connect(Game.Shell.ShellPlatform.Of(_runtime), _graphics, GraphicsDevice, _log);
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);
         else Scenes.Start(_runtime, _options.SceneName);
+        _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
+        if (_options.ConsoleLines.Count > 0) Dunmarch.Game.Shell.ConsoleScript.AddTo(_runtime, _options.ConsoleLines);
     }
 
     protected override void Update(GameTime gameTime)
@@ -87,6 +93,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();
         _framesRun++;
+        _options.AfterFrame?.Invoke(_runtime);
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
@@ -106,6 +113,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Screenshots still being written are finished, so that none is lost or left half-written.
+        _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);

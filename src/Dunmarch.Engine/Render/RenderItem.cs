@@ -40,6 +40,8 @@ public struct RenderItem
     public Vec2 Size;
     /// <summary>The part of the picture drawn, in picture pixels; empty: the whole picture.</summary>
     public Rect Source;
+    /// <summary>Screen pictures: turn in degrees, clockwise, about the centre of the destination.</summary>
+    public float Rotation;
     /// <summary>Screen items only: pixels outside this rectangle are not drawn; empty: no clipping.</summary>
     public Rect Clip;
     public string? Text;

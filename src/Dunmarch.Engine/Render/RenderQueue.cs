@@ -47,6 +47,10 @@ public sealed class RenderQueue
     public void AddScreenPicture(Picture picture, Rect destination, Rect source, Rgba tint, float alpha, Rect clip, int layer, int order = 0) =>
         Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = new Vec2(destination.X, destination.Y), Size = new Vec2(destination.Width, destination.Height), Source = source, Clip = clip, Color = tint, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
 
+    /// <summary>A part of a picture on the screen turned by degrees (clockwise) about the destination's centre.</summary>
+    public void AddTurnedScreenPicture(Picture picture, Rect destination, Rect source, Rgba tint, float alpha, Rect clip, int layer, float rotation) =>
+        Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = new Vec2(destination.X, destination.Y), Size = new Vec2(destination.Width, destination.Height), Source = source, Clip = clip, Color = tint, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Alpha = alpha, Rotation = rotation });
+
     /// <summary>One line of screen text, Regular or Bold, clipped to a rectangle (empty: none).</summary>
     public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>
         Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });

@@ -12,6 +12,9 @@ namespace Dunmarch.Engine.UI;
 /// Typed characters go in at the caret (control characters are dropped, the limit holds); Backspace,
 /// Delete, Left, Right, Home and End edit and move as usual. Every change of its text, typed or set by
 /// code, raises <see cref="ValueChanged"/> with the new text. An empty field shows its placeholder.
+/// Enter also raises <see cref="Submitted"/> once the edit has ended, so that a handler may take the
+/// keyboard again at once; <see cref="KeysArrived"/> lets the field's owner read the frame's keys
+/// first (a console's history and completion keys), since nothing else sees them.
 /// </summary>
 public sealed class TextInputField : UiWidget
 {
@@ -27,6 +30,9 @@ public sealed class TextInputField : UiWidget
 
     public event Action<string>? ValueChanged;
     public event Action<string>? EditEnded;
+    public event Action<string>? Submitted;
+    /// <summary>While focused, the frame's input before the field applies it.</summary>
+    public event Action<InputState>? KeysArrived;
 
     public bool Interactable { get; set; } = true;
     /// <summary>The longest text the field holds; no limit unless set.</summary>
@@ -92,7 +98,14 @@ public sealed class TextInputField : UiWidget
     /// <summary>Applies this frame's keys and typed characters (called by the interface phase while focused).</summary>
     internal void TakeKeys(InputState input)
     {
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape)) { Focused = false; return; }
+        KeysArrived?.Invoke(input);
+        if (!_focused) return;
+        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape))
+        {
+            Focused = false;
+            if (input.WasPressed(Key.Enter)) Submitted?.Invoke(_text);
+            return;
+        }
         var text = _text;
         var caret = _caret;
         if (input.WasPressed(Key.Backspace) && caret > 0) { text = text.Remove(caret - 1, 1); caret--; }

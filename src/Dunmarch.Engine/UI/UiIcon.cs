@@ -19,7 +19,7 @@ public sealed class UiIcon : UiGraphic
         var tint = DrawColor;
         if (context.Ui.Icons.TryFind(Name, side, SceneObject.Runtime?.Log, out var atlas, out var cell))
         {
-            context.Queue.AddScreenPicture(atlas, square, cell, tint, context.Alpha, context.Clip, context.Layer);
+            context.Queue.AddTurnedScreenPicture(atlas, Scaled(square), cell, tint, context.Alpha, context.Clip, context.Layer, Rotation);
             return;
         }
         var art = context.Ui.PanelArt;

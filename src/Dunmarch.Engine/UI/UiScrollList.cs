@@ -54,18 +54,15 @@ public sealed class UiScrollList : UiWidget, IScrollHandler, IDragHandler
     /// <summary>A viewport with the given name under the parent and its content stack "&lt;name&gt;Content".</summary>
     public static UiScrollList Create(SceneObject parent, string name, float rowHeight, float spacing = 0)
     {
-        var viewport = NewObject(parent, name);
+        var viewport = new SceneObject(name, parent);
         var rect = viewport.AddComponent<UiRect>();
         rect.ClipChildren = true;
-        var content = NewObject(viewport, name + "Content").AddComponent<UiRect>();
+        var content = new SceneObject(name + "Content", viewport).AddComponent<UiRect>();
         content.AnchorMin = Vec2.Zero;
         content.AnchorMax = new Vec2(1, 0);
         content.SceneObject.Add(new UiStack { Spacing = spacing, Align = StackAlign.Stretch, FitContent = true });
         return viewport.Add(new UiScrollList { Content = content, RowHeight = rowHeight });
     }
-
-    private static SceneObject NewObject(SceneObject parent, string name) =>
-        parent.Runtime?.CreateObject(name, parent) ?? new SceneObject(name, parent);
 
     /// <summary>Keeps the offset inside the content and moves the content there (the layout pass calls this after the content's stack).</summary>
     internal void Arrange()

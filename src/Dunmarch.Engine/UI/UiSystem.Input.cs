@@ -121,7 +121,7 @@ public sealed partial class UiSystem
         {
             Active = true,
             Target = Nearest<IPointerPressHandler>(hit),
-            Click = left ? Nearest<IClickHandler>(hit) : null,
+            Click = left ? ClickTarget(hit) : null,
             Drag = left ? Nearest<IDragHandler>(hit) : null,
             Start = p,
             Last = p,
@@ -158,7 +158,7 @@ public sealed partial class UiSystem
             if (IsLive(press.Drag)) press.Drag!.OnEndDrag(new PointerEvent(button, p, p - press.Last, scale));
             return;
         }
-        if (lost || press.Click is null || !IsLive(press.Click) || !ReferenceEquals(Nearest<IClickHandler>(hit), press.Click)) return;
+        if (lost || press.Click is null || !IsLive(press.Click) || !ReferenceEquals(ClickTarget(hit), press.Click)) return;
         if (!TransparencyGroup.InteractableAt(((Component)press.Click).SceneObject)) return;
         press.Click.OnClick(new PointerEvent(button, p, Vec2.Zero, scale));
     }
@@ -206,6 +206,26 @@ public sealed partial class UiSystem
     }
 
     private static bool IsLive(object? handler) => handler is Component { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// The click handler of the nearest object that takes presses or clicks: an object that takes the
+    /// press but no click (a slider in a list row) keeps the click from reaching the row behind it.
+    /// </summary>
+    private static IClickHandler? ClickTarget(SceneObject? obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var pressed = false;
+            foreach (var c in o.ComponentList)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IClickHandler click) return click;
+                pressed |= c is IPointerPressHandler;
+            }
+            if (pressed) return null;
+        }
+        return null;
+    }
 
     /// <summary>The nearest active component of type T on the object or its parents.</summary>
     private static T? Nearest<T>(SceneObject? obj) where T : class

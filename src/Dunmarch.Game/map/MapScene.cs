@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
@@ -28,7 +29,9 @@ public static class MapScene
         if (osnova is not null)
         {
             osnova.CountryColors = colors;
-            SectorPanel.Build(Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject, osnova);
+            var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
+            SectorPanel.Build(canvas, osnova);
+            MapModesPanel.Build(canvas, osnova);
         }
 
         var views = new SectorView?[map.Sectors.Length];
@@ -67,6 +70,9 @@ public static class MapScene
             PointerOverUi = () => ui.PointerOverUi, WheelTaken = () => ui.WheelTaken, TextFieldFocused = () => ui.KeyboardTaken,
         });
         view.Camera = camera.GetComponent<Camera2D>();
+        var war = runtime.CreateObject("War", camera).Add(new AudioSource());
+        var water = runtime.CreateObject("Water", camera).Add(new AudioSource());
+        camera.Add(new MapAmbience { Map = map, War = war, Water = water });
         return view;
     }
 

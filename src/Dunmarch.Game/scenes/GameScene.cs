@@ -5,6 +5,7 @@ using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -31,6 +32,9 @@ public static class GameScene
         var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.AddComponent<PlayerOsnova>();
         var console = player.AddComponent<ConsoleManager>();
+        player.AddComponent<SaveManager>();
+        console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
+        ConsolePanelLayout.Build(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random
@@ -46,6 +50,7 @@ public static class GameScene
 
         var cover = new SceneObject("Pan");
         cover.AddComponent<TransparencyGroup>();
+        console.StartLoad = cover;
 
         var start = new SceneObject("GameStart");
         start.Add(new LoadInGameScene

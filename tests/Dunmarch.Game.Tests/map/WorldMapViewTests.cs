@@ -67,6 +67,39 @@ public class WorldMapViewTests
         Assert.Equal(new[] { 0f, map.Width }, DrawnCopyOffsets(runtime));
     }
 
+    [Theory]
+    // camera x, field of view, repeats expected, borders as lines
+    [InlineData(0f, 40f, new[] { 0f }, true)]
+    [InlineData(80f, 3f, new[] { 0f }, false)]
+    [InlineData(1100f, 3f, new[] { 0f, 1f }, false)]
+    public void Only_the_tiles_and_repeats_inside_the_kept_area_are_drawn_with_borders_by_zoom(float x, float fov, float[] repeats, bool lines)
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        runtime.Index.FindFirst<CameraController>()!.JumpTo(new Vec2(x, 350f), fov);
+        runtime.Step();
+        var kept = view.Camera!.Kept;
+        Assert.Equal(repeats.Select(k => k * map.Width).ToArray(), DrawnCopyOffsets(runtime));
+        var meshes = runtime.Render.Queue.Items.ToArray().Where(i => i.Kind == RenderKind.Mesh).ToList();
+        Assert.All(meshes, i =>
+        {
+            Assert.True(i.BoundsMax.X + i.Offset.X > kept.Left && i.BoundsMin.X + i.Offset.X < kept.Right);
+            Assert.True(i.BoundsMax.Y > kept.Bottom && i.BoundsMin.Y < kept.Top);
+        });
+        if (!kept.WholePeriod) Assert.True(meshes.Sum(i => i.IndexCount) < view.Land.Mesh.Indices.Length);
+        Assert.Contains(meshes, i => i.Mesh!.Primitive == (lines ? MeshPrimitive.Lines : MeshPrimitive.Triangles) && i.Order == 5);
+    }
+
+    [Fact]
+    public void Recolouring_one_region_marks_only_its_vertices_for_upload()
+    {
+        var (_, view) = StartGame();
+        var mesh = view.Land.Mesh;
+        mesh.ClearChanged();
+        view.Land.Recolor(3, new Rgba(1, 2, 3));
+        Assert.Equal(view.Land.VertexRange(3), (mesh.ChangedFirst, mesh.ChangedEnd - mesh.ChangedFirst));
+    }
+
     private static float[] DrawnCopyOffsets(Runtime runtime)
     {
         var offsets = new SortedSet<float>();

@@ -16,6 +16,16 @@ public sealed record PanelParts(
     UiRect TitleStrip, UiImage Icon, TextLabel Title, UiButton Close,
     UiRect Body, UiRect Footer, UiRect FooterButtons)
 {
+    /// <summary>Moves the panel by a drag's movement, keeping <see cref="HouseStyle.KeepInside"/> units of its title strip in the window.</summary>
+    public void MoveBy(Vec2 delta)
+    {
+        Root.Position += delta;
+        Root.KeepInside(HouseStyle.KeepInside);
+    }
+
+    /// <summary>Pulls the panel back inside after the window shrank; true when it moved (call it every frame, it costs nothing while inside).</summary>
+    public bool KeepInside() => Root.KeepInside(HouseStyle.KeepInside);
+
     /// <summary>Shows an icon of the house family (<see cref="IconNames"/>) in the title strip's icon slot.</summary>
     public PanelParts SetIcon(string icon)
     {
