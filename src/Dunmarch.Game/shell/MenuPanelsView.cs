@@ -86,6 +86,7 @@ public static class MenuPanelsView
         var grid = HouseWidgets.Node(body, "LanguageGrid");
         grid.Size = new Vec2(0, rows * 40);
         var cell = (760 - 2 * HouseStyle.Padding) / LanguageColumns;
+        var mark = grid.SceneObject.AddComponent<CurrentLanguageMark>();
         for (var i = 0; i < TextLanguages.Names.Count; i++)
         {
             var name = TextLanguages.Names[i];
@@ -94,6 +95,7 @@ public static class MenuPanelsView
             button.Button.SceneObject.GetComponent<UiRect>()!.Place(Vec2.Zero, new Vec2(i % LanguageColumns * cell, i / LanguageColumns * 40), new Vec2(cell - 8, 34));
             var change = button.Button.SceneObject.Add(new ChangeLanguage { LanguageName = name });
             button.Button.AddBoundListener(change.set_ChangeLanguage);
+            mark.Buttons.Add((name, button));
         }
         holder.SetActive(false);
         return new MenuPanel(holder, group, panel);

@@ -91,6 +91,10 @@ public sealed class MenuFlowTests
         var german = menu.MenuLabels[Array.IndexOf(LoadGeme.MenuTextKeys, "SettingsButtonLabel")]!.Text;
         Assert.Equal("Settings", english);
         Assert.NotEqual(english, german);
+        menu.ProfilePanOffOn();
+        run.Runtime.Step();
+        var buttons = run.Runtime.Index.FindFirst<CurrentLanguageMark>()!.Buttons;
+        Assert.All(buttons, b => Assert.Equal(b.language == "German", b.button.Button.Normal == Dunmarch.Game.Hud.Layout.HouseStyle.Primary.Normal));
         Assert.All(menu.MenuLabels, label => Assert.NotNull(label));
         Assert.All(menu.MenuLabels, label => Assert.Equal(LoadGeme.LabelPrefix, label!.SceneObject.Name[..LoadGeme.LabelPrefix.Length]));
     }
