@@ -280,4 +280,25 @@ public class SaveSystemTests
         f.Saves.RestoreNow(data);
         Assert.Equal((999, 999), (f.World.Country("Poland").Money, f.World.Country("Ukraine").Money));
     }
+
+    [Fact]
+    public void AFolderThatCannotBeCreatedLogsOneLineAndListsNothing()
+    {
+        var blocker = Path.Combine(Directory.CreateTempSubdirectory("dunmarch-blocked-").FullName, "file");
+        File.WriteAllText(blocker, "a file where the folder would be");
+        var (f, _) = Start(Path.Combine(blocker, "Saves"));
+        using var _f = f;
+        Assert.Empty(f.Listed());
+        Assert.Contains(f.World.Runtime.Log.Lines, l => l.Text.StartsWith("The saves folder " + Path.Combine(blocker, "Saves") + " cannot be created: "));
+        f.World.RunDays(1);
+    }
+
+    [Fact]
+    public void SavesAndScreenshotsLiveSideBySideUnderTheGamesFolder()
+    {
+        var home = Environment.GetEnvironmentVariable("DUNMARCH_HOME")!;
+        var game = Path.Combine(Path.GetFullPath(home), "Documents", "My Games", "Dunmarch");
+        Assert.Equal((Path.Combine(game, "Saves"), Path.Combine(game, "Screenshots")),
+            (Dunmarch.Engine.Platform.PlatformPaths.SavesFolder(), Dunmarch.Engine.Platform.PlatformPaths.ScreenshotsFolder()));
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell.Saves;
@@ -8,8 +7,7 @@ namespace Dunmarch.Game.Hud.Views;
 
 /// <summary>
 /// The game scene with the saves panel open over the map and three saves listed: two real saves
-/// (their previews captured from the map camera, the second with the camera moved) and a damaged
-/// file. On the choice screen the items offer load; in play the panel shows the save button instead.
+/// (their previews captured from the map camera) and a damaged file. On the choice screen the items offer load; in play the panel shows the save button instead.
 /// </summary>
 public static class SavesView
 {
@@ -45,20 +43,13 @@ public static class SavesView
         {
             while (!Saves.Ready) yield return null;
             Saves.Screens = new FixedScreens(ChoiceScreen ? 1f : 0f, Saves);
-            var camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
-            yield return null;
-            foreach (var (offset, zoom, seconds) in new[] { (0f, 1f, 0), (0.35f, 0.45f, 95) })
+            foreach (var seconds in new[] { 0, 95 })
             {
-                if (camera is not null)
-                {
-                    camera.HalfHeight *= zoom;
-                    camera.Center = new Engine.Math.Vec2(camera.Center.X + offset * camera.HalfHeight, camera.Center.Y + offset * camera.HalfHeight);
-                }
-                yield return null;
                 yield return null;
                 Runtime.WallClock.Set(FirstSave.AddSeconds(seconds));
                 Saves.SaveGameWithTimestamp();
-                while (!System.IO.File.Exists(Path.Combine(Saves.savesPath!, SaveFolder.ManualName(FirstSave.AddSeconds(seconds)) + SaveFolder.Extension))) yield return null;
+                var path = Path.Combine(Saves.savesPath!, SaveFolder.ManualName(FirstSave.AddSeconds(seconds)) + SaveFolder.Extension);
+                while (!File.Exists(path)) yield return null;
             }
             Saves.ShowPanel(true);
         }

@@ -21,7 +21,7 @@ public static class ScreenViews
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
         new ScreenView("saves-choice", SavesView.Frames, SavesView.BuildChoice, new[] { "German" }),
         new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),
-        new ScreenView("console", 30, ConsoleView.Build, new[] { "German" }),
+        new ScreenView("console", ConsoleView.Frames, ConsoleView.Build, new[] { "German" }),
         new ScreenView("toolkit-widgets", 30, ToolkitWidgetsView.Build, new[] { "Hindi", "Georgian" }),
     }.Concat(MapViews.All).ToArray();
 
