@@ -36,8 +36,7 @@ public class RenderModelAdditionsTests
 
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f)]
-    [InlineData(-1f, 3f, 0f, 2f)]
-    [InlineData(0.8f, 1.5f, 0.8f, 1.5f)]
+    [InlineData(-1f, 3f, 0f, 1f)]
     [InlineData(float.NaN, float.PositiveInfinity, 1f, 1f)]
     [InlineData(0.01f, 0f, 0.01f, 0.05f)]
     public void World_light_and_render_scale_stay_in_range_and_bad_values_mean_as_drawn(float light, float scale, float keptLight, float keptScale)

@@ -85,9 +85,9 @@ internal sealed partial class MonoGameRenderer
         new((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
             Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
 
-    /// <summary>The size of a camera's picture at the world render scale (it is stretched or shrunk over the whole viewport).</summary>
+    /// <summary>The size of a camera's picture at the world render scale (it is stretched over the whole viewport).</summary>
     private static Viewport Scaled(Viewport viewport, float scale) =>
-        scale == 1f ? viewport : new Viewport(viewport.X, viewport.Y, Math.Max(1, (int)MathF.Round(viewport.Width * scale)), Math.Max(1, (int)MathF.Round(viewport.Height * scale)));
+        scale >= 1f ? viewport : new Viewport(viewport.X, viewport.Y, Math.Max(1, (int)MathF.Round(viewport.Width * scale)), Math.Max(1, (int)MathF.Round(viewport.Height * scale)));
 
 
     /// <summary>The camera's kept area; a fresh one for its view when the frame loop has not planned one.</summary>

@@ -33,17 +33,14 @@ public sealed class RenderModel
     }
 
     /// <summary>
-    /// The world cameras draw into pictures of this multiple of their viewport's pixels, stretched to
-    /// fill it: below 1 cheaper map frames, above 1 a supersampled map. The interface is always drawn at
-    /// the window's own pixels. Kept in [0.05, <see cref="MaxWorldRenderScale"/>].
+    /// The world cameras draw into pictures of this fraction of their viewport, stretched to fill it
+    /// (cheaper map frames); the interface is always drawn at the window's own pixels. Kept in (0.05, 1].
     /// </summary>
     public float WorldRenderScale
     {
         get => _worldRenderScale;
-        set => _worldRenderScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.05f, MaxWorldRenderScale) : 1f;
+        set => _worldRenderScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.05f, 1f) : 1f;
     }
-
-    public const float MaxWorldRenderScale = 2f;
 
     /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
     public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
