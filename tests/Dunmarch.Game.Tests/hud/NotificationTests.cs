@@ -1,3 +1,4 @@
+using Dunmarch.Game.Shell;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
