@@ -69,14 +69,15 @@ public static class AlliancePanelLayout
         var heads = At(HouseWidgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
         foreach (var (tag, icon, x, w) in Columns)
             if (icon is { } i) IconAt(heads, tag + "Head", i, x + w - 20, 4, 20, HouseStyle.TextSecondary);
-        var table = At(HouseWidgets.Node(body, "MemberTable"), 0, 114, TableWidth, 360);
-        table.ClipChildren = true;
-        var members = HouseWidgets.Node(table.SceneObject, "memberContainer");
-        members.Place(Vec2.Zero, Vec2.Zero, new Vec2(TableWidth, 0));
-        members.SceneObject.Add(new UiStack { Align = StackAlign.Stretch });
+        var table = HouseWidgets.List(body, "MemberTable", RowHeight);
+        At(table.Rect!, 0, 114, TableWidth, 360);
+        var members = table.Content!;
+        members.SceneObject.Name = "memberContainer";
+        // The container's height is the row height times the member names, missing countries included.
+        members.SceneObject.GetComponent<UiStack>()!.FitContent = false;
         controller.memberContainer = members.SceneObject;
         controller.MemberRowHeight = RowHeight;
-        controller.SetContainerHeight = h => members.Size = new Vec2(TableWidth, h);
+        controller.SetContainerHeight = h => members.Size = new Vec2(members.Size.X, h);
         controller.memberPrefab = MemberRow(panel.Root.SceneObject);
         controller.FillMemberRow = (row, member, kick) => Fill(row, member, kick, controller);
 

@@ -25,9 +25,11 @@ public static class RequestsPanelLayout
         panel.Close.AddBoundListener(() => panel.Group.StartRoutine(panel.Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds)));
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
-        var body = panel.Body.SceneObject;
-        panel.Body.ClipChildren = true;
-        body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
+        // One scrolling column holding the five kinds' containers.
+        var list = HouseWidgets.List(panel.Body.SceneObject, "RequestList", ItemSize.Y + 8);
+        list.Rect!.Stretch();
+        var body = list.Content!.SceneObject;
+        body.GetComponent<UiStack>()!.Spacing = 8;
         player.requestContainer = Container(body, "requestContainer");
         player.uiContainer = Container(body, "uiContainer");
         player.invitationContainer = Container(body, "invitationContainer");
