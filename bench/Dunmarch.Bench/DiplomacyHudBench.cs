@@ -32,6 +32,8 @@ public sealed class DiplomacyHudBench : BenchCase
         output.WriteLine($"busy diplomacy frame: median {frame.median:0.000} ms, p95 {frame.p95:0.000} ms, {perFrame} bytes allocated");
 
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
+        // The item and the notification are timed as the per-frame step makes them, without the driver doing it first.
+        runtime.Index.FindFirst<DiplomacyHud>()!.Enabled = false;
         var ukraine = player.GetPlayerCountryComponent()!;
         var russia = player.GetCountryComponent("Russia")!;
         var item = Between(runtime, () =>
