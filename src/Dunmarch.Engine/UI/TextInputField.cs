@@ -25,6 +25,7 @@ public sealed class TextInputField : UiWidget
     private string? _measuredText;
     private int _measuredCaret = -1, _measuredStamp = -1;
     private float _caretX, _scrollX;
+    private FontFamily _family;
 
     public TextInputField() => PointerTarget = true;
 
@@ -38,8 +39,17 @@ public sealed class TextInputField : UiWidget
     /// <summary>The longest text the field holds; no limit unless set.</summary>
     public int CharacterLimit { get; set; } = int.MaxValue;
     public float FontSize { get; set; } = 18f;
-    /// <summary>The text's typeface (the placeholder's too); Sans unless set.</summary>
-    public FontFamily Family { get; set; }
+    /// <summary>The text's typeface (the placeholder's too); Sans unless set. A change measures the caret again.</summary>
+    public FontFamily Family
+    {
+        get => _family;
+        set
+        {
+            if (_family == value) return;
+            _family = value;
+            _measuredStamp = -1;
+        }
+    }
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Shown in <see cref="PlaceholderColor"/> while the text is empty.</summary>
     public string Placeholder { get; set; } = "";
