@@ -20,7 +20,7 @@ public sealed class MapCameraBench : BenchCase
     private static readonly Vec2 Europe = new(61f, 335f);
 
     /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>
-    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At, bool RecolourEachFrame = false);
+    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At, bool RecolourEachFrame = false, bool BattlesEachFrame = false);
 
     /// <summary>The map's frame the paths are placed in.</summary>
     private readonly record struct WorldMapFrame(float MinX, float MaxX, float MidY)
@@ -37,7 +37,39 @@ public sealed class MapCameraBench : BenchCase
             : FieldOfView.Closest + (FieldOfView.Widest - FieldOfView.Closest) * (t - 0.5f) * 2f)),
         new("pan-close", (t, m) => (new Vec2(Europe.X + t * m.Width, Europe.Y), FieldOfView.Closest)),
         new("recolour-still", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), RecolourEachFrame: true),
+        new("battles-20", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), BattlesEachFrame: true),
     };
+
+    private static List<RegionReference>? _battles;
+
+    /// <summary>
+    /// Twenty land regions of one front in Europe in battle, each with a foreign neighbour; every frame
+    /// the attacker's share moves and every region recolours, as every hour at the fastest speed.
+    /// </summary>
+    private static void StepBattles(Runtime runtime, long frame)
+    {
+        if (_battles is null)
+        {
+            _battles = new List<RegionReference>();
+            foreach (var view in runtime.Index.FindAll<RegionReference>())
+            {
+                if (view.Region is null || view.currentBattle is null || MathF.Abs(view.Position.X - Europe.X) > 150 || MathF.Abs(view.Position.Y - Europe.Y) > 100) continue;
+                string? other = null;
+                foreach (var n in view.Region.BorderRegions)
+                    if (n.GetComponent<RegionReference>()?.Control is { Length: > 0 } c && c != view.Control) { other = c; break; }
+                if (other is null) continue;
+                view.currentBattle.isBattleActive = true;
+                view.currentBattle.borderingLeadershipPercentages.Add(new Dunmarch.Game.Battles.LeadershipEntry(other, 30f));
+                _battles.Add(view);
+                if (_battles.Count == 20) break;
+            }
+        }
+        foreach (var view in _battles)
+        {
+            view.currentBattle!.borderingLeadershipPercentages[0].percentage = 20f + frame % 40;
+            view.UpdateMapsRegime();
+        }
+    }
 
     /// <summary>Gives one more region a new colour target (a blend of 0.2 s, as an owner change does).</summary>
     private static void RecolourOne(Runtime runtime, long frame)
@@ -70,6 +102,7 @@ public sealed class MapCameraBench : BenchCase
             var (center, fov) = Paths[path].At(t, m);
             camera.JumpTo(center, fov);
             if (Paths[path].RecolourEachFrame && step >= Settle) RecolourOne(runtime, frame);
+            if (Paths[path].BattlesEachFrame) StepBattles(runtime, frame);
             if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; }
             if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; }
         }

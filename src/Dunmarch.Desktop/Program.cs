@@ -70,6 +70,11 @@ public static class Program
     }
     private static int RunWindow(CommandLine line)
     {
+        if (DisplayCheck.ForThisMachine() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         var view = line.View is null ? null : ScreenViews.Find(line.View);
         var options = new GameHostOptions
         {

@@ -10,18 +10,30 @@ internal static class Scenes
 {
     public static void Register(Runtime runtime)
     {
+        runtime.Scenes.Register(MenuScene.Index, MenuScene.SceneName, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
         {
             var (map, setup) = BakedWorld.Default;
             GameScene.Build(r, setup);
             MapScene.AddTo(r, map);
-        });
+        }, PrepareGame);
         runtime.Scenes.Register(ScriptTestScene.Index, ScriptTestScene.Name, ScriptTestScene.Build);
+    }
+
+    /// <summary>
+    /// The game scene's work before it can be built: the world file, read and decoded on the loader's
+    /// worker (the committed world is read once per process, safely from any thread).
+    /// </summary>
+    private static void PrepareGame(IProgress<float> progress)
+    {
+        progress.Report(0.1f);
+        _ = BakedWorld.Default;
     }
 
     /// <summary>The scenes a command line may name, with their indices.</summary>
     private static readonly (string name, int index)[] Startable =
     [
+        (MenuScene.SceneName, MenuScene.Index),
         (GameScene.SceneName, GameScene.Index),
         (ScriptTestScene.Name, ScriptTestScene.Index),
     ];
@@ -29,12 +41,12 @@ internal static class Scenes
     public static readonly string[] Names = Array.ConvertAll(Startable, s => s.name);
 
     /// <summary>
-    /// Builds the named scene, or the game scene when no name is given; an unknown name is an error.
-    /// The game scene starts as a single-player game, with the settings object a menu would leave.
+    /// Builds the named scene, or the menu when no name is given; an unknown name is an error.
+    /// The game scene started directly is a single-player game, with the settings object a menu would leave.
     /// </summary>
     public static bool Start(Runtime runtime, string? name)
     {
-        name ??= GameScene.SceneName;
+        name ??= MenuScene.SceneName;
         int? index = null;
         foreach (var (known, i) in Startable)
             if (known == name) index = i;

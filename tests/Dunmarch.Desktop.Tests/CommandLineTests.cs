@@ -24,7 +24,7 @@ public sealed class CommandLineTests : IDisposable
         { "--seed abc", null, "--seed needs a non-negative whole number." },
         { "--screenshot", null, "--screenshot needs a file path." },
         { "--screenshot --frames 5", null, "--screenshot needs a file path." },
-        { "--scene nosuch", null, "--scene needs one of the scenes Game, ScriptTest. Given: 'nosuch'." },
+        { "--scene nosuch", null, "--scene needs one of the scenes Menu, Game, ScriptTest. Given: 'nosuch'." },
         { "--frames 5 --frames 6", null, "--frames is given more than once." },
         { "--bogus", null, "Unknown argument '--bogus'." },
         { "--list-views", CommandLine.ListViews, null },
@@ -68,7 +68,7 @@ public sealed class CommandLineTests : IDisposable
     {
         { "--help", 0, "--screenshot PATH", "" },
         { "simulate --help", 0, "--days N", "" },
-        { "--screenshot never.png --frames 1 --scene nosuch", 2, "", "Game, ScriptTest" },
+        { "--screenshot never.png --frames 1 --scene nosuch", 2, "", "Menu, Game, ScriptTest" },
         { "simulate --days 1 --speed 9", 2, "", "--speed needs a whole number from 1 to 5." },
     };
 

@@ -12,7 +12,7 @@ public sealed class ConsoleScreenshotTests : IDisposable
     public void The_console_screenshot_is_an_rgb_png_of_the_map_as_the_window_of_that_size_shows_it()
     {
         var window = Path.Combine(_home, "window.png");
-        var (code, output) = HostProcess.Run(_home, "--screenshot", window, "--frames", "300", "--size", "1920x1080", "--console", "/screenshot 1080");
+        var (code, output) = HostProcess.Run(_home, "--screenshot", window, "--frames", "300", "--size", "1920x1080", "--scene", "Game", "--console", "/screenshot 1080");
         Assert.True(code == 0, output);
         var shots = Directory.GetFiles(Path.Combine(_home, "Documents", "My Games", "Dunmarch", "Screenshots"));
         var file = Assert.Single(shots);

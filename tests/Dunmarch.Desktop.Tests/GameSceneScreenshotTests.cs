@@ -14,7 +14,7 @@ public sealed class GameSceneScreenshotTests : IDisposable
     {
         const int width = 1920, height = 1080;
         var path = Path.Combine(_home, "map.png");
-        var (code, output) = HostProcess.Run(_home, "--screenshot", path, "--frames", "30", "--size", $"{width}x{height}");
+        var (code, output) = HostProcess.Run(_home, "--screenshot", path, "--frames", "30", "--size", $"{width}x{height}", "--scene", "Game");
         Assert.True(code == 0, output);
         var picture = PngCodec.Decode(File.ReadAllBytes(path))!;
         var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!;

@@ -26,10 +26,12 @@ public class GlyphCoverageTests
         return result;
     }
 
-    [Fact]
-    public void Every_character_of_every_table_has_a_glyph_in_the_font_chain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_character_of_every_table_has_a_glyph_in_the_font_chain(bool bold)
     {
-        var fonts = FontLibrary.ChainFiles.Select(f => StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), f)), 0)).ToArray();
+        var fonts = (bold ? FontLibrary.BoldChainFiles : FontLibrary.ChainFiles).Select(f => StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), f)), 0)).ToArray();
         var missing = new SortedSet<string>();
         var texts = TextsByLanguage();
         Assert.True(texts.Count >= 11, "the text tables were not found");
@@ -44,10 +46,12 @@ public class GlyphCoverageTests
         Assert.Empty(missing);
     }
 
-    [Fact]
-    public void Devanagari_texts_shape_without_missing_glyphs()
+    [Theory]
+    [InlineData(FontLibrary.DevanagariFile)]
+    [InlineData(FontLibrary.DevanagariBoldFile)]
+    public void Devanagari_texts_shape_without_missing_glyphs(string face)
     {
-        using var shaper = new ShapedRunRenderer(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), FontLibrary.DevanagariFile)));
+        using var shaper = new ShapedRunRenderer(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), face)));
         var runs = new List<string> { "हिन्दी", "क्षत्रिय", "प्रधानमंत्री" };
         if (TextsByLanguage().TryGetValue("Hindi", out var hindi))
             foreach (var text in hindi)

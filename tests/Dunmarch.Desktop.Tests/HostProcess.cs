@@ -15,6 +15,14 @@ internal static class HostProcess
     public static (int exitCode, string stdout, string stderr) RunApart(string home, params string[] args) =>
         Start(home, new ProcessStartInfo("dotnet"), args);
 
+    /// <summary>Runs with these environment variables removed (and no offscreen driver chosen for it).</summary>
+    public static (int exitCode, string stdout, string stderr) RunWithout(string home, string[] unset, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet");
+        var result = Start(home, info, args, unset);
+        return result;
+    }
+
     /// <summary>Runs with standard output sent to the always-full device: every write to it fails.</summary>
     public static (int exitCode, string stderr) RunIntoFullDevice(string home, params string[] args)
     {
@@ -26,7 +34,7 @@ internal static class HostProcess
         return (code, stderr);
     }
 
-    private static (int, string, string) Start(string home, ProcessStartInfo info, string[] args)
+    private static (int, string, string) Start(string home, ProcessStartInfo info, string[] args, string[]? unset = null)
     {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -35,6 +43,7 @@ internal static class HostProcess
         info.Environment["DUNMARCH_HOME"] = home;
         if (Environment.GetEnvironmentVariable("DUNMARCH_TEST_REAL_DISPLAY") != "1")
             info.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        foreach (var name in unset ?? []) info.Environment.Remove(name);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

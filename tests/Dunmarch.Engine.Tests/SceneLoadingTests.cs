@@ -52,6 +52,37 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_background_load_follows_the_scenes_preparation_on_a_worker_up_to_the_hold()
+    {
+        var rt = WithTwoScenes();
+        using var halfway = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var preparedOn = -1;
+        rt.Scenes.Register(2, "Prepared", r => r.CreateObject("prepared-thing"), progress =>
+        {
+            preparedOn = Environment.CurrentManagedThreadId;
+            progress.Report(0.5f);
+            halfway.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+        });
+        rt.Scenes.LoadNow(0);
+        var op = rt.Scenes.LoadInBackground(2)!;
+        op.AllowActivation = true;
+        Assert.True(halfway.Wait(TimeSpan.FromSeconds(10)));
+        rt.Step();
+        Assert.Equal(0.45f, op.Progress, 4);
+        Assert.Equal(0, rt.Scenes.CurrentIndex);
+        release.Set();
+        Assert.True(op.Preparation!.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(SceneLoadOperation.HeldProgress, op.Progress);
+        rt.Step();
+        Assert.True(op.IsDone);
+        Assert.False(op.Failed);
+        Assert.Equal(2, rt.Scenes.CurrentIndex);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, preparedOn);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_nothing_changes()
     {
         var rt = WithTwoScenes();

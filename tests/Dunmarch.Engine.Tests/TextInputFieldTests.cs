@@ -45,18 +45,9 @@ public class TextInputFieldTests
             Ui.Step();
         }
 
-        public void Key(Key key)
-        {
-            Ui.Runtime.Input.SetKey(key, true);
-            Ui.Step();
-            Ui.Runtime.Input.SetKey(key, false);
-        }
+        public void Key(Key key) => Ui.PressKey(key);
 
-        public void Type(string s)
-        {
-            foreach (var c in s) Ui.Runtime.Input.AddTypedText(c);
-            Ui.Step();
-        }
+        public void Type(string s) => Ui.Type(s);
     }
 
     [Theory]

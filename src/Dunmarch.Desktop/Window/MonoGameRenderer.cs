@@ -567,8 +567,6 @@ internal sealed partial class MonoGameRenderer
         private VertexPositionColor[] _data = Array.Empty<VertexPositionColor>();
         public VertexBuffer? Vertices;
         public IndexBuffer? Indices;
-        /// <summary>The vertex range of the last upload (tests read it).</summary>
-        public (int first, int count) LastUpload { get; private set; }
         /// <summary>The box (mesh units) of the vertices uploaded since the kept picture last looked; empty after a fresh buffer.</summary>
         public WorldBox Dirty = WorldBox.Empty;
 
@@ -593,7 +591,6 @@ internal sealed partial class MonoGameRenderer
                 for (var i = first; i < end; i++) Dirty = Dirty.Include(mesh.Positions[i]);
             if (end > first)
                 Vertices.SetData(first * VertexPositionColor.VertexDeclaration.VertexStride, _data, first, end - first, VertexPositionColor.VertexDeclaration.VertexStride);
-            LastUpload = (first, end - first);
             if (Indices is null || Indices.IndexCount != Math.Max(1, mesh.Indices.Length))
             {
                 Indices?.Dispose();

@@ -75,6 +75,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
+        ShellPlatformHost.Connect(Game.Shell.ShellPlatform.Of(_runtime), _graphics, GraphicsDevice, _log);
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);
         else Scenes.Start(_runtime, _options.SceneName);

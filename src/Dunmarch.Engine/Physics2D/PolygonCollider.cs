@@ -14,6 +14,9 @@ public sealed class PolygonCollider : Component
 
     public void ClearPaths() => _paths.Clear();
 
+    /// <summary>Adds one more closed path.</summary>
+    public void AddPath(IReadOnlyList<Vec2> points) => _paths.Add(points.ToArray());
+
     /// <summary>Replaces every path by this one.</summary>
     public void SetSinglePath(IReadOnlyList<Vec2> points)
     {

@@ -21,7 +21,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds or the frame limit is reached; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, long maxFrames)
     {
-        for (long i = 0; i < maxFrames; i++)
+        for (long i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             if (condition()) return true;
             if (Runtime.QuitRequested) break;

@@ -16,8 +16,4 @@ public readonly record struct KeptArea(float Left, float Bottom, float Right, fl
     /// <summary>Size of the kept picture in pixels (at least one).</summary>
     public int PixelWidth => System.Math.Max(1, (int)MathF.Ceiling(Width / UnitsPerPixel - 0.001f));
     public int PixelHeight => System.Math.Max(1, (int)MathF.Ceiling(Height / UnitsPerPixel - 0.001f));
-
-    /// <summary>True when the box [left, right] × [bottom, top] touches the area.</summary>
-    public bool Touches(float left, float bottom, float right, float top) =>
-        right >= Left && left <= Right && top >= Bottom && bottom <= Top;
 }

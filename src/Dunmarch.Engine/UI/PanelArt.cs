@@ -23,6 +23,13 @@ public sealed class PanelArt
     public Rect FillSource => new(0, 0, 2 * FillCorner + Middle, 2 * FillCorner + Middle);
     public Rect ShadowSource => new(FillSource.Width, 0, 2 * ShadowCorner + Middle, 2 * ShadowCorner + Middle);
 
+    /// <summary>The panel art, with the icons' atlases packed below it into the same picture when there are any.</summary>
+    public static PanelArt Generate(IconSet icons)
+    {
+        var art = Generate();
+        return icons.IsEmpty ? art : new PanelArt(icons.PackBelow(art.Picture));
+    }
+
     public static PanelArt Generate()
     {
         var fill = 2 * FillCorner + Middle;

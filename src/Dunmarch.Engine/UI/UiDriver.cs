@@ -72,6 +72,21 @@ public sealed class UiDriver
         Release();
     }
 
+    /// <summary>Types the characters in one frame (into the focused field, if any).</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text) _runtime.Input.AddTypedText(c);
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame and lets it go before the next.</summary>
+    public void PressKey(Key key)
+    {
+        _runtime.Input.SetKey(key, true);
+        Step();
+        _runtime.Input.SetKey(key, false);
+    }
+
     public void Wheel(string name, float steps)
     {
         MoveTo(name);

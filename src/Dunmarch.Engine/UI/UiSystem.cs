@@ -22,8 +22,17 @@ public sealed partial class UiSystem
     /// <summary>Measures text for labels; the desktop host puts its real fonts here.</summary>
     public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 
-    /// <summary>The interface icons by name (the game loads its atlases here).</summary>
-    public IconSet Icons { get; set; } = new();
+    private IconSet _icons = new();
+
+    /// <summary>
+    /// The interface icons by name (the game loads its atlases here). They are packed into one picture
+    /// with the panel art, so that a row of panels and icons is drawn from one texture.
+    /// </summary>
+    public IconSet Icons
+    {
+        get => _icons;
+        set { _icons = value; _panelArt = null; }
+    }
 
     /// <summary>Changes whenever any layout rectangle or the window size changes.</summary>
     public int LayoutStamp { get { SyncScreen(); return _stamp; } }
@@ -35,7 +44,7 @@ public sealed partial class UiSystem
     public Rect ScreenReference { get { var s = Scale; return new Rect(0, 0, _width / s, _height / s); } }
 
     /// <summary>The generated picture behind every panel and button (made on first use).</summary>
-    public PanelArt PanelArt => _panelArt ??= PanelArt.Generate();
+    public PanelArt PanelArt => _panelArt ??= PanelArt.Generate(_icons);
 
     internal void InvalidateLayout() => _stamp++;
 

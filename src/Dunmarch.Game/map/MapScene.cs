@@ -6,6 +6,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
 using Dunmarch.Game.Scenes;
 
@@ -30,8 +31,9 @@ public static class MapScene
         {
             osnova.CountryColors = colors;
             var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
-            SectorPanel.Build(canvas, osnova);
+            var sectorPanel = SectorPanel.Build(canvas, osnova);
             MapModesPanel.Build(canvas, osnova);
+            DiplomacyScreen.Build(runtime, osnova, sectorPanel, null);
         }
 
         var views = new SectorView?[map.Sectors.Length];

@@ -34,7 +34,7 @@ public sealed class OceanReference : WaterView
         if (Ocean is null) Log.Warning("Океан с именем " + SceneObject.Name + " не найден.");
     }
 
-    protected override string KeyFor(string? englishName) => NameKeys.Ocean(englishName);
+    protected override string KeyFor(string? englishName) => GetCorrectOceanName(englishName);
 
     public static string GetCorrectOceanName(string? englishName) => NameKeys.Ocean(englishName);
 

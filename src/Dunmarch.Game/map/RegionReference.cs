@@ -36,7 +36,7 @@ public sealed class RegionReference : SectorView
         if (Region is null) Log.Warning("Регион с именем " + SceneObject.Name + " не найден.");
     }
 
-    protected override string KeyFor(string? englishName) => NameKeys.Region(englishName);
+    protected override string KeyFor(string? englishName) => GetCorrectName(englishName);
 
     public static string GetCorrectName(string? englishName) => NameKeys.Region(englishName);
 

@@ -27,7 +27,7 @@ public sealed class SeaReference : WaterView
         if (Sea is null) Log.Warning("Море с именем " + SceneObject.Name + " не найдено.");
     }
 
-    protected override string KeyFor(string? englishName) => NameKeys.Sea(englishName);
+    protected override string KeyFor(string? englishName) => GetCorrectSeaName(englishName);
 
     public static string GetCorrectSeaName(string? englishName) => NameKeys.Sea(englishName);
 

@@ -18,14 +18,24 @@ public sealed class SectorPaint
     public int Version { get; private set; }
     public ReadOnlySpan<PaintEntry> Entries => _entries.AsSpan(0, Count);
 
+    /// <summary>Writes the gradients; the version moves only when something differs, so an unchanged write redraws nothing.</summary>
     public void Write(in ShaderApplier.Gradient main, ShaderApplier.Gradient[]? wedges)
     {
         var n = wedges?.Length ?? 0;
+        if (Count == n + 1 && Same(main, wedges)) return;
         if (_entries.Length < n + 1) _entries = new PaintEntry[n + 1];
         _entries[0] = Entry(main);
         for (var i = 0; i < n; i++) _entries[i + 1] = Entry(wedges![i]);
         Count = n + 1;
         Version++;
+    }
+
+    private bool Same(in ShaderApplier.Gradient main, ShaderApplier.Gradient[]? wedges)
+    {
+        if (_entries[0] != Entry(main)) return false;
+        for (var i = 1; i < Count; i++)
+            if (_entries[i] != Entry(wedges![i - 1])) return false;
+        return true;
     }
 
     /// <summary>The sector's outline colour changed (the map reads it from the sector's view).</summary>

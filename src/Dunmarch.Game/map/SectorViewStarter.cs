@@ -37,12 +37,12 @@ public sealed class SectorViewStarter : Component
     private void LoadFlags()
     {
         if (FlagFolder is null) return;
-        var settings = Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>();
+        var byKey = new Dictionary<string, Countries>(StringComparer.Ordinal);
+        foreach (var country in Runtime.Index.FindAll<Countries>()) byKey.TryAdd(country.Var_Name_ENG, country);
         var missing = 0;
         foreach (var c in Countries)
         {
-            var country = settings?.GetCountryComponent(c.Key);
-            if (country is null || country.Flag is not null) continue;
+            if (!byKey.TryGetValue(c.Key, out var country) || country.Flag is not null) continue;
             // The file name comes from the baked world; only a plain file name inside the flags folder is read.
             var file = Path.GetFileName(c.FlagFile);
             var path = Path.Combine(FlagFolder, file);

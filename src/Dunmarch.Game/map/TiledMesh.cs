@@ -36,9 +36,11 @@ public sealed class TiledMesh
         _pieceVertexCount = pieceVertexCount;
     }
 
+    /// <summary>The most tiles one drawn range spans.</summary>
+    public const int MaxRunTiles = 4;
+
     public Mesh2D Mesh { get; }
     public int PieceCount => _pieceFirstVertex.Length;
-    public int TileCount => _tileBounds.Length;
 
     /// <summary>A box in world units.</summary>
     public readonly record struct Box(float Left, float Bottom, float Right, float Top)
@@ -144,7 +146,7 @@ public sealed class TiledMesh
         for (var k = kMin; k <= kMax; k++)
         {
             var dx = k * period;
-            int runStart = -1, runEnd = -1, row = -1;
+            int runStart = -1, runEnd = -1, row = -1, runTile = 0;
             var runBox = Box.Empty;
             for (var tile = 0; tile < _tileBounds.Length; tile++)
             {
@@ -153,8 +155,9 @@ public sealed class TiledMesh
                 var visible = count > 0 && b.Right + dx > area.Left && b.Left + dx < area.Right && b.Top > area.Bottom && b.Bottom < area.Top;
                 if (!visible) continue;
                 var first = _tileFirstIndex[tile];
-                // Runs stay within one row of tiles, so that each drawn range has a tight box.
-                if (runEnd == first && tile / _columns == row)
+                // Runs stay within one row and a few tiles, so that each drawn range has a tight box
+                // that a partial redraw of the kept picture can skip.
+                if (runEnd == first && tile / _columns == row && tile - runTile < MaxRunTiles)
                 {
                     runEnd = first + count;
                     runBox = runBox.Include(b);
@@ -165,6 +168,7 @@ public sealed class TiledMesh
                 runEnd = first + count;
                 runBox = b;
                 row = tile / _columns;
+                runTile = tile;
             }
             if (runStart >= 0) AddRun(queue, runStart, runEnd, runBox, dx, order);
         }

@@ -3,18 +3,13 @@ using Dunmarch.Engine.Render;
 namespace Dunmarch.Game.Map;
 
 /// <summary>
-/// The boxes that follow the camera on the map: the full box (what the camera shows), the culling
-/// box 1.25 times its size and the half-size box. A window of no size gives boxes of no size.
+/// The box that follows the camera on the map: what the camera shows. The map culls against the
+/// camera's kept area instead of a larger box. A window of no size gives a box of no size.
 /// </summary>
 public readonly record struct ViewBox(float CenterX, float CenterY, float HalfWidth, float HalfHeight)
 {
-    public const float CullingMargin = 1.25f;
-
     public static ViewBox Full(CameraView view) =>
         float.IsFinite(view.HalfWidth) && float.IsFinite(view.HalfHeight) ? new(view.CenterX, view.CenterY, view.HalfWidth, view.HalfHeight) : new(view.CenterX, view.CenterY, 0, 0);
-
-    public ViewBox Culling => this with { HalfWidth = HalfWidth * CullingMargin, HalfHeight = HalfHeight * CullingMargin };
-    public ViewBox Half => new(CenterX / 2f, CenterY / 2f, HalfWidth / 2f, HalfHeight / 2f);
 
     /// <summary>True when the box [left, right] × [bottom, top] touches this one, directly or moved by whole periods (period 0: no repeat).</summary>
     public bool Touches(float left, float bottom, float right, float top, float period)

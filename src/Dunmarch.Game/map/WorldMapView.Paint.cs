@@ -13,12 +13,26 @@ public sealed partial class WorldMapView
     private SectorSlot[] _sectors = Array.Empty<SectorSlot>();
     private int[] _seenVersion = Array.Empty<int>();
     private bool[] _hasWedges = Array.Empty<bool>();
-    private TiledMesh? _wedges;
     private readonly List<Vec2> _clipped = new();
-    private readonly List<MeshPiece> _wedgePieces = new();
+    private readonly List<Rgba> _clippedColors = new();
 
-    /// <summary>The wedge overlay (null while no sector shows a wedge); tests read it.</summary>
-    public TiledMesh? WedgeOverlay => _wedges;
+    /// <summary>
+    /// One sector's wedges: a mesh of clipped triangles that keeps its identity while its wedges
+    /// change (it grows only when they need more room), so that a wedge change redraws only around
+    /// the sector in the kept picture.
+    /// </summary>
+    private sealed class WedgeMesh
+    {
+        public Mesh2D Mesh = null!;
+        public int Used;
+        public TiledMesh.Box Bounds;
+    }
+
+    private readonly SortedDictionary<int, WedgeMesh> _wedgeMeshes = new();
+
+    /// <summary>The sectors that show wedges now, with their meshes (tests read them).</summary>
+    public IReadOnlyDictionary<int, (Mesh2D mesh, int vertices)> WedgeMeshes =>
+        _wedgeMeshes.Where(w => w.Value.Used > 0).ToDictionary(w => w.Key, w => (w.Value.Mesh, w.Value.Used));
 
     private void ApplyPaints()
     {
@@ -27,7 +41,6 @@ public sealed partial class WorldMapView
             _seenVersion = new int[_sectors.Length];
             _hasWedges = new bool[_sectors.Length];
         }
-        var wedgesChanged = false;
         for (var i = 0; i < _sectors.Length; i++)
         {
             var slot = _sectors[i];
@@ -40,11 +53,10 @@ public sealed partial class WorldMapView
             var fill = main.Fill >= 1f ? main.Color.ToBytes() : MapPalette.Background;
             (slot.OnLand ? _land : _water).Recolor(slot.Piece, fill);
             var wedges = paint.Count > 1 || main.Fill < 1f;
-            if (wedges || _hasWedges[i]) wedgesChanged = true;
+            if (wedges || _hasWedges[i]) RebuildWedges(i);
             _hasWedges[i] = wedges;
             if (!slot.OnLand) _outlines.Refresh(i, OwnerLook);
         }
-        if (wedgesChanged) RebuildWedges();
     }
 
     /// <summary>True when the water sector's view asks for the owner outline.</summary>
@@ -55,27 +67,60 @@ public sealed partial class WorldMapView
         return view is not null && view.OutlineColor == SectorColors.OwnerOutline;
     }
 
-    /// <summary>Clips every wedge of every sector that shows one; wedges of one sector are drawn in list order.</summary>
-    private void RebuildWedges()
+    /// <summary>Clips the sector's wedges, in list order, into its wedge mesh.</summary>
+    private void RebuildWedges(int sector)
     {
-        _wedgePieces.Clear();
-        for (var i = 0; i < _sectors.Length; i++)
+        var sectorInfo = Map.Sectors[sector];
+        var shape = sectorInfo.Shape;
+        var entries = _sectors[sector].Shader!.Paint.Entries;
+        _clipped.Clear();
+        _clippedColors.Clear();
+        for (var e = entries[0].Fill < 1f ? 0 : 1; e < entries.Length; e++)
         {
-            if (!_hasWedges[i]) continue;
-            var shape = Map.Sectors[i].Shape;
-            var entries = _sectors[i].Shader!.Paint.Entries;
-            var first = entries[0].Fill < 1f ? 0 : 1;
-            for (var e = first; e < entries.Length; e++)
+            var before = _clipped.Count;
+            WedgeClip.Clip(shape.Points, shape.Triangles, entries[e].Angle, entries[e].Fill, _clipped, sectorInfo.LabelPoint, Map.Width);
+            var color = entries[e].Color.ToBytes();
+            for (var k = before; k < _clipped.Count; k++) _clippedColors.Add(color);
+        }
+        var needed = _clipped.Count;
+        if (!_wedgeMeshes.TryGetValue(sector, out var wedge))
+        {
+            if (needed == 0) return;
+            _wedgeMeshes[sector] = wedge = new WedgeMesh { Bounds = TiledMesh.Box.Of(shape.Points) };
+        }
+        if (wedge.Mesh is null || wedge.Mesh.Positions.Length < needed)
+        {
+            var capacity = Math.Max(needed + needed / 2, 3) / 3 * 3 + 3;
+            var indices = new int[capacity];
+            for (var k = 0; k < capacity; k++) indices[k] = k;
+            wedge.Mesh = new Mesh2D(new Vec2[capacity], new Rgba[capacity], indices);
+        }
+        var mesh = wedge.Mesh;
+        for (var k = 0; k < needed; k++)
+        {
+            mesh.Positions[k] = _clipped[k];
+            mesh.Colors[k] = _clippedColors[k];
+        }
+        // The range up to the old size goes up too, so that the redrawn box also covers the wedges' old extent.
+        mesh.MarkChanged(0, Math.Max(needed, wedge.Used));
+        wedge.Used = needed;
+    }
+
+    /// <summary>Adds the wedge meshes whose sectors touch the kept area, once for every repeat of the map that does.</summary>
+    private void AddWedges(RenderQueue queue, KeptArea area, float period)
+    {
+        foreach (var (_, wedge) in _wedgeMeshes)
+        {
+            if (wedge.Used == 0) continue;
+            var b = wedge.Bounds;
+            var k0 = period > 0 ? (int)MathF.Floor((area.Left - b.Right) / period) : 0;
+            var k1 = period > 0 ? (int)MathF.Ceiling((area.Right - b.Left) / period) : 0;
+            for (var k = k0; k <= k1; k++)
             {
-                _clipped.Clear();
-                WedgeClip.Clip(shape.Points, shape.Triangles, entries[e].Angle, entries[e].Fill, _clipped, Map.Sectors[i].LabelPoint, Map.Width);
-                if (_clipped.Count == 0) continue;
-                var indices = new int[_clipped.Count];
-                for (var k = 0; k < indices.Length; k++) indices[k] = k;
-                _wedgePieces.Add(new MeshPiece(_clipped.ToArray(), indices, entries[e].Color.ToBytes()));
+                var dx = k * period;
+                if (b.Right + dx <= area.Left || b.Left + dx >= area.Right || b.Top <= area.Bottom || b.Bottom >= area.Top) continue;
+                queue.AddMeshRange(wedge.Mesh, 0, wedge.Used, new Vec2(dx, 0), new Vec2(b.Left, b.Bottom), new Vec2(b.Right, b.Top), order: 3);
             }
         }
-        _wedges = _wedgePieces.Count == 0 ? null
-            : TiledMesh.Build(_wedgePieces, new TiledMesh.Box(Map.MinX, Map.MinY, Map.MaxX, Map.MaxY), 1, 1);
     }
 }

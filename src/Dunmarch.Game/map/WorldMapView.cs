@@ -15,8 +15,8 @@ namespace Dunmarch.Game.Map;
 /// </summary>
 public sealed partial class WorldMapView : Component, IDrawable
 {
-    public const int TileColumns = 16;
-    public const int TileRows = 8;
+    public const int TileColumns = 32;
+    public const int TileRows = 16;
     /// <summary>Borders become bands once a band would be wider than this on screen.</summary>
     public const float LineBorderMaxPixels = 1.5f;
 
@@ -32,7 +32,6 @@ public sealed partial class WorldMapView : Component, IDrawable
 
     /// <summary>The mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
     public TiledMesh Land => _land;
-    public TiledMesh Water => _water;
 
     protected override void OnStarted()
     {
@@ -79,7 +78,7 @@ public sealed partial class WorldMapView : Component, IDrawable
         _water.AddVisible(queue, area, period, order: 0);
         _ground.AddVisible(queue, area, period, order: 1);
         _land.AddVisible(queue, area, period, order: 2);
-        _wedges?.AddVisible(queue, area, period, order: 3);
+        AddWedges(queue, area, period);
         (lines ? _outlines.Lines : _outlines.Bands).AddVisible(queue, area, period, order: 4);
         (lines ? _landLines : _landBands).AddVisible(queue, area, period, order: 5);
     }

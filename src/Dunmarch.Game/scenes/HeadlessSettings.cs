@@ -11,7 +11,7 @@ namespace Dunmarch.Game.Scenes;
 /// </summary>
 public static class HeadlessSettings
 {
-    public static BasicInfo Create(Runtime runtime, string playerName, string status = SceneNames.AdminStatus)
+    public static BasicInfo Create(Runtime runtime, string playerName, string? status = SceneNames.AdminStatus)
     {
         var holder = new SceneObject(SceneNames.SettingsHolder) { Tag = SceneNames.SettingsHolder };
         holder.AddComponent<AudioSource>();

@@ -32,4 +32,13 @@ public static class SceneNames
 
     /// <summary>The player status of a single-player game: this player creates the server object.</summary>
     public const string AdminStatus = "Admin";
+
+    /// <summary>Name of the object under the "Sound" object that plays one button click.</summary>
+    public const string TempAudioSource = "TempAudioSource";
+
+    /// <summary>Name of each shifted copy that makes a soft outline.</summary>
+    public const string Outline = "Outline";
+
+    /// <summary>The player status of a game started from the menu's multiplayer entry (there is no multiplayer).</summary>
+    public const string MultiplayerStatus = AdminStatus;
 }

@@ -52,7 +52,7 @@ public sealed class IconLibraryTests
         Assert.Equal(1, rt.Log.WarningCount);
         var drawn = rt.Render.Queue.Items.ToArray();
         Assert.NotEmpty(drawn);
-        Assert.All(drawn, i => Assert.Same(rt.Ui.PanelArt.Picture, i.Picture));
+        Assert.All(drawn, i => Assert.True(i.Source.Bottom <= rt.Ui.PanelArt.ShadowSource.Bottom, "drawn from the panel art, not an icon"));
 
         var log = new EngineLog();
         Assert.True(IconLibrary.Load(Path.Combine(Path.GetTempPath(), "no-icons-here"), log).IsEmpty);
@@ -67,9 +67,14 @@ public sealed class IconLibraryTests
         var canvas = Canvas.Create(rt, "Panels", CanvasLayer.Panels);
         PanelChrome.Build(canvas.SceneObject, "P", "Title", Vec2.Zero, Vec2.Zero, new Vec2(400, 300)).SetIcon(IconNames.Coin);
         ui.Step();
-        var icons = rt.Render.Queue.Items.ToArray().Where(i => i.Picture is not null && i.Picture != rt.Ui.PanelArt.Picture).ToArray();
+        // The icons are packed below the panel art in one picture, so panels and icons share a texture.
+        var art = rt.Ui.PanelArt;
+        var drawn = rt.Render.Queue.Items.ToArray().Where(i => i.Picture is not null).ToArray();
+        Assert.All(drawn, i => Assert.Same(art.Picture, i.Picture));
+        var icons = drawn.Where(i => i.Source.Y >= art.ShadowSource.Bottom).ToArray();
         Assert.Equal(2, icons.Length);
         Assert.All(icons, i => Assert.Equal((16f, 16f), (i.Size.X, i.Source.Width)));
+        Assert.All(icons, i => Assert.InRange(Coverage(art.Picture, i.Source), 0.05f, 0.6f));
     }
 
     private static float Coverage(Picture atlas, Rect cell)

@@ -1,3 +1,4 @@
+using Dunmarch.Game.Shell;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
@@ -26,6 +27,8 @@ public sealed class NotificationTests
     private static string? Step(DiplomacyWorld w)
     {
         var before = w.Player.ShownNotifications.Count;
+        // One notification step a frame.
+        w.Runtime.Step();
         w.Player.CheckSignals();
         if (w.Player.ShownNotifications.Count == before && before < PlayerOsnova.MaxNotifications) return null;
         var toast = w.Player.ShownNotifications[^1];
@@ -65,12 +68,25 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void A_second_step_in_the_same_frame_shows_nothing()
+    {
+        var w = WithTemplates();
+        w["Ukraine"].SignalOne = w["Ukraine"].SignalTwo = 1;
+        w.Runtime.Step();
+        w.Player.CheckSignals();
+        w.Player.CheckSignals();
+        Assert.Single(w.Player.ShownNotifications);
+        Assert.Equal(1, w["Ukraine"].SignalTwo);
+    }
+
+    [Fact]
     public void At_most_five_toasts_show_and_each_fades_away_by_itself()
     {
         var w = WithTemplates();
         for (var i = 0; i < 6; i++)
         {
             w["Ukraine"].SignalSix = 1;
+            w.Runtime.Step();
             w.Player.CheckSignals();
         }
         Assert.Equal(5, w.Player.ShownNotifications.Count);
@@ -85,6 +101,7 @@ public sealed class NotificationTests
     {
         var w = WithTemplates(withLabel: false);
         w["Ukraine"].SignalNine = 1;
+        w.Runtime.Step();
         w.Player.CheckSignals();
         Assert.Single(w.Player.ShownNotifications);
         Assert.Single(w.Runtime.Log.Lines, l => l.Text == "Объект 'ФІНАНСУВАННЯ' не найден в префабе.");

@@ -95,4 +95,15 @@ public sealed class InterfaceFrameAllocationTests
         ui.Step(5);
         Assert.Equal(0, Allocations.Of(() => ui.Step(10)));
     }
+
+    [Fact]
+    public void Every_widget_kind_on_screen_allocates_nothing_per_frame_while_still()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 3 });
+        var ui = new UiDriver(rt, 1280, 720);
+        Dunmarch.Game.Hud.Views.ToolkitWidgetsView.BuildPanels(rt);
+        ui.MoveTo("FlagRow3");
+        ui.Step(40);
+        Assert.Equal(0, Allocations.Of(() => ui.Step(10)));
+    }
 }

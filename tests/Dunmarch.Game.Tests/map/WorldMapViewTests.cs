@@ -12,7 +12,7 @@ namespace Dunmarch.Game.Tests.Map;
 public class WorldMapViewTests
 {
 
-    private static (Runtime runtime, WorldMapView view) StartGame()
+    internal static (Runtime runtime, WorldMapView view) StartGame()
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 5 });
         HeadlessSettings.Create(runtime, "tester");
@@ -98,6 +98,32 @@ public class WorldMapViewTests
         mesh.ClearChanged();
         view.Land.Recolor(3, new Rgba(1, 2, 3));
         Assert.Equal(view.Land.VertexRange(3), (mesh.ChangedFirst, mesh.ChangedEnd - mesh.ChangedFirst));
+    }
+
+    [Fact]
+    public void A_sector_in_battle_shows_its_wedges_in_a_mesh_of_its_own_that_a_change_of_share_rewrites_in_place()
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        var index = Array.FindIndex(map.Sectors, s => s.ObjectName == "Alaska");
+        var alaska = runtime.Index.FindObject("Alaska")!.GetComponent<RegionReference>()!;
+        var battle = alaska.currentBattle!;
+        battle.isBattleActive = true;
+        battle.borderingLeadershipPercentages.Add(new Dunmarch.Game.Battles.LeadershipEntry("Russia", 40f));
+        alaska.UpdateMapsRegime();
+        runtime.Step();
+        var (mesh, vertices) = view.WedgeMeshes[index];
+        Assert.True(vertices > 0);
+        // A smaller share covers part of the same area: the same mesh, fewer triangles.
+        battle.borderingLeadershipPercentages[0].percentage = 20f;
+        alaska.UpdateMapsRegime();
+        runtime.Step();
+        Assert.Same(mesh, view.WedgeMeshes[index].mesh);
+        Assert.True(view.WedgeMeshes[index].vertices < vertices);
+        battle.isBattleActive = false;
+        alaska.UpdateMapsRegime();
+        runtime.Step();
+        Assert.False(view.WedgeMeshes.ContainsKey(index));
     }
 
     private static float[] DrawnCopyOffsets(Runtime runtime)

@@ -118,9 +118,13 @@ public sealed partial class PlayerOsnova
         isWithdrawingMoney = false;
     }
 
-    /// <summary>The per-frame steps of the transfers, deposit first.</summary>
+    private long _transferFrame = -1;
+
+    /// <summary>The per-frame steps of the transfers, deposit first; once a frame, whoever calls.</summary>
     public void RunTreasuryTransfers()
     {
+        if (_transferFrame == Time.FrameCount) return;
+        _transferFrame = Time.FrameCount;
         if (isAddingMoney) AddMoneyToAllianceOverTime();
         if (isWithdrawingMoney) WithdrawMoneyFromAllianceOverTime();
     }

@@ -19,9 +19,14 @@ public sealed partial class PlayerOsnova
     public readonly CountryPanelView CountryPanel = new();
 
     private readonly ButtonUpdate[] _buttonUpdates = new ButtonUpdate[7];
+    private Func<string?, Countries?>? _countryLookup;
+
+    /// <summary>The frame of the last country-panel refresh, by whichever routine ran it.</summary>
+    public long CountryPanelFrame { get; private set; } = -1;
 
     public void countrypan_Update()
     {
+        CountryPanelFrame = Time.FrameCount;
         var chosen = GetPlayerChooseComponent();
         if (chosen is null) return;
         var player = GetPlayerCountryComponent();
@@ -32,7 +37,7 @@ public sealed partial class PlayerOsnova
         if (player is null) return;
         isOwnCountryPanel = ReferenceEquals(chosen, player);
         view.RelationShown = !isOwnCountryPanel;
-        var facts = CountryPanelFacts.Read(player, chosen, GetCountryComponent);
+        var facts = CountryPanelFacts.Read(player, chosen, _countryLookup ??= GetCountryComponent);
         CountryPanelRules.Evaluate(facts, _buttonUpdates);
         for (var i = 0; i < _buttonUpdates.Length; i++) _buttonUpdates[i].ApplyTo(ref view.Buttons[i]);
         view.ShowCountry(isOwnCountryPanel ? player : chosen);

@@ -22,9 +22,13 @@ public sealed partial class PlayerOsnova
     /// <summary>Raised after a toast was added or removed, for the layout to stack them newest on top.</summary>
     public event Action? NotificationsChanged;
 
-    /// <summary>Shows the first raised flag of the player's country and lowers it; nothing while spectating.</summary>
+    private long _signalsFrame = -1;
+
+    /// <summary>Shows the first raised flag of the player's country and lowers it; nothing while spectating; once a frame.</summary>
     public void CheckSignals()
     {
+        if (_signalsFrame == Time.FrameCount) return;
+        _signalsFrame = Time.FrameCount;
         var country = GetPlayerCountryComponent();
         if (country is null) return;
         var index = NotificationSignals.TakeFirstRaised(country);

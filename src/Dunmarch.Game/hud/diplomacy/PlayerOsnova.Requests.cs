@@ -101,8 +101,14 @@ public sealed partial class PlayerOsnova
     public void DisplayTradeRequest(string requestId, string senderCountry, string description)
     {
         var sender = GetCountryComponent(senderCountry);
-        var addressed = _playerCountry;
         if (sender?.Flag is null || GetPlayerCountryComponent() is null || FindTradeRequestPrefabById(requestId) is not null) return;
+        MakeTradeItem(requestId, sender);
+    }
+
+    /// <summary>Kept apart from the checks, so that a poll finding the item already made allocates nothing.</summary>
+    private void MakeTradeItem(string requestId, Countries sender)
+    {
+        var addressed = _playerCountry;
         var item = MakeItem(tradeRequestPrefab, requestContainer);
         var ui = item?.GetComponent<TradeRequestUI>();
         if (item is null) return;
@@ -122,8 +128,13 @@ public sealed partial class PlayerOsnova
     public void DisplayAllianceRequest(string requestId, string senderCountry, string allianceName)
     {
         var sender = GetCountryComponent(senderCountry);
-        var addressed = _playerCountry;
         if (sender?.Flag is null || FindAllianceRequestPrefabById(requestId) is not null) return;
+        MakeFoundingItem(requestId, sender, allianceName);
+    }
+
+    private void MakeFoundingItem(string requestId, Countries sender, string allianceName)
+    {
+        var addressed = _playerCountry;
         var item = MakeItem(allianceRequestUIPrefab, uiContainer);
         if (item is null) return;
         var ui = item.GetComponent<AllianceRequestUI>();

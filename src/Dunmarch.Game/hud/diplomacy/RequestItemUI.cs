@@ -7,21 +7,21 @@ namespace Dunmarch.Game.Hud;
 
 /// <summary>
 /// One pop-up item for a request addressed to the player's country: the sender's flag, a text and the
-/// accept and decline answers. The item's layout shows <see cref="Flag"/> and wires its two buttons
-/// to <see cref="Accept"/> and <see cref="Decline"/>.
+/// accept and decline answers, which the item's two buttons run (also <see cref="Accept"/> and
+/// <see cref="Decline"/>, for the tests and the keyboard).
 /// </summary>
 public abstract class RequestItemUI : Component
 {
     public TextLabel? descriptionText;
     public TextLabel? acceptButton_txt;
     public TextLabel? declineButton_txt;
+    public UiImage? flagImage;
+    public UiButton? acceptButton;
+    public UiButton? declineButton;
     public Picture? Flag;
 
     /// <summary>Raised when the item is removed (the founding, invitation, peace and join items).</summary>
     public event Action? OnDestroyAction;
-
-    /// <summary>Told when <see cref="Flag"/> changes, for the item's image.</summary>
-    public event Action<Picture?>? FlagChanged;
 
     private readonly List<Action> _onAccept = new();
     private readonly List<Action> _onDecline = new();
@@ -33,11 +33,13 @@ public abstract class RequestItemUI : Component
         Description = description;
         if (descriptionText is not null) descriptionText.Text = description;
         Flag = flag;
-        FlagChanged?.Invoke(flag);
+        if (flagImage is not null) flagImage.Picture = flag;
         if (acceptButton_txt is not null) acceptButton_txt.Text = TranslateAll.AgreeLabel;
         if (declineButton_txt is not null) declineButton_txt.Text = TranslateAll.DeclineLabel;
         _onAccept.Add(onAccept);
         _onDecline.Add(onDecline);
+        acceptButton?.AddListener(onAccept);
+        declineButton?.AddListener(onDecline);
     }
 
     public void Accept()
@@ -55,6 +57,8 @@ public abstract class RequestItemUI : Component
     {
         _onAccept.Clear();
         _onDecline.Clear();
+        acceptButton?.RemoveAllListeners();
+        declineButton?.RemoveAllListeners();
     }
 
     protected override void OnDestroyed()

@@ -1,0 +1,40 @@
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>The diplomacy and battle panels, built and bound together.</summary>
+public sealed record DiplomacyScreenParts(
+    CountryPanelBinder CountryPanel, RelationsPanelController Relations, FoundingPanelBinder Founding, TransparencyGroup Requests,
+    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelBinder Battle, DiplomacyHud Driver);
+
+/// <summary>
+/// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
+/// the map's sector panel, and the driver that runs the controller's steps for them each frame.
+/// The relations columns sit on the player's object, where the sector views look for them.
+/// </summary>
+public static class DiplomacyScreen
+{
+    public static DiplomacyScreenParts Build(Runtime runtime, PlayerOsnova player, PanelParts sectorPanel, SceneObject? inGame)
+    {
+        var panels = Canvas.Create(runtime, "DiplomacyPanelsCanvas", CanvasLayer.Panels).SceneObject;
+        var popups = Canvas.Create(runtime, "DiplomacyPopupsCanvas", CanvasLayer.Popups).SceneObject;
+        var toasts = Canvas.Create(runtime, "DiplomacyToastsCanvas", CanvasLayer.Toasts).SceneObject;
+        var modal = Canvas.Create(runtime, "DiplomacyModalCanvas", CanvasLayer.Modal).SceneObject;
+        var relations = player.SceneObject.GetComponent<RelationsPanelController>()
+            ?? player.SceneObject.Add(new RelationsPanelController { playerOsnova = player, Sama_Gra = inGame });
+        var country = CountryPanelLayout.Build(panels, player, relations);
+        country.Group!.Alpha = 0f;
+        var founding = FoundingPanelLayout.Build(popups, player);
+        var requests = RequestsPanelLayout.Build(panels, player);
+        requests.Alpha = 0f;
+        NotificationsLayout.Build(toasts, player);
+        var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
+        var actions = SectorPanelLayout.Extend(sectorPanel, player);
+        var battle = BattlePanelLayout.Build(panels, player);
+        player.FightPanel = battle.SceneObject;
+        battle.SceneObject.SetActive(false);
+        var driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = player, Sama_gra = inGame, RegPanGroup = sectorPanel.Group });
+        return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle, driver);
+    }
+}

@@ -1,0 +1,70 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Content;
+using Dunmarch.Engine.UI;
+using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>
+/// The notification toasts: a stack at the top centre, 520 wide, newest on top, one template per flag
+/// with its icon and the label object the controller writes the text into.
+/// </summary>
+public static class NotificationsLayout
+{
+    public static readonly Vec2 ToastSize = new(520, 56);
+    public const float Top = 132f;
+
+    private static readonly string[] Icons =
+    {
+        IconNames.Coin, IconNames.HeartHandshake, IconNames.Peace, IconNames.Swords, IconNames.Shield, IconNames.Close,
+        IconNames.UserMinus, IconNames.Mail, IconNames.Trash, IconNames.Check, IconNames.Close, IconNames.Close,
+    };
+
+    private static readonly bool[] Bad = { false, false, false, true, true, true, true, false, true, false, true, true };
+
+    public static void Build(SceneObject toastsCanvas, PlayerOsnova player)
+    {
+        var stack = HouseWidgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, 5 * (ToastSize.Y + 8)));
+        stack.SceneObject.Add(new NotificationStack { Player = player });
+        player.NotifBase = stack.SceneObject;
+        var templates = HouseWidgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
+        templates.SetActive(false);
+        for (var i = 0; i < NotificationSignals.Count; i++) player.NotificationTemplates[i] = Toast(templates, i);
+    }
+
+    private static SceneObject Toast(SceneObject parent, int index)
+    {
+        var node = HouseWidgets.Node(parent, NotificationSignals.TemplateNames[index]);
+        node.Place(Vec2.Zero, Vec2.Zero, ToastSize);
+        var obj = node.SceneObject;
+        var accent = Bad[index] ? HouseStyle.Negative : HouseStyle.Title;
+        obj.Add(new UiPanel { Color = HouseStyle.Panel, Radius = HouseStyle.PanelRadius, BorderColor = HouseStyle.Border, ShadowColor = HouseStyle.Shadow, PointerTarget = false });
+        obj.Add(new TransparencyGroup { BlocksPointer = false });
+        obj.Add(new FadePanel());
+        var stripe = At(HouseWidgets.Node(obj, "Accent"), 0, 0, 4, ToastSize.Y);
+        stripe.SceneObject.Add(new UiPanel { Color = accent, Radius = 2, PointerTarget = false });
+        IconAt(obj, "Icon", Icons[index], 18, 16, 24, accent);
+        LabelAt(obj, NotificationSignals.LabelObjectName, "", 56, 0, ToastSize.X - 72, ToastSize.Y, HouseStyle.BodySize, bold: true);
+        return obj;
+    }
+}
+
+/// <summary>Keeps the toasts stacked newest on top, closing the gap a faded one leaves.</summary>
+public sealed class NotificationStack : Component
+{
+    public PlayerOsnova? Player;
+
+    protected override void OnLateFrame()
+    {
+        if (Player is null) return;
+        var shown = Player.ShownNotifications;
+        var slot = 0;
+        for (var i = shown.Count - 1; i >= 0; i--)
+        {
+            var toast = shown[i];
+            if (!Alive.Is(toast)) continue;
+            toast.GetComponent<UiRect>()!.Position = new Vec2(0, slot++ * (NotificationsLayout.ToastSize.Y + 8));
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+
+namespace Dunmarch.Game.Shell.Layout;
+
+/// <summary>
+/// The per-character layout of a text label that the text shapers (curve, rise, skew) change: one
+/// quad per character on a line from the rectangle's left edge, measured from the rectangle's pivot,
+/// y up, each character as wide as <see cref="FixedAdvance"/> × the font size. <see cref="ForceUpdate"/>
+/// lays the text out afresh and then runs <see cref="BeforeDraw"/>, the hook where shapers move vertices.
+/// </summary>
+public sealed class GlyphLayout : Component
+{
+    public const float FixedAdvance = 0.6f;
+
+    private string? _laidOut;
+
+    public TextLabel? Label;
+    public readonly List<GlyphQuad> Glyphs = new();
+
+    /// <summary>Horizontal scale the label is drawn with (−1: mirrored).</summary>
+    public float ScaleX { get; set; } = 1f;
+
+    public event Action<List<GlyphQuad>>? BeforeDraw;
+
+    /// <summary>The width of the label's rectangle in reference units.</summary>
+    public float Width => Label?.Rect?.ReferenceRect.Width ?? 0f;
+
+    protected override void OnCreated() => Label ??= GetComponent<TextLabel>();
+
+    protected override void OnLateFrame()
+    {
+        if (Label is not null && !ReferenceEquals(Label.Text, _laidOut)) ForceUpdate();
+    }
+
+    /// <summary>Lays the text out again and hands the fresh layout to the hook.</summary>
+    public void ForceUpdate()
+    {
+        Layout();
+        BeforeDraw?.Invoke(Glyphs);
+    }
+
+    /// <summary>Lays the text out again without running the hook.</summary>
+    public void Layout()
+    {
+        Glyphs.Clear();
+        if (Label is null) return;
+        _laidOut = Label.Text;
+        var size = Label.FontSize;
+        var rect = Label.Rect;
+        var left = rect is null ? 0f : -rect.Pivot.X * rect.ReferenceRect.Width;
+        var advance = FixedAdvance * size;
+        for (var i = 0; i < Label.Text.Length; i++)
+        {
+            var x = left + i * advance;
+            Glyphs.Add(new GlyphQuad
+            {
+                Visible = !char.IsWhiteSpace(Label.Text[i]),
+                BottomLeft = new Vec2(x, 0), TopLeft = new Vec2(x, size), TopRight = new Vec2(x + advance, size), BottomRight = new Vec2(x + advance, 0),
+            });
+        }
+    }
+
+    /// <summary>The smallest and largest x over every vertex of the layout.</summary>
+    public (float min, float max) XBounds()
+    {
+        if (Glyphs.Count == 0) return (0, 0);
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var g in Glyphs)
+        {
+            min = MathF.Min(min, MathF.Min(g.BottomLeft.X, g.TopLeft.X));
+            max = MathF.Max(max, MathF.Max(g.TopRight.X, g.BottomRight.X));
+        }
+        return (min, max);
+    }
+}
