@@ -1,3 +1,4 @@
+using Dunmarch.Game.Shell;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
