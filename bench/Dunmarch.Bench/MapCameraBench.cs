@@ -16,7 +16,8 @@ public sealed class MapCameraBench : BenchCase
 
     private const int Frames = 600;
     private const int Settle = 30;
-    private const int Warmup = 240;
+    /// <summary>Frames run after the views have started and the flags have loaded, before the first row.</summary>
+    private const int Warmup = 120;
     private static readonly Vec2 Europe = new(61f, 335f);
 
     /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>
@@ -88,15 +89,18 @@ public sealed class MapCameraBench : BenchCase
         var redraws = new int[Paths.Length];
         var partials = new int[Paths.Length];
         var segment = Settle + Frames;
-        var total = Warmup + Paths.Length * segment;
         var periods = new List<double>();
         WindowHost? host = null;
+        // The rows start once the game has started up, so that no start-up work falls into them.
+        long first = long.MaxValue;
         void BeforeFrame(Runtime runtime, long frame)
         {
             var camera = runtime.Index.FindFirst<CameraController>();
-            if (camera is null || frame < Warmup) return;
-            var path = (int)Math.Min(Paths.Length - 1, (frame - Warmup) / segment);
-            var step = Math.Min(segment - 1, frame - Warmup - path * (long)segment);
+            if (first == long.MaxValue && runtime.Index.FindFirst<SectorViewStarter>() is { Done: true }) first = frame + Warmup;
+            if (camera is null || frame < first) return;
+            if (frame >= first + Paths.Length * (long)segment) { host!.Exit(); return; }
+            var path = (int)((frame - first) / segment);
+            var step = frame - first - path * (long)segment;
             var m = new WorldMapFrame(camera.MinX, camera.MaxX, (camera.MinY + camera.MaxY) / 2f);
             var t = Math.Max(0, step - Settle) / (float)Frames;
             var (center, fov) = Paths[path].At(t, m);
@@ -106,25 +110,19 @@ public sealed class MapCameraBench : BenchCase
             if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; }
             if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; }
         }
-        var shot = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"dunmarch-bench-{Environment.ProcessId}.png");
-        using (host = new WindowHost(new GameHostOptions
-        {
-            SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = total, Unthrottled = true,
-            BeforeFrame = BeforeFrame, FramePeriods = periods,
-        }))
+        using (host = new WindowHost(new GameHostOptions { SceneName = "Game", Unthrottled = true, BeforeFrame = BeforeFrame, FramePeriods = periods }))
         {
             host.Run();
             output.WriteLine($"adapter: {host.AdapterDescription}");
         }
-        File.Delete(shot);
         output.WriteLine($"cores: {Environment.ProcessorCount}");
         output.WriteLine("window: 1280x720");
         // Period i ran from the start of frame i to the start of frame i + 1.
         for (var frame = 0; frame < periods.Count; frame++)
         {
-            if (frame < Warmup) continue;
-            var path = (frame - Warmup) / segment;
-            var step = (frame - Warmup) % segment;
+            if (frame < first) continue;
+            var path = (frame - first) / segment;
+            var step = (frame - first) % segment;
             if (path < Paths.Length && step >= Settle) perPath[path].Add(periods[frame]);
         }
         for (var p = 0; p < Paths.Length; p++)

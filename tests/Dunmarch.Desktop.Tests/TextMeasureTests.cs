@@ -1,6 +1,7 @@
 using Dunmarch.Desktop.Text;
 using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Desktop.Tests;
@@ -57,5 +58,28 @@ public sealed class TextMeasureTests
         // A capital H stands on the baseline: the bottom of its ink is where shaped runs are put.
         var h = chain.GetGlyphs("H", Microsoft.Xna.Framework.Vector2.Zero)[0].Bounds;
         Assert.InRange(fonts.Baseline(size, bold), h.Bottom - 0.5f, h.Bottom + 0.5f);
+    }
+
+    [Fact]
+    public void The_mono_family_gives_every_character_one_advance_and_borrows_what_it_lacks_from_the_sans_faces()
+    {
+        const float size = 20f;
+        var mono = Measure.Width("iii", size, false, FontFamily.Mono);
+        Assert.Equal(mono, Measure.Width("WWW", size, false, FontFamily.Mono), 0.01f);
+        Assert.NotEqual(Measure.Width("iii", size, false), Measure.Width("WWW", size, false), 0.5f);
+        // Bold Mono has no face of its own: it is drawn and measured Regular.
+        Assert.Equal(mono, Measure.Width("iii", size, true, FontFamily.Mono), 0.01f);
+        // Georgian is not in the monospaced face: it is measured with the Sans chain's Georgian glyphs.
+        Assert.Equal(Measure.Width("ფინანსები", size, false), Measure.Width("ფინანსები", size, false, FontFamily.Mono), 0.01f);
+    }
+
+    [Fact]
+    public void Mono_text_is_fitted_with_the_mono_advance()
+    {
+        var lines = new List<string>();
+        var advance = Measure.Width("m", 16f, false, FontFamily.Mono);
+        // Words of nine characters: two words and the blank between take 19 advances.
+        TextFitter.Fit("abcdefghi abcdefghi abcdefghi abcdefghi", 16f, false, FontFamily.Mono, advance * 19.5f, float.MaxValue, true, 10, 1f, Measure, lines);
+        Assert.Equal(new[] { "abcdefghi abcdefghi", "abcdefghi abcdefghi" }, lines);
     }
 }

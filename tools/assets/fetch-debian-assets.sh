@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Fetches the menu's music tracks from their Debian packages into data/audio, unmodified, and checks
-# each file against the SHA-256 prefix in data/audio/tracks.json (the click ships in the repository).
-# Not run by CI: the packages are large (ufoai-music about 210 MB, freecol about 142 MB).
+# each file against the SHA-256 prefix in data/audio/tracks.json. The files ship in the repository; this
+# rebuilds or checks them. Not run by CI: the packages are large (ufoai-music about 210 MB, freecol
+# about 142 MB).
 #   tools/assets/fetch-debian-assets.sh          fetch what is missing, then check
 #   tools/assets/fetch-debian-assets.sh --check  only check the files that are present (exit 1 on a mismatch or a missing file)
 set -euo pipefail

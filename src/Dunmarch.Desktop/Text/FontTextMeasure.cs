@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Desktop.Text;
@@ -11,4 +12,6 @@ internal sealed class FontTextMeasure : ITextMeasure
 
     public float Width(string text, float size, bool bold) => _text.Measure(text, size, bold);
     public float LineHeight(float size, bool bold) => _text.LineHeight(size, bold);
+    public float Width(string text, float size, bool bold, FontFamily family) => _text.Measure(text, size, bold, family);
+    public float LineHeight(float size, bool bold, FontFamily family) => _text.LineHeight(size, bold, family);
 }

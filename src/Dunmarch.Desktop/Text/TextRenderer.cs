@@ -5,16 +5,16 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Dunmarch.Desktop.Text;
 
-/// <summary>Draws a line of text of any of the game's scripts: plain runs through the font chain, Devanagari runs shaped.</summary>
+/// <summary>Draws a line of text of any of the game's scripts: plain runs through the family's font chain, Devanagari runs shaped.</summary>
 internal sealed class TextRenderer
 {
     private readonly FontLibrary _fonts;
 
     public TextRenderer(FontLibrary fonts) => _fonts = fonts;
 
-    public float Measure(string text, float size, bool bold = false)
+    public float Measure(string text, float size, bool bold = false, FontFamily family = FontFamily.Sans)
     {
-        var chain = bold ? _fonts.BoldChain : _fonts.Chain;
+        var chain = _fonts.ChainFor(bold, family);
         float width = 0;
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
@@ -27,21 +27,21 @@ internal sealed class TextRenderer
         return width;
     }
 
-    public float LineHeight(float size, bool bold = false) => (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size).LineHeight;
+    public float LineHeight(float size, bool bold = false, FontFamily family = FontFamily.Sans) => _fonts.ChainFor(bold, family).GetFont(size).LineHeight;
 
     /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the same weight, on the same baseline.</summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false)
+    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false, FontFamily family = FontFamily.Sans)
     {
         if (text.Length == 0) return;
         var x = align switch
         {
-            TextAlign.Center => position.X - Measure(text, size, bold) / 2f,
-            TextAlign.Right => position.X - Measure(text, size, bold),
+            TextAlign.Center => position.X - Measure(text, size, bold, family) / 2f,
+            TextAlign.Right => position.X - Measure(text, size, bold, family),
             _ => position.X,
         };
-        var font = (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size);
+        var font = _fonts.ChainFor(bold, family).GetFont(size);
         var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
-        var baseline = _fonts.Baseline(size, bold);
+        var baseline = _fonts.Baseline(size, bold, family);
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
             var run = text.Substring(start, length);

@@ -9,6 +9,9 @@ public enum RenderSpace { World, Screen }
 
 public enum TextAlign { Left, Center, Right }
 
+/// <summary>The typeface of a text: the proportional Sans faces, or the monospaced face (console lines). Characters the Mono face lacks come from the Sans faces.</summary>
+public enum FontFamily { Sans, Mono }
+
 /// <summary>One thing to draw this frame. Only the fields of its kind are used.</summary>
 public struct RenderItem
 {
@@ -46,6 +49,7 @@ public struct RenderItem
     public Rect Clip;
     public string? Text;
     public bool Bold;
+    public FontFamily Family;
     /// <summary>Text height in screen pixels.</summary>
     public float FontSize;
     public TextAlign Align;

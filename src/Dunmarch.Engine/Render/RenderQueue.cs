@@ -53,7 +53,11 @@ public sealed class RenderQueue
 
     /// <summary>One line of screen text, Regular or Bold, clipped to a rectangle (empty: none).</summary>
     public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>
-        Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
+        AddScreenText(text, position, fontSize, bold, FontFamily.Sans, color, align, alpha, clip, layer, order);
+
+    /// <summary>One line of screen text in the given family, clipped to a rectangle (empty: none).</summary>
+    public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, FontFamily family, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>
+        Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Family = family, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
 
     public void AddText(string text, Vec2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Color = color, Align = align, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });

@@ -1,3 +1,5 @@
+using Dunmarch.Engine.Render;
+
 namespace Dunmarch.Engine.UI;
 
 /// <summary>
@@ -9,27 +11,32 @@ public static class TextFitter
 {
     public const string Ellipsis = "…";
 
-    /// <summary>Fills lines with the fitted lines; returns the size used.</summary>
+    /// <summary>Fills lines with the fitted lines in the Sans family; returns the size used.</summary>
     public static float Fit(string text, float size, bool bold, float width, float height, bool wrap, int maxLines, float minScale,
+        ITextMeasure measure, List<string> lines) =>
+        Fit(text, size, bold, FontFamily.Sans, width, height, wrap, maxLines, minScale, measure, lines);
+
+    /// <summary>Fills lines with the fitted lines, measured in the family; returns the size used.</summary>
+    public static float Fit(string text, float size, bool bold, FontFamily family, float width, float height, bool wrap, int maxLines, float minScale,
         ITextMeasure measure, List<string> lines)
     {
         for (var k = 1f; k >= minScale - 1e-4f; k -= 0.05f)
         {
             var s = size * k;
-            if (Break(text, s, bold, width, LineLimit(s, bold, height, wrap ? maxLines : 1, measure), measure, lines, out _)) return s;
+            if (Break(text, s, bold, family, width, LineLimit(s, bold, family, height, wrap ? maxLines : 1, measure), measure, lines, out _)) return s;
         }
         var smallest = size * System.Math.Min(1f, minScale);
-        Break(text, smallest, bold, width, LineLimit(smallest, bold, height, wrap ? maxLines : 1, measure), measure, lines, out var lastStart);
+        Break(text, smallest, bold, family, width, LineLimit(smallest, bold, family, height, wrap ? maxLines : 1, measure), measure, lines, out var lastStart);
         if (lines.Count == 0) return smallest;
-        lines[^1] = Shorten(text[lastStart..].TrimEnd(), smallest, bold, width, measure);
+        lines[^1] = Shorten(text[lastStart..].TrimEnd(), smallest, bold, family, width, measure);
         return smallest;
     }
 
-    private static int LineLimit(float size, bool bold, float height, int maxLines, ITextMeasure measure) =>
-        System.Math.Max(1, System.Math.Min(maxLines, (int)((height + 0.5f) / measure.LineHeight(size, bold))));
+    private static int LineLimit(float size, bool bold, FontFamily family, float height, int maxLines, ITextMeasure measure) =>
+        System.Math.Max(1, System.Math.Min(maxLines, (int)((height + 0.5f) / measure.LineHeight(size, bold, family))));
 
     /// <summary>Greedy line breaking; true when the whole text fits in the limit with every line inside the width.</summary>
-    private static bool Break(string text, float size, bool bold, float width, int limit, ITextMeasure measure, List<string> lines, out int lastStart)
+    private static bool Break(string text, float size, bool bold, FontFamily family, float width, int limit, ITextMeasure measure, List<string> lines, out int lastStart)
     {
         lines.Clear();
         var start = 0;
@@ -43,7 +50,7 @@ public static class TextFitter
             {
                 var next = text.IndexOf(' ', end + 1);
                 if (next < 0) next = text.Length;
-                if (measure.Width(text[start..next], size, bold) > width) break;
+                if (measure.Width(text[start..next], size, bold, family) > width) break;
                 lastFit = next;
                 end = next;
             }
@@ -61,13 +68,13 @@ public static class TextFitter
         return start >= text.Length;
     }
 
-    private static string Shorten(string text, float size, bool bold, float width, ITextMeasure measure)
+    private static string Shorten(string text, float size, bool bold, FontFamily family, float width, ITextMeasure measure)
     {
-        if (measure.Width(text, size, bold) <= width) return text;
+        if (measure.Width(text, size, bold, family) <= width) return text;
         for (var n = text.Length - 1; n > 0; n--)
         {
             var candidate = text[..n].TrimEnd() + Ellipsis;
-            if (measure.Width(candidate, size, bold) <= width) return candidate;
+            if (measure.Width(candidate, size, bold, family) <= width) return candidate;
         }
         return Ellipsis;
     }

@@ -25,6 +25,7 @@ public sealed class TextInputField : UiWidget
     private string? _measuredText;
     private int _measuredCaret = -1, _measuredStamp = -1;
     private float _caretX, _scrollX;
+    private FontFamily _family;
 
     public TextInputField() => PointerTarget = true;
 
@@ -38,6 +39,17 @@ public sealed class TextInputField : UiWidget
     /// <summary>The longest text the field holds; no limit unless set.</summary>
     public int CharacterLimit { get; set; } = int.MaxValue;
     public float FontSize { get; set; } = 18f;
+    /// <summary>The text's typeface (the placeholder's too); Sans unless set. A change measures the caret again.</summary>
+    public FontFamily Family
+    {
+        get => _family;
+        set
+        {
+            if (_family == value) return;
+            _family = value;
+            _measuredStamp = -1;
+        }
+    }
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Shown in <see cref="PlaceholderColor"/> while the text is empty.</summary>
     public string Placeholder { get; set; } = "";
@@ -135,7 +147,7 @@ public sealed class TextInputField : UiWidget
         var box = Rect!.PixelRect;
         var size = FontSize * context.Scale;
         var measure = context.Ui.TextMeasure;
-        var lineHeight = measure.LineHeight(size, false);
+        var lineHeight = measure.LineHeight(size, false, Family);
         var inset = TextInset * context.Scale;
         var inner = new Rect(box.X + inset, box.Y, System.Math.Max(0, box.Width - 2 * inset), box.Height);
         var clip = context.Clip.IsEmpty ? inner : inner.Intersect(context.Clip);
@@ -144,13 +156,13 @@ public sealed class TextInputField : UiWidget
         {
             _scrollX = 0;
             if (Placeholder.Length > 0)
-                context.Queue.AddScreenText(Placeholder, new Vec2(inner.X, y), size, false, PlaceholderColor, TextAlign.Left, context.Alpha, clip, context.Layer);
+                context.Queue.AddScreenText(Placeholder, new Vec2(inner.X, y), size, false, Family, PlaceholderColor, TextAlign.Left, context.Alpha, clip, context.Layer);
         }
         else
         {
             if (_focused) MeasureCaret(measure, size, inner.Width, context.Ui.LayoutStamp);
             else _scrollX = 0;
-            context.Queue.AddScreenText(_text, new Vec2(inner.X - _scrollX, y), size, false, Color, TextAlign.Left, context.Alpha, clip, context.Layer);
+            context.Queue.AddScreenText(_text, new Vec2(inner.X - _scrollX, y), size, false, Family, Color, TextAlign.Left, context.Alpha, clip, context.Layer);
         }
         if (!_focused) return;
         var caretX = _text.Length == 0 ? 0 : _caretX;
@@ -164,7 +176,7 @@ public sealed class TextInputField : UiWidget
     private void MeasureCaret(ITextMeasure measure, float size, float width, int stamp)
     {
         if (ReferenceEquals(_measuredText, _text) && _measuredCaret == _caret && _measuredStamp == stamp) return;
-        _caretX = _caret == 0 ? 0 : measure.Width(_caret == _text.Length ? _text : _text[.._caret], size, false);
+        _caretX = _caret == 0 ? 0 : measure.Width(_caret == _text.Length ? _text : _text[.._caret], size, false, Family);
         if (_caretX - _scrollX > width - 2) _scrollX = _caretX - width + 2;
         if (_caretX < _scrollX) _scrollX = _caretX;
         _measuredText = _text;

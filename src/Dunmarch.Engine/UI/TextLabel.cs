@@ -6,7 +6,7 @@ namespace Dunmarch.Engine.UI;
 public enum VerticalAlign { Top, Middle, Bottom }
 
 /// <summary>
-/// Text in its rectangle: Regular or Bold, size in reference units, colour, alignment, wrapping to
+/// Text in its rectangle: Regular or Bold, Sans or Mono, size in reference units, colour, alignment, wrapping to
 /// <see cref="MaxLines"/>, shrinking down to <see cref="MinScale"/> of the size, then an ellipsis.
 /// The text is drawn literally (no markup). Lines are fitted again only when the text, the style or
 /// the layout changed, so a still label costs no allocation.
@@ -20,6 +20,7 @@ public sealed class TextLabel : UiWidget
     private string _text = "";
     private float _fontSize = 18f, _minScale = 0.85f;
     private bool _bold, _wrap;
+    private FontFamily _family;
     private int _maxLines = 1;
     private bool _fitHeight;
     private string? _heightText;
@@ -28,6 +29,8 @@ public sealed class TextLabel : UiWidget
     public string Text { get => _text; set => _text = value ?? ""; }
     public float FontSize { get => _fontSize; set => Restyle(ref _fontSize, value); }
     public bool Bold { get => _bold; set { if (_bold != value) { _bold = value; _style++; } } }
+    /// <summary>Sans (the default) or Mono; characters the Mono face lacks are drawn from the Sans faces.</summary>
+    public FontFamily Family { get => _family; set { if (_family != value) { _family = value; _style++; } } }
     public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _style++; } } }
     public int MaxLines { get => _maxLines; set { if (_maxLines != value) { _maxLines = System.Math.Max(1, value); _style++; } } }
     /// <summary>The smallest fraction of <see cref="FontSize"/> the label shrinks to (1: no shrinking).</summary>
@@ -62,7 +65,7 @@ public sealed class TextLabel : UiWidget
         var box = rect.PixelRect;
         _fittedSize = _text.Length == 0
             ? _fontSize * ui.Scale
-            : TextFitter.Fit(_text, _fontSize * ui.Scale, _bold, box.Width, box.Height, _wrap, _maxLines, _minScale, ui.TextMeasure, _lines);
+            : TextFitter.Fit(_text, _fontSize * ui.Scale, _bold, _family, box.Width, box.Height, _wrap, _maxLines, _minScale, ui.TextMeasure, _lines);
         if (_text.Length == 0) _lines.Clear();
         _fittedText = _text;
         _fittedStamp = ui.LayoutStamp;
@@ -81,12 +84,12 @@ public sealed class TextLabel : UiWidget
         var lines = 1;
         if (_text.Length > 0)
         {
-            var room = System.Math.Min(_maxLines, 1000) * ui.TextMeasure.LineHeight(size, _bold) + 1;
-            TextFitter.Fit(_text, size, _bold, rect.PixelRect.Width, room, _wrap, _maxLines, 1f, ui.TextMeasure, _lines);
+            var room = System.Math.Min(_maxLines, 1000) * ui.TextMeasure.LineHeight(size, _bold, _family) + 1;
+            TextFitter.Fit(_text, size, _bold, _family, rect.PixelRect.Width, room, _wrap, _maxLines, 1f, ui.TextMeasure, _lines);
             lines = System.Math.Max(1, _lines.Count);
             _fittedStamp = -1; // the lines are fitted again for the final box when drawn
         }
-        rect.Size = new Vec2(rect.Size.X, MathF.Ceiling(lines * ui.TextMeasure.LineHeight(size, _bold) / scale));
+        rect.Size = new Vec2(rect.Size.X, MathF.Ceiling(lines * ui.TextMeasure.LineHeight(size, _bold, _family) / scale));
         _heightText = _text;
         _heightStamp = ui.LayoutStamp;
         _heightStyle = _style;
@@ -97,7 +100,7 @@ public sealed class TextLabel : UiWidget
         Refit(context.Ui);
         if (_lines.Count == 0) return;
         var box = Rect!.PixelRect;
-        var lineHeight = context.Ui.TextMeasure.LineHeight(_fittedSize, _bold);
+        var lineHeight = context.Ui.TextMeasure.LineHeight(_fittedSize, _bold, _family);
         var total = lineHeight * _lines.Count;
         var y = VerticalAlign switch
         {
@@ -107,6 +110,6 @@ public sealed class TextLabel : UiWidget
         };
         var x = Align switch { TextAlign.Center => box.X + box.Width / 2f, TextAlign.Right => box.Right, _ => box.X };
         for (var i = 0; i < _lines.Count; i++)
-            context.Queue.AddScreenText(_lines[i], new Vec2(x, MathF.Round(y + i * lineHeight)), _fittedSize, _bold, Color, Align, context.Alpha, context.Clip, context.Layer);
+            context.Queue.AddScreenText(_lines[i], new Vec2(x, MathF.Round(y + i * lineHeight)), _fittedSize, _bold, _family, Color, Align, context.Alpha, context.Clip, context.Layer);
     }
 }

@@ -1,3 +1,5 @@
+using Dunmarch.Engine.Render;
+
 namespace Dunmarch.Engine.UI;
 
 /// <summary>Measures text as the host draws it; sizes are pixel heights, results are pixels.</summary>
@@ -5,11 +7,20 @@ public interface ITextMeasure
 {
     float Width(string text, float size, bool bold);
     float LineHeight(float size, bool bold);
+
+    /// <summary>The width in a font family; a measurer that knows only one family measures every text in it.</summary>
+    float Width(string text, float size, bool bold, FontFamily family) => Width(text, size, bold);
+    float LineHeight(float size, bool bold, FontFamily family) => LineHeight(size, bold);
 }
 
-/// <summary>The headless stand-in: average glyph widths of a sans-serif face (Bold a little wider).</summary>
+/// <summary>
+/// The headless stand-in: average glyph widths of a sans-serif face (Bold a little wider); in the
+/// Mono family every character advances the same 0.6 of the size.
+/// </summary>
 public sealed class ApproximateTextMeasure : ITextMeasure
 {
+    public const float MonoAdvance = 0.6f;
+
     public float Width(string text, float size, bool bold)
     {
         float units = 0;
@@ -19,4 +30,9 @@ public sealed class ApproximateTextMeasure : ITextMeasure
     }
 
     public float LineHeight(float size, bool bold) => size * 1.36f;
+
+    public float Width(string text, float size, bool bold, FontFamily family) =>
+        family == FontFamily.Mono ? text.Length * MonoAdvance * size : Width(text, size, bold);
+
+    public float LineHeight(float size, bool bold, FontFamily family) => LineHeight(size, bold);
 }

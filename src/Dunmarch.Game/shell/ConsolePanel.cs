@@ -117,7 +117,7 @@ public sealed class ConsolePanel : Component
             var start = output.LastIndexOf('\n', end - 1) + 1;
             if (end > start)
             {
-                TextFitter.Fit(output[start..end], size, false, width, float.MaxValue, true, MostLinesPerEntry, 1f, ui.TextMeasure, _entryLines);
+                TextFitter.Fit(output[start..end], size, false, ConsolePanelLayout.Face, width, float.MaxValue, true, MostLinesPerEntry, 1f, ui.TextMeasure, _entryLines);
                 _display.InsertRange(0, _entryLines);
             }
             end = start - 1;

@@ -22,6 +22,8 @@ public static class ConsolePanelLayout
     public const float BottomMargin = 24f;
     public const float LineHeight = 24f;
     public const float LineSize = HouseStyle.CaptionSize;
+    /// <summary>Output and input are monospaced, so that typed commands and answers line up in columns.</summary>
+    public const FontFamily Face = FontFamily.Mono;
 
     public static ConsolePanel Build(Runtime runtime, ConsoleManager console)
     {
@@ -40,7 +42,7 @@ public static class ConsolePanelLayout
         inputRow.Size = new Vec2(0, HouseStyle.ControlHeight);
         inputRow.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
         var inputNode = HouseWidgets.Node(inputRow.SceneObject, "ConsoleInput").Stretch(12, 0, 12, 0);
-        var input = inputNode.SceneObject.Add(new TextInputField { FontSize = HouseStyle.BodySize, Color = HouseStyle.Text });
+        var input = inputNode.SceneObject.Add(new TextInputField { FontSize = HouseStyle.BodySize, Color = HouseStyle.Text, Family = Face });
 
         var output = HouseWidgets.Node(body.SceneObject, "ConsoleOutput").Stretch(4, 0, 4, HouseStyle.ControlHeight + 8);
         output.ClipChildren = true;
@@ -50,6 +52,7 @@ public static class ConsolePanelLayout
         {
             var label = HouseWidgets.Label(output.SceneObject, "ConsoleLine" + i, "", LineSize, color: HouseStyle.Text);
             label.MinScale = 1f;
+            label.Family = Face;
             var rect = label.Rect!;
             rect.AnchorMin = new Vec2(0, 1);
             rect.AnchorMax = new Vec2(1, 1);

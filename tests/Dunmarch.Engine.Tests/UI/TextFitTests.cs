@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Engine.Tests.UI;
@@ -26,5 +27,16 @@ public class TextFitTests
         var fitted = TextFitter.Fit(text, 20f, false, width, height, wrap, maxLines, 0.85f, new Monospace(), lines);
         Assert.Equal(expected, string.Join("|", lines));
         Assert.Equal(size, fitted, 3);
+    }
+
+    [Fact]
+    public void A_measurer_of_one_family_measures_mono_in_it_and_the_stand_in_gives_mono_one_advance()
+    {
+        ITextMeasure single = new Monospace();
+        Assert.Equal(single.Width("iiWW", 20f, false), single.Width("iiWW", 20f, false, FontFamily.Mono));
+        Assert.Equal(single.LineHeight(20f, false), single.LineHeight(20f, false, FontFamily.Mono));
+        ITextMeasure standIn = new ApproximateTextMeasure();
+        Assert.Equal(standIn.Width("iii", 20f, false, FontFamily.Mono), standIn.Width("WWW", 20f, false, FontFamily.Mono));
+        Assert.NotEqual(standIn.Width("iii", 20f, false), standIn.Width("WWW", 20f, false));
     }
 }

@@ -60,4 +60,28 @@ public class ConsolePanelTests
         Assert.True(help.Count > 1);
         Assert.Equal(ConsoleTexts.Help, string.Join(' ', help));
     }
+
+    [Fact]
+    public void Output_and_input_are_drawn_monospaced_and_the_help_is_broken_by_the_monospaced_advance()
+    {
+        var f = new ConsoleFixture();
+        f.Submit("/help");
+        f.Type("/money");
+        var ui = f.World.Runtime.Ui;
+        var texts = f.World.Runtime.Render.Queue.Items.ToArray().Where(i => i.Kind == Dunmarch.Engine.Render.RenderKind.Text).ToList();
+        Assert.Equal(Dunmarch.Engine.Render.FontFamily.Mono, texts.Single(i => i.Text == "/money").Family);
+        Assert.Equal(Dunmarch.Engine.Render.FontFamily.Mono, texts.Single(i => i.Text == "tester > /help").Family);
+
+        var lines = f.Panel.Parts.OutputLines;
+        var width = lines[0].Rect!.PixelRect.Width;
+        var size = ConsolePanelLayout.LineSize * ui.Scale;
+        float Mono(string t) => ui.TextMeasure.Width(t, size, false, Dunmarch.Engine.Render.FontFamily.Mono);
+        var help = lines.SkipWhile(l => !l.Text.StartsWith("Available commands:")).TakeWhile(l => l != lines[^1]).Select(l => l.Text).ToList();
+        // Each line fits at the monospaced advance, and the next line's first word would not have fitted.
+        for (var i = 0; i < help.Count; i++)
+        {
+            Assert.True(Mono(help[i]) <= width, $"'{help[i]}' is wider than {width}");
+            if (i + 1 < help.Count) Assert.True(Mono(help[i] + " " + help[i + 1].Split(' ')[0]) > width, $"'{help[i]}' was broken early");
+        }
+    }
 }
