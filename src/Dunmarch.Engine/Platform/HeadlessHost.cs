@@ -12,7 +12,7 @@ public sealed class HeadlessHost
 
     public void RunFrames(long frames)
     {
-        for (long i = 0; i < frames; i++) Runtime.Step();
+        for (long i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Step();
     }
 
     /// <summary>Runs frames for this many seconds of game time.</summary>
@@ -21,7 +21,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds or the frame limit is reached; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, long maxFrames)
     {
-        for (long i = 0; i < maxFrames; i++)
+        for (long i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             if (condition()) return true;
             Runtime.Step();

@@ -53,6 +53,11 @@ public sealed class Runtime
     public SceneLoader Scenes { get; }
     public IReadOnlyList<SceneObject> Roots => RootList;
 
+    /// <summary>True once something asked the application to end; the hosts stop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>A new generator for a single draw or step, seeded from the run's seed.</summary>
     public EngineRandom NewRandomSource() => Seeds.NewSource();
 

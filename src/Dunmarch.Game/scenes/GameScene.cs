@@ -22,6 +22,9 @@ public static class GameScene
     /// <summary>The game mode of a single-player game; the Space key pauses only in this mode.</summary>
     public const string SimpleGameMode = "Simple";
 
+    /// <summary>The game scene's own fade of the choice screen's values: a selection takes 0.6 s, not the default 10.</summary>
+    public const float ChoiceFadeDuration = 0.3f;
+
     public static void Register(Runtime runtime, WorldSetup world) =>
         runtime.Scenes.Register(Index, SceneName, r => Build(r, world));
 
@@ -29,7 +32,7 @@ public static class GameScene
     {
         runtime.CreateObject("ОсноваБаза");
         var player = new SceneObject("Player");
-        var playerOsnova = player.AddComponent<PlayerOsnova>();
+        var playerOsnova = player.Add(new PlayerOsnova { fadeDuration = ChoiceFadeDuration });
         var console = player.AddComponent<ConsoleManager>();
 
         // The countries wait under the match root, which switches on after the server object exists.
@@ -40,7 +43,7 @@ public static class GameScene
         var countryRoot = new SceneObject("Countries", katka);
         var map = new SceneObject("Map");
         var sectorRoot = new SceneObject("Sectors", map);
-        var countries = BuildCountries(world, countryRoot);
+        var countries = BuildCountries(runtime, world, countryRoot);
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
         PrefillControlLists(world, countries, sectorStates);
 
@@ -82,14 +85,19 @@ public static class GameScene
         return server;
     }
 
-    private static Countries[] BuildCountries(WorldSetup world, SceneObject parent)
+    private static Countries[] BuildCountries(Runtime runtime, WorldSetup world, SceneObject parent)
     {
         var result = new Countries[world.Countries.Count];
         for (var i = 0; i < result.Length; i++)
         {
             var setup = world.Countries[i];
             var obj = new SceneObject(setup.EnglishName, parent);
-            result[i] = obj.Add(new Countries { Var_Name_ENG = setup.EnglishName, WhatCountryPeremenka = setup.TextKeyName });
+            result[i] = obj.Add(new Countries
+            {
+                Var_Name_ENG = setup.EnglishName,
+                WhatCountryPeremenka = setup.TextKeyName,
+                Flag = setup.FlagFile is null ? null : FlagLibrary.Get(setup.FlagFile, runtime.Log),
+            });
             obj.AddComponent<AICountry>();
         }
         return result;

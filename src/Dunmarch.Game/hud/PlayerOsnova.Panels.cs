@@ -1,0 +1,162 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Hud;
+
+/// <summary>The panel toggles, the map light and the list of players.</summary>
+public sealed partial class PlayerOsnova
+{
+    public const float PanelFade = 0.2f;
+    private static readonly Rgba AdminRowTint = new(0xFF, 0xD7, 0x00, 0xFF);
+    private static readonly Rgba PlayerRowTint = new(0x24, 0x24, 0x24, 0xEB);
+
+    public DragPanel? consoleDragPanel;
+    public DragPanel? countryPanDragPanel;
+    public DragPanel? regPanDragPanel;
+    public DragPanel? panSettingsDragPanel;
+    public DragPanel? diplomaticPanDragPanel;
+    public DragPanel? infoPanDragPanel;
+    public DragPanel? economyPanDragPanel;
+    public DragPanel? savesPanDragPanel;
+    public DragPanel? playerPanelDragPanel;
+    /// <summary>Template of a player-list row: an image on its root, children "Nickname" (label) and "Flag" (image).</summary>
+    public SceneObject? prefab;
+    public SceneObject? container;
+    /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> copies it into <see cref="MapLight"/> every frame.</summary>
+    public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);
+    /// <summary>The light intensity that the map is drawn with.</summary>
+    public float MapLight { get; private set; } = 1f;
+
+    // Hooks of neighbouring parts of the game; each does nothing until its part sets it.
+    /// <summary>Repaints every sector view in the current map mode.</summary>
+    public Action? RepaintMap;
+    /// <summary>Shows the chosen country's colour in the colour fields.</summary>
+    public Action? ShowChosenColour;
+    /// <summary>Rebuilds the relations columns of the country panel.</summary>
+    public Action? RebuildRelationColumns;
+    /// <summary>Rebuilds the list of saved games.</summary>
+    public Action? RebuildSaveList;
+
+    public void UpdateAllReferences() => RepaintMap?.Invoke();
+
+    public void UpdateColor() => ShowChosenColour?.Invoke();
+
+    /// <summary>Fades a visible (or still fading) panel out and a fully hidden one in; true when it faded in.</summary>
+    private static bool Toggle(DragPanel? panel)
+    {
+        if (panel is null) return false;
+        if (panel.canvasGroup is not null && panel.canvasGroup.Alpha == 0f)
+        {
+            panel.FadeIn(PanelFade);
+            return true;
+        }
+        panel.FadeOut(PanelFade);
+        return false;
+    }
+
+    private static void Hide(DragPanel? panel) => panel?.FadeOut(PanelFade);
+
+    public void TogglePanSettings()
+    {
+        Toggle(panSettingsDragPanel);
+        if (panSettingsDragPanel is not null) RefreshRenderScaleValue();
+    }
+
+    public void DisablePanSettings() => Hide(panSettingsDragPanel);
+
+    public void ToggleConsolePan() => Toggle(consoleDragPanel);
+
+    /// <summary>The back-quote key: a console without a group, or not fully hidden, fades out.</summary>
+    private void ToggleConsoleByKey()
+    {
+        if (consoleDragPanel is null) return;
+        if (consoleDragPanel.canvasGroup is null || consoleDragPanel.canvasGroup.Alpha != 0f) consoleDragPanel.FadeOut(PanelFade);
+        else consoleDragPanel.FadeIn(PanelFade);
+    }
+
+    private bool ConsoleClosed() => consoleDragPanel?.canvasGroup is null || consoleDragPanel.canvasGroup.Alpha == 0f;
+
+    public void EnableCountryPan()
+    {
+        if (countryPanDragPanel is null) return;
+        RebuildRelationColumns?.Invoke();
+        UpdateColor();
+        var shown = Toggle(countryPanDragPanel);
+        RebuildRelationColumns?.Invoke();
+        IsDiplomacyPanOpen = shown;
+        map_diplomatic = shown ? 1 : 0;
+        UpdateAllReferences();
+    }
+
+    public void DisableCountryPan()
+    {
+        if (countryPanDragPanel is null) return;
+        Hide(countryPanDragPanel);
+        RebuildRelationColumns?.Invoke();
+        IsDiplomacyPanOpen = false;
+        map_diplomatic = 0;
+        UpdateAllReferences();
+    }
+
+    public void ClosePanReg() => Toggle(regPanDragPanel);
+
+    public void EnableDiplomaticPan() => Toggle(diplomaticPanDragPanel);
+
+    public void DisableDiplomaticPan() => Hide(diplomaticPanDragPanel);
+
+    public void EnablePanEconomy() => Toggle(economyPanDragPanel);
+
+    public void DisablePanEconomy() => Hide(economyPanDragPanel);
+
+    public void EnablePanInfo() => Toggle(infoPanDragPanel);
+
+    public void DisablePanInfo() => Hide(infoPanDragPanel);
+
+    public void EnablePanSaves()
+    {
+        if (savesPanDragPanel is null) return;
+        Toggle(savesPanDragPanel);
+        RebuildSaveList?.Invoke();
+    }
+
+    public void DisablePanSaves()
+    {
+        if (savesPanDragPanel is null) return;
+        Hide(savesPanDragPanel);
+        RebuildSaveList?.Invoke();
+    }
+
+    public void TogglePlayerPanel(bool isActive)
+    {
+        if (playerPanelDragPanel?.canvasGroup is null) return;
+        if (isActive) playerPanelDragPanel.FadeIn(PanelFade);
+        else playerPanelDragPanel.FadeOut(PanelFade);
+    }
+
+    public bool IsPanelOpen() => regPanDragPanel?.canvasGroup is { } g && g.Alpha > 0f;
+
+    public void MapUpdate() => MapLight = set_Light.Value;
+
+    /// <summary>One row per player controller, in engine order: gold for the admin, the name, and the country's flag.</summary>
+    public void SpawnPlayers()
+    {
+        if (prefab is null || container is null) return;
+        for (var i = container.Children.Count - 1; i >= 0; i--) Runtime.Destroy(container.Children[i]);
+        foreach (var player in Runtime.Index.FindAll<PlayerOsnova>())
+        {
+            var row = Runtime.Instantiate(prefab, container);
+            var rowImage = row.GetComponent<HudImage>();
+            if (rowImage is not null) rowImage.Color = player.basicInfo?.playerStatus == Scenes.HeadlessSettings.AdminStatus ? AdminRowTint : PlayerRowTint;
+            var nickname = row.FindChild("Nickname")?.GetComponent<TextLabel>();
+            if (nickname is not null) nickname.Text = player.PlayerName ?? "";
+            var flag = row.FindChild("Flag")?.GetComponent<HudImage>();
+            if (flag is null) continue;
+            var picture = player.GetPlayerCountryComponent()?.Flag;
+            flag.Picture = picture;
+            var c = flag.Color;
+            flag.Color = new Rgba(c.R, c.G, c.B, picture is null ? (byte)0 : (byte)255);
+        }
+    }
+}
