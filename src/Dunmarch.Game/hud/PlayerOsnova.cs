@@ -103,7 +103,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
             return;
         }
         lastPlayerCountry = _playerCountry;
-        BindVolumeSliders(BasicInfo.Instance ?? basicInfo);
+        BindVolumeSliders(BasicInfo.Instance is { } kept && Alive.Is(kept) && kept.SceneObject.Runtime == Runtime ? kept : basicInfo);
         AssignCountries();
         PlayerName = basicInfo.PlayerName;
         // The country carried in from the menu (or a console change); the per-frame check then

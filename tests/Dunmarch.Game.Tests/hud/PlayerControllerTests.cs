@@ -4,6 +4,7 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Hud;
 
+[Collection(Dunmarch.Game.Tests.Text.TextKeysCollection.Name)]
 public class PlayerControllerTests
 {
     [Fact]
@@ -103,7 +104,8 @@ public class PlayerControllerTests
     {
         var hud = new HudFixture();
         var seen = new List<string?>();
-        void Record(PlayerOsnova p) => seen.Add(p.playerCountry);
+        // The event is shared by every controller of the process: other tests' controllers raise it too.
+        void Record(PlayerOsnova p) { if (ReferenceEquals(p, hud.Player)) seen.Add(p.playerCountry); }
         PlayerOsnova.OnPlayerCountryChanged += Record;
         try
         {
