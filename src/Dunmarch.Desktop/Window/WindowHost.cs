@@ -77,6 +77,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
+        else if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
