@@ -27,4 +27,21 @@ public class TextInputFieldTests
         Assert.Equal(new[] { "abc", "ab", "abwxy", "ab" }, changes);
         Assert.Equal("ab", field.Text);
     }
+
+    [Fact]
+    public void The_caret_follows_the_text_while_focused_and_goes_with_the_focus()
+    {
+        var rt = TestRuntime.New();
+        var field = rt.CreateObject("name").Add(new TextInputField { Focused = true, Text = "ab" });
+        rt.Step();
+        Assert.Equal("ab|", DrawnText(rt));
+        rt.Input.AddTypedText('c');
+        rt.Step();
+        Assert.Equal("abc|", DrawnText(rt));
+        field.Focused = false;
+        rt.Step();
+        Assert.Equal("abc", DrawnText(rt));
+    }
+
+    private static string? DrawnText(Dunmarch.Engine.Scene.Runtime rt) => rt.Render.Queue.Items[0].Text;
 }

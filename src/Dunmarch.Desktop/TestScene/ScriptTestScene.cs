@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop.TestScene;
 
@@ -24,8 +25,8 @@ internal static class ScriptTestScene
 
     public static void Build(Runtime runtime)
     {
-        var camera = runtime.CreateObject("MainCamera").Add(new Camera2D { Center = new Vec2(0, 0), HalfHeight = 10, ClearColor = new Rgba(24, 40, 64) });
-        camera.SceneObject.Tag = "MainCamera";
+        var camera = runtime.CreateObject(SceneNames.MainCamera).Add(new Camera2D { Center = new Vec2(0, 0), HalfHeight = 10, ClearColor = new Rgba(24, 40, 64) });
+        camera.SceneObject.Tag = SceneNames.MainCamera;
         runtime.CreateObject("Shapes").Add(new ShapesDrawable());
         runtime.CreateObject("Texts").Add(new TextsDrawable());
     }

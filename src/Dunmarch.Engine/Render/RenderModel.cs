@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Engine.Render;
 
@@ -10,7 +11,9 @@ namespace Dunmarch.Engine.Render;
 public sealed class RenderModel
 {
     private readonly List<IDrawable> _drawables = new();
+    private readonly List<TransparencyGroup> _groups = new();
     private readonly List<(int width, int height, Action<Picture?> done)> _captures = new();
+    private readonly List<(int width, int height, Action<Picture?> done)> _taken = new();
 
     public RenderQueue Queue { get; } = new();
     public List<Camera2D> Cameras { get; } = new();
@@ -22,12 +25,16 @@ public sealed class RenderModel
     /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
     public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
 
-    /// <summary>The host takes the pending captures to answer them.</summary>
+    /// <summary>
+    /// The host takes the pending captures to answer them. The returned list is reused: it holds
+    /// the taken captures until the next call.
+    /// </summary>
     public List<(int width, int height, Action<Picture?> done)> TakeCaptures()
     {
-        var taken = new List<(int, int, Action<Picture?>)>(_captures);
+        _taken.Clear();
+        _taken.AddRange(_captures);
         _captures.Clear();
-        return taken;
+        return _taken;
     }
 
     public bool HasCaptures => _captures.Count > 0;
@@ -40,6 +47,10 @@ public sealed class RenderModel
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _groups.Clear();
+        runtime.Index.FindAll(_groups);
+        TransparencyGroup.ResolveCombinedAlphas(_groups, runtime.Time.FrameCount);
+        _groups.Clear();
         _drawables.Clear();
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)

@@ -12,6 +12,8 @@ namespace Dunmarch.Engine.UI;
 public sealed class TextInputField : Component, IDrawable
 {
     private string _text = "";
+    /// <summary>The text with the caret, built once per change of the text rather than on every drawn frame.</summary>
+    private string? _textWithCaret;
 
     public event Action<string>? ValueChanged;
 
@@ -31,6 +33,7 @@ public sealed class TextInputField : Component, IDrawable
             var next = value.Length > CharacterLimit ? value[..CharacterLimit] : value;
             if (next == _text) return;
             _text = next;
+            _textWithCaret = null;
             ValueChanged?.Invoke(_text);
         }
     }
@@ -46,5 +49,5 @@ public sealed class TextInputField : Component, IDrawable
     }
 
     public void Draw(RenderQueue queue) =>
-        queue.AddText(Focused ? _text + "|" : _text, Position, FontSize, Color, TextAlign.Left, RenderSpace.Screen, Layer, alpha: TransparencyGroup.EffectiveAlpha(SceneObject));
+        queue.AddText(Focused ? _textWithCaret ??= _text + "|" : _text, Position, FontSize, Color, TextAlign.Left, RenderSpace.Screen, Layer, alpha: TransparencyGroup.EffectiveAlpha(SceneObject));
 }

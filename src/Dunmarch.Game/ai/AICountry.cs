@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Random;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Ai;
@@ -60,7 +61,7 @@ public sealed partial class AICountry : Component
     public void Initialize()
     {
         Country = GetComponent<Countries>();
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         TimeGame = server?.GetComponent<TimeGame>();
         ServerSettings = server?.GetComponent<ServerSettings>();
         AllCountries = Runtime.Index.FindAll<Countries>();
@@ -96,7 +97,7 @@ public sealed partial class AICountry : Component
     /// </summary>
     private void FillMissingReferences()
     {
-        var server = TimeGame is null || ServerSettings is null ? Runtime.Index.FindWithTag("Server") : null;
+        var server = TimeGame is null || ServerSettings is null ? Runtime.Index.FindWithTag(SceneNames.Server) : null;
         TimeGame ??= server?.GetComponent<TimeGame>();
         ServerSettings ??= server?.GetComponent<ServerSettings>();
         if (AllCountries.Count > 0) return;

@@ -2,6 +2,7 @@ using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Battles;
@@ -20,7 +21,7 @@ public sealed class AddForcesButtonHandler : Component
     public PlayerOsnova? PlayerOsnova;
 
     protected override void OnStarted() =>
-        PlayerOsnova = Runtime.Index.FindObject("Player")?.GetComponent<PlayerOsnova>();
+        PlayerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
 
     public void PointerDown()
     {

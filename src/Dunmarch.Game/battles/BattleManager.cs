@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Battles;
@@ -57,7 +58,7 @@ public sealed partial class BattleManager : Component
     /// <summary>The references of <see cref="Initialize"/> without the hourly subscription.</summary>
     public void SetUpReferences()
     {
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         timeGame = server?.GetComponent<TimeGame>();
         ServerSettings = server?.GetComponent<ServerSettings>();
         defenseCountries = new List<CountryForcesEntry>();

@@ -19,7 +19,7 @@ public sealed class AddPercentBudjetButtonHandler : Component
     private Routine? _repeat;
 
     protected override void OnStarted() =>
-        PlayerOsnova = Runtime.Index.FindObject("Player")?.GetComponent<PlayerOsnova>();
+        PlayerOsnova = Runtime.Index.FindObject(Scenes.SceneNames.Player)?.GetComponent<PlayerOsnova>();
 
     /// <summary>Pointer down with any button.</summary>
     public void Press()

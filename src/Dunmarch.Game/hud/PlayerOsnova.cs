@@ -1,18 +1,19 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// The human player's controller on the object named "Player": the player's country, the chosen
+/// The human player's controller on the object named <see cref="SceneNames.Player"/>: the player's country, the chosen
 /// country and sector, spectator mode, the registry copy through which it looks countries up, and the
 /// references to the screens and widgets it fills every frame. The concerns live in partial files:
 /// country choice, fades, top bar and clock, panels, texts, settings, economy.
 /// </summary>
-public sealed partial class PlayerOsnova : Component, ITextRefresh
+public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerController
 {
     public TextRefreshGroup TextRefreshGroup => TextRefreshGroup.PlayerController;
 
@@ -28,7 +29,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     public string? lastPlayerCountry;
     public string? _choosen_country;
     public int _spectator;
-    public string? PlayerName;
+    public string? PlayerName { get; set; }
     public long PlayerPopulation;
     public SceneObject? SelectRegion;
     public BasicInfo? basicInfo;
@@ -46,9 +47,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
 
     private readonly List<Region> _regions = new();
     private bool _initialized;
-
-    /// <summary>Raised from the per-frame routine in the first frame in which the player's country has changed.</summary>
-    public static event Action<PlayerOsnova>? OnPlayerCountryChanged;
 
     /// <summary>
     /// The player's country key. Clearing it while the in-game interface is up, the player is not
@@ -86,7 +84,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     /// <summary>The services, the volume sliders, the registry copy, the player's country, the two endless routines, the speed slider and the list of sectors.</summary>
     public void InitializeGame()
     {
-        var holder = Runtime.Index.FindWithTag(BasicInfo.HolderTag);
+        var holder = Runtime.Index.FindWithTag(SceneNames.SettingsHolder);
         basicInfo = holder?.GetComponent<BasicInfo>();
         translateAll = holder?.GetComponent<TranslateAll>();
         if (basicInfo is null)
@@ -94,7 +92,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
             Log.Error("PlayerOsnova: no BasicInfo on the object tagged \"MusicOsnova\".");
             return;
         }
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         timeGame = server?.GetComponent<TimeGame>();
         serverSettings = server?.GetComponent<ServerSettings>();
         if (timeGame is null || serverSettings is null)
@@ -165,7 +163,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
         UpdateSpeedSlider();
         ShowClock();
         if (Runtime.Input.WasPressed(Engine.Input.Key.Space) && !TypingTakesKeys && ConsoleClosed()
-            && serverSettings!.GameMode == Scenes.GameScene.SimpleGameMode)
+            && serverSettings!.GameMode == GameScene.SimpleGameMode)
             timeGame!.Pause = !timeGame.Pause;
         ShowPauseState();
         if (country is not null)
@@ -203,7 +201,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh
     {
         if (string.Equals(_playerCountry, lastPlayerCountry, StringComparison.Ordinal)) return;
         lastPlayerCountry = _playerCountry;
-        OnPlayerCountryChanged?.Invoke(this);
+        IPlayerController.RaisePlayerCountryChanged(this);
     }
 
     /// <summary>The battle panel shows exactly while the selected sector's battle runs.</summary>

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Map;
@@ -14,6 +15,9 @@ namespace Dunmarch.Game.Map;
 public sealed class WorldMapView : Component, IDrawable
 {
     public WorldMap Map = null!;
+
+    /// <summary>The camera whose view decides which copies are drawn; looked up by tag again only once it is gone or switched off.</summary>
+    public Camera2D? Camera;
 
     private readonly Dictionary<string, Rgba> _countryColors = new(StringComparer.Ordinal);
     private SectorState?[] _regions = Array.Empty<SectorState?>();
@@ -83,7 +87,9 @@ public sealed class WorldMapView : Component, IDrawable
     /// <summary>The horizontal world range that the main camera shows; everything when there is no camera.</summary>
     private (float left, float right) VisibleRange()
     {
-        var camera = Runtime.Index.FindWithTag("MainCamera")?.GetComponent<Camera2D>();
+        if (!Alive.Is(Camera) || !Camera!.SceneObject.ActiveInHierarchy)
+            Camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
+        var camera = Camera;
         if (!Alive.Is(camera)) return (float.MinValue, float.MaxValue);
         var render = Runtime.Render;
         var halfWidth = camera!.HalfHeight * camera.ViewportWidth * render.ScreenWidth / MathF.Max(1f, camera.ViewportHeight * render.ScreenHeight);

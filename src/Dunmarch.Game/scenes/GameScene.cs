@@ -30,8 +30,8 @@ public static class GameScene
 
     public static void Build(Runtime runtime, WorldSetup world)
     {
-        runtime.CreateObject("ОсноваБаза");
-        var player = new SceneObject("Player");
+        runtime.CreateObject(SceneNames.MatchBase);
+        var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.Add(new PlayerOsnova { fadeDuration = ChoiceFadeDuration });
         var console = player.AddComponent<ConsoleManager>();
 
@@ -41,7 +41,7 @@ public static class GameScene
         var katka = new SceneObject("Katka");
         katka.SetActive(false);
         var countryRoot = new SceneObject("Countries", katka);
-        var map = new SceneObject("Map");
+        var map = new SceneObject(SceneNames.MapRoot);
         var sectorRoot = new SceneObject("Sectors", map);
         var countries = BuildCountries(runtime, world, countryRoot);
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
@@ -77,7 +77,7 @@ public static class GameScene
 
     private static SceneObject BuildServerTemplate(Countries[] countries)
     {
-        var server = new SceneObject("Server") { Tag = "Server" };
+        var server = new SceneObject(SceneNames.Server) { Tag = SceneNames.Server };
         server.Add(new ServerSettings { GameMode = SimpleGameMode, Cheats = 0 });
         var clock = server.AddComponent<TimeGame>();
         StartValues.ApplyTo(clock);

@@ -26,8 +26,8 @@ public sealed class GameSceneWiring : Component
 
     private IEnumerator Connect()
     {
-        yield return Wait.Until(() => Runtime.Index.FindWithTag("Server") is not null);
-        var server = Runtime.Index.FindWithTag("Server")!;
+        yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server) is not null);
+        var server = Runtime.Index.FindWithTag(SceneNames.Server)!;
         var settings = server.GetComponent<ServerSettings>();
         var clock = server.GetComponent<TimeGame>();
         if (settings is null || clock is null)

@@ -23,6 +23,6 @@ public static class HeadlessGame
         runtime.Scenes.LoadNow(GameScene.Index);
         GameSceneWiring? wiring = null;
         var started = new HeadlessHost(runtime).RunUntil(() => (wiring ??= runtime.Index.FindFirst<GameSceneWiring>())?.Ready == true, StartFrameLimit);
-        return started ? runtime.Index.FindWithTag("Server")?.GetComponent<TimeGame>() : null;
+        return started ? runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<TimeGame>() : null;
     }
 }

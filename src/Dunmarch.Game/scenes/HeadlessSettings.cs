@@ -5,22 +5,20 @@ using Dunmarch.Game.Text;
 namespace Dunmarch.Game.Scenes;
 
 /// <summary>
-/// The settings object that the menu scene leaves behind for a single-player game ("Admin"), for runs
+/// The settings object that the menu scene leaves behind for a single-player game (<see cref="SceneNames.AdminStatus"/>), for runs
 /// that start in the game scene directly (the headless command, benchmarks, tests): the object tagged
-/// "MusicOsnova" with the settings, the text keys and a music source, and the "Sound" object.
+/// <see cref="SceneNames.SettingsHolder"/> with the settings, the text keys and a music source, and the "Sound" object.
 /// </summary>
 public static class HeadlessSettings
 {
-    public const string AdminStatus = "Admin";
-
-    public static BasicInfo Create(Runtime runtime, string playerName, string status = AdminStatus)
+    public static BasicInfo Create(Runtime runtime, string playerName, string status = SceneNames.AdminStatus)
     {
-        var holder = new SceneObject("MusicOsnova") { Tag = BasicInfo.HolderTag };
+        var holder = new SceneObject(SceneNames.SettingsHolder) { Tag = SceneNames.SettingsHolder };
         holder.AddComponent<AudioSource>();
         var settings = holder.Add(new BasicInfo { playerStatus = status, PlayerName = playerName });
         var texts = holder.Add(new TranslateAll { BasicInfo = settings });
         settings.TranslateAll = texts;
-        var sound = new SceneObject("Sound", holder) { Tag = "Sound" };
+        var sound = new SceneObject(SceneNames.Sound, holder) { Tag = SceneNames.Sound };
         sound.AddComponent<AudioSource>();
         runtime.Spawn(holder);
         return settings;

@@ -64,7 +64,7 @@ public static class Simulation
             if (elapsed >= options.Days) break;
         }
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
-        return report.WriteInvariantCheck(runtime.Index.FindWithTag("Server")!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
+        return report.WriteInvariantCheck(runtime.Index.FindWithTag(SceneNames.Server)!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
     }
 
     private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;

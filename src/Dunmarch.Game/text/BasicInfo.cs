@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Text;
 
@@ -14,8 +15,6 @@ namespace Dunmarch.Game.Text;
 /// </summary>
 public sealed class BasicInfo : Component
 {
-    /// <summary>Tag of the menu object that carries the settings object and the text keys.</summary>
-    public const string HolderTag = "MusicOsnova";
     public const string DefaultLanguage = "English";
     public const int MenuScene = 0;
     public const int GameScene = 1;
@@ -97,7 +96,7 @@ public sealed class BasicInfo : Component
     protected override void OnStarted()
     {
         musicSource = GetComponent<AudioSource>();
-        var soundObject = Runtime.Index.FindWithTag("Sound");
+        var soundObject = Runtime.Index.FindWithTag(SceneNames.Sound);
         if (soundObject is not null) soundSource = soundObject.GetComponent<AudioSource>();
         else Log.Warning(NoSoundObjectLine);
         CollectEffectsSources();
@@ -168,7 +167,7 @@ public sealed class BasicInfo : Component
     private void CollectEffectsSources()
     {
         _taggedObjects.Clear();
-        Runtime.Index.FindAllWithTag("SFX", _taggedObjects);
+        Runtime.Index.FindAllWithTag(SceneNames.SoundEffects, _taggedObjects);
         foreach (var tagged in _taggedObjects)
         {
             var source = tagged.GetComponent<AudioSource>();

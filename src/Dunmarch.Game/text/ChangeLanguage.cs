@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Text;
 
@@ -12,7 +13,7 @@ public sealed class ChangeLanguage : Component
 
     protected override void OnStarted()
     {
-        BasicInfo = Runtime.Index.FindWithTag(BasicInfo.HolderTag)?.GetComponent<BasicInfo>();
+        BasicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         if (BasicInfo is null) Log.Error("ChangeLanguage: no settings object on an object tagged \"MusicOsnova\".");
     }
 

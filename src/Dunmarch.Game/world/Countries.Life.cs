@@ -1,6 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
-using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
@@ -16,7 +16,7 @@ public sealed partial class Countries : ITextRefresh
     /// <summary>Seconds between a country being marked gone and its object being removed.</summary>
     public const float RemovalDelay = 1f;
 
-    private readonly List<PlayerOsnova> _players = new();
+    private readonly List<IPlayerController> _players = new();
 
     protected override void OnStarted()
     {
@@ -29,10 +29,10 @@ public sealed partial class Countries : ITextRefresh
         TxtUpdate();
     }
 
-    /// <summary>The alternative start: takes the clock and the server object from the object tagged "Server".</summary>
+    /// <summary>The alternative start: takes the clock and the server object from the object tagged <see cref="SceneNames.Server"/>.</summary>
     public void RealStart()
     {
-        var server = Runtime.Index.FindWithTag("Server");
+        var server = Runtime.Index.FindWithTag(SceneNames.Server);
         TimeGame = server?.GetComponent<TimeGame>();
         ServerSettings = server?.GetComponent<ServerSettings>();
         LimitedUpdate();

@@ -2,8 +2,7 @@ using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud;
-using Dunmarch.Game.Shell;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
@@ -23,8 +22,8 @@ public sealed class LoadInGameScene : Component
     public SceneObject? Pan;
     public SceneObject? prefab_Server;
     public SceneObject? mother_ObjectGame;
-    public PlayerOsnova? PlayerOsnova;
-    public ConsoleManager? ConsoleManager;
+    public IPlayerController? PlayerOsnova;
+    public IGameConsole? ConsoleManager;
     private TransparencyGroup? panCanvasGroup;
 
     private static readonly Wait WatchWait = Wait.Seconds(WatchInterval);
@@ -35,24 +34,24 @@ public sealed class LoadInGameScene : Component
 
     private IEnumerator InitializeOncePlayerOsnovaFound()
     {
-        while (!Alive.Is(PlayerOsnova))
+        while (PlayerOsnova is not { IsDestroyed: false })
         {
-            PlayerOsnova = Runtime.Index.FindFirst<PlayerOsnova>();
+            PlayerOsnova = Runtime.Index.FindFirst<IPlayerController>();
             yield return null;
         }
         if (!Alive.Is(Pan)) { Log.Error("LoadInGameScene: Pan is not set."); yield break; }
         panCanvasGroup = Pan!.GetComponent<TransparencyGroup>() ?? Pan.AddComponent<TransparencyGroup>();
         var settings = Runtime.Index.FindFirst<BasicInfo>();
-        mother_ObjectGame = Runtime.Index.FindObject("ОсноваБаза");
-        if (settings is not null && settings.playerStatus == "Admin")
+        mother_ObjectGame = Runtime.Index.FindObject(SceneNames.MatchBase);
+        if (settings is not null && settings.playerStatus == SceneNames.AdminStatus)
         {
             if (!Alive.Is(mother_ObjectGame)) { Log.Error("LoadInGameScene: no object named \"ОсноваБаза\"."); yield break; }
             if (prefab_Server is null) { Log.Error("LoadInGameScene: prefab_Server is not set."); yield break; }
             Runtime.Instantiate(prefab_Server, mother_ObjectGame);
         }
-        if (!Alive.Is(PlayerOsnova)) { Log.Error("LoadInGameScene: PlayerOsnova is missing."); yield break; }
+        if (PlayerOsnova is not { IsDestroyed: false }) { Log.Error("LoadInGameScene: PlayerOsnova is missing."); yield break; }
         PlayerOsnova!.InitializeGame();
-        if (!Alive.Is(ConsoleManager)) { Log.Error("LoadInGameScene: ConsoleManager is not set."); yield break; }
+        if (ConsoleManager is not { IsDestroyed: false }) { Log.Error("LoadInGameScene: ConsoleManager is not set."); yield break; }
         ConsoleManager!.InitializeComponents();
         PlayerOsnova.CheckStartRegion();
         PlayerOsnova.TxtUpdate();
@@ -79,25 +78,10 @@ public sealed class LoadInGameScene : Component
     private void ShowCover()
     {
         Pan!.SetActive(true);
-        StartRoutine(Fade(panCanvasGroup!, 1f, CoverFadeIn));
+        StartRoutine(panCanvasGroup!.FadeTo(1f, CoverFadeIn));
     }
 
-    public void FadeInPan(float duration) => StartRoutine(Fade(panCanvasGroup!, 1f, duration));
+    public void FadeInPan(float duration) => StartRoutine(panCanvasGroup!.FadeTo(1f, duration));
 
-    public void FadeOutPan(float duration) => StartRoutine(Fade(panCanvasGroup!, 0f, duration));
-
-    /// <summary>Moves the group's alpha linearly to the target; at the end it blocks pointer input only when the target is above 0.</summary>
-    public IEnumerator Fade(TransparencyGroup canvasGroup, float targetAlpha, float duration)
-    {
-        var start = canvasGroup.Alpha;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            canvasGroup.Alpha = start + (targetAlpha - start) * Math.Clamp(elapsed / duration, 0f, 1f);
-            yield return null;
-        }
-        canvasGroup.Alpha = targetAlpha;
-        canvasGroup.BlocksPointer = targetAlpha > 0f;
-    }
+    public void FadeOutPan(float duration) => StartRoutine(panCanvasGroup!.FadeTo(0f, duration));
 }

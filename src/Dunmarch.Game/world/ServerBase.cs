@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
-using Dunmarch.Game.Hud;
 
 namespace Dunmarch.Game.World;
 
@@ -15,7 +14,7 @@ public sealed class ServerBase : Component
     public List<OceanSectorEntry> AllOceanSectors = new();
     public List<AICountryEntry> AllAICountryEntries = new();
     public TimeGame? timeGame;
-    public List<PlayerOsnova> playerOsnovas = new();
+    public List<IPlayerController> playerOsnovas = new();
 }
 
 /// <summary>A land region's entry: a new state object and a new battle of its own, and the sector's name.</summary>

@@ -1,12 +1,11 @@
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Hud;
-using Dunmarch.Game.Shell;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;
 
 /// <summary>
-/// The server-settings object on the object tagged "Server": the country registry, the list of all
+/// The server-settings object on the object tagged <see cref="SceneNames.Server"/>: the country registry, the list of all
 /// countries and of player controllers, and the re-checks that keep every country's human-player
 /// flag and sector lists current.
 /// </summary>
@@ -16,7 +15,7 @@ public sealed partial class ServerSettings : Component
     public int Cheats;
     public string? GameMode;
     public List<LogEntry> consoleLog = new();
-    public List<PlayerOsnova> playerOsnovas = new();
+    public List<IPlayerController> playerOsnovas = new();
     public Countries[] allCountries = Array.Empty<Countries>();
 
     /// <summary>The registry: one entry per country key, also reachable through the members named after the keys.</summary>
@@ -28,7 +27,7 @@ public sealed partial class ServerSettings : Component
     public void InitializeGame()
     {
         AssignCountries();
-        PlayerOsnova.OnPlayerCountryChanged += HandlePlayerCountryChanged;
+        IPlayerController.OnPlayerCountryChanged += HandlePlayerCountryChanged;
         UpdatePlayerOsnovas();
         UpdateAllCountries();
         CheckControlOfCountries();
@@ -79,9 +78,9 @@ public sealed partial class ServerSettings : Component
     /// Answers a player controller's change of country. The event is process-wide, so a controller
     /// of another running game (another runtime) is ignored.
     /// </summary>
-    public void HandlePlayerCountryChanged(PlayerOsnova player)
+    public void HandlePlayerCountryChanged(IPlayerController player)
     {
-        if (Alive.Is(player) && player.SceneObject.Runtime != SceneObject.Runtime) return;
+        if (!player.IsDestroyed && player.SceneObject.Runtime != SceneObject.Runtime) return;
         CheckAllCountries();
     }
 
@@ -100,7 +99,7 @@ public sealed partial class ServerSettings : Component
     public void UpdateAllPlayerOsnovaReferences(string targetName)
     {
         foreach (var player in playerOsnovas)
-            if (Alive.Is(player)) player.UpdateReferencesByName(targetName);
+            if (!player.IsDestroyed) player.UpdateReferencesByName(targetName);
     }
 
     /// <summary>Drops removed countries from <see cref="allCountries"/>; allocates only on a frame where one was removed.</summary>
@@ -118,5 +117,5 @@ public sealed partial class ServerSettings : Component
         }
     }
 
-    protected override void OnDestroyed() => PlayerOsnova.OnPlayerCountryChanged -= HandlePlayerCountryChanged;
+    protected override void OnDestroyed() => IPlayerController.OnPlayerCountryChanged -= HandlePlayerCountryChanged;
 }

@@ -1,11 +1,12 @@
 using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.World;
 
 /// <summary>
-/// The game clock on the object tagged "Server". A timed routine ticks one game hour per interval
+/// The game clock on the object tagged <see cref="SceneNames.Server"/>. A timed routine ticks one game hour per interval
 /// (raising the hourly event, then every country's economy update); the per-frame routine rolls
 /// hour 24 over to 0 (a 25th hourly event), counts the day and the month, and restarts the tick
 /// when speed or pause change.

@@ -1,6 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Ai;
-using Dunmarch.Game.Tests.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Ai;
@@ -14,7 +14,7 @@ namespace Dunmarch.Game.Tests.Ai;
 /// </summary>
 public sealed class AiScene
 {
-    public readonly BattleWorld World;
+    public readonly SmallWorld World;
     public readonly ScriptedRandom Draws;
     public readonly ScriptedRandom SharedDraws;
     public readonly Countries Ukraine, Russia, Belarus, Poland;
@@ -29,14 +29,11 @@ public sealed class AiScene
     {
         Draws = new ScriptedRandom { AfterScript = drawsAfterScript };
         SharedDraws = new ScriptedRandom { AfterScript = drawsAfterScript };
-        World = new BattleWorld(engineRandom);
+        World = new SmallWorld(engineRandom);
         var sources = ComputerPlayerRandom.Of(World.Runtime);
         sources.NewSource = () => Draws;
         sources.Shared = SharedDraws;
-        Ukraine = World.Country("Ukraine");
-        Russia = World.Country("Russia");
-        Belarus = World.Country("Belarus");
-        Poland = World.Country("Poland");
+        (Ukraine, Russia, Belarus, Poland) = World.AddEasternFrontCountries();
         foreach (var c in World.AllCountries) { c.PolitVolya = 1_000; c.r_seas = 1; }
         Kyiv = World.AddRegion("Kyiv", "Ukraine");
         Lviv = World.AddRegion("Lviv", "Ukraine");

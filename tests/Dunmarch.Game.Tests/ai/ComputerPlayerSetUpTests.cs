@@ -1,5 +1,5 @@
 using Dunmarch.Game.Ai;
-using Dunmarch.Game.Tests.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Ai;
@@ -33,7 +33,7 @@ public class ComputerPlayerSetUpTests
     [Fact]
     public void With_all_countries_every_computer_player_has_82_friends_and_83_foes()
     {
-        var world = new BattleWorld(new ScriptedRandom { AfterScript = 0.3 });
+        var world = new SmallWorld(new ScriptedRandom { AfterScript = 0.3 });
         foreach (var key in CountryKeys.Names) world.Country(key);
         var sources = ComputerPlayerRandom.Of(world.Runtime);
         sources.NewSource = () => new ScriptedRandom { AfterScript = 0.5 };

@@ -1,5 +1,5 @@
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Tests.Battles;
+using Dunmarch.Game.Tests.Support;
 
 namespace Dunmarch.Game.Tests.Ai;
 

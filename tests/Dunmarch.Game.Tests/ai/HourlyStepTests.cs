@@ -1,8 +1,8 @@
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
-using Dunmarch.Game.Tests.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Tests.Battles.BattleWorld;
+using static Dunmarch.Game.Tests.Support.SmallWorld;
 
 namespace Dunmarch.Game.Tests.Ai;
 

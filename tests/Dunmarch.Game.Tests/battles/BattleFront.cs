@@ -1,6 +1,7 @@
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Tests.Battles.BattleWorld;
+using static Dunmarch.Game.Tests.Support.SmallWorld;
 
 namespace Dunmarch.Game.Tests.Battles;
 
@@ -10,17 +11,14 @@ namespace Dunmarch.Game.Tests.Battles;
 /// </summary>
 public sealed class BattleFront
 {
-    public readonly BattleWorld World;
+    public readonly SmallWorld World;
     public readonly Countries Ukraine, Russia, Belarus, Poland;
     public readonly Region Donbas, Kyiv, Belgorod, Gomel, Warsaw;
 
     public BattleFront(ScriptedRandom? random = null)
     {
-        World = new BattleWorld(random ?? new ScriptedRandom { AfterScript = 0.5 });
-        Ukraine = World.Country("Ukraine");
-        Russia = World.Country("Russia");
-        Belarus = World.Country("Belarus");
-        Poland = World.Country("Poland");
+        World = new SmallWorld(random ?? new ScriptedRandom { AfterScript = 0.5 });
+        (Ukraine, Russia, Belarus, Poland) = World.AddEasternFrontCountries();
         Donbas = World.AddRegion("Donbas", "Ukraine");
         Kyiv = World.AddRegion("Kyiv", "Ukraine");
         Belgorod = World.AddRegion("Belgorod", "Russia");

@@ -1,6 +1,7 @@
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Tests.Battles.BattleWorld;
+using static Dunmarch.Game.Tests.Support.SmallWorld;
 
 namespace Dunmarch.Game.Tests.Battles;
 
@@ -272,7 +273,7 @@ public class BattleHourlyTests
     [InlineData("Ocean")]
     public void Set_up_takes_the_sector_and_its_kind_from_the_own_object(string kind)
     {
-        var world = new BattleWorld();
+        var world = new SmallWorld();
         SectorState sector = kind switch
         {
             "Region" => world.AddRegion("Crimea", "Ukraine"),

@@ -1,6 +1,7 @@
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Tests.Battles.BattleWorld;
+using static Dunmarch.Game.Tests.Support.SmallWorld;
 
 namespace Dunmarch.Game.Tests.Battles;
 
@@ -8,7 +9,7 @@ public class BattleRoundTests
 {
     private static BattleManager AnyBattle(ScriptedRandom random)
     {
-        var world = new BattleWorld(random);
+        var world = new SmallWorld(random);
         return BattleOf(world.AddRegion("Donbas", "Ukraine"));
     }
 
@@ -85,14 +86,14 @@ public class BattleRoundTests
     /// <summary>A running battle over Ukraine's Donbas, attacked by Russia from Belgorod.</summary>
     private sealed class RoundScene
     {
-        public readonly BattleWorld World;
+        public readonly SmallWorld World;
         public readonly Countries Ukraine, Russia;
         public readonly Region Donbas;
         public readonly BattleManager Battle;
 
         public RoundScene(ScriptedRandom random, long donbasGarrison = 0)
         {
-            World = new BattleWorld(random);
+            World = new SmallWorld(random);
             Ukraine = World.Country("Ukraine");
             Russia = World.Country("Russia");
             Donbas = World.AddRegion("Donbas", "Ukraine", donbasGarrison);
@@ -258,7 +259,7 @@ public class BattleRoundTests
     [Fact]
     public void Sea_garrison_joins_as_sea_forces()
     {
-        var world = new BattleWorld(new ScriptedRandom(0.5, 40));
+        var world = new SmallWorld(new ScriptedRandom(0.5, 40));
         var ukraine = world.Country("Ukraine");
         var turkey = world.Country("Turkey");
         var black = world.AddSea("Black Sea", "Ukraine", garrison: 300);

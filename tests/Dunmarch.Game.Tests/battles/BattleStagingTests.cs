@@ -1,6 +1,7 @@
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Tests.Battles.BattleWorld;
+using static Dunmarch.Game.Tests.Support.SmallWorld;
 
 namespace Dunmarch.Game.Tests.Battles;
 
@@ -126,7 +127,7 @@ public class BattleStagingTests
     [Fact]
     public void Neighbours_of_a_sea_are_its_coasts_then_seas_then_oceans()
     {
-        var world = new BattleWorld();
+        var world = new SmallWorld();
         var black = world.AddSea("Black Sea", "");
         var crimea = world.AddRegion("Crimea", "Ukraine");
         var marmara = world.AddSea("Sea of Marmara", "");

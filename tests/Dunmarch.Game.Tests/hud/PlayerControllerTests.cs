@@ -105,8 +105,8 @@ public class PlayerControllerTests
         var hud = new HudFixture();
         var seen = new List<string?>();
         // The event is shared by every controller of the process: other tests' controllers raise it too.
-        void Record(PlayerOsnova p) { if (ReferenceEquals(p, hud.Player)) seen.Add(p.playerCountry); }
-        PlayerOsnova.OnPlayerCountryChanged += Record;
+        void Record(IPlayerController p) { if (ReferenceEquals(p, hud.Player)) seen.Add(p.playerCountry); }
+        IPlayerController.OnPlayerCountryChanged += Record;
         try
         {
             hud.Frames(1);
@@ -118,7 +118,7 @@ public class PlayerControllerTests
             hud.Player.playerCountry = "Ukraine";
             hud.Frames(2);
         }
-        finally { PlayerOsnova.OnPlayerCountryChanged -= Record; }
+        finally { IPlayerController.OnPlayerCountryChanged -= Record; }
         Assert.Equal(new string?[] { "Ukraine" }, seen);
     }
 

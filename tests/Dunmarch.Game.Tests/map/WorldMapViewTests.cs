@@ -1,4 +1,6 @@
+using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Map;
@@ -43,5 +45,31 @@ public class WorldMapViewTests
         state.ch_control = "";
         runtime.Step();
         Assert.Equal(MapPalette.UnownedLand, view.Land.ColorOf(index));
+    }
+
+    [Fact]
+    public void The_copies_drawn_follow_the_given_camera_and_a_new_main_camera_once_it_is_gone()
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
+
+        runtime.Destroy(view.Camera!.SceneObject);
+        runtime.Step();
+        Assert.Equal(new[] { -map.Width, 0f, map.Width }, DrawnCopyOffsets(runtime));
+
+        var next = runtime.CreateObject(SceneNames.MainCamera);
+        next.Tag = SceneNames.MainCamera;
+        next.Add(new Camera2D { Center = new Vec2(map.MaxX, 0f), HalfHeight = 1f });
+        runtime.Step();
+        Assert.Equal(new[] { 0f, map.Width }, DrawnCopyOffsets(runtime));
+    }
+
+    private static float[] DrawnCopyOffsets(Runtime runtime)
+    {
+        var offsets = new SortedSet<float>();
+        foreach (var item in runtime.Render.Queue.Items)
+            if (item.Kind == RenderKind.Mesh) offsets.Add(item.Offset.X);
+        return offsets.ToArray();
     }
 }

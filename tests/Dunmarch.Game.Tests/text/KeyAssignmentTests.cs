@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Text;
@@ -14,7 +15,7 @@ public sealed class KeyAssignmentTests
     {
         var runtime = new Runtime();
         var holder = runtime.CreateObject("Holder");
-        holder.Tag = BasicInfo.HolderTag;
+        holder.Tag = SceneNames.SettingsHolder;
         holder.AddComponent<TranslateAll>();
         loc_Georgian.ChangeLanguague();
 

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Settings;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Text;
@@ -32,7 +33,7 @@ public sealed class SettingsScene
         {
             // Built detached and spawned whole, as a scene builder does: the settings object of a
             // reloaded menu removes its object while the scene is being put in place.
-            var holder = new SceneObject("Holder") { Tag = BasicInfo.HolderTag };
+            var holder = new SceneObject("Holder") { Tag = SceneNames.SettingsHolder };
             holder.AddComponent<AudioSource>();
             var translateAll = new TranslateAll();
             var info = holder.Add(new BasicInfo { _language = startLanguage, TranslateAll = translateAll });

@@ -1,5 +1,6 @@
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.World;
@@ -130,10 +131,10 @@ public class CountryLifeTests
     }
 
     [Theory]
-    [InlineData("Ukraine", 0.0f, "Poland")]
-    [InlineData("Ukraine", 0.99f, "Great Britain")]
-    [InlineData("Poland", 0.5f, "Ukraine")]
-    public void ADyingMemberLeavesItsAllianceAndADyingLeaderPassesTheLeadAtRandom(string dying, float draw, string leader)
+    [InlineData("Ukraine", 0, "Poland")]
+    [InlineData("Ukraine", 1, "Great Britain")]
+    [InlineData("Poland", 1, "Ukraine")]
+    public void ADyingMemberLeavesItsAllianceAndADyingLeaderPassesTheLeadAtRandom(string dying, int draw, string leader)
     {
         var world = new WorldFixture();
         var alliance = new Alliance { Name = "Pact", LeaderCountry = "Ukraine", MemberCountries = { "Ukraine", "Poland", "Great Britain" } };

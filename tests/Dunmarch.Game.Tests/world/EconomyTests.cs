@@ -1,3 +1,4 @@
+using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.World;

@@ -1,23 +1,24 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
-namespace Dunmarch.Game.Tests.Battles;
+namespace Dunmarch.Game.Tests.Support;
 
 /// <summary>
 /// A small headless world for battle and computer-player rules: a server object with the clock
 /// and the registry, a few countries (real registry keys) and a handful of sectors, each with
 /// its battle. Neighbours are linked both ways; the countries' sector lists are rebuilt on demand.
 /// </summary>
-public sealed class BattleWorld
+public sealed class SmallWorld
 {
-    public BattleWorld(ScriptedRandom? random = null)
+    public SmallWorld(ScriptedRandom? random = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 7 });
         Random = random ?? new ScriptedRandom { AfterScript = 0.5 };
         Runtime.Random = Random;
-        var server = Runtime.CreateObject("Server");
-        server.Tag = "Server";
+        var server = Runtime.CreateObject(SceneNames.Server);
+        server.Tag = SceneNames.Server;
         Server = server.Add(new ServerSettings());
         Clock = server.Add(new TimeGame());
     }
@@ -45,6 +46,10 @@ public sealed class BattleWorld
         Server.AssignCountries();
         return country;
     }
+
+    /// <summary>The four countries of the eastern front, in this order; the callers lay out their sectors.</summary>
+    public (Countries ukraine, Countries russia, Countries belarus, Countries poland) AddEasternFrontCountries() =>
+        (Country("Ukraine"), Country("Russia"), Country("Belarus"), Country("Poland"));
 
     public Region AddRegion(string name, string? owner, long garrison = 0) => Sector(new Region(), name, owner, garrison);
     public Sea AddSea(string name, string? owner, long garrison = 0) => Sector(new Sea(), name, owner, garrison);

@@ -1,4 +1,4 @@
-namespace Dunmarch.Game.Shell;
+namespace Dunmarch.Game.World;
 
 /// <summary>One line of the console log.</summary>
 [Serializable]

@@ -1,11 +1,12 @@
 using Dunmarch.Engine.Random;
 
-namespace Dunmarch.Game.Tests.Battles;
+namespace Dunmarch.Game.Tests.Support;
 
 /// <summary>
-/// A random source that returns scripted draws in order, exactly as given. Once the script is used
-/// up it answers every draw at a fixed fraction of the asked range (by default it refuses, so a
-/// test notices any draw it did not expect).
+/// The tests' one scripted random source: it returns the scripted draws in order, exactly as given
+/// (a whole-number range takes the draw rounded, and refuses one outside the range). Once the script
+/// is used up it refuses every further draw, so a test notices any draw it did not expect, unless
+/// <see cref="AfterScript"/> names the fraction of the asked range that every later draw answers.
 /// </summary>
 public sealed class ScriptedRandom : IRandomSource
 {
