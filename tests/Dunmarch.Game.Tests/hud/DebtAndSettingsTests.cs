@@ -149,3 +149,21 @@ public class DebtAndSettingsTests
         Assert.Equal(frame, hud.Runtime.Time.FrameCount);
     }
 }
+
+public class MusicVolumeTests
+{
+    [Theory]
+    [InlineData(1f, 0.6f, 0.6f)]
+    [InlineData(0f, 0.6f, 0f)]
+    [InlineData(0.5f, 0.5f, 0.25f)]
+    public void TheMusicFollowsItsSliderTimesTheMasterVolume(float master, float slider, float volume)
+    {
+        var runtime = new Dunmarch.Engine.Scene.Runtime(new Dunmarch.Engine.Scene.RuntimeOptions { Seed = 1 });
+        var settings = Dunmarch.Game.Scenes.HeadlessSettings.Create(runtime, "tester");
+        var music = runtime.CreateObject("Music").Add(new Music { VolumeMusicChanger = new SliderModel(value: slider) });
+        new Dunmarch.Engine.Platform.HeadlessHost(runtime).RunFrames(2);
+        settings.masterVolume = master;
+        new Dunmarch.Engine.Platform.HeadlessHost(runtime).RunFrames(1);
+        Assert.Equal(volume, music.Music_AU!.Volume, 5);
+    }
+}
