@@ -18,8 +18,10 @@ switch (command)
         return Bake(paths);
     case "check":
         return Check(paths);
+    case "icons":
+        return Icons(paths);
     default:
-        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check");
+        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check | icons");
         return 2;
 }
 
@@ -49,6 +51,21 @@ static int Bake(BakePaths paths)
     foreach (var problem in problems.Items) Console.WriteLine(problem);
     Console.WriteLine($"problems: {problems.Count}");
     return 0;
+}
+
+static int Icons(BakePaths paths)
+{
+    if (!Directory.Exists(paths.IconSvgs))
+    {
+        Console.Error.WriteLine($"icon sources not installed: run `npm ci` in {Path.GetDirectoryName(paths.NodeModules)}");
+        return 1;
+    }
+    var problems = new Problems();
+    var written = IconRenderer.RenderAll(paths.IconSvgs, paths.Icons, problems);
+    Console.WriteLine($"icons: {written}");
+    foreach (var problem in problems.Items) Console.WriteLine(problem);
+    Console.WriteLine($"problems: {problems.Count}");
+    return problems.Count == 0 ? 0 : 1;
 }
 
 static int Check(BakePaths paths)
