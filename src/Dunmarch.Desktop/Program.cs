@@ -1,38 +1,60 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
+using Dunmarch.Game.Hud.Views;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
 
 public static class Program
 {
+    public const int BadArguments = 2;
+
     public static int Main(string[] args)
+    {
+        // Every write to standard output, the window host's included, goes through the guard.
+        Console.SetOut(new GuardedOutput(Console.Out));
+        try
+        {
+            var code = Run(args);
+            Console.Out.Flush();
+            return code;
+        }
+        catch (OutputFailedException e)
+        {
+            Console.Error.WriteLine($"The output could not be written: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var (line, error) = CommandLine.Parse(args);
         if (line is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return BadArguments;
         }
         switch (line.Command)
         {
-            case "help":
-                Console.WriteLine(CommandLine.Usage);
+            case CommandLine.Help:
+                Console.WriteLine(line.HelpText);
                 return 0;
-            case "simulate":
-                return RunSimulation(line);
+            case CommandLine.Simulate:
+                return RunSimulation(line.Simulation!);
+            case CommandLine.ListViews:
+                foreach (var view in ScreenViews.All) Console.WriteLine(string.Join(' ', view.Languages.Prepend(view.Name)));
+                return 0;
             default:
                 return RunWindow(line);
         }
     }
 
-    private static int RunSimulation(CommandLine line)
+    private static int RunSimulation(SimulationOptions options)
     {
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            var code = Simulation.Run(line.SimulateArgs, Console.Out, BakedWorld.Default.setup);
+            var code = Simulation.Run(options, BakedWorld.Default.setup, Console.Out);
             // On the error stream, so that two runs with one seed still print the same lines.
             Console.Error.WriteLine($"time taken: {watch.Elapsed.TotalSeconds:0.00} s");
             return code;
@@ -43,14 +65,16 @@ public static class Program
             return 1;
         }
     }
-
     private static int RunWindow(CommandLine line)
     {
+        var view = line.View is null ? null : ScreenViews.Find(line.View);
         var options = new GameHostOptions
         {
             SceneName = line.Scene,
+            View = view,
+            Language = line.Language ?? ScreenViews.DefaultLanguage,
             ScreenshotPath = line.ScreenshotPath,
-            ScreenshotFrames = line.Frames,
+            ScreenshotFrames = view is not null && !line.FramesGiven ? view.Frames : line.Frames,
             Width = line.Width,
             Height = line.Height,
             Seed = line.Seed,

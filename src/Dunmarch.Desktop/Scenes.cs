@@ -19,18 +19,25 @@ internal static class Scenes
         runtime.Scenes.Register(ScriptTestScene.Index, ScriptTestScene.Name, ScriptTestScene.Build);
     }
 
+    /// <summary>The scenes a command line may name, with their indices.</summary>
+    private static readonly (string name, int index)[] Startable =
+    [
+        (GameScene.SceneName, GameScene.Index),
+        (ScriptTestScene.Name, ScriptTestScene.Index),
+    ];
+
+    public static readonly string[] Names = Array.ConvertAll(Startable, s => s.name);
+
     /// <summary>
     /// Builds the named scene, or the game scene when no name is given; an unknown name is an error.
     /// The game scene starts as a single-player game, with the settings object a menu would leave.
     /// </summary>
     public static bool Start(Runtime runtime, string? name)
     {
-        var index = (name ?? GameScene.SceneName) switch
-        {
-            GameScene.SceneName => GameScene.Index,
-            ScriptTestScene.Name => ScriptTestScene.Index,
-            _ => (int?)null,
-        };
+        name ??= GameScene.SceneName;
+        int? index = null;
+        foreach (var (known, i) in Startable)
+            if (known == name) index = i;
         if (index is null)
         {
             runtime.Log.Error($"Unknown scene '{name}'.");

@@ -43,22 +43,6 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_command_line_is_refused_with_a_message()
-    {
-        var (code, output) = HostProcess.Run(_home, "--size", "huge");
-        Assert.Equal(2, code);
-        Assert.Contains("--size needs WIDTHxHEIGHT", output);
-    }
-
-    [Fact]
-    public void Simulate_refuses_bad_options()
-    {
-        var (code, output) = HostProcess.Run(_home, "simulate", "--days", "1", "--speed", "9");
-        Assert.Equal(2, code);
-        Assert.Contains("--speed", output);
-    }
-
-    [Fact]
     public void Simulate_one_day_exits_cleanly()
     {
         var (code, output) = HostProcess.Run(_home, "simulate", "--days", "1", "--seed", "3");

@@ -32,9 +32,13 @@ public class TextInputFieldTests
     public void The_caret_follows_the_text_while_focused_and_goes_with_the_focus()
     {
         var rt = TestRuntime.New();
-        var field = rt.CreateObject("name").Add(new TextInputField { Focused = true, Text = "ab" });
+        var canvas = Canvas.Create(rt, "canvas", CanvasLayer.Panels);
+        var obj = rt.CreateObject("name", canvas.SceneObject);
+        obj.AddComponent<UiRect>().Place(Math.Vec2.Zero, Math.Vec2.Zero, new Math.Vec2(300, 40));
+        var field = obj.Add(new TextInputField { Focused = true, Text = "ab" });
         rt.Step();
         Assert.Equal("ab|", DrawnText(rt));
+        Assert.Same(field, rt.Ui.FocusedField);
         rt.Input.AddTypedText('c');
         rt.Step();
         Assert.Equal("abc|", DrawnText(rt));

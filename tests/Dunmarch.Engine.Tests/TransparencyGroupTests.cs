@@ -32,27 +32,29 @@ public class TransparencyGroupTests
     }
 
     [Fact]
-    public void A_drawable_is_faded_by_every_active_group_above_it_and_a_pass_through_group_lets_the_pointer_by()
+    public void A_label_is_faded_by_every_active_group_above_it_and_a_pass_through_group_lets_the_pointer_by()
     {
         var rt = TestRuntime.New();
+        var canvas = Canvas.Create(rt, "canvas", CanvasLayer.Hud);
         var root = new SceneObject("root");
         root.Add(new TransparencyGroup { Alpha = 0.5f });
         var middle = new SceneObject("middle", root);
-        var switchedOff = middle.Add(new TransparencyGroup { Alpha = 0f, BlocksPointer = false });
+        var switchedOff = middle.Add(new TransparencyGroup { Alpha = 0.5f, BlocksPointer = false });
         var leaf = new SceneObject("leaf", middle);
+        leaf.AddComponent<UiRect>().Stretch();
         leaf.Add(new TransparencyGroup { Alpha = 2f }); // clamped to 1
         leaf.Add(new TransparencyGroup { Alpha = 0.5f });
         leaf.Add(new TextLabel { Text = "x" });
         switchedOff.Enabled = false;
-        rt.Spawn(root);
+        rt.Spawn(root, canvas.SceneObject);
         rt.Step();
         Assert.Equal(0.25f, SingleTextAlpha(rt), 3);
-        Assert.False(TransparencyGroup.PointerPassesThrough(leaf));
+        Assert.True(TransparencyGroup.BlocksPointerAt(leaf));
 
         switchedOff.Enabled = true;
         rt.Step();
-        Assert.Equal(0f, SingleTextAlpha(rt), 3);
-        Assert.True(TransparencyGroup.PointerPassesThrough(leaf));
+        Assert.Equal(0.125f, SingleTextAlpha(rt), 3);
+        Assert.False(TransparencyGroup.BlocksPointerAt(leaf));
     }
 
     private static float SingleTextAlpha(Runtime rt)

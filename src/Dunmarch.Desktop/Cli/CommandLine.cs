@@ -1,76 +1,98 @@
-using System.Globalization;
+using Dunmarch.Engine.Platform;
+using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Desktop.Cli;
 
-/// <summary>The parsed command line: which command runs, with which options. Errors name the bad argument.</summary>
+/// <summary>
+/// The parsed command line: which command runs, with which options. The options of the window are
+/// one table row each; "simulate" reads the rest with its own table. Errors name the bad argument.
+/// </summary>
 internal sealed record CommandLine
 {
-    public string Command { get; init; } = "play";
+    public const string Play = "play";
+    public const string Screenshot = "screenshot";
+    public const string Simulate = "simulate";
+    public const string Help = "help";
+    public const string ListViews = "list-views";
+
+    public string Command { get; init; } = Play;
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 120;
+    /// <summary>True when --frames was given (a view otherwise runs its own number of frames).</summary>
+    public bool FramesGiven { get; init; }
+    /// <summary>A named screen of the screenshot views instead of a scene.</summary>
+    public string? View { get; init; }
+    public string? Language { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
     public ulong? Seed { get; init; }
-    /// <summary>The arguments after "simulate", read by the simulation itself.</summary>
-    public IReadOnlyList<string> SimulateArgs { get; init; } = Array.Empty<string>();
+    /// <summary>The options of "simulate".</summary>
+    public SimulationOptions? Simulation { get; init; }
+    /// <summary>What "help" prints: the usage of the command it was asked for.</summary>
+    public string HelpText { get; init; } = Usage;
 
-    public const string Usage =
+    public static readonly IReadOnlyList<CommandOption<CommandLine>> Table =
+    [
+        new("--screenshot", "PATH", "run the frames, write a PNG of the window and exit", "--screenshot needs a file path.",
+            (l, v) => string.IsNullOrWhiteSpace(v) ? null : l with { Command = Screenshot, ScreenshotPath = v }),
+        new("--frames", "N", "frames before the picture (default 120)", "--frames needs a whole number from 1.",
+            (l, v) => CommandOptions.TryInt(v, 1, 1_000_000, out var f) ? l with { Frames = f, FramesGiven = true } : null),
+        new("--size", "WxH", "window size (default 1280x720)", "--size needs WIDTHxHEIGHT, each from 16 to 8192.",
+            (l, v) => TrySize(v, out var w, out var h) ? l with { Width = w, Height = h } : null),
+        new("--scene", "NAME", "the scene to start: " + string.Join(", ", Scenes.Names), "--scene needs one of the scenes " + string.Join(", ", Scenes.Names) + ".",
+            (l, v) => Scenes.Names.Contains(v) ? l with { Scene = v } : null),
+        new("--seed", "S", "seed of the random numbers", "--seed needs a non-negative whole number.",
+            (l, v) => CommandOptions.TryULong(v, out var s) ? l with { Seed = s } : null),
+        new("--view", "NAME", "set up a named screen instead of a scene (see --list-views)", "--view needs one of the views " + string.Join(", ", ViewNames()) + ".",
+            (l, v) => ScreenViews.Find(v) is null ? null : l with { View = v }),
+        new("--language", "L", "language of the view (default English)", "--language needs one of the languages " + string.Join(", ", TextLanguages.Names) + ".",
+            (l, v) => TextLanguages.Names.Contains(v) ? l with { Language = v } : null),
+        new("--list-views", null, "print the screenshot views, one a line (the name, then its extra languages)", "",
+            (l, _) => l with { Command = ListViews }),
+    ];
+
+    /// <summary>The command words that read the rest of the line with their own options, one row each.</summary>
+    private static readonly (string word, Func<CommandLine, string[], (CommandLine? line, string? error)> parse)[] Commands =
+    [
+        (Simulate, ParseSimulate),
+    ];
+
+    public static readonly string Usage =
         "Usage:\n" +
-        "  Dunmarch                                   play in a window\n" +
-        "  Dunmarch --screenshot PATH [--frames N] [--size WxH] [--scene NAME] [--seed S]\n" +
-        "  Dunmarch simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
+        "  Dunmarch [options]                    play in a window\n" +
+        "  Dunmarch simulate --days N [options]  play headless, every country computer-led (Dunmarch simulate --help)\n" +
+        "Options:\n" + CommandOptions.Describe(Table);
 
-    /// <summary>Parses the arguments; returns null and an error text when they are wrong.</summary>
+    /// <summary>Parses the arguments; returns null and an error text (the fault and where the usage is) when they are wrong.</summary>
     public static (CommandLine? line, string? error) Parse(string[] args)
     {
         var line = new CommandLine();
-        var i = 0;
-        if (args.Length > 0 && args[0] == "simulate") return (line with { Command = "simulate", SimulateArgs = args[1..] }, null);
-        for (; i < args.Length; i++)
-        {
-            var arg = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (arg)
-            {
-                case "--screenshot":
-                    var path = Next();
-                    if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path.");
-                    line = line with { Command = "screenshot", ScreenshotPath = path };
-                    break;
-                case "--frames":
-                    if (!TryInt(Next(), 1, 1_000_000, out var frames)) return (null, "--frames needs a whole number from 1.");
-                    line = line with { Frames = frames };
-                    break;
-                case "--size":
-                    if (!TrySize(Next(), out var w, out var h)) return (null, "--size needs WIDTHxHEIGHT, each from 16 to 8192.");
-                    line = line with { Width = w, Height = h };
-                    break;
-                case "--scene":
-                    var scene = Next();
-                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name.");
-                    line = line with { Scene = scene };
-                    break;
-                case "--seed":
-                    if (!ulong.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a non-negative whole number.");
-                    line = line with { Seed = seed };
-                    break;
-                case "--help" or "-h":
-                    return (line with { Command = "help" }, null);
-                default:
-                    return (null, $"Unknown argument '{arg}'.");
-            }
-        }
-        return (line, null);
+        foreach (var (word, parse) in Commands)
+            if (args.Length > 0 && args[0] == word) return parse(line, args[1..]);
+        if (CommandOptions.AsksForHelp(args)) return (line with { Command = Help }, null);
+        var parsed = CommandOptions.Parse(args, line, Table, out var error);
+        return parsed is null ? (null, error + " (Dunmarch --help lists the options.)") : (parsed, null);
     }
 
-    private static bool TryInt(string? text, int min, int max, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+    private static (CommandLine? line, string? error) ParseSimulate(CommandLine line, string[] args)
+    {
+        if (CommandOptions.AsksForHelp(args)) return (line with { Command = Help, HelpText = SimulationOptions.Usage }, null);
+        var options = SimulationOptions.Parse(args, out var error);
+        return options is null ? (null, error + " (Dunmarch simulate --help lists the options.)") : (line with { Command = Simulate, Simulation = options }, null);
+    }
 
-    private static bool TrySize(string? text, out int w, out int h)
+    private static IEnumerable<string> ViewNames()
+    {
+        foreach (var view in ScreenViews.All) yield return view.Name;
+    }
+
+    private static bool TrySize(string text, out int w, out int h)
     {
         w = h = 0;
-        var parts = text?.Split('x', 'X');
-        return parts is { Length: 2 } && TryInt(parts[0], 16, 8192, out w) && TryInt(parts[1], 16, 8192, out h);
+        var parts = text.Split('x', 'X');
+        return parts is { Length: 2 } && CommandOptions.TryInt(parts[0], 16, 8192, out w) && CommandOptions.TryInt(parts[1], 16, 8192, out h);
     }
 }

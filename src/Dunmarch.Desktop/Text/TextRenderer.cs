@@ -12,30 +12,33 @@ internal sealed class TextRenderer
 
     public TextRenderer(FontLibrary fonts) => _fonts = fonts;
 
-    public float Measure(string text, float size)
+    public float Measure(string text, float size, bool bold = false)
     {
+        var chain = bold ? _fonts.BoldChain : _fonts.Chain;
         float width = 0;
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
             var run = text.Substring(start, length);
             width += shaped && _fonts.Devanagari is not null
                 ? _fonts.Devanagari.Shape(run, size).width
-                : _fonts.Chain.GetFont(size).MeasureString(run).X;
+                : chain.GetFont(size).MeasureString(run).X;
         });
         return width;
     }
 
-    /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies.</summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align)
+    public float LineHeight(float size, bool bold = false) => (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size).LineHeight;
+
+    /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the Regular face.</summary>
+    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false)
     {
         if (text.Length == 0) return;
         var x = align switch
         {
-            TextAlign.Center => position.X - Measure(text, size) / 2f,
-            TextAlign.Right => position.X - Measure(text, size),
+            TextAlign.Center => position.X - Measure(text, size, bold) / 2f,
+            TextAlign.Right => position.X - Measure(text, size, bold),
             _ => position.X,
         };
-        var font = _fonts.Chain.GetFont(size);
+        var font = (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size);
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
             var run = text.Substring(start, length);

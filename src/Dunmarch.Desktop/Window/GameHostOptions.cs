@@ -9,6 +9,9 @@ public sealed record GameHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public ulong? Seed { get; init; }
+    /// <summary>A screenshot view to build instead of a scene, and its language.</summary>
+    public Dunmarch.Game.Hud.Views.ScreenView? View { get; init; }
+    public string Language { get; init; } = Dunmarch.Game.Hud.Views.ScreenViews.DefaultLanguage;
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
 }

@@ -27,6 +27,8 @@ internal sealed class MonoGameRenderer
     private RenderTarget2D? _captureTarget;
     private bool _batchOpen;
     private Matrix _batchTransform;
+    private Rectangle? _batchScissor;
+    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -195,12 +197,12 @@ internal sealed class MonoGameRenderer
                 DrawOutline(item, transform * projection, item.Width * pixelsPerUnit);
                 break;
             case RenderKind.Text when item.Text is not null:
-                BeginBatch(transform);
-                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align);
+                BeginBatch(transform, ScissorOf(item.Clip, transform));
+                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold);
                 break;
             case RenderKind.Picture when item.Picture is not null:
-                BeginBatch(transform);
-                _batch.Draw(Texture(item.Picture), new Rectangle((int)item.Offset.X, (int)item.Offset.Y, (int)item.Size.X, (int)item.Size.Y), ToColor(item.Color, item.Alpha));
+                BeginBatch(transform, ScissorOf(item.Clip, transform));
+                DrawScreenPicture(item);
                 break;
         }
     }
@@ -285,13 +287,37 @@ internal sealed class MonoGameRenderer
         return gpu.Texture!;
     }
 
-    private void BeginBatch(Matrix transform)
+    private void BeginBatch(Matrix transform, Rectangle? scissor = null)
     {
-        if (_batchOpen && transform == _batchTransform) return;
+        if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        if (scissor is { } clip) _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            scissor is null ? RasterizerState.CullNone : ScissorState, null, transform);
         _batchOpen = true;
         _batchTransform = transform;
+        _batchScissor = scissor;
+    }
+
+    /// <summary>A screen item's clip rectangle in target pixels; null when it has none.</summary>
+    private static Rectangle? ScissorOf(Engine.Math.Rect clip, Matrix transform)
+    {
+        if (clip.IsEmpty) return null;
+        var x0 = (int)MathF.Round(clip.X * transform.M11);
+        var y0 = (int)MathF.Round(clip.Y * transform.M22);
+        return new Rectangle(x0, y0, (int)MathF.Round(clip.Right * transform.M11) - x0, (int)MathF.Round(clip.Bottom * transform.M22) - y0);
+    }
+
+    /// <summary>The whole picture or its source rectangle, stretched to the item's size at fractional pixels.</summary>
+    private void DrawScreenPicture(in RenderItem item)
+    {
+        var texture = Texture(item.Picture!);
+        var source = item.Source.IsEmpty
+            ? new Rectangle(0, 0, texture.Width, texture.Height)
+            : new Rectangle((int)item.Source.X, (int)item.Source.Y, (int)item.Source.Width, (int)item.Source.Height);
+        if (source.Width <= 0 || source.Height <= 0) return;
+        var scale = new Vector2(item.Size.X / source.Width, item.Size.Y / source.Height);
+        _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
     private void EndBatch()

@@ -59,10 +59,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             AudioBackend = MonoGameAudio.TryCreate(_log),
         });
         _input = new InputFeeder(_runtime.Input, this);
-        _renderer = new MonoGameRenderer(GraphicsDevice, FontLibrary.Load(DataFolder.Fonts(), _log));
+        var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
+        _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         SyncScreenSize();
         Scenes.Register(_runtime);
-        Scenes.Start(_runtime, _options.SceneName);
+        if (_options.View is { } view) view.Build(_runtime, _options.Language);
+        else Scenes.Start(_runtime, _options.SceneName);
     }
 
     protected override void Update(GameTime gameTime)

@@ -76,9 +76,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>This frame's releases came from the window losing focus (no click comes of them).</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>Releases every held key and button (the window lost focus), so no release is ever lost.</summary>
     public void ReleaseAll()
     {
+        FocusLost = true;
         for (var i = 0; i < KeyCount; i++) SetKey((Key)i, false);
         for (var i = 0; i < 3; i++) SetButton((MouseButton)i, false);
     }
@@ -91,6 +95,7 @@ public sealed class InputState
         Array.Clear(_buttonPressed);
         Array.Clear(_buttonReleased);
         Wheel = 0;
+        FocusLost = false;
         _typed.Clear();
     }
 }

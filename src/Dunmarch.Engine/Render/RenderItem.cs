@@ -31,7 +31,12 @@ public struct RenderItem
     public Picture? Picture;
     /// <summary>Picture size in the item's space units.</summary>
     public Vec2 Size;
+    /// <summary>The part of the picture drawn, in picture pixels; empty: the whole picture.</summary>
+    public Rect Source;
+    /// <summary>Screen items only: pixels outside this rectangle are not drawn; empty: no clipping.</summary>
+    public Rect Clip;
     public string? Text;
+    public bool Bold;
     /// <summary>Text height in screen pixels.</summary>
     public float FontSize;
     public TextAlign Align;

@@ -1,5 +1,4 @@
 using Dunmarch.Engine.Scene;
-using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Engine.Render;
 
@@ -11,7 +10,6 @@ namespace Dunmarch.Engine.Render;
 public sealed class RenderModel
 {
     private readonly List<IDrawable> _drawables = new();
-    private readonly List<TransparencyGroup> _groups = new();
     private readonly List<(int width, int height, Action<Picture?> done)> _captures = new();
     private readonly List<(int width, int height, Action<Picture?> done)> _taken = new();
 
@@ -47,13 +45,10 @@ public sealed class RenderModel
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        _groups.Clear();
-        runtime.Index.FindAll(_groups);
-        TransparencyGroup.ResolveCombinedAlphas(_groups, runtime.Time.FrameCount);
-        _groups.Clear();
         _drawables.Clear();
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)
             if (d is Component { IsActiveAndEnabled: true }) d.Draw(Queue);
+        runtime.Ui.Draw(Queue);
     }
 }

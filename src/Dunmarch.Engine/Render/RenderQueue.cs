@@ -27,6 +27,14 @@ public sealed class RenderQueue
     public void AddPicture(Picture picture, Vec2 position, Vec2 size, Rgba tint, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = position, Size = size, Color = tint, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
 
+    /// <summary>A part of a picture (source in picture pixels) on the screen, clipped to a rectangle (empty: none).</summary>
+    public void AddScreenPicture(Picture picture, Rect destination, Rect source, Rgba tint, float alpha, Rect clip, int layer, int order = 0) =>
+        Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = new Vec2(destination.X, destination.Y), Size = new Vec2(destination.Width, destination.Height), Source = source, Clip = clip, Color = tint, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
+
+    /// <summary>One line of screen text, Regular or Bold, clipped to a rectangle (empty: none).</summary>
+    public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>
+        Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
+
     public void AddText(string text, Vec2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Color = color, Align = align, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
 }

@@ -5,13 +5,14 @@ using Dunmarch.Engine.Random;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Settings;
 using Dunmarch.Engine.Time;
+using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Engine.Scene;
 
 /// <summary>
 /// The engine: one running scene of objects and the services its components use. A host (the
 /// window or the headless runner) calls <see cref="Step"/> once per frame. One frame: time advances,
-/// pending components start, frame routines run, timed routines resume, late routines run,
+/// pending components start, the interface routes the pointer, frame routines run, timed routines resume, late routines run,
 /// due destroys happen, a requested scene change takes place, and the render model is collected.
 /// </summary>
 public sealed class Runtime
@@ -32,6 +33,7 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
+        Ui = new UiSystem(this);
     }
 
     public FrameClock Time { get; } = new();
@@ -51,6 +53,8 @@ public sealed class Runtime
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
     public SceneLoader Scenes { get; }
+    /// <summary>The interface: layout, pointer and keyboard routing, text measurement.</summary>
+    public UiSystem Ui { get; }
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     /// <summary>True once something asked the application to end; the hosts stop after the current frame.</summary>
@@ -123,6 +127,7 @@ public sealed class Runtime
     {
         Time.Advance();
         Lifecycle.RunStarts();
+        Ui.RunInput();
         Lifecycle.RunFrame();
         Routines.ResumeDue();
         Lifecycle.RunLateFrame();

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Dunmarch.Engine.Log;
 
@@ -7,29 +5,37 @@ namespace Dunmarch.Engine.Settings;
 
 /// <summary>
 /// The persistent key-value store of floats and strings. It lives in one small JSON file that is
-/// read once and written by <see cref="Flush"/> only when the content has changed, atomically
-/// (a temporary file, then a rename). A missing or unreadable file gives empty settings and one log line.
+/// read once, key by key (<see cref="Read"/>), and written by <see cref="Flush"/> only when the
+/// content has changed, atomically (a temporary file, then a rename). A write that fails is
+/// reported once and tried again at most every <see cref="RetryInterval"/>, never on every frame.
 /// </summary>
-public sealed class StoredSettings
+public sealed partial class StoredSettings
 {
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly EngineLog _log;
+    private readonly TimeProvider _clock;
     private bool _dirty;
+    private DateTimeOffset? _failedAt;
 
-    private StoredSettings(string? path, EngineLog log)
+    private StoredSettings(string? path, EngineLog log, TimeProvider clock)
     {
         _path = path;
         _log = log;
+        _clock = clock;
     }
 
     /// <summary>Settings that are never written anywhere (tests, benchmarks).</summary>
-    public static StoredSettings InMemory(EngineLog log) => new(null, log);
+    public static StoredSettings InMemory(EngineLog log) => new(null, log, TimeProvider.System);
 
-    public static StoredSettings Open(string path, EngineLog log)
+    /// <summary>Opens the file at <paramref name="path"/>; the clock paces the retries of failed writes.</summary>
+    public static StoredSettings Open(string path, EngineLog log, TimeProvider? clock = null)
     {
-        var settings = new StoredSettings(path, log);
+        var settings = new StoredSettings(path, log, clock ?? TimeProvider.System);
+        settings.RemoveStaleTemporary();
         settings.Read();
         return settings;
     }
@@ -37,14 +43,22 @@ public sealed class StoredSettings
     /// <summary>How many times the file has been written (lets tests see that unchanged flushes write nothing).</summary>
     public int WriteCount { get; private set; }
 
+    private string TemporaryPath => _path + ".tmp";
+
     public bool HasKey(string key) => _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
 
     public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
 
+    /// <summary>Stores a float; a value the file cannot hold (not a number, infinite) is refused with a warning.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Setting {LogText.Cut(key)} is not stored: {value} is not a finite number.");
+            return;
+        }
         _strings.Remove(key);
         if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         _floats[key] = value;
@@ -64,22 +78,28 @@ public sealed class StoredSettings
         if (_floats.Remove(key) | _strings.Remove(key)) _dirty = true;
     }
 
-    /// <summary>Writes the file when something changed since the last write.</summary>
+    /// <summary>Writes the file when something changed since the last write (after a failure, once the retry interval has passed).</summary>
     public void Flush()
     {
         if (!_dirty || _path is null) { _dirty = false; return; }
+        var now = _clock.GetUtcNow();
+        if (_failedAt is { } failed && now - failed < RetryInterval) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            var temp = _path + ".tmp";
-            File.WriteAllBytes(temp, Serialize());
-            File.Move(temp, _path, overwrite: true);
+            File.WriteAllBytes(TemporaryPath, Serialize());
+            File.Move(TemporaryPath, _path, overwrite: true);
             WriteCount++;
             _dirty = false;
+            if (_failedAt is not null) _log.Info($"Settings are written to {_path} again.");
+            _failedAt = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Settings could not be written to {_path}: {e.Message}");
+            if (_failedAt is null)
+                _log.Warning($"Settings could not be written to {_path} ({e.Message}); trying again at most every {RetryInterval.TotalSeconds:0} s.");
+            _failedAt = now;
+            RemoveStaleTemporary();
         }
     }
 
@@ -89,10 +109,10 @@ public sealed class StoredSettings
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            json.WriteStartObject("floats");
+            json.WriteStartObject(FloatsSection);
             foreach (var pair in _floats.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(pair.Key, pair.Value);
             json.WriteEndObject();
-            json.WriteStartObject("strings");
+            json.WriteStartObject(StringsSection);
             foreach (var pair in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteString(pair.Key, pair.Value);
             json.WriteEndObject();
             json.WriteEndObject();
@@ -100,28 +120,16 @@ public sealed class StoredSettings
         return stream.ToArray();
     }
 
-    private void Read()
+    /// <summary>A temporary file left by an interrupted or failed write is never read; it is removed.</summary>
+    private void RemoveStaleTemporary()
     {
-        if (_path is null || !File.Exists(_path))
-        {
-            _log.Info("No stored settings yet; defaults are used.");
-            return;
-        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (doc.RootElement.TryGetProperty("floats", out var f))
-                foreach (var p in f.EnumerateObject()) floats[p.Name] = p.Value.GetSingle();
-            if (doc.RootElement.TryGetProperty("strings", out var s))
-                foreach (var p in s.EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
-            foreach (var p in floats) _floats[p.Key] = p.Value;
-            foreach (var p in strings) _strings[p.Key] = p.Value;
+            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Stored settings in {_path} are unreadable ({e.Message}); defaults are used.");
+            // The next write replaces it; nothing reads it.
         }
     }
 }

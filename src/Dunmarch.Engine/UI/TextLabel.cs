@@ -1,23 +1,80 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
-using Dunmarch.Engine.Scene;
 
 namespace Dunmarch.Engine.UI;
 
-/// <summary>A line of text on the screen, faded by the transparency groups above it.</summary>
-public sealed class TextLabel : Component, IDrawable
+public enum VerticalAlign { Top, Middle, Bottom }
+
+/// <summary>
+/// Text in its rectangle: Regular or Bold, size in reference units, colour, alignment, wrapping to
+/// <see cref="MaxLines"/>, shrinking down to <see cref="MinScale"/> of the size, then an ellipsis.
+/// The text is drawn literally (no markup). Lines are fitted again only when the text, the style or
+/// the layout changed, so a still label costs no allocation.
+/// </summary>
+public sealed class TextLabel : UiWidget
 {
-    public string Text { get; set; } = "";
-    /// <summary>Screen position in pixels of the text's top edge; <see cref="Align"/> decides where it lies horizontally.</summary>
-    public Vec2 Position { get; set; }
-    public float FontSize { get; set; } = 18f;
+    private readonly List<string> _lines = new();
+    private string _fittedText = "";
+    private int _fittedStamp = -1, _fittedStyle = -1, _style;
+    private float _fittedSize;
+    private string _text = "";
+    private float _fontSize = 18f, _minScale = 0.85f;
+    private bool _bold, _wrap;
+    private int _maxLines = 1;
+
+    public string Text { get => _text; set => _text = value ?? ""; }
+    public float FontSize { get => _fontSize; set => Restyle(ref _fontSize, value); }
+    public bool Bold { get => _bold; set { if (_bold != value) { _bold = value; _style++; } } }
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _style++; } } }
+    public int MaxLines { get => _maxLines; set { if (_maxLines != value) { _maxLines = System.Math.Max(1, value); _style++; } } }
+    /// <summary>The smallest fraction of <see cref="FontSize"/> the label shrinks to (1: no shrinking).</summary>
+    public float MinScale { get => _minScale; set => Restyle(ref _minScale, System.Math.Clamp(value, 0.1f, 1f)); }
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; }
-    public int Layer { get; set; }
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
 
-    public void Draw(RenderQueue queue)
+    /// <summary>The lines as last drawn and their size in pixels (tests and fit checks read them).</summary>
+    public IReadOnlyList<string> Lines => _lines;
+    public float FittedPixelSize => _fittedSize;
+
+    private void Restyle(ref float field, float value)
     {
-        if (Text.Length == 0) return;
-        queue.AddText(Text, Position, FontSize, Color, Align, RenderSpace.Screen, Layer, alpha: TransparencyGroup.EffectiveAlpha(SceneObject));
+        if (field == value) return;
+        field = value;
+        _style++;
+    }
+
+    /// <summary>Fits the text into the rectangle now (the draw does this itself when anything changed).</summary>
+    public void Refit(UiSystem ui)
+    {
+        var rect = Rect;
+        if (rect is null) return;
+        if (ReferenceEquals(_fittedText, _text) && _fittedStamp == ui.LayoutStamp && _fittedStyle == _style) return;
+        var box = rect.PixelRect;
+        _fittedSize = _text.Length == 0
+            ? _fontSize * ui.Scale
+            : TextFitter.Fit(_text, _fontSize * ui.Scale, _bold, box.Width, box.Height, _wrap, _maxLines, _minScale, ui.TextMeasure, _lines);
+        if (_text.Length == 0) _lines.Clear();
+        _fittedText = _text;
+        _fittedStamp = ui.LayoutStamp;
+        _fittedStyle = _style;
+    }
+
+    protected internal override void DrawUi(in UiDrawContext context)
+    {
+        Refit(context.Ui);
+        if (_lines.Count == 0) return;
+        var box = Rect!.PixelRect;
+        var lineHeight = context.Ui.TextMeasure.LineHeight(_fittedSize, _bold);
+        var total = lineHeight * _lines.Count;
+        var y = VerticalAlign switch
+        {
+            VerticalAlign.Top => box.Y,
+            VerticalAlign.Bottom => box.Bottom - total,
+            _ => box.Y + (box.Height - total) / 2f,
+        };
+        var x = Align switch { TextAlign.Center => box.X + box.Width / 2f, TextAlign.Right => box.Right, _ => box.X };
+        for (var i = 0; i < _lines.Count; i++)
+            context.Queue.AddScreenText(_lines[i], new Vec2(x, MathF.Round(y + i * lineHeight)), _fittedSize, _bold, Color, Align, context.Alpha, context.Clip, context.Layer);
     }
 }

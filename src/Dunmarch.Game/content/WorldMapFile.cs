@@ -47,14 +47,19 @@ public static class WorldMapFile
         WriteShape(w, map.Ice);
     }
 
-    /// <summary>Reads a world file; a damaged or foreign file gives <see cref="InvalidDataException"/> with the reason.</summary>
+    /// <summary>
+    /// Reads a world file; a damaged, foreign or inconsistent file (<see cref="WorldMapCheck"/>) gives
+    /// <see cref="InvalidDataException"/> with the reason.
+    /// </summary>
     public static WorldMap Read(Stream input)
     {
         try
         {
             using var gzip = new GZipStream(input, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(new BufferedStream(gzip, 1 << 16), Encoding.UTF8);
-            return ReadBody(r);
+            var map = ReadBody(r);
+            WorldMapCheck.Verify(map);
+            return map;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or OverflowException)
         {
@@ -178,7 +183,11 @@ public static class WorldMapFile
     private static MapShape ReadShape(BinaryReader r)
     {
         var points = new Vec2[ReadCount(r)];
-        for (var i = 0; i < points.Length; i++) points[i] = new Vec2(r.ReadSingle(), r.ReadSingle());
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vec2(r.ReadSingle(), r.ReadSingle());
+            if (!WorldMapCheck.IsFinite(points[i])) throw new InvalidDataException($"shape point {i} is not finite");
+        }
         var ringStarts = ReadIndices(r, System.Math.Max(points.Length, 1));
         var narrow = r.ReadBoolean();
         var triangles = new int[ReadCount(r)];

@@ -14,23 +14,11 @@ namespace Dunmarch.Game.Scenes;
 public static class Simulation
 {
     public const int SummaryEveryDays = 30;
-    public const int BadArguments = 2;
     public const int StartFailed = 1;
     public const int InvariantBroken = 3;
     private const string PlayerName = "player00001";
 
-    /// <summary>The command line entry: parses the arguments after the command word and runs.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, WorldSetup? world = null)
-    {
-        var options = SimulationOptions.Parse(args, out var error);
-        if (options is null)
-        {
-            output.WriteLine(error);
-            return BadArguments;
-        }
-        return Run(options, world ?? BakedWorld.Default.setup, output);
-    }
-
+    /// <summary>Plays the world with the options; 0 when the end-of-run invariant check passed.</summary>
     public static int Run(SimulationOptions options, WorldSetup world, TextWriter output)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });

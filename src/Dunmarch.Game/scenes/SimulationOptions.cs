@@ -1,51 +1,35 @@
-using System.Globalization;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
 
-/// <summary>The options of <c>simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]</c>.</summary>
+/// <summary>The options of <c>simulate</c>, one table row per option; <c>--days</c> is required.</summary>
 public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? Player)
 {
-    public const string Usage = "usage: simulate --days N [--seed S] [--speed 1-5] [--player COUNTRY]";
     public const ulong DefaultSeed = 1;
     public const int DefaultSpeed = 5;
+
+    public static readonly IReadOnlyList<CommandOption<SimulationOptions>> Table =
+    [
+        new("--days", "N", "game days to play (required)", "--days needs a whole number of days from 1.",
+            (o, v) => CommandOptions.TryInt(v, 1, int.MaxValue, out var d) ? o with { Days = d } : null),
+        new("--seed", "S", $"seed of the random numbers (default {DefaultSeed})", "--seed needs a non-negative whole number.",
+            (o, v) => CommandOptions.TryULong(v, out var s) ? o with { Seed = s } : null),
+        new("--speed", "1-5", $"clock speed (default {DefaultSpeed})", "--speed needs a whole number from 1 to 5.",
+            (o, v) => CommandOptions.TryInt(v, 1, 5, out var s) ? o with { Speed = s } : null),
+        new("--player", "COUNTRY", "the country a human leads (by its English name); the others are computer-led", "--player needs a country's English name, such as \"Great Britain\".",
+            (o, v) => CountryKeys.IndexOf(v) >= 0 ? o with { Player = v } : null),
+    ];
+
+    public static readonly string Usage =
+        "Usage: Dunmarch simulate --days N [options]\n" + CommandOptions.Describe(Table);
 
     /// <summary>Reads the arguments after the command word; on bad input gives null and a message naming the fault.</summary>
     public static SimulationOptions? Parse(IReadOnlyList<string> args, out string error)
     {
-        int? days = null;
-        var seed = DefaultSeed;
-        var speed = DefaultSpeed;
-        string? player = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var flag = args[i];
-            if (i + 1 >= args.Count) { error = $"missing value after {flag}. {Usage}"; return null; }
-            var value = args[++i];
-            switch (flag)
-            {
-                case "--days" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var d) && d > 0:
-                    days = d;
-                    break;
-                case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    break;
-                case "--speed" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 5:
-                    speed = v;
-                    break;
-                case "--player" when CountryKeys.IndexOf(value) >= 0:
-                    player = value;
-                    break;
-                case "--days" or "--seed" or "--speed" or "--player":
-                    error = $"bad value for {flag}: {value}. {Usage}";
-                    return null;
-                default:
-                    error = $"unknown option {flag}. {Usage}";
-                    return null;
-            }
-        }
-        if (days is null) { error = $"--days is required. {Usage}"; return null; }
-        error = "";
-        return new SimulationOptions(days.Value, seed, speed, player);
+        var options = CommandOptions.Parse(args, new SimulationOptions(0, DefaultSeed, DefaultSpeed, null), Table, out error);
+        if (options is null || options.Days > 0) return options;
+        error = "--days is required.";
+        return null;
     }
 }

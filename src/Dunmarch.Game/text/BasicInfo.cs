@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Audio;
+using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Scenes;
@@ -213,7 +214,7 @@ public sealed class BasicInfo : Component
     {
         if (!Runtime.Settings.HasKey(PlayerNameKey)) return;
         PlayerName = Runtime.Settings.GetString(PlayerNameKey);
-        Log.Info(NameLoadedLine + PlayerName);
+        Log.Info(NameLoadedLine + LogText.Cut(PlayerName));
     }
 
     /// <summary>An empty name (a cleared name field) is never stored, so the next run keeps the last real one.</summary>
@@ -261,7 +262,7 @@ public sealed class BasicInfo : Component
         {
             Language = Runtime.Settings.GetString(LanguageKey);
             if (string.IsNullOrEmpty(_language)) Language = DefaultLanguage;
-            Log.Info(LanguageLoadedLine + _language);
+            Log.Info(LanguageLoadedLine + LogText.Cut(_language));
         }
         else
         {

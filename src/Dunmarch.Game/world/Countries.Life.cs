@@ -40,10 +40,11 @@ public sealed partial class Countries : ITextRefresh
         CurrentAlliance = null;
     }
 
-    /// <summary>The hourly subscription ends with the country's removal.</summary>
+    /// <summary>The hourly subscription ends with the country's removal, and a gone country releases its sectors.</summary>
     protected override void OnDestroyed()
     {
         if (TimeGame is not null) TimeGame.OnTimeChanged -= OnTimeChanged;
+        ReleaseSectorsOnRemoval();
     }
 
     /// <summary>Refreshes the display name from the text key named by <see cref="WhatCountryPeremenka"/>.</summary>

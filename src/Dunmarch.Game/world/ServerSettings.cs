@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
@@ -93,7 +94,7 @@ public sealed partial class ServerSettings : Component
             return;
         }
         AdminName = settings.PlayerName;
-        Log.Info("AdminName присвоено значение: " + AdminName);
+        Log.Info("AdminName присвоено значение: " + LogText.Cut(AdminName));
     }
 
     public void UpdateAllPlayerOsnovaReferences(string targetName)

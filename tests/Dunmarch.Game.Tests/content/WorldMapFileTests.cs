@@ -6,16 +6,16 @@ namespace Dunmarch.Game.Tests.Content;
 
 public class WorldMapFileTests
 {
-    private static WorldMap TinyMap(int neighbour = 1) => new()
+    private static WorldMap TinyMap(int neighbour = 1, float maxX = 10, string owner = "Great Britain", float labelX = 1.5f) => new()
     {
-        MinX = -10, MinY = -5, MaxX = 10, MaxY = 5,
+        MinX = -10, MinY = -5, MaxX = maxX, MaxY = 5,
         Countries = [new MapCountry { Key = "Great Britain", Colour = new Rgba(1, 2, 3), FlagFile = "Great_Britain.png", Population = 69_000_000 }],
         Sectors =
         [
             new MapSector
             {
-                ObjectName = "Wales", EnglishName = "Wales", Kind = SectorKind.Region, Owner = "Great Britain", Population = 3_100_000,
-                BorderRegions = [], BorderSeas = [neighbour], BorderOceans = [], LabelPoint = new Vec2(1.5f, 2.25f),
+                ObjectName = "Wales", EnglishName = "Wales", Kind = SectorKind.Region, Owner = owner, Population = 3_100_000,
+                BorderRegions = [], BorderSeas = [neighbour], BorderOceans = [], LabelPoint = new Vec2(labelX, 2.25f),
                 Shape = new MapShape([new(0, 0), new(2, 0), new(2, 2), new(0, 2)], [0], [0, 1, 2, 0, 2, 3]),
             },
             new MapSector
@@ -54,21 +54,27 @@ public class WorldMapFileTests
         Assert.Equal(3, read.Ice.Points.Length);
     }
 
-    public static TheoryData<string, Func<byte[]>> DamagedFiles => new()
+    /// <summary>Each file and a word the error names.</summary>
+    public static TheoryData<Func<byte[]>, string> DamagedFiles => new()
     {
-        { "not gzip", () => "plain text, not a world"u8.ToArray() },
-        { "wrong magic", () => Gzip("XXXX\u0001\0\0\0"u8.ToArray()) },
-        { "newer version", () => Gzip([.. "DMWM"u8.ToArray(), 99, 0, 0, 0]) },
-        { "cut short", () => Gzip(Ungzip(Bytes(TinyMap()))[..60]) },
-        { "neighbour out of range", () => Bytes(TinyMap(neighbour: 7)) },
+        { () => "plain text, not a world"u8.ToArray(), "compressed" },
+        { () => Gzip("XXXX\u0001\0\0\0"u8.ToArray()), "magic" },
+        { () => Gzip([.. "DMWM"u8.ToArray(), 99, 0, 0, 0]), "version 99" },
+        { () => Gzip(Ungzip(Bytes(TinyMap()))[..60]), "damaged" },
+        { () => Bytes(TinyMap(neighbour: 7)), "index 7" },
+        { () => Bytes(TinyMap(neighbour: 0)), "lists Wales as a neighbouring sea" },
+        { () => Bytes(TinyMap(maxX: float.NaN)), "bounds" },
+        { () => Bytes(TinyMap(maxX: -10)), "bounds" },
+        { () => Bytes(TinyMap(labelX: float.PositiveInfinity)), "label point" },
+        { () => Bytes(TinyMap(owner: "Atlantis")), "owned by Atlantis" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_gives_a_clear_error_instead_of_a_crash(string what, Func<byte[]> bytes)
+    public void A_damaged_or_inconsistent_file_gives_a_clear_error_instead_of_a_crash(Func<byte[]> bytes, string named)
     {
         var error = Assert.Throws<InvalidDataException>(() => WorldMapFile.Read(new MemoryStream(bytes())));
-        Assert.False(string.IsNullOrWhiteSpace(error.Message), what);
+        Assert.Contains(named, error.Message);
     }
 
     [Fact]

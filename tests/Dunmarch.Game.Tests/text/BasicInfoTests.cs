@@ -73,6 +73,19 @@ public sealed class BasicInfoTests : IDisposable
     }
 
     [Fact]
+    public void Long_stored_values_are_taken_whole_but_quoted_cut_in_the_log()
+    {
+        var settings = StoredSettings.InMemory(new EngineLog());
+        var name = new string('n', 1_000_000);
+        settings.SetString("PlayerName", name);
+        settings.SetString("Language2", new string('l', 5_000));
+        var scene = new SettingsScene(settings);
+        Assert.Equal(name, scene.Info.PlayerName);
+        Assert.True(scene.Log.Contains("��� ��������: " + new string('n', LogText.QuoteLimit) + "…"));
+        Assert.All(scene.Log.Lines, line => Assert.True(line.Text.Length < 2 * LogText.QuoteLimit, line.Text[..60]));
+    }
+
+    [Fact]
     public void Unknown_stored_language_leaves_the_texts_as_the_scene_had_them_and_still_refreshes()
     {
         var settings = StoredSettings.InMemory(new EngineLog());
@@ -207,14 +220,12 @@ public sealed class BasicInfoTests : IDisposable
         Assert.Equal(("Greek", "Kenya", 1), (kept.Language, kept.PlayerCountry, kept.beenInGame));
     }
 
-    [Theory]
-    [InlineData(-0.5f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    public void Stored_volume_that_is_no_gain_is_refused_with_a_warning(float stored)
+    /// <summary>Values that are no number at all never reach the store (its own tests); a negative one does.</summary>
+    [Fact]
+    public void Stored_volume_that_is_no_gain_is_refused_with_a_warning()
     {
         var settings = StoredSettings.InMemory(new EngineLog());
-        settings.SetFloat("MusicVolume", stored);
+        settings.SetFloat("MusicVolume", -0.5f);
         settings.SetFloat("SoundVolume", 0.25f);
         var scene = new SettingsScene(settings);
         Assert.Equal((1f, 0.25f), (scene.Info.musicVolume, scene.Info.soundVolume));

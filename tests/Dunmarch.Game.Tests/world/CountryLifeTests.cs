@@ -116,18 +116,34 @@ public class CountryLifeTests
     }
 
     [Fact]
-    public void ACountryWithoutLandIsMarkedGoneAtTheNextHourlyEventAndHandsNothingOver()
+    public void ACountryWithoutLandIsMarkedGoneHandsNothingOverAndItsSeasAreFreeOnceItIsRemoved()
     {
-        var world = new WorldFixture();
-        var britain = world.Country("Great Britain");
-        world.Sea("S1").ch_control = "Great Britain";
-        world.Region("R4").ch_control = "Poland";
+        var setup = new WorldSetup(
+            new[] { new CountrySetup("Ukraine", "country_Ukraine"), new CountrySetup("Poland", "country_Poland") },
+            new[]
+            {
+                new SectorSetup(SectorKind.Region, "R1", "Kyiv", "Ukraine", 1_000_000, 100, new[] { "R2", "S1" }),
+                new SectorSetup(SectorKind.Region, "R2", "Gdansk", "Poland", 1_000_000, 100, new[] { "R1", "S1", "S2" }),
+                new SectorSetup(SectorKind.Sea, "S1", "Baltic Sea", "Poland", 0, 0, new[] { "R1", "R2", "S2" }),
+                new SectorSetup(SectorKind.Sea, "S2", "North Sea", "Poland", 0, 0, new[] { "R2", "S1" }),
+            });
+        var world = new WorldFixture(setup);
+        foreach (var ai in world.Runtime.Index.FindAll<Dunmarch.Game.Ai.AICountry>()) ai.Enabled = false;
+        var poland = world.Country("Poland");
+        world.Region("R2").ch_control = "Ukraine";
         world.Host.RunSeconds(0.2);
-        Assert.Empty(britain.ControlRegions);
-        Assert.Equal(0, britain.Population);
-        world.RunDays(1);
-        Assert.Equal(0, britain.exists);
-        Assert.Equal("Great Britain", world.Sea("S1").Control);
+        Assert.Empty(poland.ControlRegions);
+        world.Clock.Pause = false;
+        world.Host.RunUntil(() => poland.exists == 0, 10_000);
+        Assert.Equal(("Poland", "Poland"), (world.Sea("S1").Control, world.Sea("S2").Control));
+        world.Host.RunSeconds(Countries.RemovalDelay + 0.1);
+        Assert.True(poland.IsDestroyed);
+        Assert.Equal(("", ""), (world.Sea("S1").Control, world.Sea("S2").Control));
+        var ukraine = world.Country("Ukraine");
+        ukraine.r_seas = 1; // sea access: its coast's seas count as its borders
+        ukraine.LimitedUpdate();
+        ukraine.GetComponent<Dunmarch.Game.Ai.AICountry>()!.ColonizeSeas();
+        Assert.Equal("Ukraine", world.Sea("S1").Control);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ public class SimulationTests
     private static (int code, string[] lines) Simulate(params string[] args)
     {
         var output = new StringWriter();
-        var code = Simulation.Run(args, output, WorldFixture.SmallWorld());
+        var code = Simulation.Run(SimulationOptions.Parse(args, out var error) ?? throw new ArgumentException(error), WorldFixture.SmallWorld(), output);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -26,18 +26,19 @@ public class SimulationTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("--days")]
-    [InlineData("--days 0")]
-    [InlineData("--days x")]
-    [InlineData("--days 3 --speed 6")]
-    [InlineData("--days 3 --player Georgia")]
-    [InlineData("--days 3 --fast 1")]
-    public void BadArgumentsGiveAMessageAndExitCodeTwo(string commandLine)
+    [InlineData("", "--days is required.")]
+    [InlineData("--days", "--days needs a whole number of days from 1.")]
+    [InlineData("--days 0", "--days needs a whole number of days from 1. Given: '0'.")]
+    [InlineData("--days x", "--days needs a whole number of days from 1. Given: 'x'.")]
+    [InlineData("--days 3 --days 4", "--days is given more than once.")]
+    [InlineData("--days 3 --speed 6", "--speed needs a whole number from 1 to 5. Given: '6'.")]
+    [InlineData("--days 3 --player Georgia", "--player needs a country's English name, such as \"Great Britain\". Given: 'Georgia'.")]
+    [InlineData("--days 3 --fast 1", "Unknown argument '--fast'.")]
+    [InlineData("--seed --days 3", "--seed needs a non-negative whole number.")]
+    public void BadArgumentsAreRefusedWithAMessageNamingTheFault(string commandLine, string message)
     {
-        var (code, lines) = Simulate(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(Simulation.BadArguments, code);
-        Assert.Contains(SimulationOptions.Usage, lines.Single());
+        Assert.Null(SimulationOptions.Parse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error));
+        Assert.Equal(message, error);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class SimulationTests
         string[] Run()
         {
             var output = new StringWriter();
-            Assert.Equal(0, Simulation.Run(new[] { "--days", "60", "--seed", "9" }, output));
+            Assert.Equal(0, Simulation.Run(new SimulationOptions(60, 9, SimulationOptions.DefaultSpeed, null), BakedWorld.Default.setup, output));
             return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }
         var first = Run();

@@ -1,0 +1,122 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Engine.UI;
+
+/// <summary>
+/// The interface state of one runtime: the layout stamp behind every rectangle's cache, the window
+/// scale, the text-measuring service, what was drawn where last frame, and the pointer and keyboard
+/// routing (<see cref="RunInput"/>, once per frame after starts and before component frames).
+/// </summary>
+public sealed partial class UiSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Hit> _hits = new();
+    private int _width = -1, _height = -1, _stamp;
+    private PanelArt? _panelArt;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Measures text for labels; the desktop host puts its real fonts here.</summary>
+    public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
+
+    /// <summary>Changes whenever any layout rectangle or the window size changes.</summary>
+    public int LayoutStamp { get { SyncScreen(); return _stamp; } }
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float Scale { get { SyncScreen(); return Canvas.ScaleFor(_width, _height); } }
+
+    /// <summary>The whole window in reference units (wider than 1920 on wide windows).</summary>
+    public Rect ScreenReference { get { var s = Scale; return new Rect(0, 0, _width / s, _height / s); } }
+
+    /// <summary>The generated picture behind every panel and button (made on first use).</summary>
+    public PanelArt PanelArt => _panelArt ??= PanelArt.Generate();
+
+    internal void InvalidateLayout() => _stamp++;
+
+    private void SyncScreen()
+    {
+        var w = _runtime.Render.ScreenWidth;
+        var h = _runtime.Render.ScreenHeight;
+        if (w == _width && h == _height) return;
+        _width = w;
+        _height = h;
+        _stamp++;
+    }
+
+    /// <summary>Arranges the stacks and draws every active canvas in sort order, recording the pointer targets.</summary>
+    internal void Draw(RenderQueue queue)
+    {
+        SyncScreen();
+        _canvases.Clear();
+        _runtime.Index.FindAll(_canvases);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+            if (!_canvases[i].IsActiveAndEnabled) _canvases.RemoveAt(i);
+        SortBySortOrder(_canvases);
+        _hits.Clear();
+        var scale = Scale;
+        foreach (var canvas in _canvases)
+        {
+            Arrange(canvas.SceneObject);
+            DrawTree(canvas.SceneObject, queue, canvas.SortOrder, scale, Rect.Empty, 1f, true, true);
+        }
+    }
+
+    /// <summary>Insertion sort: stable (equal orders keep creation order) and allocation-free.</summary>
+    private static void SortBySortOrder(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
+    }
+
+    /// <summary>Children first, so that a parent stack sees the fitted sizes of child stacks.</summary>
+    private static void Arrange(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        foreach (var child in obj.ChildList) Arrange(child);
+        if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
+            stack.Arrange(rect);
+    }
+
+    private void DrawTree(SceneObject obj, RenderQueue queue, int layer, float scale, Rect clip, float alpha, bool interactable, bool blocks)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not TransparencyGroup { IsActiveAndEnabled: true } g) continue;
+            if (g.IgnoreParentGroups) { interactable = true; blocks = true; }
+            alpha *= System.Math.Clamp(g.Alpha, 0f, 1f);
+            interactable &= g.Interactable;
+            blocks &= g.BlocksPointer;
+        }
+        var rect = obj.GetComponent<UiRect>();
+        var target = false;
+        if (rect is not null)
+        {
+            var context = new UiDrawContext(queue, layer, clip, alpha, scale, this);
+            foreach (var c in obj.ComponentList)
+            {
+                if (c is not UiWidget { IsActiveAndEnabled: true } w) continue;
+                if (alpha > 0f) w.DrawUi(context);
+                target |= w.PointerTarget;
+            }
+            if (target && blocks)
+            {
+                var area = clip.IsEmpty ? rect.PixelRect : rect.PixelRect.Intersect(clip);
+                if (!area.IsEmpty) _hits.Add(new Hit(obj, area));
+            }
+            if (rect.ClipChildren) clip = clip.IsEmpty ? rect.PixelRect : rect.PixelRect.Intersect(clip);
+        }
+        foreach (var child in obj.ChildList) DrawTree(child, queue, layer, scale, clip, alpha, interactable, blocks);
+    }
+
+    /// <summary>A pointer target as drawn: its object and the visible part of its rectangle.</summary>
+    private readonly record struct Hit(SceneObject Object, Rect Area);
+}

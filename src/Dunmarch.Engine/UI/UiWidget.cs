@@ -1,0 +1,38 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Engine.UI;
+
+/// <summary>What a widget needs to draw itself: the queue, its canvas layer, the clip, the alpha of its groups and the scale.</summary>
+public readonly record struct UiDrawContext(RenderQueue Queue, int Layer, Rect Clip, float Alpha, float Scale, UiSystem Ui);
+
+/// <summary>
+/// A visible part of the interface, drawn by its canvas in tree order inside the object's
+/// <see cref="UiRect"/> (an object without one draws nothing). A pointer target is hit-tested at the
+/// rectangle where it was last drawn.
+/// </summary>
+public abstract class UiWidget : Component
+{
+    private UiRect? _rect;
+
+    /// <summary>Takes the pointer (events then bubble from this object to its parents).</summary>
+    public bool PointerTarget { get; set; }
+
+    public UiRect? Rect => Alive.Is(_rect) ? _rect : _rect = SceneObject?.GetComponent<UiRect>();
+
+    protected internal abstract void DrawUi(in UiDrawContext context);
+}
+
+/// <summary>A widget with a colour: what code gives (<see cref="Color"/>) multiplied by the state a button writes.</summary>
+public abstract class UiGraphic : UiWidget
+{
+    public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>Written by a button from its colour states; multiplies <see cref="Color"/>.</summary>
+    public Rgba StateTint { get; set; } = Rgba.White;
+
+    protected Rgba DrawColor => Multiply(Color, StateTint);
+
+    public static Rgba Multiply(Rgba a, Rgba b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

@@ -1,0 +1,59 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>A labelled button: the button, its face and its label.</summary>
+public sealed record HouseButton(UiButton Button, UiPanel Face, TextLabel Label);
+
+/// <summary>The small pieces every builder uses, styled by <see cref="HouseStyle"/>.</summary>
+public static class HouseWidgets
+{
+    /// <summary>A new interface object with a layout rectangle, under a parent in the scene (or detached with it).</summary>
+    public static UiRect Node(SceneObject parent, string name)
+    {
+        var obj = parent.Runtime?.CreateObject(name, parent) ?? new SceneObject(name, parent);
+        return obj.AddComponent<UiRect>();
+    }
+
+    public static TextLabel Label(SceneObject parent, string name, string text, float size = HouseStyle.BodySize, bool bold = false, Rgba? color = null,
+        TextAlign align = TextAlign.Left)
+    {
+        var node = Node(parent, name);
+        return node.SceneObject.Add(new TextLabel
+        {
+            Text = text, FontSize = size, Bold = bold, Color = color ?? HouseStyle.Text, Align = align, MinScale = HouseStyle.LabelMinScale,
+        });
+    }
+
+    /// <summary>A flag of one of the house sizes with its rim; the picture may be set later.</summary>
+    public static UiImage Flag(SceneObject parent, string name, Vec2 size, Picture? picture = null)
+    {
+        var node = Node(parent, name);
+        node.Size = size;
+        return node.SceneObject.Add(new UiImage { Picture = picture, Rim = HouseStyle.FlagRim });
+    }
+
+    /// <summary>A section heading: 19 Bold in title gold.</summary>
+    public static TextLabel Heading(SceneObject parent, string name, string text) =>
+        Label(parent, name, text, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
+
+    /// <summary>A button of a kind with a centred label (two lines, shrinking, then an ellipsis).</summary>
+    public static HouseButton Button(SceneObject parent, string name, string text, ButtonColors kind, float width, float height = HouseStyle.ControlHeight)
+    {
+        var node = Node(parent, name);
+        node.Size = new Vec2(width, height);
+        var face = node.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
+        var button = node.SceneObject.Add(new UiButton
+        {
+            Face = face, Normal = kind.Normal, Hover = kind.Hover, Pressed = kind.Pressed, Disabled = HouseStyle.ButtonDisabled,
+        });
+        var label = Label(node.SceneObject, name + "Label", text, HouseStyle.BodySize, bold: true, color: kind.Text, align: TextAlign.Center);
+        label.Rect!.Stretch(8, 2, 8, 2);
+        label.Wrap = true;
+        label.MaxLines = 2;
+        return new HouseButton(button, face, label);
+    }
+}

@@ -1,0 +1,30 @@
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Game.Hud.Views;
+
+/// <summary>
+/// A named screen for screenshots: <see cref="Build"/> sets the scene up by code in a fresh runtime
+/// (the host's scenes are registered, the seed is fixed), in the given language; the host then runs
+/// <see cref="Frames"/> frames (enough for every fade to end) and captures. A view that must press
+/// buttons adds a component that does so through the runtime's input. <see cref="Languages"/> lists
+/// the extra languages the screenshot script also writes at 1280×720.
+/// </summary>
+public sealed record ScreenView(string Name, int Frames, Action<Runtime, string> Build, string[] Languages);
+
+/// <summary>Every screenshot view, in one table: add a row for each screen you build.</summary>
+public static class ScreenViews
+{
+    public const string DefaultLanguage = "English";
+
+    public static IReadOnlyList<ScreenView> All { get; } = new[]
+    {
+        new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
+    };
+
+    public static ScreenView? Find(string name)
+    {
+        foreach (var view in All)
+            if (view.Name == name) return view;
+        return null;
+    }
+}
