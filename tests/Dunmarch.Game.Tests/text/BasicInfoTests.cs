@@ -81,7 +81,7 @@ public sealed class BasicInfoTests : IDisposable
         settings.SetString("Language2", new string('l', 5_000));
         var scene = new SettingsScene(settings);
         Assert.Equal(name, scene.Info.PlayerName);
-        Assert.True(scene.Log.Contains("��� ��������: " + new string('n', LogText.QuoteLimit) + "…"));
+        Assert.True(scene.Log.Contains("Ник загружен: " + new string('n', LogText.QuoteLimit) + "…"));
         Assert.All(scene.Log.Lines, line => Assert.True(line.Text.Length < 2 * LogText.QuoteLimit, line.Text[..60]));
     }
 
