@@ -17,12 +17,42 @@ public sealed class DragPanel : Component
 
     public bool isInitiallyVisible;
     public TransparencyGroup? canvasGroup;
+    public UiRect? rectTransform;
+    private Rect _screen;
 
     protected override void OnCreated()
     {
         canvasGroup = GetComponent<TransparencyGroup>() ?? SceneObject.AddComponent<TransparencyGroup>();
+        rectTransform = GetComponent<UiRect>();
         canvasGroup.Alpha = isInitiallyVisible ? 1f : 0f;
         canvasGroup.BlocksPointer = isInitiallyVisible;
+    }
+
+    /// <summary>Follows the pointer's movement since the drag began (reference units), never leaving the window.</summary>
+    public void MoveBy(Vec2 delta)
+    {
+        if (rectTransform is null) return;
+        rectTransform.Position += delta;
+        KeepInside();
+    }
+
+    /// <summary>After a resize the panel is brought back inside the window.</summary>
+    protected override void OnLateFrame()
+    {
+        var screen = Runtime.Ui.ScreenReference;
+        if (screen == _screen) return;
+        _screen = screen;
+        KeepInside();
+    }
+
+    private void KeepInside()
+    {
+        if (rectTransform is null) return;
+        var screen = Runtime.Ui.ScreenReference;
+        var r = rectTransform.ReferenceRect;
+        var topLeft = new Vec2(r.X, r.Y);
+        var kept = ClampTopLeft(topLeft, new Vec2(r.Width, r.Height), new Vec2(screen.Width, screen.Height));
+        if (kept != topLeft) rectTransform.Position += kept - topLeft;
     }
 
     public void FadeIn(float duration) => StartRoutine(Fade(1f, duration));

@@ -32,7 +32,7 @@ public sealed partial class PlayerOsnova
     public TextLabel? choose_corruption;
     public TextLabel? choose_greatness_factor;
     public TextLabel? choose_name;
-    public HudImage? choose_flag;
+    public UiImage? choose_flag;
     public SceneObject? StartGameButton;
     public TextLabel? text_StartGameButtonLabel;
 
@@ -106,7 +106,7 @@ public sealed partial class PlayerOsnova
         yield return StartRoutine(FadeIn(group));
     }
 
-    public IEnumerator SmoothChangeImage(HudImage? uiImage, Picture? targetSprite)
+    public IEnumerator SmoothChangeImage(UiImage? uiImage, Picture? targetSprite)
     {
         if (uiImage is null) yield break;
         var group = GroupOf(uiImage.SceneObject);

@@ -70,6 +70,7 @@ public sealed partial class PlayerOsnova
 
     private static void SetTakesInput(TransparencyGroup group, bool on)
     {
+        group.Interactable = on;
         group.BlocksPointer = on;
     }
 }

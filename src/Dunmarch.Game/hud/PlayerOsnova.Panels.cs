@@ -147,11 +147,11 @@ public sealed partial class PlayerOsnova
         foreach (var player in Runtime.Index.FindAll<PlayerOsnova>())
         {
             var row = Runtime.Instantiate(prefab, container);
-            var rowImage = row.GetComponent<HudImage>();
+            var rowImage = row.GetComponent<UiGraphic>();
             if (rowImage is not null) rowImage.Color = player.basicInfo?.playerStatus == Scenes.SceneNames.AdminStatus ? AdminRowTint : PlayerRowTint;
             var nickname = row.FindChild("Nickname")?.GetComponent<TextLabel>();
             if (nickname is not null) nickname.Text = player.PlayerName ?? "";
-            var flag = row.FindChild("Flag")?.GetComponent<HudImage>();
+            var flag = row.FindChild("Flag")?.GetComponent<UiImage>();
             if (flag is null) continue;
             var picture = player.GetPlayerCountryComponent()?.Flag;
             flag.Picture = picture;

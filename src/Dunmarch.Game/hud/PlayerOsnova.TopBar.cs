@@ -17,7 +17,7 @@ public sealed partial class PlayerOsnova
     private static readonly Wait AnimFightStep = Wait.Seconds(0.01f);
     private static readonly Wait ColorDelay = Wait.Seconds(1f);
 
-    public HudImage? Flag;
+    public UiImage? Flag;
     public TextLabel? PopulationGameCountry;
     public TextLabel? StabilityGameCountry;
     public TextLabel? CorruptionGameCountry;
@@ -28,10 +28,10 @@ public sealed partial class PlayerOsnova
     public TextLabel? month_text;
     public TextLabel? year_text;
     public readonly SliderModel SpeedSlider = new(1, 5, wholeNumbers: true, value: 1);
-    public HudImage? StopPlayTime_Im;
+    public UiImage? StopPlayTime_Im;
     public Picture? Pause_SP;
     public Picture? Play_SP;
-    public HudImage? PanOnStopTime;
+    public UiGraphic? PanOnStopTime;
     public readonly ClockAnimation TimeAnim = new();
     public SceneObject? gm_r_sea;
     public SceneObject? gm_r_ocean;

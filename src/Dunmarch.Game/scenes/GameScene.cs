@@ -4,6 +4,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.World;
 
@@ -47,8 +48,7 @@ public static class GameScene
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
         PrefillControlLists(world, countries, sectorStates);
 
-        var cover = new SceneObject("Pan");
-        cover.AddComponent<TransparencyGroup>();
+        var cover = GameHud.Build(runtime, playerOsnova);
 
         var start = new SceneObject("GameStart");
         start.Add(new LoadInGameScene
@@ -70,7 +70,6 @@ public static class GameScene
 
         runtime.Spawn(player);
         runtime.Spawn(map);
-        runtime.Spawn(cover);
         runtime.Spawn(katka);
         runtime.Spawn(start);
     }

@@ -94,7 +94,7 @@ public class StartupTests
     [Fact]
     public void TheCoverFadesOutOnceTheServerAndMapAreThereAndComesBackWhenTheMapIsSwitchedOff()
     {
-        var world = new WorldFixture();
+        var world = new WorldFixture(waitForCover: false);
         var start = world.Runtime.Index.FindFirst<LoadInGameScene>()!;
         var cover = start.PanCanvasGroup!;
         Assert.Equal(1f, cover.Alpha);

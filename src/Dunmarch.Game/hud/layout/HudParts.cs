@@ -1,0 +1,127 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>The icon names the game's screens use; each is a file of data/icons.</summary>
+public static class HudIcons
+{
+    public const string Population = "users", Money = "coin", Stability = "scale", Corruption = "receipt-tax";
+    public const string Greatness = "crown", PoliticalWill = "bolt", Sea = "anchor", Ocean = "ship", Air = "plane";
+    public const string Land = "tank", Factories = "building-factory-2", Research = "flask", Economy = "chart-pie";
+    public const string Diplomacy = "mail", Alliance = "heart-handshake", MapModes = "map-2", Players = "users-group";
+    public const string Save = "device-floppy", Settings = "settings", Play = "player-play", Pause = "player-pause";
+    public const string Clock = "clock", Calendar = "calendar", Less = "chevron-left", More = "chevron-right";
+    public const string MuchLess = "chevrons-left", MuchMore = "chevrons-right", Redistribute = "arrows-split-2";
+    public const string Alert = "alert-triangle", Music = "music", Volume = "volume", Light = "sun", Screen = "device-desktop";
+    public const string Language = "language", Console = "terminal-2", Info = "info-circle", Exit = "door-exit", Logout = "logout";
+    public const string Check = "check", Lock = "lock";
+
+    /// <summary>Every icon above, for the check that each file exists.</summary>
+    public static readonly string[] All =
+    {
+        Population, Money, Stability, Corruption, Greatness, PoliticalWill, Sea, Ocean, Air, Land, Factories, Research,
+        Economy, Diplomacy, Alliance, MapModes, Players, Save, Settings, Play, Pause, Clock, Calendar, Less, More,
+        MuchLess, MuchMore, Redistribute, Alert, Music, Volume, Light, Screen, Language, Console, Info, Exit, Logout, Check, Lock,
+    };
+}
+
+/// <summary>Small composed pieces of the game's screens: icons, gauges, icon buttons and value steppers.</summary>
+public static class HudParts
+{
+    public static Picture IconPicture(SceneObject anywhere, string icon, float size) =>
+        IconLibrary.Get(icon, size * 1.5f, anywhere.Runtime!.Log);
+
+    /// <summary>A tinted icon of the house sizes; drawn from the file a size up so that it stays crisp when scaled.</summary>
+    public static UiImage Icon(SceneObject parent, string name, string icon, float size = HouseStyle.IconRow, Rgba? color = null)
+    {
+        var node = HouseWidgets.Node(parent, name);
+        node.Size = new Vec2(size, size);
+        return node.SceneObject.Add(new UiImage { Picture = IconPicture(parent, icon, size), Color = color ?? HouseStyle.TextSecondary, PreserveAspect = true, PointerTarget = false });
+    }
+
+    /// <summary>A square button showing only an icon.</summary>
+    public static UiButton IconButton(SceneObject parent, string name, string icon, float size = 40f, ButtonColors? kind = null)
+    {
+        var colors = kind ?? HouseStyle.Secondary;
+        var node = HouseWidgets.Node(parent, name);
+        node.Size = new Vec2(size, size);
+        var face = node.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
+        var button = node.SceneObject.Add(new UiButton
+        {
+            Face = face, Normal = colors.Normal, Hover = colors.Hover, Pressed = colors.Pressed, Disabled = HouseStyle.ButtonDisabled,
+        });
+        var glyph = Icon(node.SceneObject, name + "Icon", icon, HouseStyle.IconTitle, colors.Text);
+        glyph.Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
+        return button;
+    }
+
+    /// <summary>A display-only gauge: a track and a fill that follows the slider's fraction.</summary>
+    public static UiRect Gauge(SceneObject parent, string name, SliderModel slider, Rgba fill)
+    {
+        var node = HouseWidgets.Node(parent, name);
+        node.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 3, PointerTarget = false });
+        var bar = HouseWidgets.Node(node.SceneObject, name + "Fill");
+        bar.SceneObject.Add(new UiPanel { Color = fill, Radius = 3, PointerTarget = false });
+        node.SceneObject.Add(new GaugeFill { Slider = slider, Fill = bar });
+        return node;
+    }
+
+    /// <summary>A row that sets a slider by steps: − gauge value +.</summary>
+    public static UiRect Stepper(SceneObject parent, string name, SliderModel slider, float step, Func<float, string> format)
+    {
+        var row = HouseWidgets.Node(parent, name);
+        var less = IconButton(row.SceneObject, name + "Less", HudIcons.Less, 32);
+        less.Rect!.Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(32, 32));
+        less.AddBoundListener(() => slider.Value -= step);
+        var gauge = Gauge(row.SceneObject, name + "Gauge", slider, HouseStyle.Title);
+        gauge.AnchorMin = new Vec2(0, 0.5f);
+        gauge.AnchorMax = new Vec2(1, 0.5f);
+        gauge.Pivot = new Vec2(0, 0.5f);
+        gauge.Position = new Vec2(40, 0);
+        gauge.Size = new Vec2(-40 - 40 - 64, 8);
+        var value = HouseWidgets.Label(row.SceneObject, name + "Value", format(slider.Value), HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        value.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-40, 0), new Vec2(60, 32));
+        row.SceneObject.Add(new SliderText { Slider = slider, Label = value, Format = format });
+        var more = IconButton(row.SceneObject, name + "More", HudIcons.More, 32);
+        more.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(32, 32));
+        more.AddBoundListener(() => slider.Value += step);
+        return row;
+    }
+
+    public static string PercentOf(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+}
+
+/// <summary>Keeps a gauge's fill at its slider's fraction of the track.</summary>
+public sealed class GaugeFill : Component
+{
+    public SliderModel? Slider;
+    public UiRect? Fill;
+
+    protected override void OnLateFrame()
+    {
+        if (Slider is null || Fill is null) return;
+        Fill.AnchorMin = Vec2.Zero;
+        Fill.AnchorMax = new Vec2(Math.Clamp(Slider.Fraction, 0f, 1f), 1f);
+        Fill.Size = Vec2.Zero;
+    }
+}
+
+/// <summary>Shows a slider's value in a label, formatting only when the value changed.</summary>
+public sealed class SliderText : Component
+{
+    public SliderModel? Slider;
+    public TextLabel? Label;
+    public Func<float, string>? Format;
+    private float _shown = float.NaN;
+
+    protected override void OnLateFrame()
+    {
+        if (Slider is null || Label is null || Format is null || Slider.Value == _shown) return;
+        _shown = Slider.Value;
+        Label.Text = Format(_shown);
+    }
+}
