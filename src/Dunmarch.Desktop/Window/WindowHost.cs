@@ -71,7 +71,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        _input.Feed();
+        // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
+        if (_options.View is null) _input.Feed();
+        else _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
         SyncScreenSize();
         _runtime.Step();
         _framesRun++;

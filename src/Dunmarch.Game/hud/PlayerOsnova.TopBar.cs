@@ -159,7 +159,14 @@ public sealed partial class PlayerOsnova
     /// <summary>"{day} {month}," in the player's language.</summary>
     public void UpdateMonthText() => WriteDate(month_text);
 
-    public void UpdateStartMonthText() => WriteDate(Startmonth_text);
+    /// <summary>The start date on the choice card; the hour and the year come with it, so the card never shows half a date.</summary>
+    public void UpdateStartMonthText()
+    {
+        WriteDate(Startmonth_text);
+        if (timeGame is null) return;
+        if (Starthour_text is not null) Starthour_text.Text = timeGame.hour.ToString(CultureInfo.InvariantCulture) + ":00, ";
+        if (Startyear_text is not null) Startyear_text.Text = timeGame.year.ToString(CultureInfo.InvariantCulture);
+    }
 
     private void WriteDate(TextLabel? label)
     {

@@ -35,15 +35,15 @@ public static class PlayScreenLayout
         bar.SceneObject.Add(new UiPanel { Color = HouseStyle.Panel, Radius = 0, BorderColor = HouseStyle.Border });
 
         var left = HouseWidgets.Node(bar.SceneObject, "TopBarCountry").Stretch(HouseStyle.Padding, 0, 0, 0);
-        left.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Center });
+        left.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, Align = StackAlign.Center });
         p.Flag = HouseWidgets.Flag(left.SceneObject, "Flag", HouseStyle.FlagTopBar);
         p.objectsToToggle.Add(p.Flag.SceneObject);
-        p.PopulationGameCountry = Chip(p, left.SceneObject, "PopulationGameCountry", HudIcons.Population, 176);
-        p.MoneyGameCountry = Chip(p, left.SceneObject, "MoneyGameCountry", HudIcons.Money, 230);
-        p.StabilityGameCountry = Chip(p, left.SceneObject, "StabilityGameCountry", HudIcons.Stability, 92);
-        p.CorruptionGameCountry = Chip(p, left.SceneObject, "CorruptionGameCountry", HudIcons.Corruption, 92);
-        p.greatness_power_text = Chip(p, left.SceneObject, "greatness_power_text", HudIcons.Greatness, 92);
-        p.polit_volya_text = Chip(p, left.SceneObject, "polit_volya_text", HudIcons.PoliticalWill, 104);
+        p.PopulationGameCountry = Chip(p, left.SceneObject, "PopulationGameCountry", HudIcons.Population, 150);
+        p.MoneyGameCountry = Chip(p, left.SceneObject, "MoneyGameCountry", HudIcons.Money, 205);
+        p.StabilityGameCountry = Chip(p, left.SceneObject, "StabilityGameCountry", HudIcons.Stability, 60);
+        p.CorruptionGameCountry = Chip(p, left.SceneObject, "CorruptionGameCountry", HudIcons.Corruption, 60);
+        p.greatness_power_text = Chip(p, left.SceneObject, "greatness_power_text", HudIcons.Greatness, 56);
+        p.polit_volya_text = Chip(p, left.SceneObject, "polit_volya_text", HudIcons.PoliticalWill, 72);
 
         var right = HouseWidgets.Node(bar.SceneObject, "TopBarButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, 44));
         right.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, FitContent = true, Align = StackAlign.Center });
@@ -74,14 +74,15 @@ public static class PlayScreenLayout
         p.objectsToToggle.Add(button.SceneObject);
     }
 
-    /// <summary>A top-bar figure: icon and a right-aligned bold figure; hidden while spectating.</summary>
+    /// <summary>A top-bar figure: a pill with the icon and the bold figure beside it; hidden while spectating.</summary>
     private static TextLabel Chip(PlayerOsnova p, SceneObject bar, string name, string icon, float figureWidth)
     {
         var chip = HouseWidgets.Node(bar, name + "Chip");
-        chip.Size = new Vec2(28 + figureWidth, 40);
-        HudParts.Icon(chip.SceneObject, name + "Icon", icon, HouseStyle.IconTitle).Rect!.Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(24, 24));
-        var figure = HouseWidgets.Label(chip.SceneObject, name, "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
-        figure.Rect!.Stretch(28, 0, 0, 0);
+        chip.Size = new Vec2(10 + 24 + 8 + figureWidth + 10, 40);
+        chip.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, PointerTarget = false });
+        HudParts.Icon(chip.SceneObject, name + "Icon", icon, HouseStyle.IconTitle).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(24, 24));
+        var figure = HouseWidgets.Label(chip.SceneObject, name, "", HouseStyle.TopBarFigureSize, bold: true);
+        figure.Rect!.Stretch(42, 0, 10, 0);
         p.objectsToToggle.Add(chip.SceneObject);
         return figure;
     }
