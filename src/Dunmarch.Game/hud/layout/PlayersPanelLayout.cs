@@ -25,13 +25,29 @@ public static class PlayersPanelLayout
     {
         var row = new SceneObject("PlayerRow");
         row.AddComponent<UiRect>().Size = new Vec2(0, HouseStyle.ListRowHeight);
-        row.Add(new UiPanel { Radius = 4, PointerTarget = false });
+        var tint = row.Add(new UiPanel { Radius = 4, PointerTarget = false });
         var flag = new SceneObject("Flag", row);
         flag.AddComponent<UiRect>().Place(new Vec2(0, 0.5f), new Vec2(12, 0), HouseStyle.FlagRow);
         flag.Add(new UiImage { Rim = HouseStyle.FlagRim });
         var name = new SceneObject("Nickname", row);
         name.AddComponent<UiRect>().Stretch(56, 0, 12, 0);
-        name.Add(new TextLabel { FontSize = HouseStyle.BodySize, Bold = true, Color = HouseStyle.Text, MinScale = HouseStyle.LabelMinScale });
+        var label = name.Add(new TextLabel { FontSize = HouseStyle.BodySize, Bold = true, Color = HouseStyle.Text, MinScale = HouseStyle.LabelMinScale });
+        row.Add(new RowTextContrast { Row = tint, Label = label });
         return row;
+    }
+}
+
+/// <summary>Keeps a row's name readable on its tint: dark text on a light row (the admin's gold), light text otherwise.</summary>
+public sealed class RowTextContrast : Component
+{
+    public UiGraphic? Row;
+    public TextLabel? Label;
+
+    protected override void OnLateFrame()
+    {
+        if (Row is null || Label is null) return;
+        var c = Row.Color;
+        var light = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B > 140f;
+        Label.Color = light ? HouseStyle.Primary.Text : HouseStyle.Text;
     }
 }
