@@ -19,29 +19,43 @@ public static class FlagLibrary
 
     public static Picture Placeholder => NeutralPlaceholder.Value;
 
+    /// <summary>Decodes many flags at once on the thread pool; files that cannot be read are left for <see cref="Get"/> to report.</summary>
+    public static void Preload(IEnumerable<string?> fileNames) =>
+        Parallel.ForEach(fileNames, name =>
+        {
+            if (IsPlainName(name) && !Loaded.ContainsKey(name!) && TryDecode(name!) is { } picture) Loaded.TryAdd(name!, picture);
+        });
+
     /// <summary>The flag picture of a file name inside the flags folder; only a plain file name is accepted.</summary>
     public static Picture Get(string? fileName, EngineLog log)
     {
-        if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName.Contains(".."))
+        if (!IsPlainName(fileName))
         {
             log.Warning("Flag file name is not usable: \"" + fileName + "\"; a placeholder is shown.");
             return Placeholder;
         }
-        if (Loaded.TryGetValue(fileName, out var cached)) return cached;
-        Picture? picture = null;
-        try
-        {
-            var path = Path.Combine(DataFolder.Flags(), fileName);
-            if (File.Exists(path)) picture = PngCodec.Decode(File.ReadAllBytes(path));
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        if (Loaded.TryGetValue(fileName!, out var cached)) return cached;
+        var picture = TryDecode(fileName!);
         if (picture is null)
         {
             log.Warning("Flag picture missing or unreadable: " + fileName + "; a placeholder is shown.");
             return Placeholder;
         }
-        return Loaded.GetOrAdd(fileName, picture);
+        return Loaded.GetOrAdd(fileName!, picture);
+    }
+
+    private static bool IsPlainName(string? fileName) =>
+        !string.IsNullOrEmpty(fileName) && fileName == Path.GetFileName(fileName) && !fileName.Contains("..");
+
+    private static Picture? TryDecode(string fileName)
+    {
+        try
+        {
+            var path = Path.Combine(DataFolder.Flags(), fileName);
+            return File.Exists(path) ? PngCodec.Decode(File.ReadAllBytes(path)) : null;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     private static Picture MakePlaceholder()

@@ -86,6 +86,7 @@ public static class GameScene
 
     private static Countries[] BuildCountries(Runtime runtime, WorldSetup world, SceneObject parent)
     {
+        FlagLibrary.Preload(world.Countries.Select(c => c.FlagFile));
         var result = new Countries[world.Countries.Count];
         for (var i = 0; i < result.Length; i++)
         {

@@ -160,3 +160,24 @@ public class GameHudTests
         public int GetHashCode((float, float) obj) => 0;
     }
 }
+
+[Collection(Dunmarch.Game.Tests.Text.TextKeysCollection.Name)]
+public class GameHudAllocationTests
+{
+    [Fact]
+    public void AFrameOfThePlayScreenWithPanelsOpenAllocatesNothingWhileTheModelStandsStill()
+    {
+        var world = new WorldFixture();
+        var ui = new UiDriver(world.Runtime, 1920, 1080);
+        var p = world.Player;
+        p.choosen_country = "Poland";
+        p.StartGame();
+        ui.Step(60);
+        world.Country("Poland").Money = -1;
+        p.MoneyPanelController!.CheckTime();
+        p.EnablePanEconomy();
+        p.TogglePanSettings();
+        ui.Step(60);
+        Assert.Equal(0, Allocations.Of(world.Runtime.Step));
+    }
+}

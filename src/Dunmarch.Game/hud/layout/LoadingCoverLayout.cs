@@ -27,21 +27,25 @@ public static class LoadingCoverLayout
         track.ClipChildren = true;
         var runner = HouseWidgets.Node(track.SceneObject, "LoadingRunner").Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(120, 6));
         runner.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 3, PointerTarget = false });
-        root.Add(new LoadingRunner { Runner = runner, TrackWidth = 420 });
+        root.Add(new LoadingRunner { Runner = runner, TrackWidth = 420, Cover = group });
         return root;
     }
 }
 
-/// <summary>Moves the loading strip's runner across its track and back, for as long as the cover shows.</summary>
+/// <summary>
+/// Moves the loading strip's runner across its track and back, only while the cover shows: a moving
+/// rectangle makes the whole interface lay out again.
+/// </summary>
 public sealed class LoadingRunner : Component
 {
     public UiRect? Runner;
+    public TransparencyGroup? Cover;
     public float TrackWidth;
     public float Period = 1.6f;
 
     protected override void OnFrame()
     {
-        if (Runner is null) return;
+        if (Runner is null || Cover is { Alpha: 0f }) return;
         var phase = (float)(Time.Seconds % Period / Period);
         var t = phase < 0.5f ? phase * 2f : 2f - phase * 2f;
         Runner.Position = new Vec2(t * (TrackWidth - Runner.Size.X), 0);
