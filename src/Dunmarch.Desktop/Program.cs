@@ -78,6 +78,7 @@ public static class Program
             Width = line.Width,
             Height = line.Height,
             Seed = line.Seed,
+            ConsoleLines = line.ConsoleLines,
         };
         try
         {

@@ -54,6 +54,11 @@ public sealed class CommandLineTests : IDisposable
         var (sim, _) = CommandLine.Parse(["simulate", "--days", "30", "--player", "Great Britain", "--seed", "4", "--speed", "2"]);
         Assert.Equal(new Dunmarch.Game.Scenes.SimulationOptions(30, 4, 2, "Great Britain"), sim!.Simulation);
         foreach (var option in CommandLine.Table) Assert.Contains(option.Synopsis + " ", CommandLine.Usage);
+        var (window, _) = CommandLine.Parse(["--console", "/screenshot 1080", "--console", "hello there"]);
+        Assert.Equal(["/screenshot 1080", "hello there"], window!.ConsoleLines);
+        var (consoleSim, _) = CommandLine.Parse(["simulate", "--days", "0", "--console", "/help", "--console", "/money 5"]);
+        Assert.Equal(0, consoleSim!.Simulation!.Days);
+        Assert.Equal(["/help", "/money 5"], consoleSim.Simulation.ConsoleLines);
         var (view, _) = CommandLine.Parse(["--screenshot", "v.png", "--view", "toolkit-demo", "--language", "German"]);
         Assert.Equal(("toolkit-demo", "German", false), (view!.View, view.Language, view.FramesGiven));
     }

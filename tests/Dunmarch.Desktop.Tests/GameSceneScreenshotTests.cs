@@ -22,7 +22,8 @@ public sealed class GameSceneScreenshotTests : IDisposable
         var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
 
-        // The camera shows the whole map, as wide or as high as the screen allows; a region's label point lands on this pixel.
+        // The camera shows the whole map's height; a region's label point lands on this pixel, under its name
+        // label when the region is large, so a pixel next to it may show the colour between the letters.
         var unitsPerPixel = MathF.Min(map.Height / height, map.Width / width);
         var centreX = (map.MinX + map.MaxX) / 2;
         var centreY = (map.MinY + map.MaxY) / 2;
@@ -33,7 +34,10 @@ public sealed class GameSceneScreenshotTests : IDisposable
         var matching = regions.Count(r =>
         {
             var (x, y) = PixelOf(r);
-            return x >= 0 && x < width && y >= 0 && y < height && picture.GetPixel(x, y) == colours[r.Owner];
+            for (var dy = -3; dy <= 3; dy++)
+                for (var dx = -3; dx <= 3; dx++)
+                    if (x + dx >= 0 && x + dx < width && y + dy >= 0 && y + dy < height && picture.GetPixel(x + dx, y + dy) == colours[r.Owner]) return true;
+            return false;
         });
         // Tiny islands and points next to a border may show a border pixel instead.
         Assert.True(matching > regions.Count * 0.95, $"{matching} of {regions.Count} regions show their owner's colour");

@@ -61,8 +61,8 @@ static int Icons(BakePaths paths)
         return 1;
     }
     var problems = new Problems();
-    var written = IconRenderer.RenderAll(paths.IconSvgs, paths.Icons, problems);
-    Console.WriteLine($"icons: {written}");
+    var icons = IconRenderer.RenderAll(IconNames.All, paths.IconSvgs, paths.Icons, problems);
+    Console.WriteLine($"icons: {icons}");
     foreach (var problem in problems.Items) Console.WriteLine(problem);
     Console.WriteLine($"problems: {problems.Count}");
     return problems.Count == 0 ? 0 : 1;

@@ -29,6 +29,8 @@ internal sealed record CommandLine
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
     public ulong? Seed { get; init; }
+    /// <summary>Lines for the game scene's console (--console, repeatable).</summary>
+    public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
     /// <summary>The options of "simulate".</summary>
     public SimulationOptions? Simulation { get; init; }
     /// <summary>What "help" prints: the usage of the command it was asked for.</summary>
@@ -50,6 +52,8 @@ internal sealed record CommandLine
             (l, v) => ScreenViews.Find(v) is null ? null : l with { View = v }),
         new("--language", "L", "language of the view (default English)", "--language needs one of the languages " + string.Join(", ", TextLanguages.Names) + ".",
             (l, v) => TextLanguages.Names.Contains(v) ? l with { Language = v } : null),
+        new("--console", "LINE", "submit a line to the game scene's console once it is up (repeatable)", "--console needs a line.",
+            (l, v) => l with { ConsoleLines = [.. l.ConsoleLines, v] }) { Repeatable = true },
         new("--list-views", null, "print the screenshot views, one a line (the name, then its extra languages)", "",
             (l, _) => l with { Command = ListViews }),
     ];

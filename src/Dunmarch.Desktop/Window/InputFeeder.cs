@@ -15,6 +15,7 @@ internal sealed class InputFeeder
     private static readonly (MgKeys from, EngineKey to)[] KeyMap = BuildKeyMap();
     private readonly InputState _state;
     private readonly Microsoft.Xna.Framework.Game _game;
+    private readonly bool[] _down = new bool[Enum.GetValues<EngineKey>().Length];
     private int _lastWheel;
     private bool _hadFocus = true;
 
@@ -22,7 +23,7 @@ internal sealed class InputFeeder
     {
         _state = state;
         _game = game;
-        game.Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _state.AddTypedText(e.Character); };
+        game.Window.TextInput += (_, e) => { if (IsTypedCharacter(e.Character)) _state.AddTypedText(e.Character); };
         _lastWheel = Mouse.GetState().ScrollWheelValue;
     }
 
@@ -36,7 +37,10 @@ internal sealed class InputFeeder
         }
         _hadFocus = true;
         var keyboard = Keyboard.GetState();
-        foreach (var (from, to) in KeyMap) _state.SetKey(to, keyboard.IsKeyDown(from));
+        // Several window keys may feed one engine key (both backslash keys): it is held while any of them is.
+        Array.Clear(_down);
+        foreach (var (from, to) in KeyMap) _down[(int)to] |= keyboard.IsKeyDown(from);
+        foreach (var (_, to) in KeyMap) _state.SetKey(to, _down[(int)to]);
         var mouse = Mouse.GetState();
         _state.SetPointer(new Vec2(mouse.X, mouse.Y));
         _state.SetButton(MouseButton.Left, mouse.LeftButton == ButtonState.Pressed);
@@ -46,6 +50,9 @@ internal sealed class InputFeeder
         if (wheel != _lastWheel) _state.AddWheel((wheel - _lastWheel) / 120f);
         _lastWheel = wheel;
     }
+
+    /// <summary>Control characters never type, and neither does back-quote: that key opens and closes the console.</summary>
+    internal static bool IsTypedCharacter(char c) => !char.IsControl(c) && c != '`';
 
     private static (MgKeys, EngineKey)[] BuildKeyMap()
     {
@@ -64,6 +71,7 @@ internal sealed class InputFeeder
             (MgKeys.LeftControl, EngineKey.LeftControl), (MgKeys.RightControl, EngineKey.RightControl),
             (MgKeys.LeftAlt, EngineKey.LeftAlt), (MgKeys.RightAlt, EngineKey.RightAlt),
             (MgKeys.OemMinus, EngineKey.Minus), (MgKeys.OemPlus, EngineKey.Plus),
+            (MgKeys.OemPipe, EngineKey.Backslash), (MgKeys.OemBackslash, EngineKey.Backslash),
         });
         return map.ToArray();
     }

@@ -11,7 +11,7 @@ namespace Dunmarch.Desktop.Window;
 /// Draws the engine's render model with MonoGame: meshes and outlines as vertex-coloured triangles
 /// through BasicEffect, pictures and text through SpriteBatch. Meshes are uploaded once per version.
 /// </summary>
-internal sealed class MonoGameRenderer
+internal sealed partial class MonoGameRenderer
 {
     private static readonly Color DefaultClear = new(18, 32, 52);
     private readonly GraphicsDevice _device;
@@ -26,6 +26,8 @@ internal sealed class MonoGameRenderer
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
     private bool _batchOpen;
+    /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
+    private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
     private Rectangle? _batchScissor;
     private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -40,8 +42,9 @@ internal sealed class MonoGameRenderer
 
     /// <summary>
     /// Draws a frame into the target (null: the window). What each camera shows is drawn into a picture
-    /// of its own and kept: while the camera and the items it shows stay the same (the map most of the
-    /// time), a frame only copies that picture instead of filling every triangle again.
+    /// of its kept area (see <see cref="KeptArea"/>) and kept: while the items stay the same and the
+    /// camera moves inside that area, a frame only copies the part of the picture that the camera
+    /// shows, moved and scaled, instead of filling every triangle again.
     /// </summary>
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
@@ -49,19 +52,14 @@ internal sealed class MonoGameRenderer
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
         var items = model.Queue.Items;
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, ViewportOf(camera, width, height), items);
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
 
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
         var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
         _device.Clear(clear);
-        BeginBatch(Matrix.Identity);
-        foreach (var camera in model.Cameras)
-        {
-            var viewport = ViewportOf(camera, width, height);
-            _batch.Draw(_cameraPictures.GetValue(camera, _ => new CameraPicture()).Target!, viewport.Bounds, Color.White);
-        }
-        EndBatch();
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        foreach (var camera in model.Cameras) ShowCameraPicture(camera, ViewportOf(camera, width, height), width, height);
 
         var sx = width / (float)Math.Max(1, model.ScreenWidth);
         var sy = height / (float)Math.Max(1, model.ScreenHeight);
@@ -81,57 +79,193 @@ internal sealed class MonoGameRenderer
         new((int)(camera.ViewportX * width), (int)(camera.ViewportY * height),
             Math.Max(1, (int)(camera.ViewportWidth * width)), Math.Max(1, (int)(camera.ViewportHeight * height)));
 
-    /// <summary>Draws the camera's world items into its kept picture when they or the camera changed.</summary>
+    /// <summary>The size of a camera's picture at the world render scale (it is stretched over the whole viewport).</summary>
+    private static Viewport Scaled(Viewport viewport, float scale) =>
+        scale >= 1f ? viewport : new Viewport(viewport.X, viewport.Y, Math.Max(1, (int)MathF.Round(viewport.Width * scale)), Math.Max(1, (int)MathF.Round(viewport.Height * scale)));
+
+
+    /// <summary>The camera's kept area; a fresh one for its view when the frame loop has not planned one.</summary>
+    private static KeptArea KeptOf(Camera2D camera, Viewport viewport) =>
+        camera.Kept.IsEmpty ? KeptAreaPlanner.Fresh(camera.ViewOn(viewport.Width, viewport.Height), camera.World) : camera.Kept;
+
+    /// <summary>
+    /// Draws the camera's world items into its kept picture when they or the kept area changed. When
+    /// only mesh contents changed (a recolour), just the box around the changed vertices is drawn
+    /// again, with a scissor and only the items that reach into it.
+    /// </summary>
     private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
-        var signature = Signature(camera, viewport, items);
-        if (picture.Target is not null && picture.Target.Width == viewport.Width && picture.Target.Height == viewport.Height && picture.Signature == signature)
-            return;
-        if (picture.Target is null || picture.Target.Width != viewport.Width || picture.Target.Height != viewport.Height)
+        var kept = KeptOf(camera, viewport);
+        int pw = kept.PixelWidth, ph = kept.PixelHeight;
+        var dirty = SyncMeshes(camera, items);
+        var structure = Signature(camera, kept, items, content: false);
+        var content = Signature(camera, kept, items, content: true);
+        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
+        if (sameTarget && picture.Structure == structure && picture.Content == content) return;
+        var box = default(Rectangle);
+        var partial = sameTarget && picture.Structure == structure && PixelBox(dirty, kept, pw, ph, out box);
+        if (!sameTarget)
         {
             picture.Target?.Dispose();
-            picture.Target = new RenderTarget2D(_device, viewport.Width, viewport.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        picture.Signature = signature;
+        picture.Structure = structure;
+        picture.Content = content;
+        picture.Area = kept;
         _device.SetRenderTarget(picture.Target);
-        var local = new Viewport(0, 0, viewport.Width, viewport.Height);
-        _device.Viewport = local;
-        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent);
-        var halfH = camera.HalfHeight;
-        var halfW = halfH * viewport.Width / (float)viewport.Height;
-        var projection = Matrix.CreateOrthographicOffCenter(camera.Center.X - halfW, camera.Center.X + halfW,
-            camera.Center.Y - halfH, camera.Center.Y + halfH, -1, 1);
-        var unitsPerPixel = 2f * halfH / viewport.Height;
+        _device.Viewport = new Viewport(0, 0, pw, ph);
+        var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
+        if (partial)
+        {
+            PartialRedraws++;
+            _device.ScissorRectangle = box;
+            _rasterizer = ScissorState;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
+            _batch.Draw(WhitePixel(), box, clear);
+            _batch.End();
+        }
+        else
+        {
+            Redraws++;
+            _device.Clear(clear);
+        }
+        var upp = kept.UnitsPerPixel;
+        var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            DrawWorldItem(item, projection, unitsPerPixel, camera, local);
+            if (partial && item.HasBounds && !Touches(item, dirty)) continue;
+            DrawWorldItem(item, projection, kept);
         }
         EndBatch();
+        _rasterizer = RasterizerState.CullNone;
     }
 
-    /// <summary>Where a world point lands in the camera's own picture, in pixels from its top left.</summary>
-    private static Vec2 InPicture(Camera2D camera, Vec2 world, Viewport picture, float unitsPerPixel) =>
-        new(picture.Width / 2f + (world.X - camera.Center.X) / unitsPerPixel, picture.Height / 2f - (world.Y - camera.Center.Y) / unitsPerPixel);
+    /// <summary>Uploads the changed meshes of the camera's items and returns the world box of what changed (empty: nothing).</summary>
+    private WorldBox SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items)
+    {
+        var dirty = WorldBox.Empty;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer) || item.Mesh is null) continue;
+            var gpu = _meshes.GetValue(item.Mesh, _ => new GpuMesh());
+            gpu.Sync(_device, item.Mesh);
+            if (!gpu.Dirty.IsEmpty) dirty = dirty.Include(gpu.Dirty.Shift(item.Offset));
+        }
+        foreach (var i in _order)
+            if (items[i].Mesh is { } mesh && _meshes.TryGetValue(mesh, out var gpu)) gpu.Dirty = WorldBox.Empty;
+        return dirty;
+    }
 
-    /// <summary>A fingerprint of everything that decides what a camera's picture shows.</summary>
-    private long Signature(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    private static bool Touches(in RenderItem item, WorldBox box) =>
+        item.BoundsMax.X + item.Offset.X >= box.MinX && item.BoundsMin.X + item.Offset.X <= box.MaxX
+        && item.BoundsMax.Y + item.Offset.Y >= box.MinY && item.BoundsMin.Y + item.Offset.Y <= box.MaxY;
+
+    /// <summary>The changed box in the kept picture's pixels with a margin; false when it is empty or covers most of the picture.</summary>
+    private static bool PixelBox(WorldBox dirty, KeptArea kept, int pw, int ph, out Rectangle box)
+    {
+        box = default;
+        if (dirty.IsEmpty) return false;
+        const int margin = 2;
+        var upp = kept.UnitsPerPixel;
+        var x0 = Math.Max(0, (int)MathF.Floor((dirty.MinX - kept.Left) / upp) - margin);
+        var x1 = Math.Min(pw, (int)MathF.Ceiling((dirty.MaxX - kept.Left) / upp) + margin);
+        var y0 = Math.Max(0, (int)MathF.Floor((kept.Top - dirty.MaxY) / upp) - margin);
+        var y1 = Math.Min(ph, (int)MathF.Ceiling((kept.Top - dirty.MinY) / upp) + margin);
+        if (x1 <= x0 || y1 <= y0) return false;
+        box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return (long)box.Width * box.Height < (long)pw * ph / 2;
+    }
+
+    /// <summary>Number of times a kept picture was drawn again in part (benchmarks report it).</summary>
+    public int PartialRedraws { get; private set; }
+
+    /// <summary>Number of times a kept picture was drawn again (benchmarks report it).</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>
+    /// Copies the part of the kept picture that the camera shows into its viewport: once for every
+    /// repeat of a kept whole period that is in view, else once, shifted by whole periods when the
+    /// camera's x was moved by one.
+    /// </summary>
+    private void ShowCameraPicture(Camera2D camera, Viewport viewport, int width, int height)
+    {
+        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
+        if (picture.Target is null) return;
+        var kept = picture.Area;
+        var view = camera.ViewOn(width, height);
+        var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
+        var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        _device.ScissorRectangle = viewport.Bounds;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
+        if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
+        var period = camera.World.Period;
+        var y = viewport.Y + (view.Top - kept.Top) / view.UnitsPerPixel;
+        if (kept.WholePeriod && period > 0)
+        {
+            var first = (int)MathF.Floor((view.Left - kept.Right) / period);
+            var last = (int)MathF.Ceiling((view.Right - kept.Left) / period);
+            for (var k = first; k <= last; k++)
+                DrawKept(picture.Target, viewport.X + (kept.Left + k * period - view.Left) / view.UnitsPerPixel, y, scale);
+        }
+        else
+        {
+            var shift = KeptAreaPlanner.PeriodShift(kept, view, period);
+            DrawKept(picture.Target, viewport.X + (kept.Left - shift - view.Left) / view.UnitsPerPixel, y, scale);
+        }
+        _batch.End();
+    }
+
+    private void DrawKept(Texture2D texture, float x, float y, float scale) =>
+        _batch.Draw(texture, new Vector2(x, y), null, _worldLight, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+
+    /// <summary>The map light of this frame (the render model's world light) as a tint of the camera pictures.</summary>
+    private Color _worldLight = Color.White;
+
+    private Color Lit(Color c) => new((byte)(c.R * _worldLight.R / 255), (byte)(c.G * _worldLight.G / 255), (byte)(c.B * _worldLight.B / 255), c.A);
+
+    private Texture2D? _white;
+
+    private Texture2D WhitePixel()
+    {
+        if (_white is not null) return _white;
+        _white = new Texture2D(_device, 1, 1);
+        _white.SetData(new[] { Color.White });
+        return _white;
+    }
+
+    /// <summary>Where a world point lands in the kept picture, in pixels from its top left.</summary>
+    private static Vec2 InPicture(KeptArea kept, Vec2 world) =>
+        new((world.X - kept.Left) / kept.UnitsPerPixel, (kept.Top - world.Y) / kept.UnitsPerPixel);
+
+    /// <summary>
+    /// A fingerprint of what decides a camera's kept picture: its structure (the area and which items
+    /// it holds), or with <paramref name="content"/> the mesh versions and drawn index ranges.
+    /// </summary>
+    private long Signature(Camera2D camera, KeptArea kept, ReadOnlySpan<RenderItem> items, bool content)
     {
         var a = new HashCode();
         var b = new HashCode();
-        a.Add(camera.Center); a.Add(camera.HalfHeight); a.Add(viewport.Width); a.Add(viewport.Height); a.Add(camera.ClearColor);
-        b.Add(viewport.Height); b.Add(camera.Center.Y); b.Add(camera.HalfHeight);
+        if (!content) { a.Add(kept); a.Add(camera.ClearColor); b.Add(kept.Left); b.Add(kept.Top); b.Add(kept.UnitsPerPixel); }
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            if (content)
+            {
+                a.Add(item.Mesh?.Version ?? 0); a.Add(item.FirstIndex); a.Add(item.IndexCount); a.Add(item.Picture?.Version ?? 0);
+                b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.IndexCount);
+                continue;
+            }
             a.Add(item.Kind); a.Add(item.Offset); a.Add(item.Alpha); a.Add(item.Color); a.Add(item.Scale); a.Add(item.Width); a.Add(item.FontSize);
-            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh)); a.Add(item.Mesh?.Version ?? 0);
-            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture)); a.Add(item.Picture?.Version ?? 0);
-            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text);
-            b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1);
+            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh));
+            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture));
+            // Texts by identity: a changed text is a new string, and hashing every label's characters each frame costs.
+            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text is null ? 0 : RuntimeHelpers.GetHashCode(item.Text));
+            b.Add(i); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1); b.Add(item.Order);
         }
         return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
@@ -158,8 +292,9 @@ internal sealed class MonoGameRenderer
         return new Picture(width, height, bytes);
     }
 
-    private void DrawWorldItem(in RenderItem item, Matrix projection, float unitsPerPixel, Camera2D camera, Viewport viewport)
+    private void DrawWorldItem(in RenderItem item, Matrix projection, KeptArea kept)
     {
+        var unitsPerPixel = kept.UnitsPerPixel;
         switch (item.Kind)
         {
             case RenderKind.Mesh:
@@ -170,17 +305,18 @@ internal sealed class MonoGameRenderer
                 break;
             case RenderKind.Text when item.Text is not null:
             {
-                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
+                var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
                 _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:
             {
-                var p = InPicture(camera, item.Offset, viewport, unitsPerPixel);
+                var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
                 var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
-                _batch.Draw(Texture(item.Picture), new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
+                var texture = Texture(item.Picture, MipChain.LevelFor(item.Picture.Width, item.Picture.Height, size.X, size.Y));
+                _batch.Draw(texture, new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
                 break;
             }
         }
@@ -210,17 +346,20 @@ internal sealed class MonoGameRenderer
     private void DrawMesh(in RenderItem item, Matrix projection)
     {
         var mesh = item.Mesh!;
-        if (mesh.Indices.Length == 0) return;
+        var count = item.IndexCount > 0 ? Math.Min(item.IndexCount, mesh.Indices.Length - item.FirstIndex) : mesh.Indices.Length;
+        if (count <= 0 || item.FirstIndex < 0) return;
+        var first = item.IndexCount > 0 ? item.FirstIndex : 0;
         EndBatch();
         var gpu = _meshes.GetValue(mesh, _ => new GpuMesh());
         gpu.Sync(_device, mesh);
         PrepareTriangles(Matrix.CreateScale(item.Scale) * Matrix.CreateTranslation(item.Offset.X, item.Offset.Y, 0), projection, item.Alpha);
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
+        var lines = mesh.Primitive == MeshPrimitive.Lines;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Indices.Length / 3);
+            _device.DrawIndexedPrimitives(lines ? PrimitiveType.LineList : PrimitiveType.TriangleList, 0, first, count / mesh.IndicesPerPrimitive);
         }
     }
 
@@ -276,7 +415,7 @@ internal sealed class MonoGameRenderer
         _effect.Projection = projection;
         _effect.Alpha = alpha;
         _device.BlendState = BlendState.NonPremultiplied;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = _rasterizer;
         _device.DepthStencilState = DepthStencilState.None;
     }
 
@@ -287,13 +426,29 @@ internal sealed class MonoGameRenderer
         return gpu.Texture!;
     }
 
+    /// <summary>The picture's texture or one of its halved copies (<see cref="MipChain"/>), made on first use.</summary>
+    private Texture2D Texture(Picture picture, int level)
+    {
+        var texture = Texture(picture);
+        if (level == 0) return texture;
+        var gpu = _pictures.GetValue(picture, _ => new GpuPicture());
+        while (gpu.Levels.Count < level)
+        {
+            var half = MipChain.Half(gpu.Levels.Count == 0 ? picture : gpu.Levels[^1].Picture);
+            var copy = new GpuPicture();
+            copy.Sync(_device, half);
+            gpu.Levels.Add((half, copy));
+        }
+        return gpu.Levels[level - 1].Gpu.Texture!;
+    }
+
     private void BeginBatch(Matrix transform, Rectangle? scissor = null)
     {
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            scissor is null ? RasterizerState.CullNone : ScissorState, null, transform);
+            scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;
         _batchTransform = transform;
         _batchScissor = scissor;
@@ -311,12 +466,23 @@ internal sealed class MonoGameRenderer
     /// <summary>The whole picture or its source rectangle, stretched to the item's size at fractional pixels.</summary>
     private void DrawScreenPicture(in RenderItem item)
     {
-        var texture = Texture(item.Picture!);
+        var picture = item.Picture!;
+        // Whole pictures drawn well below their size come from a halved copy (parts of atlases never do).
+        var level = item.Source.IsEmpty ? MipChain.LevelFor(picture.Width, picture.Height, item.Size.X * _batchTransform.M11, item.Size.Y * _batchTransform.M22) : 0;
+        var texture = Texture(picture, level);
         var source = item.Source.IsEmpty
             ? new Rectangle(0, 0, texture.Width, texture.Height)
             : new Rectangle((int)item.Source.X, (int)item.Source.Y, (int)item.Source.Width, (int)item.Source.Height);
         if (source.Width <= 0 || source.Height <= 0) return;
         var scale = new Vector2(item.Size.X / source.Width, item.Size.Y / source.Height);
+        if (item.Rotation != 0f)
+        {
+            // Turned about the centre of the destination.
+            var centre = new Vector2(item.Offset.X + item.Size.X / 2f, item.Offset.Y + item.Size.Y / 2f);
+            var origin = new Vector2(source.Width / 2f, source.Height / 2f);
+            _batch.Draw(texture, centre, source, ToColor(item.Color, item.Alpha), MathHelper.ToRadians(item.Rotation), origin, scale, SpriteEffects.None, 0f);
+            return;
+        }
         _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
@@ -347,30 +513,50 @@ internal sealed class MonoGameRenderer
         return new Color(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
     }
 
-    private sealed class GpuMesh
+    /// <summary>
+    /// A mesh on the GPU. The indices go up once; the vertices again only in the range the mesh marked
+    /// as changed, from an array kept for the purpose, so that a recolour allocates nothing.
+    /// </summary>
+    internal sealed class GpuMesh
     {
         private int _version = -1;
+        private VertexPositionColor[] _data = Array.Empty<VertexPositionColor>();
         public VertexBuffer? Vertices;
         public IndexBuffer? Indices;
+        /// <summary>The vertex range of the last upload (tests read it).</summary>
+        public (int first, int count) LastUpload { get; private set; }
+        /// <summary>The box (mesh units) of the vertices uploaded since the kept picture last looked; empty after a fresh buffer.</summary>
+        public WorldBox Dirty = WorldBox.Empty;
 
         public void Sync(GraphicsDevice device, Mesh2D mesh)
         {
             if (_version == mesh.Version && Vertices is not null) return;
-            var data = new VertexPositionColor[mesh.Positions.Length];
-            for (var i = 0; i < data.Length; i++)
-                data[i] = new VertexPositionColor(new Vector3(mesh.Positions[i].X, mesh.Positions[i].Y, 0), ToColor(mesh.Colors[i]));
-            if (Vertices is null || Vertices.VertexCount != data.Length)
+            int first = 0, end = mesh.Positions.Length;
+            if (Vertices is null || Vertices.VertexCount != mesh.Positions.Length)
             {
                 Vertices?.Dispose();
-                Vertices = new VertexBuffer(device, VertexPositionColor.VertexDeclaration, data.Length, BufferUsage.WriteOnly);
+                Vertices = new VertexBuffer(device, VertexPositionColor.VertexDeclaration, Math.Max(1, mesh.Positions.Length), BufferUsage.WriteOnly);
+                _data = new VertexPositionColor[mesh.Positions.Length];
             }
-            Vertices.SetData(data);
-            if (Indices is null || Indices.IndexCount != mesh.Indices.Length)
+            else if (mesh.ChangedEnd > mesh.ChangedFirst)
+            {
+                first = mesh.ChangedFirst;
+                end = mesh.ChangedEnd;
+            }
+            for (var i = first; i < end; i++)
+                _data[i] = new VertexPositionColor(new Vector3(mesh.Positions[i].X, mesh.Positions[i].Y, 0), ToColor(mesh.Colors[i]));
+            if (first > 0 || end < mesh.Positions.Length)
+                for (var i = first; i < end; i++) Dirty = Dirty.Include(mesh.Positions[i]);
+            if (end > first)
+                Vertices.SetData(first * VertexPositionColor.VertexDeclaration.VertexStride, _data, first, end - first, VertexPositionColor.VertexDeclaration.VertexStride);
+            LastUpload = (first, end - first);
+            if (Indices is null || Indices.IndexCount != Math.Max(1, mesh.Indices.Length))
             {
                 Indices?.Dispose();
-                Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Indices.Length, BufferUsage.WriteOnly);
+                Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, Math.Max(1, mesh.Indices.Length), BufferUsage.WriteOnly);
+                if (mesh.Indices.Length > 0) Indices.SetData(mesh.Indices);
             }
-            Indices.SetData(mesh.Indices);
+            mesh.ClearChanged();
             _version = mesh.Version;
         }
     }
@@ -379,17 +565,33 @@ internal sealed class MonoGameRenderer
     private sealed class CameraPicture
     {
         public RenderTarget2D? Target;
-        public long Signature;
+        public long Structure;
+        public long Content;
+        public KeptArea Area;
+    }
+
+    /// <summary>An axis-aligned box in world units.</summary>
+    internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static readonly WorldBox Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        public bool IsEmpty => MaxX < MinX;
+        public WorldBox Include(Vec2 p) => new(MathF.Min(MinX, p.X), MathF.Min(MinY, p.Y), MathF.Max(MaxX, p.X), MathF.Max(MaxY, p.Y));
+        public WorldBox Include(WorldBox b) => b.IsEmpty ? this : new(MathF.Min(MinX, b.MinX), MathF.Min(MinY, b.MinY), MathF.Max(MaxX, b.MaxX), MathF.Max(MaxY, b.MaxY));
+        public WorldBox Shift(Vec2 by) => IsEmpty ? this : new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
     }
 
     private sealed class GpuPicture
     {
         private int _version = -1;
         public Texture2D? Texture;
+        /// <summary>The halved copies drawn for small sizes; dropped when the picture changes.</summary>
+        public readonly List<(Picture Picture, GpuPicture Gpu)> Levels = new();
 
         public void Sync(GraphicsDevice device, Picture picture)
         {
             if (_version == picture.Version && Texture is not null) return;
+            foreach (var level in Levels) level.Gpu.Texture?.Dispose();
+            Levels.Clear();
             if (Texture is null || Texture.Width != picture.Width || Texture.Height != picture.Height)
             {
                 Texture?.Dispose();

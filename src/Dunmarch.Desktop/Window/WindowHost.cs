@@ -36,12 +36,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
-        IsFixedTimeStep = true;
+        if (options.Unthrottled) _graphics.SynchronizeWithVerticalRetrace = false;
+        IsFixedTimeStep = !options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Engine.Time.FrameClock.FramesPerSecond);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Dunmarch";
     }
+
+    /// <summary>The graphics adapter as MonoGame reports it.</summary>
+    public string AdapterDescription => GraphicsDevice?.Adapter.Description ?? "";
+    /// <summary>How often a camera's kept picture was drawn again.</summary>
+    public int PictureRedraws => _renderer?.Redraws ?? 0;
+    /// <summary>How often a kept picture was drawn again only around what changed.</summary>
+    public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
 
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -66,17 +74,23 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);
         else Scenes.Start(_runtime, _options.SceneName);
+        _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
+        if (_options.ConsoleLines.Count > 0) Dunmarch.Game.Shell.ConsoleScript.AddTo(_runtime, _options.ConsoleLines);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_framesRun > 0) _options.FramePeriods?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+        _frameStart = now;
         // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
         if (_options.View is null) _input.Feed();
         else _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
         SyncScreenSize();
+        _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();
         _framesRun++;
+        _options.AfterFrame?.Invoke(_runtime);
         if (_options.ScreenshotPath is not null && _framesRun >= _options.ScreenshotFrames)
         {
             ExitCode = WriteScreenshot(_options.ScreenshotPath) ? 0 : 1;
@@ -96,6 +110,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Screenshots still being written are finished, so that none is lost or left half-written.
+        _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);

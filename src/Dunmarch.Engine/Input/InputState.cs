@@ -12,7 +12,7 @@ public readonly record struct Touch(int Id, Vec2 Position, bool Began, bool Ende
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.Plus + 1;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -85,6 +85,16 @@ public sealed class InputState
         FocusLost = true;
         for (var i = 0; i < KeyCount; i++) SetKey((Key)i, false);
         for (var i = 0; i < 3; i++) SetButton((MouseButton)i, false);
+    }
+
+    /// <summary>
+    /// Hides this frame's key presses and typed text from everything that reads later in the frame
+    /// (a focused text field has taken them). Held states and releases stay, so no key is left stuck.
+    /// </summary>
+    internal void TakeKeyboard()
+    {
+        Array.Clear(_pressed);
+        _typed.Clear();
     }
 
     /// <summary>Clears the per-frame edges after the frame has read them.</summary>

@@ -8,6 +8,9 @@ namespace Dunmarch.Engine.Platform;
 public sealed record CommandOption<T>(string Name, string? Value, string Help, string Problem, Func<T, string, T?> Apply)
     where T : class
 {
+    /// <summary>True for an option that may be given several times; each value applies in order.</summary>
+    public bool Repeatable { get; init; }
+
     /// <summary>The usage text of the option, as in "--frames N".</summary>
     public string Synopsis => Value is null ? Name : Name + " " + Value;
 }

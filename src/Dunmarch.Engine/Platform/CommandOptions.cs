@@ -4,7 +4,7 @@ using System.Text;
 namespace Dunmarch.Engine.Platform;
 
 /// <summary>
-/// Reads a command's arguments against its option table. Every option may be given once; an
+/// Reads a command's arguments against its option table. Every option may be given once (a repeatable one any number of times); an
 /// argument that names no option, a missing value and an unacceptable value are errors whose
 /// message names the option. "--help" (or "-h") anywhere asks for the usage instead.
 /// </summary>
@@ -27,7 +27,7 @@ public static class CommandOptions
         {
             var option = Find(table, args[i]);
             if (option is null) { error = $"Unknown argument '{args[i]}'."; return null; }
-            if (!seen.Add(option.Name)) { error = $"{option.Name} is given more than once."; return null; }
+            if (!seen.Add(option.Name) && !option.Repeatable) { error = $"{option.Name} is given more than once."; return null; }
             var value = "";
             if (option.Value is not null)
             {

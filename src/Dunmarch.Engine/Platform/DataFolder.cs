@@ -15,6 +15,7 @@ public static class DataFolder
     public static string Text() => Path.Combine(Root, "text");
     public static string Flags() => Path.Combine(Root, "flags");
     public static string Audio() => Path.Combine(Root, "audio");
+    public static string Icons() => Path.Combine(Root, "icons");
 
     private static string Locate()
     {

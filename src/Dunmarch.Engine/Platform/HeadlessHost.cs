@@ -3,7 +3,7 @@ using Dunmarch.Engine.Time;
 
 namespace Dunmarch.Engine.Platform;
 
-/// <summary>Runs a runtime with no window: frames at the fixed step, as fast as the machine allows.</summary>
+/// <summary>Runs a runtime with no window: frames at the fixed step, as fast as the machine allows, until the game asks to quit.</summary>
 public sealed class HeadlessHost
 {
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
@@ -24,6 +24,7 @@ public sealed class HeadlessHost
         for (long i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             if (condition()) return true;
+            if (Runtime.QuitRequested) break;
             Runtime.Step();
         }
         return condition();

@@ -45,6 +45,9 @@ public static class PlatformPaths
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(Home(), ".config") : xdg, AppName);
     }
 
+    /// <summary>Where screenshots go: documents, "My Games", the game's folder, "Screenshots".</summary>
+    public static string ScreenshotsFolder() => Path.Combine(DocumentsFolder(), "My Games", AppName, "Screenshots");
+
     public static string SettingsFile() => Path.Combine(ConfigFolder(), "settings.json");
     public static string LogFile() => Path.Combine(DataFolder(), "dunmarch.log");
 

@@ -21,6 +21,33 @@ public sealed class Camera2D : Component
     /// <summary>Bit n set: the camera draws world items of layer n.</summary>
     public int LayerMask { get; set; } = -1;
     public Rgba? ClearColor { get; set; }
+    /// <summary>The world's bounds and horizontal repeat, which lets the kept picture hold one whole period.</summary>
+    public WorldBounds World { get; set; } = WorldBounds.None;
+
+    /// <summary>The area of the world that this frame's kept picture shows; drawables cull against it.</summary>
+    public KeptArea Kept { get; private set; }
+    /// <summary>The view of this frame, as the host shows it.</summary>
+    public CameraView LastView { get; private set; }
+    private bool _hasView;
+
+    /// <summary>What the camera shows on a screen of this size.</summary>
+    public CameraView ViewOn(int screenWidth, int screenHeight)
+    {
+        var pixelHeight = MathF.Max(1f, ViewportHeight * screenHeight);
+        var pixelWidth = MathF.Max(1f, ViewportWidth * screenWidth);
+        var halfHeight = MathF.Max(HalfHeight, 1e-6f);
+        return new CameraView(Center.X, Center.Y, halfHeight * pixelWidth / pixelHeight, halfHeight, 2f * halfHeight / pixelHeight);
+    }
+
+    /// <summary>Called once per frame before the drawables draw: decides the kept area for this frame's view.</summary>
+    internal void PlanKeptArea(int screenWidth, int screenHeight)
+    {
+        var view = ViewOn(screenWidth, screenHeight);
+        var moving = !_hasView || view != LastView;
+        Kept = KeptAreaPlanner.Plan(Kept, view, moving, World);
+        LastView = view;
+        _hasView = true;
+    }
 
     public bool Shows(int layer) => (LayerMask & (1 << layer)) != 0;
 

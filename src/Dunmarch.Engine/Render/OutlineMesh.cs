@@ -16,7 +16,16 @@ public static class OutlineMesh
     {
         var positions = new List<Vec2>();
         var indices = new List<int>();
-        var half = width / 2f;
+        foreach (var (a, b) in UniqueSegments(shapes)) AddBand(positions, indices, a, b, width / 2f);
+        var colors = new Rgba[positions.Count];
+        Array.Fill(colors, color);
+        return new Mesh2D(positions.ToArray(), colors, indices.ToArray());
+    }
+
+    /// <summary>Every segment of every ring once, in ring order; a segment that two shapes share comes once.</summary>
+    public static List<(Vec2 a, Vec2 b)> UniqueSegments(IReadOnlyList<(Vec2[] points, int[] ringStarts)> shapes)
+    {
+        var result = new List<(Vec2, Vec2)>();
         var seen = new HashSet<(Vec2, Vec2)>();
         foreach (var (points, ringStarts) in shapes)
             for (var r = 0; r < ringStarts.Length; r++)
@@ -27,19 +36,17 @@ public static class OutlineMesh
                 {
                     var a = points[i];
                     var b = points[i + 1 < end ? i + 1 : start];
-                    if (seen.Add(Ordered(a, b))) AddBand(positions, indices, a, b, half);
+                    if (a != b && seen.Add(Ordered(a, b))) result.Add((a, b));
                 }
             }
-        var colors = new Rgba[positions.Count];
-        Array.Fill(colors, color);
-        return new Mesh2D(positions.ToArray(), colors, indices.ToArray());
+        return result;
     }
 
     private static (Vec2, Vec2) Ordered(Vec2 a, Vec2 b) =>
         a.X < b.X || (a.X == b.X && a.Y <= b.Y) ? (a, b) : (b, a);
 
-    /// <summary>One segment as a quad, lengthened by half the width at both ends so that corners close.</summary>
-    private static void AddBand(List<Vec2> positions, List<int> indices, Vec2 a, Vec2 b, float half)
+    /// <summary>One segment as a quad, lengthened by <paramref name="half"/> (half the width) at both ends so that corners close.</summary>
+    public static void AddBand(List<Vec2> positions, List<int> indices, Vec2 a, Vec2 b, float half)
     {
         var d = b - a;
         var length = d.Length;
@@ -51,6 +58,7 @@ public static class OutlineMesh
         positions.Add(a - along - normal);
         positions.Add(b + along + normal);
         positions.Add(b + along - normal);
-        indices.AddRange(new[] { first, first + 2, first + 1, first + 1, first + 2, first + 3 });
+        indices.Add(first); indices.Add(first + 2); indices.Add(first + 1);
+        indices.Add(first + 1); indices.Add(first + 2); indices.Add(first + 3);
     }
 }

@@ -24,6 +24,13 @@ public struct RenderItem
     /// <summary>Multiplies the item's alpha (transparency groups).</summary>
     public float Alpha;
     public Mesh2D? Mesh;
+    /// <summary>For a mesh: the first index and the number of indices drawn (count 0: the whole mesh).</summary>
+    public int FirstIndex;
+    public int IndexCount;
+    /// <summary>Optional world box (before the offset) that holds everything the item draws, so that a partial redraw can skip it.</summary>
+    public bool HasBounds;
+    public Vec2 BoundsMin;
+    public Vec2 BoundsMax;
     public Vec2[]? Points;
     public bool Closed;
     /// <summary>Outline width in screen pixels.</summary>
@@ -33,6 +40,8 @@ public struct RenderItem
     public Vec2 Size;
     /// <summary>The part of the picture drawn, in picture pixels; empty: the whole picture.</summary>
     public Rect Source;
+    /// <summary>Screen pictures: turn in degrees, clockwise, about the centre of the destination.</summary>
+    public float Rotation;
     /// <summary>Screen items only: pixels outside this rectangle are not drawn; empty: no clipping.</summary>
     public Rect Clip;
     public string? Text;

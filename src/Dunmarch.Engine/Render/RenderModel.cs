@@ -16,9 +16,31 @@ public sealed class RenderModel
     public RenderQueue Queue { get; } = new();
     public List<Camera2D> Cameras { get; } = new();
 
+    /// <summary>Renders camera pictures of any size (screenshots); set by the window host, none without a window.</summary>
+    public ICameraRenderer? CameraRenderer { get; set; }
+
     /// <summary>The size of the screen in pixels, set by the host (the headless host keeps a fixed size).</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+
+    private float _worldLight = 1f, _worldRenderScale = 1f;
+
+    /// <summary>Brightness of everything the world cameras show (the map light), 0 black to 1 as drawn; the interface is not touched.</summary>
+    public float WorldLight
+    {
+        get => _worldLight;
+        set => _worldLight = float.IsFinite(value) ? System.Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>
+    /// The world cameras draw into pictures of this fraction of their viewport, stretched to fill it
+    /// (cheaper map frames); the interface is always drawn at the window's own pixels. Kept in (0.05, 1].
+    /// </summary>
+    public float WorldRenderScale
+    {
+        get => _worldRenderScale;
+        set => _worldRenderScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.05f, 1f) : 1f;
+    }
 
     /// <summary>Asks for a picture of the next drawn frame at this size; null comes back when the host cannot render.</summary>
     public void RequestCapture(int width, int height, Action<Picture?> done) => _captures.Add((width, height, done));
@@ -45,6 +67,10 @@ public sealed class RenderModel
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // The kept pictures are planned at the world render scale: fewer pixels, stretched when shown.
+        var plannedWidth = System.Math.Max(1, (int)MathF.Round(ScreenWidth * _worldRenderScale));
+        var plannedHeight = System.Math.Max(1, (int)MathF.Round(ScreenHeight * _worldRenderScale));
+        foreach (var camera in Cameras) camera.PlanKeptArea(plannedWidth, plannedHeight);
         _drawables.Clear();
         runtime.Index.FindAll(_drawables);
         foreach (var d in _drawables)

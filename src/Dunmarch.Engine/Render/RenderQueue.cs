@@ -21,6 +21,22 @@ public sealed class RenderQueue
     public void AddMesh(Mesh2D mesh, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Mesh, Mesh = mesh, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha, Color = Rgba.White });
 
+    /// <summary>Adds the indices [firstIndex, firstIndex + indexCount) of a mesh (a part of it, such as the tiles in view).</summary>
+    public void AddMeshRange(Mesh2D mesh, int firstIndex, int indexCount, Vec2 offset, Vec2 boundsMin, Vec2 boundsMax, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
+        Add(new RenderItem
+        {
+            Kind = RenderKind.Mesh, Mesh = mesh, FirstIndex = firstIndex, IndexCount = indexCount, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha, Color = Rgba.White,
+            HasBounds = true, BoundsMin = boundsMin, BoundsMax = boundsMax,
+        });
+
+    /// <summary>Adds a world text with the box it covers (before the offset), so that a partial redraw can skip it.</summary>
+    public void AddWorldText(string text, Vec2 position, float size, Rgba color, TextAlign align, Vec2 boundsMin, Vec2 boundsMax, int layer = 0, int order = 0) =>
+        Add(new RenderItem
+        {
+            Kind = RenderKind.Text, Text = text, Offset = position, FontSize = size, Color = color, Align = align, Scale = 1, Space = RenderSpace.World, Layer = layer, Order = order, Alpha = 1f,
+            HasBounds = true, BoundsMin = boundsMin - position, BoundsMax = boundsMax - position,
+        });
+
     public void AddOutline(Vec2[] points, bool closed, Rgba color, float widthPixels, Vec2 offset, RenderSpace space = RenderSpace.World, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Outline, Points = points, Closed = closed, Color = color, Width = widthPixels, Offset = offset, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
 
@@ -30,6 +46,10 @@ public sealed class RenderQueue
     /// <summary>A part of a picture (source in picture pixels) on the screen, clipped to a rectangle (empty: none).</summary>
     public void AddScreenPicture(Picture picture, Rect destination, Rect source, Rgba tint, float alpha, Rect clip, int layer, int order = 0) =>
         Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = new Vec2(destination.X, destination.Y), Size = new Vec2(destination.Width, destination.Height), Source = source, Clip = clip, Color = tint, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
+
+    /// <summary>A part of a picture on the screen turned by degrees (clockwise) about the destination's centre.</summary>
+    public void AddTurnedScreenPicture(Picture picture, Rect destination, Rect source, Rgba tint, float alpha, Rect clip, int layer, float rotation) =>
+        Add(new RenderItem { Kind = RenderKind.Picture, Picture = picture, Offset = new Vec2(destination.X, destination.Y), Size = new Vec2(destination.Width, destination.Height), Source = source, Clip = clip, Color = tint, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Alpha = alpha, Rotation = rotation });
 
     /// <summary>One line of screen text, Regular or Bold, clipped to a rectangle (empty: none).</summary>
     public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>

@@ -37,6 +37,10 @@ public sealed class Runtime
     }
 
     public FrameClock Time { get; } = new();
+    /// <summary>The local date and time; tests may fix it.</summary>
+    public WallClock WallClock { get; } = new();
+    /// <summary>Jobs off the main thread whose completions the frames run.</summary>
+    public BackgroundWork Background { get; } = new();
     public EngineLog Log { get; }
 
     /// <summary>The generator that seeds new independent sources; never drawn from by game code directly.</summary>
@@ -57,9 +61,10 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public IReadOnlyList<SceneObject> Roots => RootList;
 
-    /// <summary>True once something asked the application to end; the hosts stop after the current frame.</summary>
+    /// <summary>Set by <see cref="RequestQuit"/>: the window host closes after this frame and headless runs stop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the host to end the application (the game's quit button).</summary>
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>A new generator for a single draw or step, seeded from the run's seed.</summary>
@@ -126,6 +131,7 @@ public sealed class Runtime
     public void Step()
     {
         Time.Advance();
+        Background.RunCompletions();
         Lifecycle.RunStarts();
         Ui.RunInput();
         Lifecycle.RunFrame();

@@ -13,10 +13,12 @@ public sealed class SceneObject : EngineObject
     internal readonly List<SceneObject> ChildList = new();
     internal readonly List<Component> ComponentList = new();
 
+    /// <summary>A new object; under a parent in the running scene it joins that scene at once (as <see cref="Runtime.CreateObject"/>).</summary>
     public SceneObject(string name, SceneObject? parent = null)
     {
         _name = name;
-        if (parent is not null) SetParent(parent);
+        if (parent?.Runtime is { } runtime) runtime.Spawn(this, parent);
+        else if (parent is not null) SetParent(parent);
     }
 
     /// <summary>The runtime that runs this object; null while detached.</summary>
@@ -68,7 +70,11 @@ public sealed class SceneObject : EngineObject
         Parent = parent;
         if (parent is not null) parent.ChildList.Add(this);
         else Runtime?.RootList.Add(this);
-        if (Runtime is not null) Runtime.Lifecycle.RefreshActive(this);
+        if (Runtime is not null)
+        {
+            Runtime.Lifecycle.RefreshActive(this);
+            Runtime.Ui.InvalidateLayout(); // its rectangle now hangs from another parent
+        }
         else RecomputeDetachedActive(this);
     }
 

@@ -21,6 +21,12 @@ public interface IPointerHoverHandler
     void OnPointerExit();
 }
 
+/// <summary>The pointer has rested on the object for <see cref="UiSystem.LingerSeconds"/> (tooltips); once per stay.</summary>
+public interface IPointerLingerHandler
+{
+    void OnPointerLinger();
+}
+
 /// <summary>Down and up of any mouse button; the up always reaches the handler that took the down.</summary>
 public interface IPointerPressHandler
 {

@@ -21,6 +21,9 @@ public sealed class TextLabel : UiWidget
     private float _fontSize = 18f, _minScale = 0.85f;
     private bool _bold, _wrap;
     private int _maxLines = 1;
+    private bool _fitHeight;
+    private string? _heightText;
+    private int _heightStamp = -1, _heightStyle = -1;
 
     public string Text { get => _text; set => _text = value ?? ""; }
     public float FontSize { get => _fontSize; set => Restyle(ref _fontSize, value); }
@@ -29,6 +32,12 @@ public sealed class TextLabel : UiWidget
     public int MaxLines { get => _maxLines; set { if (_maxLines != value) { _maxLines = System.Math.Max(1, value); _style++; } } }
     /// <summary>The smallest fraction of <see cref="FontSize"/> the label shrinks to (1: no shrinking).</summary>
     public float MinScale { get => _minScale; set => Restyle(ref _minScale, System.Math.Clamp(value, 0.1f, 1f)); }
+    /// <summary>
+    /// The label's height follows its text: as many lines as the text wraps into at the label's width
+    /// (up to <see cref="MaxLines"/>), at the full size. Worked out by the layout pass, again only when
+    /// the text, the style or the layout changed. For labels pinned at their top (equal vertical anchors).
+    /// </summary>
+    public bool FitHeight { get => _fitHeight; set { if (_fitHeight != value) { _fitHeight = value; _style++; } } }
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; }
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
@@ -58,6 +67,29 @@ public sealed class TextLabel : UiWidget
         _fittedText = _text;
         _fittedStamp = ui.LayoutStamp;
         _fittedStyle = _style;
+    }
+
+    /// <summary>Sets the rectangle's height to the wrapped text's (the layout pass calls this).</summary>
+    internal void FitOwnHeight()
+    {
+        var rect = Rect;
+        var ui = SceneObject?.Runtime?.Ui;
+        if (rect is null || ui is null) return;
+        if (ReferenceEquals(_heightText, _text) && _heightStamp == ui.LayoutStamp && _heightStyle == _style) return;
+        var scale = ui.Scale;
+        var size = _fontSize * scale;
+        var lines = 1;
+        if (_text.Length > 0)
+        {
+            var room = System.Math.Min(_maxLines, 1000) * ui.TextMeasure.LineHeight(size, _bold) + 1;
+            TextFitter.Fit(_text, size, _bold, rect.PixelRect.Width, room, _wrap, _maxLines, 1f, ui.TextMeasure, _lines);
+            lines = System.Math.Max(1, _lines.Count);
+            _fittedStamp = -1; // the lines are fitted again for the final box when drawn
+        }
+        rect.Size = new Vec2(rect.Size.X, MathF.Ceiling(lines * ui.TextMeasure.LineHeight(size, _bold) / scale));
+        _heightText = _text;
+        _heightStamp = ui.LayoutStamp;
+        _heightStyle = _style;
     }
 
     protected internal override void DrawUi(in UiDrawContext context)

@@ -42,6 +42,16 @@ public sealed class TransparencyGroup : Component
     /// <summary>True unless a group on the chain (up to an ignoring group) lets the pointer through.</summary>
     public static bool BlocksPointerAt(SceneObject obj) => ChainAllows(obj, interactable: false);
 
+    /// <summary>The product of the alphas of every group above and on the object (0: nothing of it shows).</summary>
+    public static float AlphaAt(SceneObject obj)
+    {
+        var alpha = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+            foreach (var c in o.ComponentList)
+                if (c is TransparencyGroup { IsActiveAndEnabled: true } g) alpha *= System.Math.Clamp(g.Alpha, 0f, 1f);
+        return alpha;
+    }
+
     private static bool ChainAllows(SceneObject obj, bool interactable)
     {
         for (var o = obj; o is not null; o = o.Parent)

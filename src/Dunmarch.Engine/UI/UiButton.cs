@@ -9,7 +9,7 @@ namespace Dunmarch.Engine.UI;
 /// the layout builders, then the handlers added by code; <see cref="RemoveAllListeners"/> removes only
 /// the code-added ones. Down and up of every mouse button are raised for hold-to-repeat controls.
 /// </summary>
-public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHandler, IClickHandler
+public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHandler, IClickHandler, IPointerLingerHandler
 {
     private readonly List<Action> _bound = new();
     private readonly List<Action> _added = new();
@@ -28,6 +28,8 @@ public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHand
     /// <summary>The pointer came over the button or left it (hover sounds, tooltips).</summary>
     public event Action? Entered;
     public event Action? Exited;
+    /// <summary>The pointer rested on the button for <see cref="UiSystem.LingerSeconds"/> (show its tooltip; hide it on <see cref="Exited"/>).</summary>
+    public event Action? Lingered;
     public event Action<MouseButton>? PointerDown;
     public event Action<MouseButton>? PointerUp;
 
@@ -53,6 +55,8 @@ public sealed class UiButton : UiWidget, IPointerHoverHandler, IPointerPressHand
         _hovered = false;
         Exited?.Invoke();
     }
+
+    public void OnPointerLinger() => Lingered?.Invoke();
 
     public void OnPointerDown(in PointerEvent e)
     {

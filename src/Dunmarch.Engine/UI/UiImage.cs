@@ -32,6 +32,6 @@ public sealed class UiImage : UiGraphic
             art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, box, 0, rim, context.Alpha, context.Clip, context.Layer);
             box = new Rect(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
         }
-        context.Queue.AddScreenPicture(Picture, box, Source, DrawColor, context.Alpha, context.Clip, context.Layer);
+        context.Queue.AddTurnedScreenPicture(Picture, Scaled(box), Source, DrawColor, context.Alpha, context.Clip, context.Layer, Rotation);
     }
 }

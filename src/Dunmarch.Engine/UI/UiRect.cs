@@ -46,6 +46,25 @@ public sealed class UiRect : Component
         return this;
     }
 
+    /// <summary>
+    /// Moves the rectangle back so that at least <paramref name="margin"/> reference units of it stay
+    /// across the window and its top edge stays between the window's top and <paramref name="margin"/>
+    /// above the bottom (a dragged panel's title strip can always be grabbed again, also after a
+    /// resize). True when it moved.
+    /// </summary>
+    public bool KeepInside(float margin)
+    {
+        var ui = SceneObject?.Runtime?.Ui;
+        if (ui is null) return false;
+        var screen = ui.ScreenReference;
+        var r = ReferenceRect;
+        var x = System.Math.Clamp(r.X, screen.X + margin - r.Width, System.Math.Max(screen.X + margin - r.Width, screen.Right - margin));
+        var y = System.Math.Clamp(r.Y, screen.Y, System.Math.Max(screen.Y, screen.Bottom - margin));
+        if (x == r.X && y == r.Y) return false;
+        Position += new Vec2(x - r.X, y - r.Y);
+        return true;
+    }
+
     /// <summary>The rectangle in reference units of its canvas.</summary>
     public Rect ReferenceRect { get { Refresh(); return _reference; } }
 

@@ -52,6 +52,8 @@ public sealed class UiStack : Component
                 r.Pivot = new Vec2(cross, 0);
                 r.Position = new Vec2(crossOffset, along);
                 if (Align == StackAlign.Stretch) r.Size = new Vec2(-p.Left - p.Right, r.Size.Y);
+                // A label that fits its height to its text does so at the width just given.
+                if (child.GetComponent<TextLabel>() is { IsActiveAndEnabled: true, FitHeight: true } label) label.FitOwnHeight();
                 along += r.Size.Y;
             }
             else

@@ -9,8 +9,14 @@ public sealed partial class UiSystem
     /// <summary>Movement (reference units) after which a held left button becomes a drag.</summary>
     public const float DragThreshold = 8f;
 
+    /// <summary>How long the pointer rests on an object before it is told to show its tooltip.</summary>
+    public const float LingerSeconds = 0.5f;
+
     private readonly Press[] _presses = new Press[3];
     private IPointerHoverHandler? _hovered;
+    private IPointerLingerHandler? _lingerTarget;
+    private double _lingerSince;
+    private bool _lingerSent;
 
     /// <summary>The pointer is over a blocking interface object (the map ignores clicks and drags there).</summary>
     public bool PointerOverUi { get; private set; }
@@ -18,7 +24,10 @@ public sealed partial class UiSystem
     public bool WheelTaken { get; private set; }
     /// <summary>The object under the pointer this frame, or null.</summary>
     public SceneObject? PointerObject { get; private set; }
-    /// <summary>The field that has the keyboard; while set, typed keys belong to it only.</summary>
+    /// <summary>
+    /// The field that has the keyboard. While set, the interface phase gives it the frame's keys and
+    /// typed text and hides them from every later reader, so shortcuts (Space, Escape, back-quote) do not fire.
+    /// </summary>
     public TextInputField? FocusedField { get; private set; }
     public bool KeyboardTaken => FocusedField is not null;
 
@@ -47,6 +56,7 @@ public sealed partial class UiSystem
         KeepFocusValid();
         CancelLostPresses(p, scale);
         UpdateHover(hit);
+        UpdateLinger(hit);
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
@@ -55,6 +65,11 @@ public sealed partial class UiSystem
             if (input.WasReleased(button) && _presses[b].Active) Up(button, hit, p, scale);
         }
         if (WheelTaken && Nearest<IScrollHandler>(hit) is { } scroll) scroll.OnScroll(input.Wheel);
+        if (FocusedField is { } field)
+        {
+            field.TakeKeys(input);
+            input.TakeKeyboard();
+        }
     }
 
     private SceneObject? HitTest(Vec2 p)
@@ -63,6 +78,7 @@ public sealed partial class UiSystem
         {
             var h = _hits[i];
             if (h.Object.IsDestroyed || !h.Object.ActiveInHierarchy || !h.Area.Contains(p)) continue;
+            if (h.Object.GetComponent<IPointerHitFilter>() is { } filter && !filter.IsRaycastLocationValid(p)) continue;
             return h.Object;
         }
         return null;
@@ -78,6 +94,24 @@ public sealed partial class UiSystem
         now?.OnPointerEnter();
     }
 
+    /// <summary>Tells the object under the pointer once it has rested there long enough; a press starts the wait again.</summary>
+    private void UpdateLinger(SceneObject? hit)
+    {
+        var now = Nearest<IPointerLingerHandler>(hit);
+        var clock = _runtime.Time.Seconds;
+        var input = _runtime.Input;
+        if (!ReferenceEquals(now, _lingerTarget) || input.WasPressed(MouseButton.Left) || input.WasPressed(MouseButton.Right))
+        {
+            _lingerTarget = now;
+            _lingerSince = clock;
+            _lingerSent = false;
+            return;
+        }
+        if (now is null || _lingerSent || clock - _lingerSince < LingerSeconds - 1e-6) return;
+        _lingerSent = true;
+        now.OnPointerLinger();
+    }
+
     private void Down(MouseButton button, SceneObject? hit, Vec2 p, float scale)
     {
         if (button == MouseButton.Left) MoveFocus(hit);
@@ -87,7 +121,7 @@ public sealed partial class UiSystem
         {
             Active = true,
             Target = Nearest<IPointerPressHandler>(hit),
-            Click = left ? Nearest<IClickHandler>(hit) : null,
+            Click = left ? ClickTarget(hit) : null,
             Drag = left ? Nearest<IDragHandler>(hit) : null,
             Start = p,
             Last = p,
@@ -124,7 +158,7 @@ public sealed partial class UiSystem
             if (IsLive(press.Drag)) press.Drag!.OnEndDrag(new PointerEvent(button, p, p - press.Last, scale));
             return;
         }
-        if (lost || press.Click is null || !IsLive(press.Click) || !ReferenceEquals(Nearest<IClickHandler>(hit), press.Click)) return;
+        if (lost || press.Click is null || !IsLive(press.Click) || !ReferenceEquals(ClickTarget(hit), press.Click)) return;
         if (!TransparencyGroup.InteractableAt(((Component)press.Click).SceneObject)) return;
         press.Click.OnClick(new PointerEvent(button, p, Vec2.Zero, scale));
     }
@@ -156,7 +190,8 @@ public sealed partial class UiSystem
     {
         var f = FocusedField;
         if (f is null) return;
-        if (!f.IsActiveAndEnabled || !f.Interactable || !TransparencyGroup.InteractableAt(f.SceneObject)) f.LoseFocus();
+        if (!f.IsActiveAndEnabled || !f.Interactable || !TransparencyGroup.InteractableAt(f.SceneObject) || TransparencyGroup.AlphaAt(f.SceneObject) <= 0f)
+            f.LoseFocus();
     }
 
     /// <summary>Called by a field when it takes or gives up the keyboard.</summary>
@@ -171,6 +206,26 @@ public sealed partial class UiSystem
     }
 
     private static bool IsLive(object? handler) => handler is Component { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// The click handler of the nearest object that takes presses or clicks: an object that takes the
+    /// press but no click (a slider in a list row) keeps the click from reaching the row behind it.
+    /// </summary>
+    private static IClickHandler? ClickTarget(SceneObject? obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var pressed = false;
+            foreach (var c in o.ComponentList)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IClickHandler click) return click;
+                pressed |= c is IPointerPressHandler;
+            }
+            if (pressed) return null;
+        }
+        return null;
+    }
 
     /// <summary>The nearest active component of type T on the object or its parents.</summary>
     private static T? Nearest<T>(SceneObject? obj) where T : class

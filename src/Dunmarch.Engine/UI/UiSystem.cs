@@ -22,6 +22,9 @@ public sealed partial class UiSystem
     /// <summary>Measures text for labels; the desktop host puts its real fonts here.</summary>
     public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 
+    /// <summary>The interface icons by name (the game loads its atlases here).</summary>
+    public IconSet Icons { get; set; } = new();
+
     /// <summary>Changes whenever any layout rectangle or the window size changes.</summary>
     public int LayoutStamp { get { SyncScreen(); return _stamp; } }
 
@@ -76,13 +79,17 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Children first, so that a parent stack sees the fitted sizes of child stacks.</summary>
+    /// <summary>Children first, so that a parent stack sees the fitted sizes of child stacks (and a scroll list the height of its content).</summary>
     private static void Arrange(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
         foreach (var child in obj.ChildList) Arrange(child);
+        if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true, FitHeight: true } label) label.FitOwnHeight();
+        if (obj.GetComponent<UiGrid>() is { IsActiveAndEnabled: true } grid && obj.GetComponent<UiRect>() is { } gridRect)
+            grid.Arrange(gridRect);
         if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
             stack.Arrange(rect);
+        if (obj.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true } list) list.Arrange();
     }
 
     private void DrawTree(SceneObject obj, RenderQueue queue, int layer, float scale, Rect clip, float alpha, bool interactable, bool blocks)

@@ -31,7 +31,21 @@ public abstract class UiGraphic : UiWidget
     /// <summary>Written by a button from its colour states; multiplies <see cref="Color"/>.</summary>
     public Rgba StateTint { get; set; } = Rgba.White;
 
+    /// <summary>Turn in degrees, clockwise, about the centre (pictures and icons; animators write it).</summary>
+    public float Rotation { get; set; }
+    /// <summary>Drawn size as a fraction of the rectangle, about its centre (pictures and icons; animators write it).</summary>
+    public float VisualScale { get; set; } = 1f;
+
     protected Rgba DrawColor => Multiply(Color, StateTint);
+
+    /// <summary>The rectangle scaled about its centre by <see cref="VisualScale"/>.</summary>
+    protected Rect Scaled(Rect box)
+    {
+        if (VisualScale == 1f) return box;
+        var w = box.Width * VisualScale;
+        var h = box.Height * VisualScale;
+        return new Rect(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
+    }
 
     public static Rgba Multiply(Rgba a, Rgba b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

@@ -1,52 +1,57 @@
-using System.Collections.Concurrent;
 using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Game.Content;
 
-/// <summary>
-/// The interface icons of data/icons (white outlines on transparent, tinted when drawn), decoded once
-/// per process. Each icon exists at 16, 24, 32 and 48 pixels; a request takes the smallest file at
-/// least as large as asked. A missing file gives a neutral placeholder and one warning.
-/// </summary>
+/// <summary>Loads the icon atlases of data/icons (see <see cref="IconAtlasFile"/>) into the runtime's interface.</summary>
 public static class IconLibrary
 {
-    public static readonly int[] Sizes = { 16, 24, 32, 48 };
-
-    private static readonly ConcurrentDictionary<string, Picture> Loaded = new(StringComparer.Ordinal);
-    private static readonly Lazy<Picture> NeutralPlaceholder = new(() => new Picture(16, 16));
-
-    public static Picture Placeholder => NeutralPlaceholder.Value;
-
-    public static string FileName(string name, int size) => name + "-" + FileSize(size) + ".png";
-
-    public static string PathOf(string name, int size) => Path.Combine(DataFolder.Root, "icons", FileName(name, size));
-
-    public static Picture Get(string name, float size, EngineLog log)
+    /// <summary>Loads the icons once per runtime; later calls do nothing.</summary>
+    public static IconSet EnsureLoaded(Runtime runtime)
     {
-        var file = FileName(name, (int)MathF.Ceiling(size));
-        if (Loaded.TryGetValue(file, out var cached)) return cached;
-        Picture? picture = null;
-        var path = Path.Combine(DataFolder.Root, "icons", file);
-        if (name.Length > 0 && name == Path.GetFileName(name))
-        {
-            try { if (File.Exists(path)) picture = PngCodec.Decode(File.ReadAllBytes(path)); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
-        if (picture is null)
-        {
-            log.Warning("Icon missing or unreadable: " + file + "; nothing is drawn in its place.");
-            return Placeholder;
-        }
-        return Loaded.GetOrAdd(file, picture);
+        if (runtime.Ui.Icons.IsEmpty) runtime.Ui.Icons = Load(DataFolder.Icons(), runtime.Log);
+        return runtime.Ui.Icons;
     }
 
-    private static int FileSize(int size)
+    /// <summary>Every size that can be read; a missing or unreadable file is one warning and that size is left out.</summary>
+    public static IconSet Load(string folder, EngineLog log)
     {
-        foreach (var s in Sizes)
-            if (s >= size) return s;
-        return Sizes[^1];
+        var set = new IconSet();
+        var namesPath = Path.Combine(folder, IconAtlasFile.NamesFile);
+        string[] names;
+        try { names = File.ReadAllLines(namesPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Icon list '{namesPath}' could not be read: {e.Message}");
+            return set;
+        }
+        foreach (var pixels in IconAtlasFile.PixelSizes)
+        {
+            var path = Path.Combine(folder, IconAtlasFile.PictureFile(pixels));
+            Picture? atlas = null;
+            try { atlas = PngCodec.Decode(File.ReadAllBytes(path)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (atlas is null) { log.Warning($"Icon atlas '{path}' could not be read."); continue; }
+            set.AddSize(pixels, atlas, Cells(names, pixels, atlas));
+        }
+        return set;
+    }
+
+    private static Dictionary<string, Rect> Cells(string[] names, int pixels, Picture atlas)
+    {
+        var cell = IconAtlasFile.CellSize(pixels);
+        var cells = new Dictionary<string, Rect>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var x = i % IconAtlasFile.Columns * cell + IconAtlasFile.Gutter;
+            var y = i / IconAtlasFile.Columns * cell + IconAtlasFile.Gutter;
+            if (names[i].Length == 0 || x + pixels > atlas.Width || y + pixels > atlas.Height) continue;
+            cells[names[i]] = new Rect(x, y, pixels, pixels);
+        }
+        return cells;
     }
 }

@@ -14,7 +14,6 @@ public sealed partial class PlayerOsnova
     /// <summary>Seconds of the controller's own screen and value fades, unless the scene sets another.</summary>
     public const float DefaultFadeDuration = 5f;
 
-    public SceneObject? Vibor_Kraini;
     public SceneObject? Sama_gra;
     /// <summary>The loading cover's group: while its alpha is not 0 the per-frame routine stops early.</summary>
     public TransparencyGroup? StartLoad;
@@ -23,9 +22,7 @@ public sealed partial class PlayerOsnova
     public float fadeDuration = DefaultFadeDuration;
     public List<SceneObject> objectsToToggle = new();
 
-    public TextLabel? Starthour_text;
     public TextLabel? Startmonth_text;
-    public TextLabel? Startyear_text;
     public SliderModel StartSpeedSlider = new(1, 5, wholeNumbers: true, value: 1) { Interactable = false };
     public TextLabel? choose_population;
     public TextLabel? choose_stability;

@@ -13,7 +13,8 @@ public sealed partial class PlayerOsnova
     private static readonly Rgba PlayerRowTint = new(0x24, 0x24, 0x24, 0xEB);
 
     public DragPanel? consoleDragPanel;
-    public DragPanel? countryPanDragPanel;
+    /// <summary>The console's group when the console panel fades itself rather than through a <see cref="DragPanel"/>.</summary>
+    public TransparencyGroup? consoleGroup;
     public DragPanel? regPanDragPanel;
     public DragPanel? panSettingsDragPanel;
     public DragPanel? diplomaticPanDragPanel;
@@ -29,19 +30,8 @@ public sealed partial class PlayerOsnova
     /// <summary>The light intensity that the map is drawn with.</summary>
     public float MapLight { get; private set; } = 1f;
 
-    // Hooks of neighbouring parts of the game; each does nothing until its part sets it.
-    /// <summary>Repaints every sector view in the current map mode.</summary>
-    public Action? RepaintMap;
-    /// <summary>Shows the chosen country's colour in the colour fields.</summary>
-    public Action? ShowChosenColour;
-    /// <summary>Rebuilds the relations columns of the country panel.</summary>
-    public Action? RebuildRelationColumns;
-    /// <summary>Rebuilds the list of saved games.</summary>
+    /// <summary>Rebuilds the list of saved games; the save system sets it.</summary>
     public Action? RebuildSaveList;
-
-    public void UpdateAllReferences() => RepaintMap?.Invoke();
-
-    public void UpdateColor() => ShowChosenColour?.Invoke();
 
     /// <summary>Fades a visible (or still fading) panel out and a fully hidden one in; true when it faded in.</summary>
     private static bool Toggle(DragPanel? panel)
@@ -76,27 +66,26 @@ public sealed partial class PlayerOsnova
         else consoleDragPanel.FadeIn(PanelFade);
     }
 
-    private bool ConsoleClosed() => consoleDragPanel?.canvasGroup is null || consoleDragPanel.canvasGroup.Alpha == 0f;
+    /// <summary>The console counts as closed when fully transparent, or switched off (the console panel hides itself so).</summary>
+    private bool ConsoleClosed() =>
+        (consoleDragPanel?.canvasGroup ?? consoleGroup) is not { } group || group.Alpha == 0f || !group.SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Toggles the country panel (its group fades like every panel) with the relations columns, the
+    /// chosen country's colour and the diplomatic map mode, then repaints the map. Closing goes
+    /// through the country panel's own <see cref="DisableCountryPan"/>.
+    /// </summary>
     public void EnableCountryPan()
     {
-        if (countryPanDragPanel is null) return;
-        RebuildRelationColumns?.Invoke();
+        var group = countryPanDragPanel;
+        if (group is null) return;
+        UpdateRelationsColumns();
         UpdateColor();
-        var shown = Toggle(countryPanDragPanel);
-        RebuildRelationColumns?.Invoke();
+        var shown = group.Alpha == 0f;
+        StartRoutine(group.FadeTo(shown ? 1f : 0f, PanelFade));
+        UpdateRelationsColumns();
         IsDiplomacyPanOpen = shown;
         map_diplomatic = shown ? 1 : 0;
-        UpdateAllReferences();
-    }
-
-    public void DisableCountryPan()
-    {
-        if (countryPanDragPanel is null) return;
-        Hide(countryPanDragPanel);
-        RebuildRelationColumns?.Invoke();
-        IsDiplomacyPanOpen = false;
-        map_diplomatic = 0;
         UpdateAllReferences();
     }
 

@@ -28,15 +28,15 @@ public sealed partial class PlayerOsnova
     public TextLabel? month_text;
     public TextLabel? year_text;
     public readonly SliderModel SpeedSlider = new(1, 5, wholeNumbers: true, value: 1);
-    public UiImage? StopPlayTime_Im;
-    public Picture? Pause_SP;
-    public Picture? Play_SP;
+    /// <summary>The pause button's face: the icon named by <see cref="Pause_SP"/> while running, <see cref="Play_SP"/> while paused.</summary>
+    public UiIcon? StopPlayTime_Im;
+    public string Pause_SP = Content.IconNames.Pause;
+    public string Play_SP = Content.IconNames.Play;
     public UiGraphic? PanOnStopTime;
     public readonly ClockAnimation TimeAnim = new();
     public SceneObject? gm_r_sea;
     public SceneObject? gm_r_ocean;
     public SceneObject? gm_r_air;
-    public SceneObject? FightPanel;
     public SceneObject? AirPower_InEconomy;
     public SceneObject? SeaPower_InEconomy;
 
@@ -152,7 +152,7 @@ public sealed partial class PlayerOsnova
             TimeAnim.Play(ClockAnimation.Paused);
         }
         else TimeAnim.Play(ClockAnimation.Running);
-        if (StopPlayTime_Im is not null) StopPlayTime_Im.Picture = paused ? Play_SP : Pause_SP;
+        if (StopPlayTime_Im is not null) StopPlayTime_Im.Name = paused ? Play_SP : Pause_SP;
         if (PanOnStopTime is not null) PanOnStopTime.Color = paused ? PausedTint : RunningTint;
     }
 

@@ -38,7 +38,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
     public ServerSettings? serverSettings;
     public MoneyPanelController? MoneyPanelController;
     public bool IsDiplomacyPanOpen;
-    public int map_diplomatic;
     public float StageAnimation;
     public List<SceneObject>? Origins;
 
@@ -121,11 +120,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
         foreach (var s in Runtime.Index.FindAll<Sea>()) origins.Add(s.SceneObject);
         foreach (var o in Runtime.Index.FindAll<Ocean>()) origins.Add(o.SceneObject);
         return origins;
-    }
-
-    /// <summary>Recolours the views of a sector after its battle; the sector views hook in here.</summary>
-    public void UpdateReferencesByName(string targetName)
-    {
     }
 
     /// <summary>Fills the registry copy from the countries that are switched on at this moment.</summary>

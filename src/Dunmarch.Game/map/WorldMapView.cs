@@ -3,109 +3,95 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
-using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Map;
 
 /// <summary>
-/// Draws the baked map: every land region in its owner's colour, the water sectors, neutral land,
-/// polar ice and all borders. It follows owner changes by reading each region's owner every frame.
-/// The map repeats to the left and right, so a copy is drawn on each side of the one in the middle.
+/// Draws the baked map: the sectors in the colours their gradient components paint, with the
+/// battle wedges over them, neutral land, polar ice and all borders. The map repeats to the left
+/// and right: it is drawn once for every repeat that the main camera's kept area touches, and of
+/// each repeat only the tiles inside that area. Borders are one-pixel lines while a band would be
+/// at most 1.5 pixels wide, bands when zoomed in further.
 /// </summary>
-public sealed class WorldMapView : Component, IDrawable
+public sealed partial class WorldMapView : Component, IDrawable
 {
+    public const int TileColumns = 16;
+    public const int TileRows = 8;
+    /// <summary>Borders become bands once a band would be wider than this on screen.</summary>
+    public const float LineBorderMaxPixels = 1.5f;
+
     public WorldMap Map = null!;
 
-    /// <summary>The camera whose view decides which copies are drawn; looked up by tag again only once it is gone or switched off.</summary>
+    private TiledMesh _land = null!;
+    private TiledMesh _water = null!;
+    private TiledMesh _ground = null!;
+    private TiledMesh _landLines = null!, _landBands = null!, _waterLines = null!, _waterBands = null!;
+    /// <summary>The camera whose kept area decides what is drawn; the main camera is looked up when it is gone.</summary>
     public Camera2D? Camera;
 
-    private readonly Dictionary<string, Rgba> _countryColors = new(StringComparer.Ordinal);
-    private SectorState?[] _regions = Array.Empty<SectorState?>();
-    private string?[] _drawnOwners = Array.Empty<string?>();
-    private SectorMesh _land = null!;
-    private SectorMesh _water = null!;
-    private Mesh2D _neutral = null!;
-    private Mesh2D _ice = null!;
-    private Mesh2D _landBorders = null!;
-    private Mesh2D _waterBorders = null!;
-
-    /// <summary>The mesh of the land regions, in the order of the map's regions (tests read its colours).</summary>
-    public SectorMesh Land => _land;
+    /// <summary>The mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
+    public TiledMesh Land => _land;
+    public TiledMesh Water => _water;
 
     protected override void OnStarted()
     {
-        foreach (var c in Map.Countries) _countryColors[c.Key] = c.Colour;
-        var regionShapes = new List<MapShape>();
+        var grid = new TiledMesh.Box(Map.MinX, Map.MinY, Map.MaxX, Map.MaxY);
+        var colors = new CountryColorTable(Map.Countries);
+        var land = new List<MeshPiece>();
+        var water = new List<MeshPiece>();
+        var landShapes = new List<MapShape>();
         var waterShapes = new List<MapShape>();
-        var regionStates = new List<SectorState?>();
-        var landRings = new List<(Vec2[], int[])>();
-        var waterRings = new List<(Vec2[], int[])>();
-        foreach (var sector in Map.Sectors)
+        _sectors = new SectorSlot[Map.Sectors.Length];
+        for (var i = 0; i < Map.Sectors.Length; i++)
         {
-            if (sector.Kind == SectorKind.Region)
-            {
-                regionShapes.Add(sector.Shape);
-                regionStates.Add(Runtime.Index.FindObject(sector.ObjectName)?.GetComponent<SectorState>());
-                landRings.Add((sector.Shape.Points, sector.Shape.RingStarts));
-            }
-            else
-            {
-                waterShapes.Add(sector.Shape);
-                waterRings.Add((sector.Shape.Points, sector.Shape.RingStarts));
-            }
+            var sector = Map.Sectors[i];
+            var onLand = sector.Kind == SectorKind.Region;
+            var pieces = onLand ? land : water;
+            _sectors[i] = new SectorSlot(onLand, pieces.Count, Runtime.Index.FindObject(sector.ObjectName)?.GetComponent<ShaderApplier>());
+            pieces.Add(MapPieces.Of(sector.Shape, MapScene.InitialColor(sector, colors).ToBytes()));
+            (onLand ? landShapes : waterShapes).Add(sector.Shape);
         }
-        _regions = regionStates.ToArray();
-        _drawnOwners = new string?[_regions.Length];
-        _land = SectorMesh.Build(regionShapes, MapPalette.UnownedLand);
-        _water = SectorMesh.Build(waterShapes, MapPalette.Water);
-        _neutral = SectorMesh.Build(new[] { Map.Neutral }, MapPalette.NeutralLand).Mesh;
-        _ice = SectorMesh.Build(new[] { Map.Ice }, MapPalette.Ice).Mesh;
-        _landBorders = OutlineMesh.Build(landRings, MapPalette.LandBorderWidth, MapPalette.LandBorder);
-        _waterBorders = OutlineMesh.Build(waterRings, MapPalette.WaterBorderWidth, MapPalette.WaterBorder);
-        RecolorChangedOwners();
+        _land = TiledMesh.Build(land, grid, TileColumns, TileRows);
+        _water = TiledMesh.Build(water, grid, TileColumns, TileRows);
+        var ground = MapPieces.SplitByTile(Map.Neutral, MapPalette.NeutralLand, grid, TileColumns, TileRows);
+        ground.AddRange(MapPieces.SplitByTile(Map.Ice, MapPalette.Ice, grid, TileColumns, TileRows));
+        _ground = TiledMesh.Build(ground, grid, TileColumns, TileRows);
+        var landSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(landShapes)), Map.MinX, Map.MaxX);
+        var waterSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(waterShapes)), Map.MinX, Map.MaxX);
+        _landLines = BuildBorders(landSegments, MapPalette.LandBorder, grid, null);
+        _landBands = BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth);
+        _waterLines = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, null);
+        _waterBands = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, MapPalette.WaterBorderWidth);
+        ApplyPaints();
     }
 
-    protected override void OnLateFrame() => RecolorChangedOwners();
+    private static TiledMesh BuildBorders(List<(Vec2, Vec2)> segments, Rgba color, TiledMesh.Box grid, float? width) =>
+        TiledMesh.Build(MapPieces.Borders(segments, color, grid, TileColumns, TileRows, width), grid, TileColumns, TileRows,
+            width is null ? MeshPrimitive.Lines : MeshPrimitive.Triangles, (width ?? 0f) / 2f);
+
+    /// <summary>After the frame's routines: the blends of this frame are in the paint records.</summary>
+    protected override void OnLateFrame() => ApplyPaints();
 
     public void Draw(RenderQueue queue)
     {
         if (_land is null) return;
-        var (viewLeft, viewRight) = VisibleRange();
-        for (var copy = -1; copy <= 1; copy++)
-        {
-            var offset = new Vec2(copy * Map.Width, 0);
-            if (Map.MaxX + offset.X <= viewLeft || Map.MinX + offset.X >= viewRight) continue;
-            queue.AddMesh(_water.Mesh, offset, order: 0);
-            queue.AddMesh(_ice, offset, order: 1);
-            queue.AddMesh(_neutral, offset, order: 1);
-            queue.AddMesh(_land.Mesh, offset, order: 2);
-            queue.AddMesh(_waterBorders, offset, order: 3);
-            queue.AddMesh(_landBorders, offset, order: 4);
-        }
+        var area = KeptAreaOf();
+        var period = Map.Width;
+        var lines = MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;
+        _water.AddVisible(queue, area, period, order: 0);
+        _ground.AddVisible(queue, area, period, order: 1);
+        _land.AddVisible(queue, area, period, order: 2);
+        _wedges?.AddVisible(queue, area, period, order: 3);
+        (lines ? _waterLines : _waterBands).AddVisible(queue, area, period, order: 4);
+        (lines ? _landLines : _landBands).AddVisible(queue, area, period, order: 5);
     }
 
-    /// <summary>The horizontal world range that the main camera shows; everything when there is no camera.</summary>
-    private (float left, float right) VisibleRange()
+    /// <summary>The area the main camera keeps this frame; the whole map once when there is no camera.</summary>
+    private KeptArea KeptAreaOf()
     {
         if (!Alive.Is(Camera) || !Camera!.SceneObject.ActiveInHierarchy)
             Camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
-        var camera = Camera;
-        if (!Alive.Is(camera)) return (float.MinValue, float.MaxValue);
-        var render = Runtime.Render;
-        var halfWidth = camera!.HalfHeight * camera.ViewportWidth * render.ScreenWidth / MathF.Max(1f, camera.ViewportHeight * render.ScreenHeight);
-        return (camera.Center.X - halfWidth, camera.Center.X + halfWidth);
-    }
-
-    /// <summary>Recolours the regions whose owner differs from the one drawn; a gone owner shows as unowned land.</summary>
-    private void RecolorChangedOwners()
-    {
-        for (var i = 0; i < _regions.Length; i++)
-        {
-            var state = _regions[i];
-            var owner = Alive.Is(state) ? state!.Control : null;
-            if (ReferenceEquals(owner, _drawnOwners[i]) || owner == _drawnOwners[i]) continue;
-            _drawnOwners[i] = owner;
-            _land.Recolor(i, owner is not null && _countryColors.TryGetValue(owner, out var color) ? color : MapPalette.UnownedLand);
-        }
+        if (Alive.Is(Camera) && !Camera!.Kept.IsEmpty) return Camera.Kept;
+        return new KeptArea(Map.MinX, Map.MinY, Map.MaxX, Map.MaxY, Map.Height / 720f, WholePeriod: true);
     }
 }

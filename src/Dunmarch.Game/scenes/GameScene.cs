@@ -35,6 +35,8 @@ public static class GameScene
         var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.Add(new PlayerOsnova { fadeDuration = ChoiceFadeDuration });
         var console = player.AddComponent<ConsoleManager>();
+        console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
+        var consolePanel = ConsolePanelLayout.Build(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random
@@ -48,7 +50,8 @@ public static class GameScene
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
         PrefillControlLists(world, countries, sectorStates);
 
-        var cover = GameHud.Build(runtime, playerOsnova);
+        var cover = GameHud.Build(runtime, playerOsnova, consolePanel);
+        console.StartLoad = cover;
 
         var start = new SceneObject("GameStart");
         start.Add(new LoadInGameScene

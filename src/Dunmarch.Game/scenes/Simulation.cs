@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Shell;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -32,6 +33,7 @@ public static class Simulation
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         player.playerCountry = options.Player;
         settings.PlayerCountry = options.Player;
+        var console = RunConsoleLines(runtime, host, options);
         clock.SpeeD = options.Speed;
         clock.Pause = false;
         var report = new SimulationReport(runtime);
@@ -52,7 +54,28 @@ public static class Simulation
             if (elapsed >= options.Days) break;
         }
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
-        return report.WriteInvariantCheck(runtime.Index.FindWithTag(SceneNames.Server)!.GetComponent<ServerSettings>()!, output) ? 0 : InvariantBroken;
+        var passed = report.WriteInvariantCheck(runtime.Index.FindWithTag(SceneNames.Server)!.GetComponent<ServerSettings>()!, output);
+        if (console is not null)
+        {
+            runtime.Background.WaitAll();
+            output.WriteLine("console:");
+            output.WriteLine(console.OutputText);
+        }
+        return passed ? 0 : InvariantBroken;
+    }
+
+    /// <summary>
+    /// With console lines: play counts as started when a player country is given, and the clock stays
+    /// paused while frames run until the loading cover has gone and the lines have been submitted.
+    /// </summary>
+    private static ConsoleManager? RunConsoleLines(Runtime runtime, HeadlessHost host, SimulationOptions options)
+    {
+        if (options.ConsoleLines.Count == 0) return null;
+        var console = runtime.Index.FindFirst<ConsoleManager>();
+        if (console?.Player is PlayerConsoleLink link) link.GameActive = options.Player is not null;
+        var script = ConsoleScript.AddTo(runtime, options.ConsoleLines);
+        host.RunUntil(() => script.Done, HeadlessGame.StartFrameLimit);
+        return script.Console ?? console;
     }
 
     private static int DayNumber(TimeGame clock) => (clock.year * 12 + clock.month - 1) * 30 + clock.day - 1;

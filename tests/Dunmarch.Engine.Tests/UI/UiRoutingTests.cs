@@ -257,4 +257,20 @@ public class UiRoutingTests
     {
         public void OnScroll(float steps) => onScroll(steps);
     }
+
+    [Fact]
+    public void A_button_hears_once_that_the_pointer_rested_on_it_for_half_a_second()
+    {
+        var s = new Scene(1280, 720);
+        s.Button.Lingered += () => s.Events.Add("linger");
+        s.Ui.MoveTo("Label");
+        s.Ui.Step(28); // 29 frames on it: not yet
+        Assert.Empty(s.Events);
+        s.Ui.Step(60);
+        Assert.Equal(new[] { "linger" }, s.Events);
+        s.Ui.MoveTo(new Vec2(1200, 700));
+        s.Ui.MoveTo("Button");
+        s.Ui.Step(30);
+        Assert.Equal(new[] { "linger", "linger" }, s.Events);
+    }
 }

@@ -58,6 +58,12 @@ public class GameHudTests
         Assert.False(clock.Pause);
         scene.Key(Key.Space);
         Assert.True(clock.Pause);
+        scene.Key(Key.BackQuote);
+        scene.Ui.Step(20);
+        scene.Key(Key.Space);
+        Assert.True(clock.Pause);
+        scene.Key(Key.BackQuote);
+        scene.Ui.Step(20);
         scene.Ui.Click("SpeedStep4");
         Assert.Equal(4, clock.SpeeD);
     }
@@ -149,9 +155,8 @@ public class GameHudTests
             Assert.True(p.TextLabels.TryGetValue(label, out var widget), label + " is not built");
             Assert.Same(widget!.SceneObject, Assert.Single(named[label]));
         }
-        foreach (var icon in HudIcons.All)
-            foreach (var size in IconLibrary.Sizes)
-                Assert.True(File.Exists(IconLibrary.PathOf(icon, size)), icon + " at " + size);
+        foreach (var field in typeof(HudIcons).GetFields())
+            Assert.Contains((string)field.GetValue(null)!, IconNames.All);
     }
 
     private sealed class NearPoint : IEqualityComparer<(float, float)>

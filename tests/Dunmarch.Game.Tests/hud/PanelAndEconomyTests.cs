@@ -52,20 +52,19 @@ public class PanelAndEconomyTests
     }
 
     [Fact]
-    public void TheCountryPanelToggleSetsAndClearsTheDiplomaticMapModeAndRepaints()
+    public void TheCountryPanelToggleSetsAndClearsTheDiplomaticMapMode()
     {
         var hud = new HudFixture();
         var p = hud.Player;
-        p.countryPanDragPanel = hud.Panel("countryPanDragPanel", hud.Runtime.CreateObject("Panels"));
-        var repaints = 0;
-        p.RepaintMap = () => repaints++;
+        p.countryPanDragPanel = hud.Runtime.CreateObject("countryPanDragPanel").Add(new Dunmarch.Engine.UI.TransparencyGroup { Alpha = 0f });
         p.EnableCountryPan();
         Assert.Equal((true, 1), (p.IsDiplomacyPanOpen, p.map_diplomatic));
         hud.Frames(20);
+        Assert.Equal(1f, p.countryPanDragPanel.Alpha);
         p.EnableCountryPan();
         Assert.Equal((false, 0), (p.IsDiplomacyPanOpen, p.map_diplomatic));
-        p.DisableCountryPan();
-        Assert.Equal(3, repaints);
+        hud.Frames(20);
+        Assert.Equal(0f, p.countryPanDragPanel.Alpha);
     }
 
     [Theory]

@@ -49,6 +49,35 @@ public sealed class PanelChromeTests
         Assert.Equal(new[] { "close", "ok" }, events);
         Assert.Equal(new Vec2(-90, 30), panel.Root.Position);
     }
+
+    [Theory]
+    // drag (reference units) from the centred 600×400 panel → where its top left ends (at 1280×720: 1920×1080 units)
+    [InlineData(-3000f, 0f, 48f - 600f, 340f)]
+    [InlineData(3000f, 0f, 1920f - 48f, 340f)]
+    [InlineData(0f, -3000f, 660f, 0f)]
+    [InlineData(0f, 3000f, 660f, 1080f - 48f)]
+    [InlineData(100f, 50f, 760f, 390f)]
+    public void A_dragged_panel_keeps_its_title_strip_in_the_window(float dx, float dy, float x, float y)
+    {
+        var (ui, panel, _) = Build(1280, 720);
+        panel.MoveBy(new Vec2(dx, dy));
+        ui.Step();
+        Assert.Equal(new Vec2(x, y), new Vec2(panel.Root.ReferenceRect.X, panel.Root.ReferenceRect.Y));
+    }
+
+    [Fact]
+    public void A_panel_left_outside_after_the_window_shrank_is_pulled_back_in()
+    {
+        var (ui, panel, _) = Build(1920, 1080);
+        panel.MoveBy(new Vec2(900, 600)); // near the bottom right: top left at 1560, 940
+        ui.Runtime.Render.ScreenWidth = 800;
+        ui.Runtime.Render.ScreenHeight = 450; // scale 0.6: 1333×750 units, the centred panel's top at 775
+        Assert.True(panel.KeepInside());
+        Assert.False(panel.KeepInside());
+        var r = panel.Root.ReferenceRect;
+        Assert.Equal(ui.Runtime.Ui.ScreenReference.Bottom - 48f, r.Y, 3);
+        Assert.Equal(666.67f - 300 + 900, r.X, 1);
+    }
 }
 
 public sealed class InterfaceFrameAllocationTests

@@ -154,17 +154,15 @@ public class PlayerControllerTests
     {
         var hud = new HudFixture();
         var p = hud.Player;
-        p.Play_SP = new Dunmarch.Engine.Render.Picture(1, 1);
-        p.Pause_SP = new Dunmarch.Engine.Render.Picture(1, 1);
-        p.StopPlayTime_Im = hud.Runtime.CreateObject("StopPlayTime_Im", p.Sama_gra).AddComponent<UiImage>();
+        p.StopPlayTime_Im = hud.Runtime.CreateObject("StopPlayTime_Im", p.Sama_gra).AddComponent<UiIcon>();
         p.PanOnStopTime = hud.Runtime.CreateObject("PanOnStopTime", p.Sama_gra).AddComponent<Dunmarch.Engine.UI.UiPanel>();
         hud.StartAs("R3");
         hud.World.Clock.Pause = true;
         hud.Frames(1);
-        Assert.Equal((true, ClockAnimation.Paused, p.Play_SP, (byte)40), (p.TimeAnim.Enabled, p.TimeAnim.State, p.StopPlayTime_Im.Picture, p.PanOnStopTime!.Color.R));
+        Assert.Equal((true, ClockAnimation.Paused, p.Play_SP, (byte)40), (p.TimeAnim.Enabled, p.TimeAnim.State, p.StopPlayTime_Im.Name, p.PanOnStopTime!.Color.R));
         p.StopTime();
         hud.Frames(1);
-        Assert.Equal((ClockAnimation.Running, p.Pause_SP, (byte)70), (p.TimeAnim.State, p.StopPlayTime_Im.Picture, p.PanOnStopTime!.Color.R));
+        Assert.Equal((ClockAnimation.Running, p.Pause_SP, (byte)70), (p.TimeAnim.State, p.StopPlayTime_Im.Name, p.PanOnStopTime!.Color.R));
     }
 
     [Fact]

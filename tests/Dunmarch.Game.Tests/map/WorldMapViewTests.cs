@@ -27,24 +27,25 @@ public class WorldMapViewTests
     }
 
     [Fact]
-    public void Every_region_is_drawn_in_its_owners_colour_and_follows_an_owner_change()
+    public void Every_region_is_drawn_in_its_owners_colour_and_blends_to_a_new_owners_colour()
     {
         var (runtime, view) = StartGame();
         var map = BakedWorld.Default.map;
         var colours = map.Countries.ToDictionary(c => c.Key, c => c.Colour);
         var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
-        Assert.Equal(regions.Count, view.Land.ShapeCount);
+        Assert.Equal(regions.Count, view.Land.PieceCount);
         for (var i = 0; i < regions.Count; i++)
             Assert.Equal(colours[regions[i].Owner], view.Land.ColorOf(i));
 
         var index = regions.FindIndex(r => r.Owner == "Poland");
         var state = runtime.Index.FindObject(regions[index].ObjectName)!.GetComponent<Region>()!;
-        state.ch_control = "Ukraine";
-        runtime.Step();
-        Assert.Equal(colours["Ukraine"], view.Land.ColorOf(index));
-        state.ch_control = "";
-        runtime.Step();
-        Assert.Equal(MapPalette.UnownedLand, view.Land.ColorOf(index));
+        foreach (var (owner, colour) in new[] { ("Ukraine", colours["Ukraine"]), ("", new Engine.Math.Rgba(128, 128, 128)) })
+        {
+            state.ch_control = owner;
+            // The view sees the change at its next frame and blends over 0.2 s.
+            for (var f = 0; f < 1 + (int)MathF.Ceiling(ShaderApplier.BlendSeconds * 60) + 1; f++) runtime.Step();
+            Assert.Equal(colour, view.Land.ColorOf(index));
+        }
     }
 
     [Fact]
@@ -54,15 +55,49 @@ public class WorldMapViewTests
         var map = BakedWorld.Default.map;
         Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
 
+        // Without a camera the map is drawn once, whole.
         runtime.Destroy(view.Camera!.SceneObject);
         runtime.Step();
-        Assert.Equal(new[] { -map.Width, 0f, map.Width }, DrawnCopyOffsets(runtime));
+        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
 
         var next = runtime.CreateObject(SceneNames.MainCamera);
         next.Tag = SceneNames.MainCamera;
         next.Add(new Camera2D { Center = new Vec2(map.MaxX, 0f), HalfHeight = 1f });
         runtime.Step();
         Assert.Equal(new[] { 0f, map.Width }, DrawnCopyOffsets(runtime));
+    }
+
+    [Theory]
+    // camera x, field of view, repeats expected, borders as lines
+    [InlineData(0f, 40f, new[] { 0f }, true)]
+    [InlineData(80f, 3f, new[] { 0f }, false)]
+    [InlineData(1100f, 3f, new[] { 0f, 1f }, false)]
+    public void Only_the_tiles_and_repeats_inside_the_kept_area_are_drawn_with_borders_by_zoom(float x, float fov, float[] repeats, bool lines)
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        runtime.Index.FindFirst<CameraController>()!.JumpTo(new Vec2(x, 350f), fov);
+        runtime.Step();
+        var kept = view.Camera!.Kept;
+        Assert.Equal(repeats.Select(k => k * map.Width).ToArray(), DrawnCopyOffsets(runtime));
+        var meshes = runtime.Render.Queue.Items.ToArray().Where(i => i.Kind == RenderKind.Mesh).ToList();
+        Assert.All(meshes, i =>
+        {
+            Assert.True(i.BoundsMax.X + i.Offset.X > kept.Left && i.BoundsMin.X + i.Offset.X < kept.Right);
+            Assert.True(i.BoundsMax.Y > kept.Bottom && i.BoundsMin.Y < kept.Top);
+        });
+        if (!kept.WholePeriod) Assert.True(meshes.Sum(i => i.IndexCount) < view.Land.Mesh.Indices.Length);
+        Assert.Contains(meshes, i => i.Mesh!.Primitive == (lines ? MeshPrimitive.Lines : MeshPrimitive.Triangles) && i.Order == 5);
+    }
+
+    [Fact]
+    public void Recolouring_one_region_marks_only_its_vertices_for_upload()
+    {
+        var (_, view) = StartGame();
+        var mesh = view.Land.Mesh;
+        mesh.ClearChanged();
+        view.Land.Recolor(3, new Rgba(1, 2, 3));
+        Assert.Equal(view.Land.VertexRange(3), (mesh.ChangedFirst, mesh.ChangedEnd - mesh.ChangedFirst));
     }
 
     private static float[] DrawnCopyOffsets(Runtime runtime)

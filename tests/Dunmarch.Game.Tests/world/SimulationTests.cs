@@ -27,9 +27,10 @@ public class SimulationTests
 
     [Theory]
     [InlineData("", "--days is required.")]
-    [InlineData("--days", "--days needs a whole number of days from 1.")]
-    [InlineData("--days 0", "--days needs a whole number of days from 1. Given: '0'.")]
-    [InlineData("--days x", "--days needs a whole number of days from 1. Given: 'x'.")]
+    [InlineData("--days", "--days needs a whole number of days from 0.")]
+    [InlineData("--days -1", "--days needs a whole number of days from 0. Given: '-1'.")]
+    [InlineData("--days x", "--days needs a whole number of days from 0. Given: 'x'.")]
+    [InlineData("--days 3 --console", "--console needs a line.")]
     [InlineData("--days 3 --days 4", "--days is given more than once.")]
     [InlineData("--days 3 --speed 6", "--speed needs a whole number from 1 to 5. Given: '6'.")]
     [InlineData("--days 3 --player Georgia", "--player needs a country's English name, such as \"Great Britain\". Given: 'Georgia'.")]

@@ -1,60 +1,56 @@
+using Dunmarch.Game.Content;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace MapBaker.Output;
 
 /// <summary>
-/// Renders the interface's outline icons to white-on-transparent PNGs at each size, so that the game
-/// can tint them like the text beside them. Each file is named "&lt;icon&gt;-&lt;size&gt;.png".
+/// Renders the interface icons (white strokes on a transparent background, tinted when drawn) into one
+/// atlas per pixel size, laid out as <see cref="IconAtlasFile"/> describes, with the list of names.
 /// </summary>
 public static class IconRenderer
 {
-    public static readonly int[] Sizes = { 16, 24, 32, 48 };
-
-    public static readonly string[] Names =
-    {
-        "users", "coin", "scale", "receipt-tax", "crown", "bolt", "anchor", "ship", "plane", "tank",
-        "building-factory-2", "flask", "chart-pie", "mail", "heart-handshake", "map-2", "users-group",
-        "device-floppy", "settings", "player-play", "player-pause", "clock", "calendar", "chevron-left",
-        "chevron-right", "chevrons-left", "chevrons-right", "users-plus", "arrows-split-2", "swords", "shield",
-        "peace", "arrows-exchange", "flag", "x", "check", "lock", "alert-triangle", "trophy", "skull",
-        "user-minus", "logout", "door-exit", "trash", "music", "volume", "sun", "device-desktop", "language",
-        "terminal-2", "info-circle",
-    };
-
-    public static int RenderAll(string svgFolder, string outputFolder, Problems problems)
+    public static int RenderAll(IReadOnlyList<string> names, string svgFolder, string outputFolder, Problems problems)
     {
         Directory.CreateDirectory(outputFolder);
-        var written = 0;
-        foreach (var name in Names)
+        var drawings = new List<SKPicture?>();
+        var svgs = new List<SKSvg>();
+        foreach (var name in names)
         {
             var path = Path.Combine(svgFolder, name + ".svg");
-            if (!File.Exists(path)) { problems.Add($"icon '{name}' not found"); continue; }
-            // The outline icons stroke in the text colour: white here, tinted when drawn.
-            var svgText = File.ReadAllText(path).Replace("currentColor", "#FFFFFF", StringComparison.Ordinal);
-            foreach (var size in Sizes)
-            {
-                var png = Render(svgText, size);
-                if (png is null) { problems.Add($"icon '{name}' could not be drawn at {size}"); continue; }
-                File.WriteAllBytes(Path.Combine(outputFolder, $"{name}-{size}.png"), png);
-                written++;
-            }
+            if (!File.Exists(path)) { problems.Add($"icon '{name}' not found in {svgFolder}"); drawings.Add(null); continue; }
+            var svg = new SKSvg();
+            svgs.Add(svg);
+            // The outlines stroke in "currentColor"; white lets the game tint them to any colour.
+            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(File.ReadAllText(path).Replace("currentColor", "#FFFFFF")));
+            var picture = svg.Load(stream);
+            if (picture is null) problems.Add($"icon '{name}' could not be read");
+            drawings.Add(picture);
         }
-        return written;
+        foreach (var pixels in IconAtlasFile.PixelSizes)
+            File.WriteAllBytes(Path.Combine(outputFolder, IconAtlasFile.PictureFile(pixels)), Atlas(drawings, pixels));
+        File.WriteAllLines(Path.Combine(outputFolder, IconAtlasFile.NamesFile), names);
+        foreach (var svg in svgs) svg.Dispose();
+        return drawings.Count(d => d is not null);
     }
 
-    private static byte[]? Render(string svgText, int size)
+    private static byte[] Atlas(IReadOnlyList<SKPicture?> drawings, int pixels)
     {
-        using var svg = new SKSvg();
-        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
-        var picture = svg.Load(stream);
-        if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0) return null;
-        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var cell = IconAtlasFile.CellSize(pixels);
+        var rows = (drawings.Count + IconAtlasFile.Columns - 1) / IconAtlasFile.Columns;
+        using var surface = SKSurface.Create(new SKImageInfo(IconAtlasFile.Columns * cell, rows * cell, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(size / picture.CullRect.Width, size / picture.CullRect.Height);
-        canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
-        canvas.DrawPicture(picture);
+        for (var i = 0; i < drawings.Count; i++)
+        {
+            if (drawings[i] is not { } picture || picture.CullRect.Width <= 0) continue;
+            canvas.Save();
+            canvas.Translate(i % IconAtlasFile.Columns * cell + IconAtlasFile.Gutter, i / IconAtlasFile.Columns * cell + IconAtlasFile.Gutter);
+            canvas.Scale(pixels / picture.CullRect.Width, pixels / picture.CullRect.Height);
+            canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
+            canvas.DrawPicture(picture);
+            canvas.Restore();
+        }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();

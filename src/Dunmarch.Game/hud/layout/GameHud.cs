@@ -1,23 +1,24 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Shell;
 
 namespace Dunmarch.Game.Hud.Layout;
 
 /// <summary>
 /// Builds the game scene's interface on its canvases and hands every widget to the player controller:
 /// the choice screen and the in-game interface (top bar, clock, economy, information, players, debt
-/// banner) on the HUD layer, the settings and saves panels above them, the console, and the loading cover on top.
+/// banner) on the HUD layer, the settings and saves panels above them, and the loading cover on top; the console
+/// panel comes built and is only tied in.
 /// </summary>
 public static class GameHud
 {
     public const string CoverName = "Pan";
 
     /// <summary>Builds everything and returns the loading cover, which the start-up fades.</summary>
-    public static SceneObject Build(Runtime runtime, PlayerOsnova player)
+    public static SceneObject Build(Runtime runtime, PlayerOsnova player, ConsolePanel? console = null)
     {
         var hud = Canvas.Create(runtime, "HudCanvas", CanvasLayer.Hud).SceneObject;
         var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels).SceneObject;
-        var console = Canvas.Create(runtime, "ConsoleCanvas", CanvasLayer.Console).SceneObject;
 
         ChoiceScreenLayout.Build(player, hud);
         var play = PlayScreenLayout.Build(player, hud);
@@ -27,7 +28,12 @@ public static class GameHud
         PlayersPanelLayout.Build(player, play);
         SettingsPanelLayout.Build(player, panels);
         ShellPanelsLayout.BuildSaves(player, panels);
-        ShellPanelsLayout.BuildConsole(player, console);
+        if (console is not null)
+        {
+            // The console panel opens and closes itself on back-quote; the controller reads its group for the Space rule.
+            player.consoleGroup = console.Parts.Panel.Group;
+            KeyedLabels.Adopt(player, console.Parts.Panel.Title, "ConsolePanelLabel");
+        }
         // The fixed label that no panel shows: written on every text update, never drawn.
         var unused = KeyedLabels.Fixed(player, hud, "DefaultLabel");
         unused.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -34,6 +35,15 @@ public static class HouseWidgets
         var node = Node(parent, name);
         node.Size = size;
         return node.SceneObject.Add(new UiImage { Picture = picture, Rim = HouseStyle.FlagRim });
+    }
+
+    /// <summary>An icon of the house family by name (<see cref="IconNames"/>), square, tinted; the icons are loaded on first use.</summary>
+    public static UiIcon Icon(SceneObject parent, string name, string icon, float size, Rgba? color = null)
+    {
+        if (parent.Runtime is { } runtime) IconLibrary.EnsureLoaded(runtime);
+        var node = Node(parent, name);
+        node.Size = new Vec2(size, size);
+        return node.SceneObject.Add(new UiIcon { Name = icon, Color = color ?? HouseStyle.TextSecondary });
     }
 
     /// <summary>A section heading: 19 Bold in title gold.</summary>

@@ -6,41 +6,29 @@ using Dunmarch.Game.Content;
 
 namespace Dunmarch.Game.Hud.Layout;
 
-/// <summary>The icon names the game's screens use; each is a file of data/icons.</summary>
+/// <summary>What each icon of the game's screens stands for, named from the house icon family.</summary>
 public static class HudIcons
 {
-    public const string Population = "users", Money = "coin", Stability = "scale", Corruption = "receipt-tax";
-    public const string Greatness = "crown", PoliticalWill = "bolt", Sea = "anchor", Ocean = "ship", Air = "plane";
-    public const string Land = "tank", Factories = "building-factory-2", Research = "flask", Economy = "chart-pie";
-    public const string Diplomacy = "mail", Alliance = "heart-handshake", MapModes = "map-2", Players = "users-group";
-    public const string Save = "device-floppy", Settings = "settings", Play = "player-play", Pause = "player-pause";
-    public const string Clock = "clock", Calendar = "calendar", Less = "chevron-left", More = "chevron-right";
-    public const string MuchLess = "chevrons-left", MuchMore = "chevrons-right", Redistribute = "arrows-split-2";
-    public const string Alert = "alert-triangle", Music = "music", Volume = "volume", Light = "sun", Screen = "device-desktop";
-    public const string Language = "language", Console = "terminal-2", Info = "info-circle", Exit = "door-exit", Logout = "logout";
-    public const string Check = "check", Lock = "lock";
-
-    /// <summary>Every icon above, for the check that each file exists.</summary>
-    public static readonly string[] All =
-    {
-        Population, Money, Stability, Corruption, Greatness, PoliticalWill, Sea, Ocean, Air, Land, Factories, Research,
-        Economy, Diplomacy, Alliance, MapModes, Players, Save, Settings, Play, Pause, Clock, Calendar, Less, More,
-        MuchLess, MuchMore, Redistribute, Alert, Music, Volume, Light, Screen, Language, Console, Info, Exit, Logout, Check, Lock,
-    };
+    public const string Population = IconNames.Users, Money = IconNames.Coin, Stability = IconNames.Scale, Corruption = IconNames.ReceiptTax;
+    public const string Greatness = IconNames.Crown, PoliticalWill = IconNames.Bolt, Sea = IconNames.Anchor, Ocean = IconNames.Ship, Air = IconNames.Plane;
+    public const string Land = IconNames.Tank, Factories = IconNames.Factory, Research = IconNames.Flask, Economy = IconNames.ChartPie;
+    public const string Diplomacy = IconNames.Mail, Alliance = IconNames.HeartHandshake, MapModes = IconNames.Map, Players = IconNames.UsersGroup;
+    public const string Save = IconNames.Save, Settings = IconNames.Settings, Play = IconNames.Play, Pause = IconNames.Pause;
+    public const string Clock = IconNames.Clock, Calendar = IconNames.Calendar, Less = IconNames.ChevronLeft, More = IconNames.ChevronRight;
+    public const string MuchLess = IconNames.ChevronsLeft, MuchMore = IconNames.ChevronsRight;
+    public const string Alert = IconNames.Alert, Music = IconNames.Music, Volume = IconNames.Volume, Light = IconNames.Sun, Screen = IconNames.Display;
+    public const string Check = IconNames.Check, Info = IconNames.Info;
 }
 
 /// <summary>Small composed pieces of the game's screens: icons, gauges, icon buttons and value steppers.</summary>
 public static class HudParts
 {
-    public static Picture IconPicture(SceneObject anywhere, string icon, float size) =>
-        IconLibrary.Get(icon, size * 1.5f, anywhere.Runtime!.Log);
-
-    /// <summary>A tinted icon of the house sizes; drawn from the file a size up so that it stays crisp when scaled.</summary>
-    public static UiImage Icon(SceneObject parent, string name, string icon, float size = HouseStyle.IconRow, Rgba? color = null)
+    /// <summary>A tinted icon of the house family, square.</summary>
+    public static UiIcon Icon(SceneObject parent, string name, string icon, float size = HouseStyle.IconRow, Rgba? color = null)
     {
-        var node = HouseWidgets.Node(parent, name);
-        node.Size = new Vec2(size, size);
-        return node.SceneObject.Add(new UiImage { Picture = IconPicture(parent, icon, size), Color = color ?? HouseStyle.TextSecondary, PreserveAspect = true, PointerTarget = false });
+        var glyph = HouseWidgets.Icon(parent, name, icon, size, color ?? HouseStyle.TextSecondary);
+        glyph.PointerTarget = false;
+        return glyph;
     }
 
     /// <summary>A square button showing only an icon.</summary>

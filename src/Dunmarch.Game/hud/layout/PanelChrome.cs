@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -15,6 +16,25 @@ public sealed record PanelParts(
     UiRect TitleStrip, UiImage Icon, TextLabel Title, UiButton Close,
     UiRect Body, UiRect Footer, UiRect FooterButtons)
 {
+    /// <summary>Moves the panel by a drag's movement, keeping <see cref="HouseStyle.KeepInside"/> units of its title strip in the window.</summary>
+    public void MoveBy(Vec2 delta)
+    {
+        Root.Position += delta;
+        Root.KeepInside(HouseStyle.KeepInside);
+    }
+
+    /// <summary>Pulls the panel back inside after the window shrank; true when it moved (call it every frame, it costs nothing while inside).</summary>
+    public bool KeepInside() => Root.KeepInside(HouseStyle.KeepInside);
+
+    /// <summary>Shows an icon of the house family (<see cref="IconNames"/>) in the title strip's icon slot.</summary>
+    public PanelParts SetIcon(string icon)
+    {
+        var slot = Icon.SceneObject.GetComponent<UiIcon>() ?? Icon.SceneObject.Add(new UiIcon { Color = HouseStyle.Title });
+        slot.Name = icon;
+        if (Icon.SceneObject.Runtime is { } runtime) IconLibrary.EnsureLoaded(runtime);
+        return this;
+    }
+
     /// <summary>Adds a footer button; add them left to right, the primary one last (right-most).</summary>
     public HouseButton AddFooterButton(string name, string text, ButtonColors kind, float width = 180f) =>
         HouseWidgets.Button(FooterButtons.SceneObject, name, text, kind, width);
@@ -66,8 +86,7 @@ public static class PanelChrome
         {
             Face = closeFace, Normal = Rgba.Transparent, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = Rgba.Transparent,
         });
-        // The multiplication sign stands in for the close icon: the Latin face has it.
-        HouseWidgets.Label(close.SceneObject, name + "CloseLabel", "×", 26f, color: HouseStyle.TextSecondary, align: TextAlign.Center).Rect!.Stretch();
+        HouseWidgets.Icon(close.SceneObject, name + "CloseLabel", IconNames.Close, HouseStyle.IconTitle).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         var footerHeight = footer ? HouseStyle.FooterHeight : 0f;
         var body = HouseWidgets.Node(obj, name + "Body").Stretch(HouseStyle.Padding, HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding, HouseStyle.Padding, footerHeight + HouseStyle.Padding);

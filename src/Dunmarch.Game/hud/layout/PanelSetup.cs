@@ -11,7 +11,7 @@ public static class PanelSetup
         var panel = parts.Root.SceneObject.Add(new DragPanel { isInitiallyVisible = visible });
         parts.Drag.Dragged += panel.MoveBy;
         parts.Close.AddBoundListener(hide);
-        parts.Icon.Picture = HudParts.IconPicture(parts.Root.SceneObject, icon, HouseStyle.IconTitle);
+        parts.SetIcon(icon);
         return panel;
     }
 

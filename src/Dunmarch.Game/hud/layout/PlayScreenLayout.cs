@@ -101,17 +101,12 @@ public static class PlayScreenLayout
         p.month_text = DatePart(date.SceneObject, "month_text", 76);
         p.year_text = DatePart(date.SceneObject, "year_text", 52);
 
-        p.Play_SP = HudParts.IconPicture(b, HudIcons.Play, 24);
-        p.Pause_SP = HudParts.IconPicture(b, HudIcons.Pause, 24);
         var pause = HouseWidgets.Node(b, "StopPlayTimeButton").Place(new Vec2(1, 0), new Vec2(-16, 12), new Vec2(44, 40));
         var face = pause.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
         var button = pause.SceneObject.Add(new UiButton { Face = face, Normal = HouseStyle.Primary.Normal, Hover = HouseStyle.Primary.Hover, Pressed = HouseStyle.Primary.Pressed });
         button.AddBoundListener(p.StopTime);
-        p.StopPlayTime_Im = pause.SceneObject.AddComponent<UiImage>();
-        p.StopPlayTime_Im.SceneObject.Name = "StopPlayTime_Im";
-        p.StopPlayTime_Im.Color = HouseStyle.Primary.Text;
-        p.StopPlayTime_Im.PreserveAspect = true;
-        p.StopPlayTime_Im.Picture = p.Pause_SP;
+        p.StopPlayTime_Im = HudParts.Icon(pause.SceneObject, "StopPlayTime_Im", p.Pause_SP, HouseStyle.IconTitle, HouseStyle.Primary.Text);
+        p.StopPlayTime_Im.Rect!.Stretch(10, 8, 10, 8);
 
         var speed = HouseWidgets.Node(b, "SpeedSlider").Place(new Vec2(0, 1), new Vec2(60, -16), new Vec2(ClockSize.X - 60 - 16, 36));
         SpeedSteps.Build(speed.SceneObject, "SpeedStep", p.SpeedSlider, p.ChangeSpeed);
@@ -130,7 +125,7 @@ public static class PlayScreenLayout
 public sealed class ClockAnimationView : Component
 {
     public ClockAnimation? Animation;
-    public UiImage? Icon;
+    public UiGraphic? Icon;
 
     protected override void OnLateFrame()
     {

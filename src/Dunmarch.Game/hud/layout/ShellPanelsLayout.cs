@@ -4,11 +4,10 @@ using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Game.Hud.Layout;
 
-/// <summary>The frames of the saves panel and the console panel; the save list and the console fill them.</summary>
+/// <summary>The frame of the saves panel; the save list fills it.</summary>
 public static class ShellPanelsLayout
 {
     public static readonly Vec2 SavesSize = new(560, 620);
-    public static readonly Vec2 ConsoleSize = new(900, 360);
 
     public static void BuildSaves(PlayerOsnova p, SceneObject parent)
     {
@@ -17,12 +16,5 @@ public static class ShellPanelsLayout
         p.savesPanDragPanel = PanelSetup.Attach(parts, HudIcons.Save, p.DisablePanSaves);
         var save = parts.AddFooterButton("SaveGameButton", "", HouseStyle.Primary, 220);
         KeyedLabels.Adopt(p, save.Label, "SaveGameButtonLabel");
-    }
-
-    public static void BuildConsole(PlayerOsnova p, SceneObject consoleCanvas)
-    {
-        var parts = PanelChrome.Build(consoleCanvas, "consoleDragPanel", "", new Vec2(0.5f, 1), new Vec2(0, -16), ConsoleSize, footer: false);
-        KeyedLabels.Adopt(p, parts.Title, "ConsolePanelLabel");
-        p.consoleDragPanel = PanelSetup.Attach(parts, HudIcons.Console, p.ToggleConsolePan);
     }
 }

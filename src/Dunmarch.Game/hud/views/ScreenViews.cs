@@ -19,7 +19,8 @@ public static class ScreenViews
     public static IReadOnlyList<ScreenView> All { get; } = new[]
     {
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
-    }.Concat(GameViews.All).ToArray();
+        new ScreenView("console", 30, ConsoleView.Build, new[] { "German" }),
+    }.Concat(MapViews.All).Concat(GameViews.All).ToArray();
 
     public static ScreenView? Find(string name)
     {

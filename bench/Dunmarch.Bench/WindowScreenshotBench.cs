@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Dunmarch.Desktop.Window;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Shell;
+
+namespace Dunmarch.Bench;
+
+/// <summary>
+/// /screenshot in the real window host (off screen without a display): the time from the command to
+/// the file in place, the time the command holds the main thread, and the memory the capture takes.
+/// </summary>
+public abstract class WindowScreenshotBench : BenchCase
+{
+    protected abstract string Size { get; }
+    protected abstract int Captures { get; }
+    protected virtual bool ReportMemory => false;
+
+    public override void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        var home = Directory.CreateTempSubdirectory("dunmarch-bench-shot").FullName;
+        var previousHome = Environment.GetEnvironmentVariable("DUNMARCH_HOME");
+        Environment.SetEnvironmentVariable("DUNMARCH_HOME", home);
+        var run = new CaptureRun(Size, Captures);
+        var shot = Path.Combine(home, "window.png");
+        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame }))
+            host.Run();
+        Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
+        Directory.Delete(home, recursive: true);
+        var (toFile, toFileP95) = Percentiles(run.ToFile);
+        var (stall, stallP95) = Percentiles(run.Stall);
+        output.WriteLine($"command to file: median {toFile:0.000} ms, p95 {toFileP95:0.000} ms");
+        output.WriteLine($"main-thread stall: median {stall:0.000} ms, p95 {stallP95:0.000} ms");
+        if (!ReportMemory) return;
+        output.WriteLine($"managed memory growth: {run.ManagedGrowth / (1 << 20)} MB");
+        output.WriteLine($"working set growth: {run.WorkingSetGrowth / (1 << 20)} MB");
+    }
+
+    private static (double median, double p95) Percentiles(List<double> values)
+    {
+        values.Sort();
+        return (values[values.Count / 2], values[Math.Min(values.Count - 1, (int)(values.Count * 0.95))]);
+    }
+
+    /// <summary>Submits one capture at a time once the console is ready, and ends the window after the last.</summary>
+    private sealed class CaptureRun(string size, int captures)
+    {
+        public readonly List<double> ToFile = new();
+        public readonly List<double> Stall = new();
+        public long ManagedGrowth;
+        public long WorkingSetGrowth;
+        private long _started;
+        private long _managedBase;
+        private long _workingSetBase;
+        private bool _waiting;
+
+        public void Frame(Runtime runtime)
+        {
+            var console = runtime.Index.FindFirst<ConsoleManager>();
+            if (console?.serverSettings is null || console.StartLoad?.GetComponent<Dunmarch.Engine.UI.TransparencyGroup>()?.Alpha != 0f) return;
+            if (_waiting)
+            {
+                Sample();
+                if (runtime.Background.Pending > 0) return;
+                ToFile.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+                _waiting = false;
+                if (ToFile.Count == captures) runtime.RequestQuit();
+                return;
+            }
+            GC.Collect();
+            _managedBase = GC.GetTotalMemory(true);
+            _workingSetBase = WorkingSet();
+            _started = Stopwatch.GetTimestamp();
+            console.OnSubmitCommand("/screenshot " + size);
+            Stall.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+            Sample();
+            _waiting = true;
+        }
+
+        private void Sample()
+        {
+            ManagedGrowth = Math.Max(ManagedGrowth, GC.GetTotalMemory(false) - _managedBase);
+            WorkingSetGrowth = Math.Max(WorkingSetGrowth, WorkingSet() - _workingSetBase);
+        }
+
+        private static long WorkingSet()
+        {
+            using var process = Process.GetCurrentProcess();
+            return process.WorkingSet64;
+        }
+    }
+}
+
+public sealed class WindowScreenshot1080Bench : WindowScreenshotBench
+{
+    public override string Name => "window-screenshot-1080";
+    protected override string Size => "1080";
+    protected override int Captures => 20;
+}
+
+public sealed class WindowScreenshot16KBench : WindowScreenshotBench
+{
+    public override string Name => "window-screenshot-16k";
+    protected override string Size => "16K";
+    protected override int Captures => 1;
+    protected override bool ReportMemory => true;
+}

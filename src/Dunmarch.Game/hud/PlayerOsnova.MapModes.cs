@@ -1,0 +1,153 @@
+using System.Collections;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Map;
+
+namespace Dunmarch.Game.Hud;
+
+/// <summary>
+/// The map modes: four base modes (exactly one is on), the land- and sea-battle overlays and the
+/// relationship colouring that follows the country panel. Every switch animates its buttons and
+/// has every sector view recolour itself.
+/// </summary>
+public sealed partial class PlayerOsnova
+{
+    public const string SimpleMapButton = "ПростаМапаКнопка";
+    public const string AlliancesMapButton = "АльянсиМапаКнопка";
+    public const string ResearchMapButton = "ДослідженняМапаКнопка";
+    public const string PopulationMapButton = "НаселенняМапаКнопка";
+    public const string LandBattlesMapButton = "БитвиМапаКнопка";
+    public const string SeaBattlesMapButton = "МорськіБитвиМапаКнопка";
+    public const float MapPanelFadeSeconds = 0.2f;
+
+    public int map_simple = 1;
+    public int map_alliances;
+    public int map_research;
+    public int map_population;
+    public int map_diplomatic;
+    public int map_showfight = 1;
+    public int map_showwaterfight = 1;
+    public int map_on_all;
+    public int need_dop;
+    public ColorF activeColor = new(1f, 1f, 1f, 1f);
+    public ColorF inactiveColor = new(0.35f, 0.35f, 0.35f, 1f);
+    public float animationDuration = 0.25f;
+    public bool isFirstToggle = true;
+
+    private readonly List<RegionReference> _regionViews = new();
+    private readonly List<SeaReference> _seaViews = new();
+    private readonly List<OceanReference> _oceanViews = new();
+
+    public void SimpleMapOn() => SetBaseMode(1, 0, 0, 0);
+    public void AlliancesMapOn() => SetBaseMode(0, 1, 0, 0);
+    public void ResearchMapOn() => SetBaseMode(0, 0, 1, 0);
+    public void PopulationMapOn() => SetBaseMode(0, 0, 0, 1);
+
+    private void SetBaseMode(int simple, int alliances, int research, int population)
+    {
+        map_simple = simple;
+        map_population = population;
+        map_research = research;
+        map_alliances = alliances;
+        AnimateMapButtonColor(SimpleMapButton, simple == 1);
+        AnimateMapButtonColor(AlliancesMapButton, alliances == 1);
+        AnimateMapButtonColor(ResearchMapButton, research == 1);
+        AnimateMapButtonColor(PopulationMapButton, population == 1);
+        UpdateAllReferences();
+    }
+
+    public void ShowLandFightMapOnOff()
+    {
+        var value = map_showfight == 0 ? 1 : 0;
+        AnimateMapButtonColor(LandBattlesMapButton, value == 1);
+        map_showfight = value;
+        UpdateAllReferences();
+    }
+
+    public void ShowWaterFightMapOnOff()
+    {
+        var value = map_showwaterfight == 0 ? 1 : 0;
+        AnimateMapButtonColor(SeaBattlesMapButton, value == 1);
+        map_showwaterfight = value;
+        UpdateAllReferences();
+    }
+
+    /// <summary>The first use only selects the owner mode; later uses open a fully faded-out panel and close it otherwise.</summary>
+    public void TogglePanMaps()
+    {
+        if (panMapsDragPanel is null) return;
+        if (isFirstToggle)
+        {
+            SimpleMapOn();
+            isFirstToggle = false;
+            return;
+        }
+        if (panMapsDragPanel.Alpha == 0f) StartRoutine(Fade(panMapsDragPanel, 1f, MapPanelFadeSeconds));
+        else StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+    }
+
+    public void DisablePanMaps()
+    {
+        if (panMapsDragPanel is not null) StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+    }
+
+    /// <summary>Every active region view, then sea view, then ocean view recolours itself.</summary>
+    public void UpdateAllReferences() => Repaint(null);
+
+    /// <summary>Recolours the views of a sector after its battle (the views whose object bears that name).</summary>
+    public void UpdateReferencesByName(string targetName) => Repaint(targetName);
+
+    private void Repaint(string? name)
+    {
+        Runtime.Index.FindAll(_regionViews);
+        Runtime.Index.FindAll(_seaViews);
+        Runtime.Index.FindAll(_oceanViews);
+        foreach (var v in _regionViews) RepaintOne(v, name);
+        foreach (var v in _seaViews) RepaintOne(v, name);
+        foreach (var v in _oceanViews) RepaintOne(v, name);
+        _regionViews.Clear();
+        _seaViews.Clear();
+        _oceanViews.Clear();
+    }
+
+    private void RepaintOne(SectorView view, string? name)
+    {
+        if (!view.IsActiveAndEnabled || name is not null && !string.Equals(view.SceneObject.Name, name, StringComparison.Ordinal)) return;
+        need_dop = map_diplomatic == 0 ? 1 : 0;
+        view.UpdateMapsRegime();
+    }
+
+    private void AnimateMapButtonColor(string buttonName, bool isActive)
+    {
+        var image = Runtime.Index.FindObject(buttonName)?.GetComponent<ITintTarget>();
+        if (image is null) return;
+        StartRoutine(AnimateColor(image, isActive ? activeColor : inactiveColor));
+    }
+
+    private IEnumerator AnimateColor(ITintTarget image, ColorF targetColor)
+    {
+        var start = image.Color;
+        var elapsed = 0f;
+        while (elapsed < animationDuration)
+        {
+            elapsed += Time.DeltaTime;
+            image.Color = ColorF.Lerp(start, targetColor, Math.Clamp(elapsed / animationDuration, 0f, 1f));
+            yield return null;
+        }
+        image.Color = targetColor;
+    }
+
+    /// <summary>Fades a group toward an alpha; the exact alpha at the end.</summary>
+    private IEnumerator Fade(TransparencyGroup group, float target, float seconds)
+    {
+        var start = group.Alpha;
+        var t = 0f;
+        while (t < seconds)
+        {
+            group.Alpha = start + Math.Clamp(t / seconds, 0f, 1f) * (target - start);
+            t += Time.DeltaTime;
+            yield return null;
+        }
+        group.Alpha = target;
+    }
+}

@@ -1,0 +1,74 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Map;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Hud.Map;
+
+/// <summary>
+/// The sector panel on the left: the selected sector's name as the title, its owner under the
+/// caption "Control:" with the owner's flag, and its population. It starts faded out; the sector
+/// views fade it in and fill it, and hand their widgets to the player controller.
+/// </summary>
+public static class SectorPanel
+{
+    public const string PanelName = "RegPan";
+    public static readonly Vec2 Size = new(440, 176);
+
+    public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
+    {
+        var panel = PanelChrome.Build(canvas, PanelName, "", Vec2.Zero, new Vec2(HouseStyle.Padding, 96), Size, footer: false);
+        panel.Group.Alpha = 0f;
+        panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
+        panel.Close.AddBoundListener(() => panel.Group.Alpha = 0f);
+        panel.Drag.Dragged += d => panel.Root.Position += d;
+        var body = panel.Body.SceneObject;
+        body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
+
+        var ownerRow = HouseWidgets.Node(body, "OwnerRow");
+        ownerRow.Size = new Vec2(0, HouseStyle.RowHeight);
+        ownerRow.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
+        HouseWidgets.Label(ownerRow.SceneObject, "caption_RegionControlLabel", TranslateAll.RegionControlLabel ?? "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary)
+            .Rect!.Stretch(12, 0, 300, 0);
+        var flagColumn = HouseWidgets.Node(ownerRow.SceneObject, "FlagCollum_panReg").Place(new Vec2(0, 0.5f), new Vec2(120, 0), HouseStyle.FlagRow);
+        var flag = HouseWidgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
+        var owner = HouseWidgets.Label(ownerRow.SceneObject, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true);
+        owner.Rect!.Stretch(164, 0, 12, 0);
+
+        var populationRow = HouseWidgets.Node(body, "PopulCollum_panReg");
+        populationRow.Size = new Vec2(0, HouseStyle.RowHeight);
+        populationRow.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
+        var population = HouseWidgets.Label(populationRow.SceneObject, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        population.Rect!.Stretch(12, 0, 12, 0);
+
+        controller.RegPan = panel.Root.SceneObject;
+        controller.TextOBJ_Pan = panel.Title;
+        controller.OwnerRegionOBJ_Pan = owner;
+        controller.PopulationOBJ_Pan = population;
+        controller.FlagOBJ_Pan = new ImageSprite(flag);
+        controller.FlagCollum_panReg = flagColumn.SceneObject;
+        controller.PopulCollum_panReg = populationRow.SceneObject;
+        return panel;
+    }
+
+    /// <summary>The flag image as the sector views set it.</summary>
+    private sealed class ImageSprite(UiImage image) : ISpriteTarget
+    {
+        public Picture? Sprite { get => image.Picture; set => image.Picture = value; }
+        public SceneObject SceneObject => image.SceneObject;
+    }
+}
+
+/// <summary>Lets the pointer through a panel while its group is fully faded out, so that an invisible panel does not cover the map.</summary>
+public sealed class PassThroughWhenHidden : Component
+{
+    public TransparencyGroup? Group;
+
+    protected override void OnLateFrame()
+    {
+        if (Group is not null) Group.BlocksPointer = Group.Alpha > 0f;
+    }
+}

@@ -1,0 +1,94 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Hud.Views;
+
+/// <summary>The map's screenshot views: the game scene with a camera, a map mode and a staged world.</summary>
+public static class MapViews
+{
+    public const int Frames = 150;
+    private static readonly Vec2 Europe = new(80f, 360f);
+    private const string EuropeanRegion = "Podlaskie Voivodeship";
+
+    public static ScreenView[] All { get; } =
+    {
+        View("map-owner", s => { }),
+        View("map-seam", s => { s.Center = new Vec2(1100, 400); s.Fov = 12; }),
+        View("map-alliance", s => { s.Stage = StageAlliances; s.Mode = o => o.AlliancesMapOn(); }),
+        View("map-research", s => { s.Stage = StageResearch; s.Mode = o => o.ResearchMapOn(); }),
+        View("map-population", s => s.Mode = o => o.PopulationMapOn()),
+        View("map-relations", s => { s.Center = Europe; s.Fov = 12; s.Stage = StageRelations; s.Select = EuropeanRegion; s.Mode = o => o.map_diplomatic = 1; }),
+        View("map-battles", s => { s.Stage = StageBattles; s.Mode = o => o.SimpleMapOn(); }),
+        View("map-close-up", s => { s.Fov = 6; s.Stage = StageBattles; s.Select = EuropeanRegion; s.Mode = o => o.SimpleMapOn(); }, "Hindi"),
+    };
+
+    private static ScreenView View(string name, Action<MapViewScript> setUp, params string[] languages) =>
+        new(name, Frames, (runtime, language) =>
+        {
+            var settings = HeadlessSettings.Create(runtime, "");
+            settings.Language = language;
+            runtime.Scenes.LoadNow(GameScene.Index);
+            var script = new MapViewScript();
+            setUp(script);
+            runtime.CreateObject("MapViewScript").Add(script);
+        }, languages);
+
+    private static Countries? Country(Runtime runtime, string key) =>
+        runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>()?.GetCountryComponent(key);
+
+    /// <summary>Two alliances, each member in its leader's colour.</summary>
+    private static void StageAlliances(Runtime runtime)
+    {
+        Ally(runtime, "Germany", "France", "Poland", "Italy", "Spain");
+        Ally(runtime, "China", "Russia", "Mongolia", "Kazakhstan");
+    }
+
+    private static void Ally(Runtime runtime, string leader, params string[] members)
+    {
+        var alliance = new Alliance { Name = leader, LeaderCountry = leader };
+        foreach (var key in members.Prepend(leader))
+        {
+            if (Country(runtime, key) is not { } c) continue;
+            alliance.MemberCountries.Add(key);
+            c.CurrentAlliance = alliance;
+        }
+    }
+
+    /// <summary>Research counts 0 to 3 over the countries in turn.</summary>
+    private static void StageResearch(Runtime runtime)
+    {
+        var i = 0;
+        foreach (var c in runtime.Index.FindAll<Countries>()) c.researches_num = i++ % 4;
+    }
+
+    /// <summary>The selected region's owner holds every relationship band toward the other countries in turn.</summary>
+    private static void StageRelations(Runtime runtime)
+    {
+        int[] bands = { -200, -170, -80, 0, 90, 180 };
+        if (Country(runtime, "Poland") is not { } poland) return;
+        var i = 0;
+        foreach (var c in runtime.Index.FindAll<Countries>())
+            if (c != poland) poland.SetRelationship(c.Var_Name_ENG, bands[i++ % bands.Length]);
+    }
+
+    /// <summary>Battles on a European region, on the Baltic Sea and on Alaska against the neighbour across the strait.</summary>
+    private static void StageBattles(Runtime runtime)
+    {
+        Battle(runtime, EuropeanRegion, ("Poland", 55f), ("Belarus", 25f), ("Lithuania", 20f));
+        Battle(runtime, "Baltic Sea", ("Sweden", 50f), ("Finland", 30f), ("Estonia", 20f));
+        Battle(runtime, "Alaska", ("USA", 60f), ("Russia", 40f));
+    }
+
+    private static void Battle(Runtime runtime, string sector, params (string country, float share)[] leadership)
+    {
+        var battle = runtime.Index.FindObject(sector)?.GetComponent<BattleManager>();
+        if (battle is null) return;
+        battle.isBattleActive = true;
+        battle.borderingLeadershipPercentages.Clear();
+        foreach (var (country, share) in leadership) battle.borderingLeadershipPercentages.Add(new LeadershipEntry(country, share));
+    }
+}

@@ -1,0 +1,63 @@
+using Dunmarch.Game.Scenes;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+
+namespace Dunmarch.Game.Map;
+
+/// <summary>
+/// Draws every sector's name label at its label point, in the current language (the views write the
+/// texts). Only labels inside the main camera's kept area are drawn, and only those large enough to
+/// read; a label is sized by its sector and never drawn larger than <see cref="MaxPixels"/>.
+/// Switching this object off hides every label.
+/// </summary>
+public sealed class SectorLabels : Component, IDrawable
+{
+    public const float MinPixels = 9f;
+    public const float MaxPixels = 26f;
+    /// <summary>Average glyph width as a share of the text height, to estimate a label's width.</summary>
+    private const float GlyphWidth = 0.55f;
+    private static readonly Rgba LandText = new(24, 24, 28, 220);
+    private static readonly Rgba WaterText = new(190, 205, 235, 200);
+
+    public SectorLabel[] Labels = Array.Empty<SectorLabel>();
+    /// <summary>The label's natural text height in map units (from its sector's size).</summary>
+    public float[] Sizes = Array.Empty<float>();
+    public bool[] OnWater = Array.Empty<bool>();
+    public float Period;
+
+    private Camera2D? _camera;
+
+    /// <summary>A label's natural height for a sector of this area in square map units.</summary>
+    public static float SizeFor(double area) => (float)Math.Clamp(0.16 * Math.Sqrt(area), 0.8, 18.0);
+
+    public void Draw(RenderQueue queue)
+    {
+        if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
+        if (!Alive.Is(_camera) || _camera!.Kept.IsEmpty) return;
+        var area = _camera.Kept;
+        var upp = area.UnitsPerPixel;
+        for (var i = 0; i < Labels.Length; i++)
+        {
+            var label = Labels[i];
+            if (label.Text.Length == 0 || Sizes[i] / upp < MinPixels) continue;
+            var size = MathF.Min(Sizes[i], MaxPixels * upp);
+            var halfWidth = label.Text.Length * size * GlyphWidth / 2f;
+            var p = label.Position;
+            var (first, last) = Repeats(p.X - halfWidth, p.X + halfWidth, area);
+            for (var k = first; k <= last; k++)
+            {
+                var x = p.X + k * Period;
+                if (x + halfWidth <= area.Left || x - halfWidth >= area.Right || p.Y - size >= area.Top || p.Y + size <= area.Bottom) continue;
+                queue.AddWorldText(label.Text, new Vec2(x, p.Y + size / 2f), size, OnWater[i] ? WaterText : LandText, TextAlign.Center,
+                    new Vec2(x - halfWidth * 1.3f, p.Y - size), new Vec2(x + halfWidth * 1.3f, p.Y + size), order: 10);
+            }
+        }
+    }
+
+    private (int, int) Repeats(float left, float right, KeptArea area)
+    {
+        if (Period <= 0) return (0, 0);
+        return ((int)MathF.Floor((area.Left - right) / Period) + 1, (int)MathF.Ceiling((area.Right - left) / Period) - 1);
+    }
+}

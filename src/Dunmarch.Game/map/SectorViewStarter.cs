@@ -1,0 +1,55 @@
+using System.Collections;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.Time;
+using Dunmarch.Game.Content;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Map;
+
+/// <summary>
+/// Starts the sector views once the game's server object exists (their start step needs its clock
+/// and registry): each view's <see cref="SectorView.RealStart"/> switches it on. It also gives every
+/// country its flag picture from the flags folder; a missing or unreadable flag is one warning.
+/// </summary>
+public sealed class SectorViewStarter : Component
+{
+    public SectorView?[] Views = Array.Empty<SectorView?>();
+    public MapCountry[] Countries = Array.Empty<MapCountry>();
+    /// <summary>The folder of the flag pictures (none: no flags).</summary>
+    public string? FlagFolder;
+
+    /// <summary>True once the views are on and the flags are loaded.</summary>
+    public bool Done { get; private set; }
+
+    protected override void OnStarted() => StartRoutine(StartViews());
+
+    private IEnumerator StartViews()
+    {
+        yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null);
+        foreach (var view in Views) view?.RealStart();
+        yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
+        LoadFlags();
+        Done = true;
+    }
+
+    private void LoadFlags()
+    {
+        if (FlagFolder is null) return;
+        var settings = Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>();
+        var missing = 0;
+        foreach (var c in Countries)
+        {
+            var country = settings?.GetCountryComponent(c.Key);
+            if (country is null || country.Flag is not null) continue;
+            // The file name comes from the baked world; only a plain file name inside the flags folder is read.
+            var file = Path.GetFileName(c.FlagFile);
+            var path = Path.Combine(FlagFolder, file);
+            var picture = file.Length > 0 && File.Exists(path) ? PngCodec.Decode(File.ReadAllBytes(path)) : null;
+            if (picture is null) missing++;
+            else country.Flag = picture;
+        }
+        if (missing > 0) Log.Warning($"{missing} country flags are missing or unreadable in {FlagFolder}; those countries show no flag.");
+    }
+}

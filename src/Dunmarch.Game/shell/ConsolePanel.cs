@@ -1,0 +1,123 @@
+using System.Collections;
+using Dunmarch.Engine.Input;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.Time;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+
+namespace Dunmarch.Game.Shell;
+
+/// <summary>
+/// The console panel's behaviour: back-quote fades it in (with the input field focused) or out over
+/// 0.2 s, also while its own field has the keyboard; the close button hides it; the title strip drags
+/// it, keeping 48 units of the strip inside the window. It shows the newest lines of the console's
+/// output that fit, entries wider than the panel broken at blanks, the newest at the bottom.
+/// </summary>
+public sealed class ConsolePanel : Component
+{
+    public const float FadeSeconds = 0.2f;
+
+    public ConsolePanelParts Parts = null!;
+    public ConsoleManager Console = null!;
+
+    /// <summary>Enough lines for the longest answer, the help text.</summary>
+    private const int MostLinesPerEntry = 16;
+
+    private readonly List<string> _display = new();
+    private readonly List<string> _entryLines = new();
+    private Routine? _fade;
+
+    public bool IsOpen { get; private set; }
+
+    protected override void OnStarted()
+    {
+        Parts.Panel.Close.AddBoundListener(Close);
+        Parts.Panel.Drag.Dragged += Move;
+        Console.OutputChanged += Show;
+        Parts.Input.KeysArrived += CloseOnBackQuote;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Alive.Is(Console)) Console.OutputChanged -= Show;
+    }
+
+    /// <summary>Back-quote opens or closes the panel; a focused field elsewhere keeps the key to itself.</summary>
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.WasPressed(Key.BackQuote)) return;
+        if (IsOpen) Close(); else Open();
+    }
+
+    /// <summary>The console's own field hands the key on, or the console could not be closed while typing.</summary>
+    private void CloseOnBackQuote(InputState input)
+    {
+        if (input.WasPressed(Key.BackQuote)) Close();
+    }
+
+    public void Open()
+    {
+        IsOpen = true;
+        Parts.Panel.Root.SceneObject.SetActive(true);
+        Parts.Panel.Group.Interactable = true;
+        Fade(1f);
+        Parts.Input.Focused = true;
+    }
+
+    public void Close()
+    {
+        IsOpen = false;
+        Parts.Input.Focused = false;
+        Parts.Panel.Group.Interactable = false;
+        Fade(0f);
+    }
+
+    private void Fade(float alpha)
+    {
+        StopRoutine(_fade);
+        _fade = StartRoutine(FadeAndHide(alpha));
+    }
+
+    private IEnumerator FadeAndHide(float alpha)
+    {
+        yield return Parts.Panel.Group.FadeTo(alpha, FadeSeconds);
+        if (alpha == 0f) Parts.Panel.Root.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Moves the panel, then pulls it back so that 48 units of the title strip stay in the window.</summary>
+    private void Move(Vec2 delta)
+    {
+        var root = Parts.Panel.Root;
+        root.Position += delta;
+        var scale = Runtime.Ui.Scale;
+        var screen = Runtime.Ui.ScreenReference;
+        var r = root.PixelRect;
+        var left = r.X / scale;
+        var top = r.Y / scale;
+        var right = r.Right / scale;
+        var dx = right < HouseStyle.KeepInside ? HouseStyle.KeepInside - right
+            : left > screen.Width - HouseStyle.KeepInside ? screen.Width - HouseStyle.KeepInside - left : 0f;
+        var dy = top < 0 ? -top : top > screen.Height - HouseStyle.KeepInside ? screen.Height - HouseStyle.KeepInside - top : 0f;
+        if (dx != 0f || dy != 0f) root.Position += new Vec2(dx, dy);
+    }
+
+    /// <summary>The newest lines of the output in the labels, bottom-aligned; runs only when the output was rebuilt.</summary>
+    private void Show(string output)
+    {
+        _display.Clear();
+        var lines = Parts.OutputLines;
+        var ui = Runtime.Ui;
+        var width = lines[0].Rect!.PixelRect.Width;
+        var size = ConsolePanelLayout.LineSize * ui.Scale;
+        foreach (var entry in output.Split('\n'))
+        {
+            if (entry.Length == 0) continue;
+            TextFitter.Fit(entry, size, false, width, float.MaxValue, true, MostLinesPerEntry, 1f, ui.TextMeasure, _entryLines);
+            _display.AddRange(_entryLines);
+        }
+        var first = _display.Count - lines.Length;
+        for (var i = 0; i < lines.Length; i++)
+            lines[i].Text = first + i >= 0 ? _display[first + i] : "";
+    }
+}

@@ -1,0 +1,127 @@
+using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Scenes;
+
+namespace Dunmarch.Game.Shell;
+
+/// <summary>
+/// Writes a picture of the map at a chosen size, whatever the window's size, as an RGB PNG into the
+/// screenshots folder. The main camera's picture and the overlay camera's (over black) are added
+/// channel by channel. Every tile is rendered in the frame of the request, so the picture shows one
+/// moment; compressing and writing run on a worker into "name.png.tmp", which is then moved into
+/// place, so the file appears whole or not at all, after the request has returned.
+/// </summary>
+public sealed class ScreenshotCapture : Component
+{
+    public string screenshotPath = PlatformPaths.ScreenshotsFolder();
+    public Camera2D? mainCamera;
+    public Camera2D? overlayCamera;
+
+    /// <summary>The tile size; tests use small tiles to check the assembly.</summary>
+    public int TileWidth = TiledCameraCapture.MaxTileWidth;
+    public int TileHeight = TiledCameraCapture.MaxTileHeight;
+
+    private readonly TiledCameraCapture _tiles = new();
+
+    /// <summary>
+    /// Starts a capture. A failure (folder, renderer, memory, the write) is logged as an error and
+    /// reported to <paramref name="failed"/> with its reason, on the main thread, always after this
+    /// call has returned; no file is left then.
+    /// </summary>
+    public void CaptureScreenshot(string filename, int width, int height, Action<string>? failed = null)
+    {
+        // The log is kept: the completion may run after the scene, and so this component, is gone.
+        var log = Log;
+        var path = PrepareFolder(filename, out var folderError);
+        if (path is null)
+        {
+            ReportLater(log, folderError!, failed);
+            return;
+        }
+        byte[] rgb;
+        try
+        {
+            rgb = Render(width, height);
+        }
+        catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
+        {
+            ReportLater(log, e.Message, failed);
+            return;
+        }
+        Runtime.Background.Enqueue(() => WritePng(path, rgb, width, height), error =>
+        {
+            if (error is null) log.Info("Screenshot saved to: " + path);
+            else Report(log, error.Message, failed);
+        });
+    }
+
+    /// <summary>Creates the folder if needed and gives the file's full path, or null and the reason.</summary>
+    private string? PrepareFolder(string filename, out string? error)
+    {
+        error = null;
+        try
+        {
+            if (Directory.Exists(screenshotPath)) Log.Info("Directory already exists: " + screenshotPath);
+            else
+            {
+                Directory.CreateDirectory(screenshotPath);
+                Log.Info("Directory created: " + screenshotPath);
+            }
+            var path = Path.Combine(screenshotPath, filename);
+            Log.Info("Full path for screenshot: " + path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private byte[] Render(int width, int height)
+    {
+        var renderer = Runtime.Render.CameraRenderer ?? throw new CaptureFailedException("no renderer (the game runs without a window)");
+        mainCamera ??= Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
+        if (mainCamera is null) throw new CaptureFailedException("no main camera in the scene");
+        return _tiles.Capture(renderer, mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
+    }
+
+    private static void WritePng(string path, byte[] rgb, int width, int height)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var png = new PngRgbWriter(file, width, height))
+            {
+                var row = width * 3;
+                for (var y = 0; y < height; y++) png.WriteRow(rgb.AsSpan(y * row, row));
+                png.Finish();
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Reports through the worker queue, so the report follows the request and any earlier capture.</summary>
+    private void ReportLater(EngineLog log, string reason, Action<string>? failed) =>
+        Runtime.Background.Enqueue(static () => { }, _ => Report(log, reason, failed));
+
+    private static void Report(EngineLog log, string reason, Action<string>? failed)
+    {
+        if (failed is null) log.Error("Screenshot failed: " + reason);
+        else failed(reason);
+    }
+}

@@ -1,0 +1,53 @@
+using Dunmarch.Engine.Render;
+
+namespace Dunmarch.Engine.Tests;
+
+public class KeptAreaPlannerTests
+{
+    // A world 2000 units wide and 1000 high that repeats every 2000 units.
+    private static readonly WorldBounds World = new(-1000, -500, 500, 2000);
+
+    private static CameraView View(float x, float y, float halfHeight, float pixelsHigh = 720, float aspect = 16f / 9f) =>
+        new(x, y, halfHeight * aspect, halfHeight, 2f * halfHeight / pixelsHigh);
+
+    [Fact]
+    public void A_view_whose_scale_fits_a_whole_period_keeps_the_whole_period_else_the_view_with_its_margin()
+    {
+        var wide = KeptAreaPlanner.Fresh(View(0, 0, 500), World);
+        Assert.True(wide.WholePeriod);
+        Assert.Equal((-1000f, -500f, 1000f, 500f), (wide.Left, wide.Bottom, wide.Right, wide.Top));
+
+        // 2000 units at 0.1 units a pixel would be 20,000 pixels: only the view and its margin are kept.
+        var close = KeptAreaPlanner.Fresh(View(100, 50, 36), World);
+        Assert.False(close.WholePeriod);
+        Assert.Equal(100 - 64f * 2, close.Left, 3);
+        Assert.Equal(50 + 36f * 2, close.Top, 3);
+        Assert.True(close.PixelWidth <= KeptAreaPlanner.MaxSide && close.PixelHeight <= KeptAreaPlanner.MaxSide);
+    }
+
+    [Theory]
+    // moving, new centre x, new half-height, kept again?
+    [InlineData(true, 130f, 36f, true)]    // panned inside the margin
+    [InlineData(true, 300f, 36f, false)]   // left the kept area
+    [InlineData(true, 100f, 20f, true)]    // zoomed in less than the largest stretch
+    [InlineData(true, 100f, 8f, false)]    // zoomed in beyond it
+    [InlineData(false, 130f, 36f, true)]   // stopped at the kept scale
+    [InlineData(false, 100f, 30f, false)]  // stopped at another scale: drawn again exactly
+    [InlineData(true, 2130f, 36f, true)]   // the camera's x moved by one period: the same picture
+    public void The_kept_picture_is_reused_while_it_covers_the_view_and_redrawn_when_the_camera_stops(bool moving, float x, float halfHeight, bool kept)
+    {
+        var first = KeptAreaPlanner.Fresh(View(100, 0, 36), World);
+        var next = KeptAreaPlanner.Plan(first, View(x, 0, halfHeight), moving, World);
+        Assert.Equal(kept, next == first);
+    }
+
+    [Fact]
+    public void A_kept_whole_period_covers_every_pan_and_a_shifted_view_is_found_in_a_partial_area()
+    {
+        var whole = KeptAreaPlanner.Fresh(View(0, 0, 500), World);
+        Assert.Equal(whole, KeptAreaPlanner.Plan(whole, View(5000, 0, 480), moving: true, World));
+        var close = KeptAreaPlanner.Fresh(View(990, 0, 36), World);
+        Assert.Equal(2000f, KeptAreaPlanner.PeriodShift(close, View(-1005, 0, 36), World.Period));
+        Assert.Equal(0f, KeptAreaPlanner.PeriodShift(close, View(-1005, 0, 36), 0));
+    }
+}

@@ -1,0 +1,101 @@
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud;
+using Dunmarch.Game.Map;
+
+namespace Dunmarch.Game.Tests.Map;
+
+public class MapModesTests
+{
+    /// <summary>A button face for the colour animation.</summary>
+    private sealed class Face : Component, ITintTarget
+    {
+        public ColorF Color { get; set; } = new(0.6f, 0.6f, 0.6f);
+    }
+
+    private static (MapFixture f, Dictionary<string, Face> faces) Make()
+    {
+        var f = new MapFixture();
+        var faces = new Dictionary<string, Face>();
+        foreach (var name in new[] { PlayerOsnova.SimpleMapButton, PlayerOsnova.AlliancesMapButton, PlayerOsnova.ResearchMapButton, PlayerOsnova.PopulationMapButton, PlayerOsnova.LandBattlesMapButton, PlayerOsnova.SeaBattlesMapButton })
+            faces[name] = f.Runtime.CreateObject(name).Add(new Face());
+        return (f, faces);
+    }
+
+    [Theory]
+    [InlineData("simple", 1, 0, 0, 0)]
+    [InlineData("alliances", 0, 1, 0, 0)]
+    [InlineData("research", 0, 0, 1, 0)]
+    [InlineData("population", 0, 0, 0, 1)]
+    public void A_base_switch_keeps_exactly_one_base_mode_and_animates_the_four_base_buttons(string mode, int simple, int alliances, int research, int population)
+    {
+        var (f, faces) = Make();
+        var o = f.Osnova;
+        o.map_diplomatic = 1;
+        o.PopulationMapOn();
+        Action run = mode switch { "simple" => o.SimpleMapOn, "alliances" => o.AlliancesMapOn, "research" => o.ResearchMapOn, _ => o.PopulationMapOn };
+        run();
+        Assert.Equal((simple, alliances, research, population), (o.map_simple, o.map_alliances, o.map_research, o.map_population));
+        Assert.Equal((1, 1, 1), (o.map_diplomatic, o.map_showfight, o.map_showwaterfight));
+        f.Step(MapFixture.FramesFor(o.animationDuration));
+        Assert.Equal(simple == 1 ? o.activeColor : o.inactiveColor, faces[PlayerOsnova.SimpleMapButton].Color);
+        Assert.Equal(population == 1 ? o.activeColor : o.inactiveColor, faces[PlayerOsnova.PopulationMapButton].Color);
+        Assert.Equal(new ColorF(0.6f, 0.6f, 0.6f), faces[PlayerOsnova.LandBattlesMapButton].Color);
+    }
+
+    [Fact]
+    public void Overlay_toggles_flip_their_flag_and_button_and_repaint_with_need_dop_following_the_relationship_colouring()
+    {
+        var (f, faces) = Make();
+        var o = f.Osnova;
+        f.Region("A", "Poland", new(0, 0));
+        f.Start();
+        o.ShowLandFightMapOnOff();
+        Assert.Equal(0, o.map_showfight);
+        Assert.Equal(1, o.need_dop);
+        o.map_diplomatic = 1;
+        o.ShowWaterFightMapOnOff();
+        Assert.Equal(0, o.map_showwaterfight);
+        Assert.Equal(0, o.need_dop);
+        f.Step(MapFixture.FramesFor(o.animationDuration));
+        Assert.Equal(o.inactiveColor, faces[PlayerOsnova.LandBattlesMapButton].Color);
+        Assert.Equal(o.inactiveColor, faces[PlayerOsnova.SeaBattlesMapButton].Color);
+        o.ShowLandFightMapOnOff();
+        f.Step(MapFixture.FramesFor(o.animationDuration));
+        Assert.Equal(o.activeColor, faces[PlayerOsnova.LandBattlesMapButton].Color);
+    }
+
+    [Fact]
+    public void The_first_panel_toggle_only_selects_the_owner_mode_and_later_ones_open_and_close_the_panel()
+    {
+        var (f, _) = Make();
+        var o = f.Osnova;
+        o.ResearchMapOn();
+        o.panMapsDragPanel = f.Runtime.CreateObject("MapModesPanel").Add(new TransparencyGroup { Alpha = 0f });
+        o.TogglePanMaps();
+        Assert.Equal((1, 0), (o.map_simple, o.map_research));
+        f.Step(MapFixture.FramesFor(PlayerOsnova.MapPanelFadeSeconds));
+        Assert.Equal(0f, o.panMapsDragPanel.Alpha);
+        o.TogglePanMaps();
+        f.Step(MapFixture.FramesFor(PlayerOsnova.MapPanelFadeSeconds));
+        Assert.Equal(1f, o.panMapsDragPanel.Alpha);
+        o.TogglePanMaps();
+        f.Step(MapFixture.FramesFor(PlayerOsnova.MapPanelFadeSeconds));
+        Assert.Equal(0f, o.panMapsDragPanel.Alpha);
+    }
+
+    [Fact]
+    public void Seas_show_their_owner_only_in_the_owner_mode_with_the_sea_overlay_on()
+    {
+        var f = new MapFixture();
+        var sea = f.Sea("S", "Poland", new(0, 0));
+        f.Start();
+        f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
+        Assert.Equal(ColorF.FromBytes(MapFixture.PolandColor), MapFixture.MainColor(sea));
+        Assert.Equal(SectorColors.OwnerOutline, sea.OutlineColor);
+        f.Osnova.ShowWaterFightMapOnOff();
+        f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
+        Assert.Equal(SectorColors.SeaWater, MapFixture.MainColor(sea));
+        Assert.Equal(SectorColors.WaterOutline, sea.OutlineColor);
+    }
+}

@@ -1,0 +1,79 @@
+using Dunmarch.Engine.Render;
+using Dunmarch.Game.Shell;
+
+namespace Dunmarch.Game.Tests.Shell;
+
+public sealed class ScreenshotCaptureTests : IDisposable
+{
+    private readonly string _documents = Path.Combine(Path.GetTempPath(), "dunmarch-shots-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_documents)) Directory.Delete(_documents, recursive: true);
+    }
+
+    /// <summary>Fills every tile with one colour, which a test may change between captures.</summary>
+    private sealed class FlatRenderer : ICameraRenderer
+    {
+        public byte Red = 10;
+
+        public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
+        {
+            for (var i = 0; i < tileWidth * tileHeight * 4; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Red, 20, 30, 255);
+        }
+    }
+
+    private (ConsoleFixture f, ScreenshotCapture capture, string folder) Scene(bool renderer = true)
+    {
+        var f = new ConsoleFixture();
+        var capture = f.Console.screenshotCapture!;
+        capture.screenshotPath = Path.Combine(_documents, "My Games", "Dunmarch", "Screenshots");
+        capture.mainCamera = f.World.Runtime.CreateObject("MainCamera").Add(new Camera2D());
+        capture.TileWidth = capture.TileHeight = 16;
+        if (renderer) f.World.Runtime.Render.CameraRenderer = new FlatRenderer();
+        return (f, capture, capture.screenshotPath);
+    }
+
+    [Fact]
+    public void The_first_capture_creates_the_folders_the_second_finds_them_and_the_later_file_replaces_the_earlier()
+    {
+        var (f, capture, folder) = Scene();
+        Assert.Equal(("Screenshot captured at 1920x1080.", true), f.Run("/screenshot 1080"));
+        f.World.Runtime.Background.WaitAll();
+        ((FlatRenderer)f.World.Runtime.Render.CameraRenderer!).Red = 200;
+        capture.CaptureScreenshot("20260314_092653.png", 40, 24);
+        f.World.Runtime.Background.WaitAll();
+        var log = f.World.Runtime.Log;
+        var path = Path.Combine(folder, "20260314_092653.png");
+        Assert.True(log.Contains("Directory created: " + folder));
+        Assert.True(log.Contains("Directory already exists: " + folder));
+        Assert.True(log.Contains("Full path for screenshot: " + path));
+        Assert.True(log.Contains("Screenshot saved to: " + path));
+        var picture = PngCodec.Decode(File.ReadAllBytes(path))!;
+        Assert.Equal((40, 24, (byte)200), (picture.Width, picture.Height, picture.Pixels[0]));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData(false, "no renderer (the game runs without a window)")]
+    [InlineData(true, null)]
+    public void A_failed_capture_logs_an_error_and_a_local_line_after_the_answer_and_leaves_no_file(bool unwritable, string? reason)
+    {
+        var (f, capture, folder) = Scene(renderer: unwritable);
+        if (unwritable)
+        {
+            // A file where the folder should be: neither the folder nor the picture can be made.
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            File.WriteAllText(folder, "");
+        }
+        f.Submit("/screenshot 1080");
+        f.World.Runtime.WallClock.Set(ConsoleFixture.Moment.AddSeconds(1));
+        f.World.Runtime.Background.WaitAll();
+        var lines = f.Console.OutputText.Split('\n');
+        Assert.Equal(new[] { "tester > /screenshot 1080", "Screenshot captured at 1920x1080." }, lines[..2]);
+        Assert.StartsWith(ConsoleTexts.ScreenshotFailed + (reason ?? ""), lines[2]);
+        Assert.Contains(f.World.Runtime.Log.Lines, l => l.Level == Dunmarch.Engine.Log.LogLevel.Error && l.Text == lines[2]);
+        if (unwritable) Assert.Equal(new[] { folder }, Directory.GetFileSystemEntries(Path.GetDirectoryName(folder)!));
+        else Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+}
