@@ -124,7 +124,8 @@ public sealed partial class PlayerOsnova
         else playerPanelDragPanel.FadeOut(PanelFade);
     }
 
-    public bool IsPanelOpen() => regPanDragPanel?.canvasGroup is { } g && g.Alpha > 0f;
+    /// <summary>True while the sector panel shows: it exists, has its group, and that group is not fully transparent.</summary>
+    public bool IsPanelOpen() => RegPan?.GetComponent<TransparencyGroup>() is { } g && g.Alpha > 0f;
 
     public void MapUpdate() => MapLight = set_Light.Value;
 

@@ -154,7 +154,9 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
     {
         UpdateMobilizationStatus();
         UpdateMonthText();
+        if (IsPanelOpen()) RunBattlePanel();
         UpdateSpeedSlider();
+        countrypan_Update();
         ShowClock();
         if (Runtime.Input.WasPressed(Engine.Input.Key.Space) && !TypingTakesKeys && ConsoleClosed()
             && serverSettings!.GameMode == GameScene.SimpleGameMode)
@@ -163,8 +165,15 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
         if (country is not null)
         {
             PlayerPopulation = country.Population;
+            UpdateCountrySubscription(_playerCountry);
+            PollRequests();
             if (AirPower_InEconomy is not null) AirPower_InEconomy.SetActive(country.r_airpower != 0);
             if (SeaPower_InEconomy is not null) SeaPower_InEconomy.SetActive(country.r_seas != 0);
+            RunTreasuryTransfers();
+            CheckSignals();
+            UpdateStartBattleButton();
+            UpdateMetodAttackButton();
+            RefreshBattleButtonUI();
         }
         if (PlayerPopulation == 0)
         {

@@ -19,6 +19,8 @@ public sealed partial class PlayerOsnova
     public readonly CountryPanelView CountryPanel = new();
 
     private readonly ButtonUpdate[] _buttonUpdates = new ButtonUpdate[7];
+    // Made once: a method group passed as a delegate would allocate on every frame.
+    private Func<string?, Countries?>? _countryLookup;
 
     public void countrypan_Update()
     {
@@ -32,7 +34,7 @@ public sealed partial class PlayerOsnova
         if (player is null) return;
         isOwnCountryPanel = ReferenceEquals(chosen, player);
         view.RelationShown = !isOwnCountryPanel;
-        var facts = CountryPanelFacts.Read(player, chosen, GetCountryComponent);
+        var facts = CountryPanelFacts.Read(player, chosen, _countryLookup ??= GetCountryComponent);
         CountryPanelRules.Evaluate(facts, _buttonUpdates);
         for (var i = 0; i < _buttonUpdates.Length; i++) _buttonUpdates[i].ApplyTo(ref view.Buttons[i]);
         view.ShowCountry(isOwnCountryPanel ? player : chosen);
