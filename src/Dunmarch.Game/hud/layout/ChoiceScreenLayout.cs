@@ -45,8 +45,8 @@ public static class ChoiceScreenLayout
         HudParts.Icon(date.SceneObject, "ChoiceDateIcon", HudIcons.Calendar).Rect!.Place(new Vec2(0, 0.5f), new Vec2(12, 0), new Vec2(20, 20));
         var dateLine = HouseWidgets.Node(date.SceneObject, "ChoiceDateLine").Stretch(44, 0, 12, 0);
         dateLine.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 6, Align = StackAlign.Stretch });
-        p.Starthour_text = DatePart(dateLine.SceneObject, "Starthour_text", 70);
-        p.Startmonth_text = DatePart(dateLine.SceneObject, "Startmonth_text", 110);
+        p.Starthour_text = DatePart(dateLine.SceneObject, "Starthour_text", 62);
+        p.Startmonth_text = DatePart(dateLine.SceneObject, "Startmonth_text", 96);
         p.Startyear_text = DatePart(dateLine.SceneObject, "Startyear_text", 70);
 
         var speed = HouseWidgets.Node(c, "ChoiceSpeed").Place(new Vec2(0.5f, 0), new Vec2(0, 532), new Vec2(inner, HouseStyle.RowHeight));

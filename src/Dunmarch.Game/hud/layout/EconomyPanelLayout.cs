@@ -97,13 +97,16 @@ public static class EconomyPanelLayout
         out TextLabel? share, Action lower, Action raise, bool alternate, Action? mobilise = null)
     {
         var name = function.Replace(" ", "");
-        var row = PanelSetup.Row(body, name + "Row", HouseStyle.RowHeight);
+        var military = mobilise is not null;
+        // The forces' names run long in some languages: their rows are taller and the name takes two lines.
+        var row = PanelSetup.Row(body, name + "Row", military ? 48 : HouseStyle.RowHeight);
         var r = row.SceneObject;
         r.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         HudParts.Icon(r, name + "Icon", icon).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
-        var military = mobilise is not null;
         var caption = KeyedLabels.Fixed(p, r, key);
-        caption.Rect!.Place(new Vec2(0, 0.5f), new Vec2(34, 0), new Vec2(military ? 114 : 134, 36));
+        caption.Rect!.Place(new Vec2(0, 0.5f), new Vec2(34, 0), new Vec2(military ? 114 : 134, military ? 46 : 36));
+        caption.Wrap = military;
+        caption.MaxLines = 2;
         var level = HouseWidgets.Label(r, name + "Level", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         level.Rect!.Place(new Vec2(0, 0.5f), new Vec2(military ? 150 : 170, 0), new Vec2(military ? 100 : 70, 36));
         var gauge = HudParts.Gauge(r, name + "Pot", pot, HouseStyle.Positive);

@@ -50,8 +50,8 @@ public static class PlayScreenLayout
         Toggled(p, HudParts.IconButton(right.SceneObject, "EconomyButton", HudIcons.Economy, 44), p.EnablePanEconomy);
         Toggled(p, HudParts.IconButton(right.SceneObject, "ResearchButton", HudIcons.Info, 44), p.EnablePanInfo);
         Toggled(p, HudParts.IconButton(right.SceneObject, "DiplomacyButton", HudIcons.Diplomacy, 44), p.EnableDiplomaticPan);
-        Toggled(p, HudParts.IconButton(right.SceneObject, "AllianceButton", HudIcons.Alliance, 44), null);
-        HudParts.IconButton(right.SceneObject, "MapModesButton", HudIcons.MapModes, 44);
+        Toggled(p, HudParts.IconButton(right.SceneObject, "AllianceButton", HudIcons.Alliance, 44), p.ToggleAlliancePanel);
+        HudParts.IconButton(right.SceneObject, "MapModesButton", HudIcons.MapModes, 44).AddBoundListener(p.TogglePanMaps);
         var players = HudParts.IconButton(right.SceneObject, "PlayersButton", HudIcons.Players, 44);
         players.AddBoundListener(() =>
         {
@@ -68,9 +68,9 @@ public static class PlayScreenLayout
     }
 
     /// <summary>A panel button that belongs to the player's country: hidden while spectating.</summary>
-    private static void Toggled(PlayerOsnova p, UiButton button, Action? onClick)
+    private static void Toggled(PlayerOsnova p, UiButton button, Action onClick)
     {
-        if (onClick is not null) button.AddBoundListener(onClick);
+        button.AddBoundListener(onClick);
         p.objectsToToggle.Add(button.SceneObject);
     }
 
