@@ -35,6 +35,16 @@ public static class GameViews
         new ScreenView("debt", Started + 100, (r, l) => Playing(r, l, c => c.Money = -1_250_000), Array.Empty<string>()),
     };
 
+    /// <summary>
+    /// The busiest play screen, for the window benchmark (not one of the photographed views): in debt,
+    /// with the economy and the settings panels open, every fade over after <see cref="BusyFrames"/>.
+    /// </summary>
+    public static ScreenView Busy { get; } = new("busy", BusyFrames,
+        (r, l) => Playing(r, l, c => c.Money = -1_250_000).Click(Started, "EconomyButton").Click(Started + 4, "SettingsButtonInGame"),
+        Array.Empty<string>());
+
+    public const int BusyFrames = Started + 100;
+
     private static PlayerOsnova Player(Runtime runtime) => runtime.Index.FindFirst<PlayerOsnova>()!;
 
     /// <summary>A started single-player game scene in the language, with the script that drives the view.</summary>
