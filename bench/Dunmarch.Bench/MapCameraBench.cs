@@ -16,7 +16,7 @@ public sealed class MapCameraBench : BenchCase
 
     private const int Frames = 600;
     private const int Settle = 30;
-    private const int Warmup = 60;
+    private const int Warmup = 240;
     private static readonly Vec2 Europe = new(61f, 335f);
 
     /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>

@@ -2,6 +2,7 @@ using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Game.Hud.Views;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Shell.Saves;
 
 namespace Dunmarch.Desktop;
 
@@ -41,6 +42,8 @@ public static class Program
                 return 0;
             case CommandLine.Simulate:
                 return RunSimulation(line.Simulation!);
+            case CommandLine.SaveInfo:
+                return SaveInfo.Run(line.SaveInfoPath!, Console.Out);
             case CommandLine.ListViews:
                 foreach (var view in ScreenViews.All) Console.WriteLine(string.Join(' ', view.Languages.Prepend(view.Name)));
                 return 0;

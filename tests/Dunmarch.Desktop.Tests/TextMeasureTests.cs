@@ -32,4 +32,30 @@ public sealed class TextMeasureTests
         Assert.True(Measure.Width("Financial Management", 22f, true) > Measure.Width("Financial Management", 22f, false));
         Assert.True(Measure.LineHeight(36f, false) > Measure.LineHeight(18f, false));
     }
+
+    [Theory]
+    [InlineData("वित्तीय प्रबंधन")]
+    [InlineData("ფინანსები")]
+    public void Hindi_and_Georgian_are_shaped_and_measured_in_their_own_bold_faces(string text)
+    {
+        var fonts = FontLibrary.Load(DataFolder.Fonts(), new EngineLog());
+        Assert.NotSame(fonts.Devanagari, fonts.DevanagariBold);
+        var measure = new FontTextMeasure(fonts);
+        Assert.True(measure.Width(text, 22f, true) > measure.Width(text, 22f, false));
+    }
+
+    [Theory]
+    [InlineData(18f, false)]
+    [InlineData(24f, false)]
+    [InlineData(32f, false)]
+    [InlineData(18f, true)]
+    [InlineData(28f, true)]
+    public void Shaped_runs_sit_on_the_baseline_of_the_letters_around_them(float size, bool bold)
+    {
+        var fonts = FontLibrary.Load(DataFolder.Fonts(), new EngineLog());
+        var chain = (bold ? fonts.BoldChain : fonts.Chain).GetFont(size);
+        // A capital H stands on the baseline: the bottom of its ink is where shaped runs are put.
+        var h = chain.GetGlyphs("H", Microsoft.Xna.Framework.Vector2.Zero)[0].Bounds;
+        Assert.InRange(fonts.Baseline(size, bold), h.Bottom - 0.5f, h.Bottom + 0.5f);
+    }
 }

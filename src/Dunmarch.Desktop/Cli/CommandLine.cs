@@ -16,6 +16,7 @@ internal sealed record CommandLine
     public const string Simulate = "simulate";
     public const string Help = "help";
     public const string ListViews = "list-views";
+    public const string SaveInfo = "save-info";
 
     public string Command { get; init; } = Play;
     public string? ScreenshotPath { get; init; }
@@ -28,6 +29,8 @@ internal sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
+    /// <summary>The file that "save-info" inspects.</summary>
+    public string? SaveInfoPath { get; init; }
     public ulong? Seed { get; init; }
     /// <summary>Lines for the game scene's console (--console, repeatable).</summary>
     public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
@@ -62,12 +65,14 @@ internal sealed record CommandLine
     private static readonly (string word, Func<CommandLine, string[], (CommandLine? line, string? error)> parse)[] Commands =
     [
         (Simulate, ParseSimulate),
+        (SaveInfo, ParseSaveInfo),
     ];
 
     public static readonly string Usage =
         "Usage:\n" +
         "  Dunmarch [options]                    play in a window\n" +
         "  Dunmarch simulate --days N [options]  play headless, every country computer-led (Dunmarch simulate --help)\n" +
+        "  Dunmarch save-info FILE               what a save file holds, or why it is not a save\n" +
         "Options:\n" + CommandOptions.Describe(Table);
 
     /// <summary>Parses the arguments; returns null and an error text (the fault and where the usage is) when they are wrong.</summary>
@@ -87,6 +92,11 @@ internal sealed record CommandLine
         var options = SimulationOptions.Parse(args, out var error);
         return options is null ? (null, error + " (Dunmarch simulate --help lists the options.)") : (line with { Command = Simulate, Simulation = options }, null);
     }
+
+    private static (CommandLine? line, string? error) ParseSaveInfo(CommandLine line, string[] args) =>
+        args.Length == 1 && !string.IsNullOrWhiteSpace(args[0]) && !args[0].StartsWith("--", StringComparison.Ordinal)
+            ? (line with { Command = SaveInfo, SaveInfoPath = args[0] }, null)
+            : (null, "save-info needs exactly one file path.");
 
     private static IEnumerable<string> ViewNames()
     {

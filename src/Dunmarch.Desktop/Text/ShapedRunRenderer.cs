@@ -72,12 +72,16 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         return ascent * StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelHeight);
     }
 
-    /// <summary>Draws a shaped run with its top-left corner at the position; returns its width.</summary>
-    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color)
+    /// <summary>
+    /// Draws a shaped run with its top-left corner at the position; returns its width. The baseline lies
+    /// <paramref name="baselineFromTop"/> pixels below the top (that of the text around the run), or at
+    /// this font's own ascent when not given.
+    /// </summary>
+    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null)
     {
         var (glyphs, width) = Shape(run, pixelHeight);
         var size = (int)MathF.Round(pixelHeight);
-        var baseline = topLeft.Y + Ascent(pixelHeight);
+        var baseline = topLeft.Y + (baselineFromTop ?? Ascent(pixelHeight));
         foreach (var g in glyphs) EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
         FlushAtlas();
         foreach (var g in glyphs)

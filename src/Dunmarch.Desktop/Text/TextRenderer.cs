@@ -19,8 +19,9 @@ internal sealed class TextRenderer
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
             var run = text.Substring(start, length);
-            width += shaped && _fonts.Devanagari is not null
-                ? _fonts.Devanagari.Shape(run, size).width
+            var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
+            width += shaped && shaper is not null
+                ? shaper.Shape(run, size).width
                 : chain.GetFont(size).MeasureString(run).X;
         });
         return width;
@@ -28,7 +29,7 @@ internal sealed class TextRenderer
 
     public float LineHeight(float size, bool bold = false) => (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size).LineHeight;
 
-    /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the Regular face.</summary>
+    /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the same weight, on the same baseline.</summary>
     public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false)
     {
         if (text.Length == 0) return;
@@ -39,11 +40,13 @@ internal sealed class TextRenderer
             _ => position.X,
         };
         var font = (bold ? _fonts.BoldChain : _fonts.Chain).GetFont(size);
+        var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
+        var baseline = _fonts.Baseline(size, bold);
         ScriptRuns.Split(text, (start, length, shaped) =>
         {
             var run = text.Substring(start, length);
-            if (shaped && _fonts.Devanagari is not null)
-                x += _fonts.Devanagari.Draw(batch, run, new Vector2(x, position.Y), size, color);
+            if (shaped && shaper is not null)
+                x += shaper.Draw(batch, run, new Vector2(x, position.Y), size, color, baseline);
             else
             {
                 font.DrawText(batch, run, new Vector2(x, position.Y), color);

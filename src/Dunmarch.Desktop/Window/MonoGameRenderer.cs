@@ -25,12 +25,14 @@ internal sealed partial class MonoGameRenderer
     private readonly List<(int layer, int order, int index)> _keys = new();
     private VertexPositionColor[] _lineVertices = new VertexPositionColor[6 * 256];
     private RenderTarget2D? _captureTarget;
+    private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
     private Rectangle? _batchScissor;
-    private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // One per renderer: a state object belongs to the first graphics device it is used with (benchmarks open several hosts).
+    private readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -46,8 +48,12 @@ internal sealed partial class MonoGameRenderer
     /// camera moves inside that area, a frame only copies the part of the picture that the camera
     /// shows, moved and scaled, instead of filling every triangle again.
     /// </summary>
+    /// <summary>Sprite batches begun by the last <see cref="Draw"/> (benchmarks report it).</summary>
+    public int DrawBatches { get; private set; }
+
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        DrawBatches = 0;
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
@@ -121,6 +127,7 @@ internal sealed partial class MonoGameRenderer
             PartialRedraws++;
             _device.ScissorRectangle = box;
             _rasterizer = ScissorState;
+            DrawBatches++;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
             _batch.Draw(WhitePixel(), box, clear);
             _batch.End();
@@ -200,6 +207,7 @@ internal sealed partial class MonoGameRenderer
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
         _device.ScissorRectangle = viewport.Bounds;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, ScissorState, null, Matrix.Identity);
         if (camera.ClearColor is Rgba clear) _batch.Draw(WhitePixel(), viewport.Bounds, Lit(ToColor(clear)));
         var period = camera.World.Period;
@@ -273,14 +281,49 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
     public Picture Capture(RenderModel model, int width, int height)
     {
-        if (_captureTarget is null || _captureTarget.Width != width || _captureTarget.Height != height)
+        Draw(model, CaptureTarget(ref _captureTarget, width, height));
+        return ReadBack(_captureTarget!);
+    }
+
+    /// <summary>
+    /// What the first camera (the map's) shows of the world, without any interface item, at the given
+    /// size, now: the camera's kept picture is brought up to date (drawn again only where the world
+    /// changed) and shown into the target as the camera would show it on a screen of that size.
+    /// None when there is no camera.
+    /// </summary>
+    public Picture? CaptureWorld(RenderModel model, int width, int height)
+    {
+        if (model.Cameras.Count == 0) return null;
+        SortItems(model.Queue);
+        var camera = model.Cameras[0];
+        var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items);
+        var target = CaptureTarget(ref _worldTarget, width, height);
+        _device.SetRenderTarget(target);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height);
+        _device.SetRenderTarget(null);
+        return ReadBack(target);
+    }
+
+    private RenderTarget2D CaptureTarget(ref RenderTarget2D? target, int width, int height)
+    {
+        if (target is null || target.Width != width || target.Height != height)
         {
-            _captureTarget?.Dispose();
-            _captureTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            target?.Dispose();
+            target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        Draw(model, _captureTarget);
+        return target;
+    }
+
+    /// <summary>The target's pixels as an opaque picture.</summary>
+    private static Picture ReadBack(RenderTarget2D target)
+    {
+        int width = target.Width, height = target.Height;
         var pixels = new Color[width * height];
-        _captureTarget.GetData(pixels);
+        target.GetData(pixels);
         var bytes = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -447,6 +490,7 @@ internal sealed partial class MonoGameRenderer
         if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
+        DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;

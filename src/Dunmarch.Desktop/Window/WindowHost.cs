@@ -51,6 +51,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>How often a kept picture was drawn again only around what changed.</summary>
     public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
 
+    /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
+    public int DrawBatches => _renderer?.DrawBatches ?? 0;
+
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
+        _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
         Scenes.Register(_runtime);
         if (_options.View is { } view) view.Build(_runtime, _options.Language);

@@ -59,10 +59,15 @@ public sealed class InputState
     public void AddWheel(float steps) => Wheel += steps;
     public void AddTypedText(char c) => _typed.Append(c);
 
+    /// <summary>
+    /// This frame's touches. The first finger down (while no other was) is the left pointer: it moves
+    /// the pointer and holds the left button until it lifts, so a tap is a click and a swipe a drag.
+    /// </summary>
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();
         _touches.AddRange(touches);
+        FollowPrimaryTouch();
         if (_touches.Count >= 2)
         {
             var d = (_touches[0].Position - _touches[1].Position).Length;
@@ -74,6 +79,30 @@ public sealed class InputState
             PinchDelta = 0;
             _lastPinchDistance = 0;
         }
+    }
+
+    private int? _primaryTouch;
+
+    private void FollowPrimaryTouch()
+    {
+        Touch? primary = null;
+        foreach (var t in _touches)
+            if (t.Id == _primaryTouch) primary = t;
+        if (primary is null && _primaryTouch is not null)
+        {
+            // The finger went without an ended touch: lift the button all the same.
+            _primaryTouch = null;
+            SetButton(MouseButton.Left, false);
+        }
+        if (primary is null && _touches.Count > 0 && _touches[0] is { Began: true, Ended: false } first && _touches.Count == 1)
+        {
+            _primaryTouch = first.Id;
+            primary = first;
+        }
+        if (primary is not { } p) return;
+        SetPointer(p.Position);
+        SetButton(MouseButton.Left, !p.Ended);
+        if (p.Ended) _primaryTouch = null;
     }
 
     /// <summary>This frame's releases came from the window losing focus (no click comes of them).</summary>

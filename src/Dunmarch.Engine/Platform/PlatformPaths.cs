@@ -45,8 +45,14 @@ public static class PlatformPaths
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(Home(), ".config") : xdg, AppName);
     }
 
-    /// <summary>Where screenshots go: documents, "My Games", the game's folder, "Screenshots".</summary>
-    public static string ScreenshotsFolder() => Path.Combine(DocumentsFolder(), "My Games", AppName, "Screenshots");
+    /// <summary>Where saves live: "Saves" under the data folder on Android, "My Games/Dunmarch/Saves" under the documents elsewhere.</summary>
+    public static string SavesFolder() => GameFolder("Saves");
+
+    /// <summary>Where screenshots go, beside the saves.</summary>
+    public static string ScreenshotsFolder() => GameFolder("Screenshots");
+
+    private static string GameFolder(string name) =>
+        IsAndroid ? Path.Combine(DataFolder(), name) : Path.Combine(DocumentsFolder(), "My Games", AppName, name);
 
     public static string SettingsFile() => Path.Combine(ConfigFolder(), "settings.json");
     public static string LogFile() => Path.Combine(DataFolder(), "dunmarch.log");

@@ -59,6 +59,9 @@ public sealed class RenderModel
 
     public bool HasCaptures => _captures.Count > 0;
 
+    /// <summary>Renders the world at once, without the interface; none where the host cannot render (headless).</summary>
+    public IWorldCapture? WorldCapture { get; set; }
+
     internal void Collect(Runtime runtime)
     {
         Queue.Clear();

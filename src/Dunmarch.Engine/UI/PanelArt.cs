@@ -67,7 +67,11 @@ public sealed class PanelArt
     }
 
     /// <summary>Draws a part as nine cells: corners at the given pixel size, edges and centre stretched.</summary>
-    public void DrawNineSlice(RenderQueue queue, Rect source, float sourceCorner, Rect destination, float corner, Rgba tint, float alpha, Rect clip, int layer)
+    public void DrawNineSlice(RenderQueue queue, Rect source, float sourceCorner, Rect destination, float corner, Rgba tint, float alpha, Rect clip, int layer) =>
+        DrawNineSlice(queue, source, sourceCorner, destination, corner, tint, alpha, clip, layer, centre: true);
+
+    /// <summary>As above; without the centre cell when something opaque enough covers it anyway (borders and shadows under a panel's fill).</summary>
+    public void DrawNineSlice(RenderQueue queue, Rect source, float sourceCorner, Rect destination, float corner, Rgba tint, float alpha, Rect clip, int layer, bool centre)
     {
         if (destination.IsEmpty) return;
         corner = MathF.Round(System.Math.Min(corner, System.Math.Min(destination.Width, destination.Height) / 2f));
@@ -78,6 +82,7 @@ public sealed class PanelArt
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {
+                if (!centre && row == 1 && col == 1) continue;
                 var d = new Rect(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (d.IsEmpty) continue;
                 var s = new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);

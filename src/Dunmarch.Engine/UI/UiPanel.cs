@@ -29,11 +29,14 @@ public sealed class UiPanel : UiGraphic
         {
             var blur = ShadowBlur * s;
             var area = new Rect(box.X + ShadowOffset.X * s - blur, box.Y + ShadowOffset.Y * s - blur, box.Width + 2 * blur, box.Height + 2 * blur);
-            art.DrawNineSlice(context.Queue, art.ShadowSource, PanelArt.ShadowCorner, area, radius + blur, shadow, context.Alpha * tint.A / 255f, context.Clip, context.Layer);
+            // The middle of the shadow lies under the panel: only its soft rim is drawn (less fill for the same look).
+            art.DrawNineSlice(context.Queue, art.ShadowSource, PanelArt.ShadowCorner, area, radius + blur, shadow, context.Alpha * tint.A / 255f, context.Clip, context.Layer,
+                centre: tint.A < 200);
         }
         if (BorderColor is { } border)
         {
-            art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, box, radius, border, context.Alpha * tint.A / 255f, context.Clip, context.Layer);
+            // The border's middle would only tint the fill drawn over it.
+            art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, box, radius, border, context.Alpha * tint.A / 255f, context.Clip, context.Layer, centre: false);
             box = new Rect(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
             radius = System.Math.Max(0, radius - 1);
         }

@@ -34,8 +34,6 @@ public sealed partial class PlayerOsnova
     {
     }
 
-    /// <summary>Refreshes the relations panel's columns for the chosen country; a no-op until the relations panel exists.</summary>
-    public void UpdateRelationsColumns()
-    {
-    }
+    /// <summary>Refreshes the relations panel's columns for the chosen country, when the player object carries one.</summary>
+    public void UpdateRelationsColumns() => SceneObject.GetComponent<RelationsPanelController>()?.UpdateColumns();
 }

@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Hud;
@@ -20,7 +21,6 @@ public sealed partial class PlayerOsnova
     public DragPanel? diplomaticPanDragPanel;
     public DragPanel? infoPanDragPanel;
     public DragPanel? economyPanDragPanel;
-    public DragPanel? savesPanDragPanel;
     public DragPanel? playerPanelDragPanel;
     /// <summary>Template of a player-list row: an image on its root, children "Nickname" (label) and "Flag" (image).</summary>
     public SceneObject? prefab;
@@ -29,9 +29,6 @@ public sealed partial class PlayerOsnova
     public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);
     /// <summary>The light intensity that the map is drawn with.</summary>
     public float MapLight { get; private set; } = 1f;
-
-    /// <summary>Rebuilds the list of saved games; the save system sets it.</summary>
-    public Action? RebuildSaveList;
 
     /// <summary>Fades a visible (or still fading) panel out and a fully hidden one in; true when it faded in.</summary>
     private static bool Toggle(DragPanel? panel)
@@ -103,19 +100,13 @@ public sealed partial class PlayerOsnova
 
     public void DisablePanInfo() => Hide(infoPanDragPanel);
 
+    /// <summary>The saves panel belongs to the save system on the same object; opening or closing it lists the saves again.</summary>
     public void EnablePanSaves()
     {
-        if (savesPanDragPanel is null) return;
-        Toggle(savesPanDragPanel);
-        RebuildSaveList?.Invoke();
+        if (GetComponent<SaveManager>() is { } saves) saves.ShowPanel(!saves.PanelOpen);
     }
 
-    public void DisablePanSaves()
-    {
-        if (savesPanDragPanel is null) return;
-        Hide(savesPanDragPanel);
-        RebuildSaveList?.Invoke();
-    }
+    public void DisablePanSaves() => GetComponent<SaveManager>()?.ShowPanel(false);
 
     public void TogglePlayerPanel(bool isActive)
     {

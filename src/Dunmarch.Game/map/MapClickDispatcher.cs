@@ -27,6 +27,9 @@ public sealed class MapClickDispatcher : Component
     private SectorHitTest _hitTest = null!;
     private Camera2D? _camera;
     private readonly int[] _pressedSector = { -1, -1, -1 };
+    private Vec2 _lastPointer;
+    private CameraView _lastView;
+    private bool _hoverKnown;
 
     /// <summary>The sector under the pointer this frame, or −1.</summary>
     public int HoveredSector { get; private set; } = -1;
@@ -53,8 +56,21 @@ public sealed class MapClickDispatcher : Component
     {
         var input = Runtime.Input;
         var overUi = PointerOverUi?.Invoke() == true;
-        var under = overUi ? -1 : SectorAt(input.PointerPosition);
-        UpdateHover(under);
+        // The sector under the pointer changes only when the pointer or the camera moved.
+        var cameraView = Alive.Is(_camera) ? _camera!.LastView : default;
+        if (overUi)
+        {
+            UpdateHover(-1);
+            _hoverKnown = false;
+        }
+        else if (!_hoverKnown || input.PointerPosition != _lastPointer || cameraView != _lastView)
+        {
+            UpdateHover(SectorAt(input.PointerPosition));
+            _lastPointer = input.PointerPosition;
+            _lastView = Alive.Is(_camera) ? _camera!.LastView : default;
+            _hoverKnown = true;
+        }
+        var under = overUi ? -1 : HoveredSector;
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;

@@ -8,7 +8,6 @@ public static class MapPalette
     public static readonly Rgba NeutralLand = new(200, 200, 196);
     public static readonly Rgba Ice = new(240, 243, 247);
     public static readonly Rgba LandBorder = new(40, 40, 48, 150);
-    public static readonly Rgba WaterBorder = new(80, 115, 160, 110);
     public static readonly Rgba Background = new(96, 132, 176);
 
     /// <summary>

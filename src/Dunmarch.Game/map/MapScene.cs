@@ -29,7 +29,9 @@ public static class MapScene
         if (osnova is not null)
         {
             osnova.CountryColors = colors;
-            SectorPanel.Build(Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject, osnova);
+            var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
+            SectorPanel.Build(canvas, osnova);
+            MapModesPanel.Build(canvas, osnova);
         }
 
         var views = new SectorView?[map.Sectors.Length];

@@ -36,7 +36,24 @@ public sealed class SectorLabels : Component, IDrawable
         if (!Alive.Is(_camera)) _camera = Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (!Alive.Is(_camera) || _camera!.Kept.IsEmpty) return;
         var area = _camera.Kept;
+        var changes = 0;
+        foreach (var label in Labels) changes += label.Changes;
+        if (area != _plannedArea || changes != _plannedChanges) Plan(area, changes);
+        foreach (var p in _planned) queue.Add(p);
+    }
+
+    private readonly List<RenderItem> _planned = new();
+    private KeptArea _plannedArea;
+    private int _plannedChanges = -1;
+
+    /// <summary>Works out the labels of a kept area once; while the area and the texts stay, the same items are drawn.</summary>
+    private void Plan(KeptArea area, int changes)
+    {
+        _planned.Clear();
+        _plannedArea = area;
+        _plannedChanges = changes;
         var upp = area.UnitsPerPixel;
+        var queue = new RenderQueue();
         for (var i = 0; i < Labels.Length; i++)
         {
             var label = Labels[i];
@@ -53,6 +70,7 @@ public sealed class SectorLabels : Component, IDrawable
                     new Vec2(x - halfWidth * 1.3f, p.Y - size), new Vec2(x + halfWidth * 1.3f, p.Y + size), order: 10);
             }
         }
+        foreach (var item in queue.Items) _planned.Add(item);
     }
 
     private (int, int) Repeats(float left, float right, KeptArea area)

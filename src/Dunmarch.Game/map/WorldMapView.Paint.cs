@@ -42,8 +42,17 @@ public sealed partial class WorldMapView
             var wedges = paint.Count > 1 || main.Fill < 1f;
             if (wedges || _hasWedges[i]) wedgesChanged = true;
             _hasWedges[i] = wedges;
+            if (!slot.OnLand) _outlines.Refresh(i, OwnerLook);
         }
         if (wedgesChanged) RebuildWedges();
+    }
+
+    /// <summary>True when the water sector's view asks for the owner outline.</summary>
+    private bool OwnerLook(int sector)
+    {
+        var shader = _sectors[sector].Shader;
+        WaterView? view = shader?.seaReference is not null ? shader.seaReference : shader?.oceanReference;
+        return view is not null && view.OutlineColor == SectorColors.OwnerOutline;
     }
 
     /// <summary>Clips every wedge of every sector that shows one; wedges of one sector are drawn in list order.</summary>

@@ -25,7 +25,8 @@ public sealed partial class WorldMapView : Component, IDrawable
     private TiledMesh _land = null!;
     private TiledMesh _water = null!;
     private TiledMesh _ground = null!;
-    private TiledMesh _landLines = null!, _landBands = null!, _waterLines = null!, _waterBands = null!;
+    private TiledMesh _landLines = null!, _landBands = null!;
+    private WaterOutlines _outlines = null!;
     /// <summary>The camera whose kept area decides what is drawn; the main camera is looked up when it is gone.</summary>
     public Camera2D? Camera;
 
@@ -40,7 +41,6 @@ public sealed partial class WorldMapView : Component, IDrawable
         var land = new List<MeshPiece>();
         var water = new List<MeshPiece>();
         var landShapes = new List<MapShape>();
-        var waterShapes = new List<MapShape>();
         _sectors = new SectorSlot[Map.Sectors.Length];
         for (var i = 0; i < Map.Sectors.Length; i++)
         {
@@ -49,7 +49,7 @@ public sealed partial class WorldMapView : Component, IDrawable
             var pieces = onLand ? land : water;
             _sectors[i] = new SectorSlot(onLand, pieces.Count, Runtime.Index.FindObject(sector.ObjectName)?.GetComponent<ShaderApplier>());
             pieces.Add(MapPieces.Of(sector.Shape, MapScene.InitialColor(sector, colors).ToBytes()));
-            (onLand ? landShapes : waterShapes).Add(sector.Shape);
+            if (onLand) landShapes.Add(sector.Shape);
         }
         _land = TiledMesh.Build(land, grid, TileColumns, TileRows);
         _water = TiledMesh.Build(water, grid, TileColumns, TileRows);
@@ -57,11 +57,9 @@ public sealed partial class WorldMapView : Component, IDrawable
         ground.AddRange(MapPieces.SplitByTile(Map.Ice, MapPalette.Ice, grid, TileColumns, TileRows));
         _ground = TiledMesh.Build(ground, grid, TileColumns, TileRows);
         var landSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(landShapes)), Map.MinX, Map.MaxX);
-        var waterSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(waterShapes)), Map.MinX, Map.MaxX);
         _landLines = BuildBorders(landSegments, MapPalette.LandBorder, grid, null);
         _landBands = BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth);
-        _waterLines = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, null);
-        _waterBands = BuildBorders(waterSegments, MapPalette.WaterBorder, grid, MapPalette.WaterBorderWidth);
+        _outlines = new WaterOutlines(Map, grid, TileColumns, TileRows, MapPalette.WaterBorderWidth);
         ApplyPaints();
     }
 
@@ -82,7 +80,7 @@ public sealed partial class WorldMapView : Component, IDrawable
         _ground.AddVisible(queue, area, period, order: 1);
         _land.AddVisible(queue, area, period, order: 2);
         _wedges?.AddVisible(queue, area, period, order: 3);
-        (lines ? _waterLines : _waterBands).AddVisible(queue, area, period, order: 4);
+        (lines ? _outlines.Lines : _outlines.Bands).AddVisible(queue, area, period, order: 4);
         (lines ? _landLines : _landBands).AddVisible(queue, area, period, order: 5);
     }
 

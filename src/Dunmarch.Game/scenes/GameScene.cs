@@ -6,6 +6,7 @@ using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;
@@ -35,6 +36,7 @@ public static class GameScene
         var player = new SceneObject(SceneNames.Player);
         var playerOsnova = player.Add(new PlayerOsnova { fadeDuration = ChoiceFadeDuration });
         var console = player.AddComponent<ConsoleManager>();
+        player.AddComponent<SaveManager>();
         console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
         var consolePanel = ConsolePanelLayout.Build(runtime, console);
 

@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.World;
 
@@ -30,6 +31,9 @@ public static class Simulation
             output.WriteLine("the game scene did not start");
             return StartFailed;
         }
+        // The save is restored while the clock is still paused; the run's speed then applies as always.
+        var saves = runtime.Index.FindFirst<SaveManager>();
+        if (options.LoadPath is not null && !SimulationSaves.Load(host, saves, options.LoadPath, output)) return StartFailed;
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         player.playerCountry = options.Player;
         settings.PlayerCountry = options.Player;
@@ -42,7 +46,7 @@ public static class Simulation
         var startDay = DayNumber(clock);
         var nextSummary = SummaryEveryDays;
         var frameLimit = FrameLimit(options);
-        for (long frame = 0; frame < frameLimit; frame++)
+        for (long frame = 0; frame < frameLimit && options.Days > 0; frame++)
         {
             host.RunFrames(1);
             var elapsed = DayNumber(clock) - startDay;
@@ -54,6 +58,8 @@ public static class Simulation
             if (elapsed >= options.Days) break;
         }
         output.WriteLine("final day " + (DayNumber(clock) - startDay) + " " + WorldSummary.Take(clock, countries) + " " + report.SummaryAddition());
+        if (options.SaveAtEndPath is not null && !SimulationSaves.SaveAtEnd(runtime, options.SaveAtEndPath, output)) return StartFailed;
+        SimulationSaves.FinishQueuedSaves(host, saves);
         var passed = report.WriteInvariantCheck(runtime.Index.FindWithTag(SceneNames.Server)!.GetComponent<ServerSettings>()!, output);
         if (console is not null)
         {

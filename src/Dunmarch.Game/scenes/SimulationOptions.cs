@@ -6,6 +6,12 @@ namespace Dunmarch.Game.Scenes;
 /// <summary>The options of <c>simulate</c>, one table row per option; <c>--days</c> is required.</summary>
 public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? Player)
 {
+    /// <summary>A save restored into the fresh scene before the days run.</summary>
+    public string? LoadPath { get; init; }
+
+    /// <summary>Where a save of the final state is written.</summary>
+    public string? SaveAtEndPath { get; init; }
+
     /// <summary>Lines submitted to the console, in order, once the loading cover has gone.</summary>
     public IReadOnlyList<string> ConsoleLines { get; init; } = Array.Empty<string>();
 
@@ -24,6 +30,10 @@ public sealed record SimulationOptions(int Days, ulong Seed, int Speed, string? 
             (o, v) => CommandOptions.TryInt(v, 1, 5, out var s) ? o with { Speed = s } : null),
         new("--player", "COUNTRY", "the country a human leads (by its English name); the others are computer-led", "--player needs a country's English name, such as \"Great Britain\".",
             (o, v) => CountryKeys.IndexOf(v) >= 0 ? o with { Player = v } : null),
+        new("--load", "PATH", "restore this save into the fresh game before the days run", "--load needs a save file path.",
+            (o, v) => string.IsNullOrWhiteSpace(v) ? null : o with { LoadPath = v }),
+        new("--save-at-end", "PATH", "write a save of the final state to this file", "--save-at-end needs a file path.",
+            (o, v) => string.IsNullOrWhiteSpace(v) ? null : o with { SaveAtEndPath = v }),
         new("--console", "LINE", "submit a line to the console once the game is up, and print the console at the end (repeatable)", "--console needs a line.",
             (o, v) => o with { ConsoleLines = [.. o.ConsoleLines, v] }) { Repeatable = true },
     ];

@@ -55,20 +55,46 @@ public sealed partial class ConsoleManager
         if (log.Count > ConsoleBounds.LogEntries) log.RemoveRange(0, log.Count - ConsoleBounds.LogEntries);
     }
 
-    /// <summary>Both logs, local first, in a stable order by time, one line each, into the output label.</summary>
+    /// <summary>Both logs, local first, in a stable order by time, one line each, into the output.</summary>
     public void UpdateConsoleOutput()
     {
-        _merged.Clear();
-        _merged.AddRange(consoleLog);
-        _merged.AddRange(SharedLog);
         _output.Clear();
-        foreach (var entry in _merged.OrderBy(e => e.Timestamp))
+        var shared = SharedLog;
+        if (InTimeOrder(consoleLog) && InTimeOrder(shared)) MergeInto(_output, consoleLog, shared);
+        else
         {
-            if (_output.Length > 0) _output.Append('\n');
-            _output.Append(entry.Message);
+            // A clock set back (by hand, or by a test) leaves a log out of order: sort both, stably.
+            _merged.Clear();
+            _merged.AddRange(consoleLog);
+            _merged.AddRange(shared);
+            foreach (var entry in _merged.OrderBy(e => e.Timestamp)) AppendLine(_output, entry);
+            _merged.Clear();
         }
-        _merged.Clear();
         OutputText = _output.ToString();
         OutputChanged?.Invoke(OutputText);
+    }
+
+    private static bool InTimeOrder(List<LogEntry> log)
+    {
+        for (var i = 1; i < log.Count; i++)
+            if (log[i].Timestamp < log[i - 1].Timestamp) return false;
+        return true;
+    }
+
+    /// <summary>The merge of two logs in time order; at equal times the local entry comes first.</summary>
+    private static void MergeInto(System.Text.StringBuilder output, List<LogEntry> local, List<LogEntry> shared)
+    {
+        int l = 0, s = 0;
+        while (l < local.Count || s < shared.Count)
+        {
+            var takeLocal = s == shared.Count || (l < local.Count && local[l].Timestamp <= shared[s].Timestamp);
+            AppendLine(output, takeLocal ? local[l++] : shared[s++]);
+        }
+    }
+
+    private static void AppendLine(System.Text.StringBuilder output, LogEntry entry)
+    {
+        if (output.Length > 0) output.Append('\n');
+        output.Append(entry.Message);
     }
 }

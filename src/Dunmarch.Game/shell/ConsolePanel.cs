@@ -110,11 +110,17 @@ public sealed class ConsolePanel : Component
         var ui = Runtime.Ui;
         var width = lines[0].Rect!.PixelRect.Width;
         var size = ConsolePanelLayout.LineSize * ui.Scale;
-        foreach (var entry in output.Split('\n'))
+        // From the newest entry back, only as far as the panel has lines: the logs hold up to 2,000.
+        var end = output.Length;
+        while (end > 0 && _display.Count < lines.Length)
         {
-            if (entry.Length == 0) continue;
-            TextFitter.Fit(entry, size, false, width, float.MaxValue, true, MostLinesPerEntry, 1f, ui.TextMeasure, _entryLines);
-            _display.AddRange(_entryLines);
+            var start = output.LastIndexOf('\n', end - 1) + 1;
+            if (end > start)
+            {
+                TextFitter.Fit(output[start..end], size, false, width, float.MaxValue, true, MostLinesPerEntry, 1f, ui.TextMeasure, _entryLines);
+                _display.InsertRange(0, _entryLines);
+            }
+            end = start - 1;
         }
         var first = _display.Count - lines.Length;
         for (var i = 0; i < lines.Length; i++)

@@ -11,6 +11,9 @@ public sealed class ConsoleScript : Component
 {
     public List<string> Lines = new();
 
+    /// <summary>Runs once the console is ready, just before the lines are submitted.</summary>
+    public Action<ConsoleManager>? BeforeLines;
+
     /// <summary>True once every line has been submitted.</summary>
     public bool Done { get; private set; }
 
@@ -27,6 +30,7 @@ public sealed class ConsoleScript : Component
         var console = Runtime.Index.FindFirst<ConsoleManager>();
         if (console?.serverSettings is null || !Alive.Is(console.StartLoad)) return;
         if (console.StartLoad!.GetComponent<TransparencyGroup>() is { Alpha: not 0f }) return;
+        BeforeLines?.Invoke(console);
         foreach (var line in Lines) console.OnSubmitCommand(line);
         Console = console;
         Done = true;

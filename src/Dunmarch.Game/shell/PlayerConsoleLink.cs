@@ -1,13 +1,16 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Map;
 
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
 /// The console's view of the player controller. The selection comes from the controller's
-/// <see cref="PlayerOsnova.SelectRegion"/>, which the map sets; the quit request goes to the runtime.
-/// The play-screen state, the spectator and population flags, the label switch and the render scale
-/// are kept here until the player controller carries them, so that the commands already work on them.
+/// <see cref="PlayerOsnova.SelectRegion"/>, which the map sets; the quit request goes to the runtime;
+/// the render scale goes to the map's cameras (which draw at most at the window's own pixels, so a
+/// scale above 1 is kept but drawn as 1). The play-screen state, the spectator and population flags
+/// and the label switch are kept here until the player controller carries them, so that the
+/// commands already work on them. /text switches the map's label object.
 /// </summary>
 public sealed class PlayerConsoleLink : IConsolePlayer
 {
@@ -21,14 +24,23 @@ public sealed class PlayerConsoleLink : IConsolePlayer
     public int Spectator { get; set; }
     public int PlayerPopulation { get; set; }
     public bool TextOff { get; set; }
-    public IReadOnlyList<SceneObject> RegionLabels => _regionLabels;
+    /// <summary>The map's label object, found once: a switched-off object is not found again.</summary>
+    public IReadOnlyList<SceneObject> RegionLabels
+    {
+        get
+        {
+            if (_regionLabels.Count == 0 && _player.Runtime.Index.FindObject(MapScene.LabelsObjectName) is { } labels) _regionLabels.Add(labels);
+            return _regionLabels;
+        }
+    }
     public SceneObject? SelectedSector => Alive.Is(_player.SelectRegion) ? _player.SelectRegion : null;
     public float RenderScale { get; private set; } = 1f;
 
-    public void ApplyRenderScale(float scale) => RenderScale = MathF.Max(ConsoleBounds.RenderScaleMin, scale);
+    public void ApplyRenderScale(float scale)
+    {
+        RenderScale = MathF.Max(ConsoleBounds.RenderScaleMin, scale);
+        _player.Runtime.Render.WorldRenderScale = RenderScale;
+    }
 
     public void RequestQuit() => _player.Runtime.RequestQuit();
-
-    /// <summary>Registers a region label that /text switches.</summary>
-    public void AddRegionLabel(SceneObject label) => _regionLabels.Add(label);
 }

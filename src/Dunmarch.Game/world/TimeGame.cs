@@ -58,6 +58,22 @@ public sealed class TimeGame : Component
         }
     }
 
+    /// <summary>
+    /// Moves these hourly subscribers to the end of the hourly event in the given order, exactly as
+    /// removing and adding each one in turn would, in one pass: a load re-subscribes all 901
+    /// battles, and one removal at a time from an event that long stalls the frame.
+    /// </summary>
+    public void ResubscribeHourly(List<Action<TimeGame>> handlers)
+    {
+        var moving = new HashSet<Delegate>(handlers);
+        var list = new List<Delegate>();
+        if (OnTimeChanged is not null)
+            foreach (var d in OnTimeChanged.GetInvocationList())
+                if (!moving.Contains(d)) list.Add(d);
+        foreach (var handler in handlers) list.Add(handler);
+        OnTimeChanged = (Action<TimeGame>?)Delegate.Combine(list.ToArray());
+    }
+
     public void SetSpeed(int speed)
     {
         SpeeD = speed;

@@ -274,3 +274,30 @@ public class UiRoutingTests
         Assert.Equal(new[] { "linger", "linger" }, s.Events);
     }
 }
+
+public class TouchRoutingTests
+{
+    [Fact]
+    public void A_tap_clicks_a_button_and_a_second_finger_does_not_move_the_pointer()
+    {
+        var rt = TestRuntime.New();
+        var ui = new UiDriver(rt, 1280, 720);
+        var canvas = Canvas.Create(rt, "Canvas", CanvasLayer.Panels);
+        var obj = rt.CreateObject("Button", canvas.SceneObject);
+        obj.AddComponent<UiRect>().Place(Vec2.Zero, new Vec2(100, 100), new Vec2(200, 60));
+        var clicks = 0;
+        obj.Add(new UiButton()).AddListener(() => clicks++);
+        ui.Step();
+        var at = ui.RectOf("Button").Center;
+        rt.Input.SetTouches(new[] { new Touch(7, at, true, false) });
+        ui.Step();
+        rt.Input.SetTouches(new[] { new Touch(7, at, false, false), new Touch(8, new Vec2(900, 600), true, false) });
+        ui.Step();
+        Assert.Equal((at, 0), (rt.Input.PointerPosition, clicks));
+        rt.Input.SetTouches(new[] { new Touch(7, at, false, true) });
+        ui.Step();
+        rt.Input.SetTouches(Array.Empty<Touch>());
+        ui.Step();
+        Assert.Equal((1, false), (clicks, rt.Input.IsHeld(MouseButton.Left)));
+    }
+}

@@ -133,9 +133,10 @@ public class GameHudTests
     {
         var scene = new Scene(1280, 720);
         var p = scene.Player;
-        // The diplomacy, alliance, battle and map-mode panels bring the rest of the fixed labels.
+        // The diplomacy, alliance, battle, map-mode and saves panels bring the rest of the fixed labels.
         string[] elsewhere =
         {
+            "SavesPanelTitle", "SaveGameButtonLabel",
             "GarrisionTransferLabel", "BattleLeaderLabel", "BattleLossesLabel", "MapViewPanelTitle", "DiplomacyLabel", "RelationsLabel",
             "AllianceLabel", "TradeLabel", "WarLabel", "DeclareWarButtonLabel", "DiplomacyPanelTitle", "CreateAllianceLabel", "SendRequestLabel",
             "AlliancePanelTitle", "AllianceMembersLabel", "AllianceTreasuryLabel", "WithdrawFromTreasuryLabel", "DepositToTreasuryLabel",

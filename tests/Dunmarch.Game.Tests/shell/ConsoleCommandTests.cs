@@ -127,8 +127,10 @@ public class ConsoleCommandTests
     public void Render_scale_is_stored_and_the_stored_one_applies_within_bounds_at_start()
     {
         var f = new ConsoleFixture();
+        f.Run("/render_scale 0,5");
+        Assert.Equal(0.5f, f.World.Runtime.Render.WorldRenderScale);
         f.Run("/render_scale 1.5");
-        Assert.Equal((1.5f, 1.5f), (f.Link.RenderScale, f.World.Runtime.Settings.GetFloat(ConsoleTexts.RenderScaleKey)));
+        Assert.Equal((1.5f, 1.5f, 1f), (f.Link.RenderScale, f.World.Runtime.Settings.GetFloat(ConsoleTexts.RenderScaleKey), f.World.Runtime.Render.WorldRenderScale));
         foreach (var (stored, applied) in new[] { (5f, 2f), (0.1f, 0.3f) })
         {
             f.World.Runtime.Settings.SetFloat(ConsoleTexts.RenderScaleKey, stored);

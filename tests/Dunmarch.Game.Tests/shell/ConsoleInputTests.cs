@@ -23,6 +23,18 @@ public class ConsoleInputTests
     }
 
     [Fact]
+    public void Entries_made_after_the_clock_was_set_back_still_show_in_time_order()
+    {
+        var f = new ConsoleFixture();
+        f.World.Runtime.WallClock.Set(ConsoleFixture.Moment.AddMinutes(5));
+        f.Submit("later");
+        f.World.Runtime.WallClock.Set(ConsoleFixture.Moment);
+        f.Console.AddToConsoleLog("earlier local", isLocal: true);
+        f.Submit("earlier shared");
+        Assert.Equal("earlier local\ntester: earlier shared\ntester: later", f.Console.OutputText);
+    }
+
+    [Fact]
     public void A_blank_line_changes_nothing_and_the_field_keeps_it()
     {
         var f = new ConsoleFixture();

@@ -70,11 +70,10 @@ public class ConsoleToolTests
     }
 
     [Fact]
-    public void Text_off_hides_the_region_labels_and_text_on_shows_them()
+    public void Text_off_hides_the_map_labels_and_text_on_shows_them_again()
     {
         var f = new ConsoleFixture();
-        var label = f.World.Runtime.CreateObject("label R1");
-        f.Link.AddRegionLabel(label);
+        var label = f.World.Runtime.CreateObject(Dunmarch.Game.Map.MapScene.LabelsObjectName);
         f.Run("/text off");
         Assert.Equal((false, true), (label.ActiveSelf, f.Link.TextOff));
         f.Run("/text ON");

@@ -30,7 +30,7 @@ public sealed class WorldFixture
             new SectorSetup(SectorKind.Sea, "S1", "North Sea", "", 0, 0, new[] { "R1", "R4" }),
         });
 
-    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, bool waitForCover = true)
+    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, Action<Runtime>? beforeStart = null, bool waitForCover = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         Host = new HeadlessHost(Runtime);
@@ -38,6 +38,7 @@ public sealed class WorldFixture
         Settings.PlayerCountry = playerCountry;
         GameScene.Register(Runtime, world ?? SmallWorld());
         Runtime.Scenes.LoadNow(GameScene.Index);
+        beforeStart?.Invoke(Runtime);
         Wiring = Runtime.Index.FindFirst<GameSceneWiring>()!;
         Host.RunUntil(() => Wiring.Ready, 600);
         // The player controller's frame work waits behind the loading cover, which fades once the world is up.

@@ -7,8 +7,8 @@ namespace Dunmarch.Game.Hud.Layout;
 /// <summary>
 /// Builds the game scene's interface on its canvases and hands every widget to the player controller:
 /// the choice screen and the in-game interface (top bar, clock, economy, information, players, debt
-/// banner) on the HUD layer, the settings and saves panels above them, and the loading cover on top; the console
-/// panel comes built and is only tied in.
+/// banner) on the HUD layer, the settings panel above them, and the loading cover on top; the console panel comes
+/// built and is only tied in (the saves panel belongs to the save system).
 /// </summary>
 public static class GameHud
 {
@@ -27,7 +27,6 @@ public static class GameHud
         InfoPanelLayout.Build(player, play);
         PlayersPanelLayout.Build(player, play);
         SettingsPanelLayout.Build(player, panels);
-        ShellPanelsLayout.BuildSaves(player, panels);
         if (console is not null)
         {
             // The console panel opens and closes itself on back-quote; the controller reads its group for the Space rule.

@@ -66,4 +66,55 @@ public static class HouseWidgets
         label.MaxLines = 2;
         return new HouseButton(button, face, label);
     }
+
+    /// <summary>A slider in the house colours (track divider blue, fill and handle as the primary button).</summary>
+    public static UiSlider Slider(SceneObject parent, string name, float min, float max, float value, bool wholeNumbers = false, float width = 240f)
+    {
+        var node = Node(parent, name);
+        node.Size = new Vec2(width, HouseStyle.ControlHeight);
+        var slider = node.SceneObject.Add(new UiSlider
+        {
+            MinValue = min, MaxValue = max, WholeNumbers = wholeNumbers,
+            TrackColor = HouseStyle.Border, FillColor = HouseStyle.Primary.Normal, HandleColor = HouseStyle.Text, DisabledColor = HouseStyle.TextDisabled,
+        });
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A switch with its caption to the right; the caption dims with the toggle when it is not interactable.</summary>
+    public static UiToggle Toggle(SceneObject parent, string name, string caption, bool on, float width = 240f)
+    {
+        var node = Node(parent, name);
+        node.Size = new Vec2(width, HouseStyle.ControlHeight);
+        var toggle = node.SceneObject.Add(new UiToggle
+        {
+            OnColor = HouseStyle.Primary.Normal, OffColor = HouseStyle.Secondary.Normal, HoverOffColor = HouseStyle.Secondary.Hover,
+            KnobColor = HouseStyle.Text, DisabledColor = HouseStyle.ButtonDisabled,
+        });
+        toggle.SetIsOnWithoutNotify(on);
+        Label(node.SceneObject, name + "Label", caption).Rect!.Stretch(toggle.SwitchSize.X + 12, 0, 0, 0);
+        return toggle;
+    }
+
+    /// <summary>A text field on a row-coloured box with a border, a secondary-coloured placeholder and a gold caret.</summary>
+    public static TextInputField Field(SceneObject parent, string name, string placeholder, int characterLimit = int.MaxValue, float width = 360f)
+    {
+        var node = Node(parent, name);
+        node.Size = new Vec2(width, HouseStyle.ControlHeight);
+        node.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, BorderColor = HouseStyle.Border, Radius = HouseStyle.ButtonRadius });
+        return node.SceneObject.Add(new TextInputField
+        {
+            Placeholder = placeholder, PlaceholderColor = HouseStyle.TextSecondary, Color = HouseStyle.Text, CaretColor = HouseStyle.Title,
+            FontSize = HouseStyle.BodySize, TextInset = 12, CharacterLimit = characterLimit,
+        });
+    }
+
+    /// <summary>A scrolling list of rows of the house height; add rows under its <see cref="UiScrollList.Content"/>.</summary>
+    public static UiScrollList List(SceneObject parent, string name, float rowHeight = HouseStyle.ListRowHeight)
+    {
+        var list = UiScrollList.Create(parent, name, rowHeight);
+        list.ScrollbarColor = HouseStyle.Divider;
+        list.ThumbColor = HouseStyle.TextDisabled;
+        return list;
+    }
 }

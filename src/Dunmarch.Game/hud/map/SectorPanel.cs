@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Text;
@@ -22,6 +23,7 @@ public static class SectorPanel
     {
         var panel = PanelChrome.Build(canvas, PanelName, "", Vec2.Zero, new Vec2(HouseStyle.Padding, 96), Size, footer: false);
         panel.Group.Alpha = 0f;
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Flag, Color = HouseStyle.Title });
         panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
         panel.Close.AddBoundListener(() => panel.Group.Alpha = 0f);
         panel.Drag.Dragged += d => panel.Root.Position += d;
@@ -41,8 +43,10 @@ public static class SectorPanel
         var populationRow = HouseWidgets.Node(body, "PopulCollum_panReg");
         populationRow.Size = new Vec2(0, HouseStyle.RowHeight);
         populationRow.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
+        HouseWidgets.Icon(populationRow.SceneObject, "PopulationIcon", IconNames.Users, HouseStyle.IconRow).Rect!
+            .Place(new Vec2(0, 0.5f), new Vec2(12, 0), new Vec2(HouseStyle.IconRow, HouseStyle.IconRow));
         var population = HouseWidgets.Label(populationRow.SceneObject, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
-        population.Rect!.Stretch(12, 0, 12, 0);
+        population.Rect!.Stretch(44, 0, 12, 0);
 
         controller.RegPan = panel.Root.SceneObject;
         controller.TextOBJ_Pan = panel.Title;

@@ -19,7 +19,10 @@ public static class ScreenViews
     public static IReadOnlyList<ScreenView> All { get; } = new[]
     {
         new ScreenView("toolkit-demo", 30, ToolkitDemoView.Build, new[] { "German", "Hindi", "Georgian" }),
-        new ScreenView("console", 30, ConsoleView.Build, new[] { "German" }),
+        new ScreenView("saves-choice", SavesView.Frames, SavesView.BuildChoice, new[] { "German" }),
+        new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),
+        new ScreenView("console", ConsoleView.Frames, ConsoleView.Build, new[] { "German" }),
+        new ScreenView("toolkit-widgets", 30, ToolkitWidgetsView.Build, new[] { "Hindi", "Georgian" }),
     }.Concat(MapViews.All).Concat(GameViews.All).ToArray();
 
     public static ScreenView? Find(string name)

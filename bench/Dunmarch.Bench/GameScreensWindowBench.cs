@@ -8,9 +8,9 @@ namespace Dunmarch.Bench;
 /// the map with the top bar, the clock, the economy and settings panels and the debt banner open,
 /// at 1280×720 and 1920×1080.
 /// </summary>
-public sealed class GameHudWindowBench : BenchCase
+public sealed class GameScreensWindowBench : BenchCase
 {
-    public override string Name => "window-frame-game-hud";
+    public override string Name => "window-frame-game-screens";
 
     private const int MeasuredFrames = 600;
 

@@ -1,0 +1,71 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Map;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Hud.Map;
+
+/// <summary>
+/// The map-mode panel at the bottom right: the owner, alliance, research and population maps and the
+/// land- and sea-battle overlays, one icon button each, whose face colours the switches animate.
+/// </summary>
+public static class MapModesPanel
+{
+    public const string PanelName = "MapModesPanel";
+    private const float ButtonSize = 56f;
+
+    private static readonly (string name, string icon)[] Buttons =
+    {
+        (PlayerOsnova.SimpleMapButton, IconNames.Map),
+        (PlayerOsnova.AlliancesMapButton, IconNames.UsersGroup),
+        (PlayerOsnova.ResearchMapButton, IconNames.Flask),
+        (PlayerOsnova.PopulationMapButton, IconNames.Users),
+        (PlayerOsnova.LandBattlesMapButton, IconNames.Swords),
+        (PlayerOsnova.SeaBattlesMapButton, IconNames.Ship),
+    };
+
+    public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
+    {
+        var width = HouseStyle.Padding * 2 + Buttons.Length * ButtonSize + (Buttons.Length - 1) * 8;
+        var height = HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding * 2 + ButtonSize;
+        var panel = PanelChrome.Build(canvas, PanelName, TranslateAll.MapViewPanelTitle ?? "", new Vec2(1, 1), new Vec2(-HouseStyle.Padding, -HouseStyle.Padding), new Vec2(width, height), footer: false);
+        panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Map, Color = HouseStyle.Title });
+        panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
+        panel.Close.AddBoundListener(controller.DisablePanMaps);
+        panel.Drag.Dragged += d => panel.Root.Position += d;
+        var body = panel.Body.SceneObject;
+        body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
+        foreach (var (name, icon) in Buttons)
+        {
+            var node = HouseWidgets.Node(body, name);
+            node.Size = new Vec2(ButtonSize, ButtonSize);
+            var face = node.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
+            var button = node.SceneObject.Add(new UiButton
+            {
+                Face = face, Normal = HouseStyle.Secondary.Normal, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = HouseStyle.ButtonDisabled,
+            });
+            var glyph = HouseWidgets.Icon(node.SceneObject, name + "Icon", icon, 28f, HouseStyle.Text);
+            glyph.Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(28, 28));
+            node.SceneObject.Add(new IconTint { Icon = glyph });
+            var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
+            button.AddBoundListener(modes.Bttn);
+        }
+        controller.panMapsDragPanel = panel.Group;
+        return panel;
+    }
+
+    /// <summary>The button's icon as the colour animation sets it.</summary>
+    private sealed class IconTint : Component, ITintTarget
+    {
+        public UiIcon? Icon;
+
+        public ColorF Color
+        {
+            get => Icon is null ? ColorF.White : ColorF.FromBytes(Icon.Color);
+            set { if (Icon is not null) Icon.Color = value.ToBytes(); }
+        }
+    }
+}

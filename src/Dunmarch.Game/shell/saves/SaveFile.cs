@@ -1,0 +1,69 @@
+namespace Dunmarch.Game.Shell.Saves;
+
+/// <summary>
+/// Reading and writing one save file, for worker tasks: they touch only their own graph and file,
+/// never log and never touch the scene, and hand back a result for the main thread.
+/// </summary>
+public static class SaveFile
+{
+    /// <summary>
+    /// Encodes and writes the graph beside the target, flushes it to the disk and moves it over the
+    /// target, so the target is either the earlier file or the whole new one. Null on success, else the reason.
+    /// </summary>
+    public static string? Write(string path, GameData data)
+    {
+        var temp = path + SaveFolder.TempExtension;
+        try
+        {
+            var bytes = SaveEncoder.Encode(data);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e)
+        {
+            TryDelete(temp);
+            return e.Message;
+        }
+    }
+
+    /// <summary>Reads the whole file at once (size checked first) and decodes it.</summary>
+    public static SaveReadResult Read(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return SaveReadResult.NotASave("the file does not exist");
+            if (info.Length > SaveDecoder.MaxFileBytes) return SaveReadResult.NotASave("larger than " + SaveDecoder.MaxFileBytes + " bytes");
+            return SaveDecoder.Decode(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return SaveReadResult.NotASave("cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>Deletes the file if it is there; null on success (a file already gone included), else the reason.</summary>
+    public static string? Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,144 @@
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Ai;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Shell.Saves;
+
+/// <summary>
+/// Takes the snapshot of the game scene that a save writes. It shares nothing that can change with
+/// the live scene: every list, map and nested record is a copy, made here on the main thread. One
+/// identity map per snapshot keeps the live sharing: the alliance of all its members, each active
+/// trade deal in its country's map and list, each leadership entry in both lists of its battle.
+/// A country marked gone (removed a moment later) is left out with its computer player: a load
+/// marks every country without a record gone, so it ends the same way.
+/// </summary>
+public sealed class SaveSnapshot
+{
+    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+
+    public static GameData Collect(Runtime runtime) => new SaveSnapshot().Take(runtime);
+
+    private GameData Take(Runtime runtime)
+    {
+        var index = runtime.Index;
+        return new GameData
+        {
+            countries = index.FindAll<Countries>().Where(c => c.exists != 0).Select(Country).ToArray(),
+            regions = index.FindAll<Region>().Select(r => Sector(r, new RegionData())).ToArray(),
+            seas = index.FindAll<Sea>().Select(s => Sector(s, new SeaData())).ToArray(),
+            oceans = index.FindAll<Ocean>().Select(o => Sector(o, new OceanData())).ToArray(),
+            serverSettings = index.FindAll<ServerSettings>().Select(s => new ServerSettingsData { saveName = s.SceneObject.Name, Cheats = s.Cheats, GameMode = s.GameMode }).ToArray(),
+            battleManagers = index.FindAll<BattleManager>().Select(Battle).ToArray(),
+            aiCountries = index.FindAll<AICountry>().Where(a => a.GetComponent<Countries>() is not { exists: 0 }).Select(ComputerPlayer).ToArray(),
+            timeGame = index.FindAll<TimeGame>().Select(Clock).ToArray(),
+            ScreenshotData = Array.Empty<byte>(),
+        };
+    }
+
+    private T Once<T>(T live, Func<T, T> copy) where T : class
+    {
+        if (_copies.TryGetValue(live, out var known)) return (T)known;
+        var made = copy(live);
+        _copies[live] = made;
+        return made;
+    }
+
+    private CountriesData Country(Countries c)
+    {
+        var d = new CountriesData
+        {
+            saveName = c.SceneObject.Name,
+            Stability = c.Stability, Corruption = c.Corruption, Zavod = c.Zavod,
+            per_corr = c.per_corr, per_stab = c.per_stab, per_zav = c.per_zav, per_res = c.per_res,
+            per_land = c.per_land, per_sea = c.per_sea, per_air = c.per_air,
+            slreal_money = c.slreal_money, researches_num = c.researches_num,
+            r_airpower = c.r_airpower, r_oceans = c.r_oceans, r_seas = c.r_seas, defolt_time = c.defolt_time, exists = c.exists,
+            Money = c.Money, AirForcesNum = c.AirForcesNum, SeaForcesNum = c.SeaForcesNum, LandForcesNum = c.LandForcesNum,
+            slmoney_CorruptionDeFacto = c.slmoney_CorruptionDeFacto, slmoney_StabilityDeFacto = c.slmoney_StabilityDeFacto,
+            slmoney_ZavodDeFacto = c.slmoney_ZavodDeFacto, slmoney_ResearchDeFacto = c.slmoney_ResearchDeFacto,
+            slmoney_AirForcesDeFacto = c.slmoney_AirForcesDeFacto, slmoney_SeaForcesDeFacto = c.slmoney_SeaForcesDeFacto,
+            slmoney_LandForcesDeFacto = c.slmoney_LandForcesDeFacto,
+            dailyPopulationIncrease = c.dailyPopulationIncrease, dailyPopulationDecrease = c.dailyPopulationDecrease, MoneyDay = c.MoneyDay,
+            PolitVolya = c.PolitVolya, greatness_factor = c.greatness_factor,
+            CurrentAlliance = c.CurrentAlliance is null ? null : Once(c.CurrentAlliance, a => new Alliance { Name = a.Name, Treasury = a.Treasury, LeaderCountry = a.LeaderCountry, MemberCountries = new List<string>(a.MemberCountries) }),
+            SignalOne = c.SignalOne, SignalTwo = c.SignalTwo, SignalThree = c.SignalThree, SignalFour = c.SignalFour,
+            SignalFive = c.SignalFive, SignalSix = c.SignalSix, SignalSeven = c.SignalSeven, SignalEight = c.SignalEight,
+            SignalNine = c.SignalNine, SignalTen = c.SignalTen, SignalEleven = c.SignalEleven, SignalTwelve = c.SignalTwelve,
+        };
+        foreach (var (key, value) in c.CountryRelationships) d.CountryRelationships.Add(key, value);
+        foreach (var deal in c.activeTradeDeals) if (deal is not null) d.activeTradeDeals.Add(Deal(deal));
+        foreach (var (key, deal) in c.tradeDeals) if (deal is not null) d.tradeDeals.Add(key, Deal(deal));
+        foreach (var r in c.allianceRequests) d.allianceRequests.Add(new AllianceRequest { senderCountry = r.senderCountry, targetCountry = r.targetCountry, allianceName = r.allianceName, requestId = r.requestId });
+        foreach (var r in c.allianceInvitations) d.allianceInvitations.Add(new AllianceInvitationRequest(r.SenderCountry, r.TargetCountry, r.Description) { RequestId = r.RequestId });
+        foreach (var r in c.peaceRequests) d.peaceRequests.Add(new PeaceRequest(r.SenderCountry, r.TargetCountry, r.Description) { RequestId = r.RequestId });
+        foreach (var r in c.allianceJoinRequests) d.allianceJoinRequests.Add(new AllianceJoinRequest(r.SenderCountry, r.TargetCountry, r.Description) { RequestId = r.RequestId });
+        foreach (var (key, p) in c.warPreparations)
+            d.warPreparations.Add(key, new WarPreparation { isPreparing = p.isPreparing, startDay = p.startDay, startMonth = p.startMonth, startYear = p.startYear, durationDays = p.durationDays });
+        foreach (var r in c.tradeRequests) d.tradeRequests.Add(new TradeRequest(r.senderCountry, r.targetCountry, r.description) { requestId = r.requestId });
+        foreach (var b in c.BattleInfos) d.BattleInfos.Add(new BattleInfo(null, b.BattleManagerName, b.LeadershipPercentage) { Priority = b.Priority });
+        return d;
+    }
+
+    private TradeDeal Deal(TradeDeal live) => Once(live, d => new TradeDeal { PartnerCountry = d.PartnerCountry, Relationship = d.Relationship, DailyIncome = d.DailyIncome, IsActive = d.IsActive });
+
+    private static T Sector<T>(SectorState s, T d) where T : SectorData
+    {
+        d.saveName = s.SceneObject.Name;
+        d.Population = s.Population;
+        d.Control = s.Control;
+        d.Forces = s.Forces;
+        d.ch_control = s.Control;
+        return d;
+    }
+
+    /// <summary>Side entries and losses are made anew; leadership entries once per live entry, with the target equal to the share.</summary>
+    private BattleManagerData Battle(BattleManager b)
+    {
+        var d = new BattleManagerData
+        {
+            saveName = b.SceneObject.Name,
+            isBattleActive = b.isBattleActive,
+            battleHoursRemaining = b.battleHoursRemaining,
+            initiatingCountry = new List<string?>(b.initiatingCountry),
+        };
+        foreach (var e in b.defenseCountries) d.defenseCountries.Add(Side(e));
+        foreach (var e in b.attackCountries) d.attackCountries.Add(Side(e));
+        foreach (var e in b.leadershipPercentages) d.leadershipPercentages.Add(Leadership(e));
+        foreach (var e in b.borderingLeadershipPercentages) d.borderingLeadershipPercentages.Add(Leadership(e));
+        foreach (var e in b.countryLosses) d.countryLosses.Add(new LossEntry(e.countryName, e.losses));
+        return d;
+    }
+
+    private static CountryForcesEntry Side(CountryForcesEntry e) =>
+        new(e.countryName, new CountryForces { AirForces = e.forces.AirForces, SeaForces = e.forces.SeaForces, LandForces = e.forces.LandForces });
+
+    private LeadershipEntry Leadership(LeadershipEntry live) => Once(live, e => new LeadershipEntry(e.countryName, e.percentage));
+
+    /// <summary>Countries are named by their scene objects; those removed from the scene are left out.</summary>
+    private static AICountryData ComputerPlayer(AICountry a)
+    {
+        var d = new AICountryData
+        {
+            saveName = a.SceneObject.Name,
+            Country = Alive.Is(a.Country) ? a.Country!.SceneObject.Name : null,
+            tradeDayCounter = a.tradeDayCounter, warDayCounter = a.warDayCounter, peaceDayCounter = a.peaceDayCounter,
+            allianceDayCounter = a.allianceDayCounter, allianceJoinRequestDayCounter = a.allianceJoinRequestDayCounter,
+            allianceInvitationDayCounter = a.allianceInvitationDayCounter, colonizeDayCounter = a.colonizeDayCounter,
+            tradeDaysThreshold = a.tradeDaysThreshold, warDaysThreshold = a.warDaysThreshold, peaceDaysThreshold = a.peaceDaysThreshold,
+            allianceDaysThreshold = a.allianceDaysThreshold, allianceJoinRequestDaysThreshold = a.allianceJoinRequestDaysThreshold,
+            allianceInvitationDaysThreshold = a.allianceInvitationDaysThreshold,
+            ForcesPercentage = a.ForcesPercentage, previousCount = a.previousCount, mobilizeCalls = a.mobilizeCalls,
+        };
+        if (a.FriendlyCountries is not null) foreach (var c in a.FriendlyCountries) if (Alive.Is(c)) d.FriendlyCountries.Add(c.SceneObject.Name);
+        if (a.AngryCountries is not null) foreach (var c in a.AngryCountries) if (Alive.Is(c)) d.AngryCountries.Add(c.SceneObject.Name);
+        foreach (var (key, value) in a.peaceRequestDecisions) d.peaceRequestDecisions.Add(key, value);
+        foreach (var (key, value) in a.allianceJoinRequestDecisions) d.allianceJoinRequestDecisions.Add(key, value);
+        return d;
+    }
+
+    private static TimeGameData Clock(TimeGame t) => new()
+    {
+        saveName = t.SceneObject.Name, hour = t.hour, year = t.year, month = t.month, day = t.day, SpeeD = t.SpeeD, Hour = t.Hour, Day = t.Day,
+    };
+}

@@ -1,0 +1,69 @@
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Shell.Saves;
+
+namespace Dunmarch.Game.Tests.Saves;
+
+public class SavesPanelTests
+{
+    private sealed class InPlay(SaveManager saves) : ISaveScreens
+    {
+        public float ChoiceScreenAlpha => 0f;
+        public void UpdateAllReferences() { }
+        public void RefreshChoiceFigures() { }
+        public void DisablePanSaves() => saves.ShowPanel(false);
+    }
+
+    [Fact]
+    public void ThePanelsButtonsSaveAndDeleteThroughThePointerAndItsRowsFollowTheList()
+    {
+        var f = SaveFixture.Small();
+        using var _f = f;
+        f.Saves.Screens = new InPlay(f.Saves);
+        f.World.Runtime.WallClock.Set(new DateTime(2024, 3, 5, 14, 7, 9));
+        f.Saves.ShowPanel(true);
+        f.Settle();
+        var driver = new UiDriver(f.World.Runtime);
+        driver.Click("SaveGameBttn");
+        f.Settle();
+        driver.Step(2);
+        var name = "Save_2024-03-05_14-07-09";
+        Assert.True(File.Exists(f.PathOf(name)));
+        var row = f.Saves.Panel!.Rows[0];
+        Assert.Equal((true, name, false), (row.Root.SceneObject.ActiveInHierarchy, row.Title.Text, row.Load.Button.SceneObject.ActiveSelf));
+        Assert.Equal(SavesPanelLayout.DeleteName, row.Delete.Button.SceneObject.Name);
+        Assert.Single(f.Saves.Panel.Rows, r => r.Root.SceneObject.ActiveSelf);
+
+        driver.Click(SavesPanelLayout.DeleteName);
+        f.Settle();
+        driver.Step(2);
+        Assert.False(File.Exists(f.PathOf(name)));
+        Assert.False(row.Root.SceneObject.ActiveSelf);
+
+        driver.Click("SavesPanelClose");
+        Assert.False(f.Saves.PanelOpen);
+    }
+
+    [Fact]
+    public void EveryListedSaveGetsARowAndTheListScrollsPastSixItems()
+    {
+        var f = SaveFixture.Small();
+        using var _f = f;
+        f.Saves.Screens = new InPlay(f.Saves);
+        for (var i = 0; i < 8; i++)
+        {
+            f.World.Runtime.WallClock.Set(new DateTime(2024, 3, 5, 14, 7, i));
+            f.Saves.SaveGameWithTimestamp();
+            f.Settle();
+        }
+        f.Saves.ShowPanel(true);
+        f.Settle();
+        var panel = f.Saves.Panel!;
+        Assert.Equal(8, panel.Rows.Count(r => r.Root.SceneObject.ActiveSelf));
+        Assert.Equal(f.Listed(), panel.Rows.Take(8).Select(r => r.Title.Text));
+        Assert.Equal(SavesPanelLayout.SizeFor(SavesPanelLayout.VisibleRows), panel.Panel.Root.Size);
+        var driver = new UiDriver(f.World.Runtime);
+        driver.Step(2);
+        Assert.True(panel.List.MaxOffset > 0);
+    }
+}
