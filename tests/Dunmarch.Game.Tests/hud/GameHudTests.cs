@@ -129,6 +129,21 @@ public class GameHudTests
     }
 
     [Fact]
+    public void DraggingTheSettingsSlidersMovesAndStoresTheVolumeAndTheRenderScale()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Drag("masterVolumeSliderControlSlider", new Vec2(-60, 0));
+        var settings = scene.World.Settings;
+        Assert.InRange(settings.masterVolume, 0.05f, 0.95f);
+        Assert.Equal(settings.masterVolume, scene.World.Runtime.Settings.GetFloat("MasterVolume"));
+        scene.Ui.Drag("renderScaleSliderControlSlider", new Vec2(-400, 0));
+        Assert.Equal(Dunmarch.Game.Shell.RenderScaleService.MinimumApplied, Dunmarch.Game.Shell.RenderScaleService.Of(scene.World.Runtime).Applied);
+        Assert.Equal(0.3f, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey), 3);
+    }
+
+    [Fact]
     public void EveryFixedLabelOfTheseScreensExistsOnceAndEveryIconFileExists()
     {
         var scene = new Scene(1280, 720);

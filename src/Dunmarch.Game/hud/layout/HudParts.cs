@@ -20,7 +20,7 @@ public static class HudIcons
     public const string Check = IconNames.Check, Info = IconNames.Info;
 }
 
-/// <summary>Small composed pieces of the game's screens: icons, gauges, icon buttons and value steppers.</summary>
+/// <summary>Small composed pieces of the game's screens: icons, gauges, icon buttons and bound sliders.</summary>
 public static class HudParts
 {
     /// <summary>A tinted icon of the house family, square.</summary>
@@ -58,25 +58,24 @@ public static class HudParts
         return node;
     }
 
-    /// <summary>A row that sets a slider by steps: − gauge value +.</summary>
-    public static UiRect Stepper(SceneObject parent, string name, SliderModel slider, float step, Func<float, string> format)
+    /// <summary>
+    /// A slider of the house kind bound both ways to a slider value of the controller: a drag or a click
+    /// sets the value (and so runs its listeners), a change by code moves the handle without echoing back.
+    /// </summary>
+    public static UiRect BoundSlider(SceneObject parent, string name, SliderModel model, Func<float, string> format)
     {
         var row = HouseWidgets.Node(parent, name);
-        var less = IconButton(row.SceneObject, name + "Less", HudIcons.Less, 32);
-        less.Rect!.Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(32, 32));
-        less.AddBoundListener(() => slider.Value -= step);
-        var gauge = Gauge(row.SceneObject, name + "Gauge", slider, HouseStyle.Title);
-        gauge.AnchorMin = new Vec2(0, 0.5f);
-        gauge.AnchorMax = new Vec2(1, 0.5f);
-        gauge.Pivot = new Vec2(0, 0.5f);
-        gauge.Position = new Vec2(40, 0);
-        gauge.Size = new Vec2(-40 - 40 - 64, 8);
-        var value = HouseWidgets.Label(row.SceneObject, name + "Value", format(slider.Value), HouseStyle.BodySize, bold: true, align: TextAlign.Right);
-        value.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-40, 0), new Vec2(60, 32));
-        row.SceneObject.Add(new SliderText { Slider = slider, Label = value, Format = format });
-        var more = IconButton(row.SceneObject, name + "More", HudIcons.More, 32);
-        more.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(32, 32));
-        more.AddBoundListener(() => slider.Value += step);
+        var slider = HouseWidgets.Slider(row.SceneObject, name + "Slider", model.MinValue, model.MaxValue, model.Value, model.WholeNumbers);
+        slider.Rect!.AnchorMin = new Vec2(0, 0.5f);
+        slider.Rect.AnchorMax = new Vec2(1, 0.5f);
+        slider.Rect.Pivot = new Vec2(0, 0.5f);
+        slider.Rect.Position = Vec2.Zero;
+        slider.Rect.Size = new Vec2(-68, 32);
+        slider.ValueChanged += v => model.Value = v;
+        model.ValueChanged += slider.SetValueWithoutNotify;
+        var value = HouseWidgets.Label(row.SceneObject, name + "Value", format(model.Value), HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        value.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(60, 32));
+        row.SceneObject.Add(new SliderText { Slider = model, Label = value, Format = format });
         return row;
     }
 

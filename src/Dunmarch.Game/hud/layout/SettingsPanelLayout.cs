@@ -27,12 +27,12 @@ public static class SettingsPanelLayout
 
         var sliders = PanelSetup.Row(body, "SettingsSliders", 3 * 60 + 2 * 8);
         var half = (Size.X - 2 * HouseStyle.Padding - 16) / 2;
-        SliderCell(p, sliders.SceneObject, "masterVolumeSlider", HudIcons.Volume, "TotalVolumeSliderLabel", p.masterVolumeSlider, 0.1f, 0, 0, half);
-        SliderCell(p, sliders.SceneObject, "musicVolumeSlider", HudIcons.Music, "MusicSliderLabel", p.musicVolumeSlider, 0.1f, 0, 1, half);
-        SliderCell(p, sliders.SceneObject, "soundVolumeSlider", HudIcons.Volume, "SoundsSliderLabel", p.soundVolumeSlider, 0.1f, 0, 2, half);
-        SliderCell(p, sliders.SceneObject, "sfxVolumeSlider", HudIcons.Volume, null, p.sfxVolumeSlider, 0.1f, 1, 0, half);
-        SliderCell(p, sliders.SceneObject, "set_Light", HudIcons.Light, "LightSliderLabel", p.set_Light, 0.05f, 1, 1, half);
-        SliderCell(p, sliders.SceneObject, "renderScaleSlider", HudIcons.Screen, null, p.renderScaleSlider, 0.05f, 1, 2, half);
+        SliderCell(p, sliders.SceneObject, "masterVolumeSlider", HudIcons.Volume, "TotalVolumeSliderLabel", p.masterVolumeSlider, 0, 0, half);
+        SliderCell(p, sliders.SceneObject, "musicVolumeSlider", HudIcons.Music, "MusicSliderLabel", p.musicVolumeSlider, 0, 1, half);
+        SliderCell(p, sliders.SceneObject, "soundVolumeSlider", HudIcons.Volume, "SoundsSliderLabel", p.soundVolumeSlider, 0, 2, half);
+        SliderCell(p, sliders.SceneObject, "sfxVolumeSlider", HudIcons.Volume, null, p.sfxVolumeSlider, 1, 0, half);
+        SliderCell(p, sliders.SceneObject, "set_Light", HudIcons.Light, "LightSliderLabel", p.set_Light, 1, 1, half);
+        SliderCell(p, sliders.SceneObject, "renderScaleSlider", HudIcons.Screen, null, p.renderScaleSlider, 1, 2, half);
 
         Heading(p, body, "LanguagesPanelLabel");
         var languages = LanguageNames.All;
@@ -81,13 +81,13 @@ public static class SettingsPanelLayout
         KeyedLabels.Fixed(p, row.SceneObject, key, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch();
     }
 
-    /// <summary>A slider cell: icon and caption (the effects volume has none: its key is empty), under it the stepper.</summary>
-    private static void SliderCell(PlayerOsnova p, SceneObject parent, string name, string icon, string? key, SliderModel slider, float step, int column, int row, float width)
+    /// <summary>A slider cell: icon and caption (the effects volume has none: its key is empty), under it its slider.</summary>
+    private static void SliderCell(PlayerOsnova p, SceneObject parent, string name, string icon, string? key, SliderModel slider, int column, int row, float width)
     {
         var cell = HouseWidgets.Node(parent, name).Place(Vec2.Zero, new Vec2(column * (width + 16), row * 68), new Vec2(width, 60));
         HudParts.Icon(cell.SceneObject, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, 2), new Vec2(20, 20));
         if (key is not null) KeyedLabels.Fixed(p, cell.SceneObject, key, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary).Rect!.Place(Vec2.Zero, new Vec2(28, 0), new Vec2(width - 28, 24));
-        HudParts.Stepper(cell.SceneObject, name + "Stepper", slider, step, HudParts.PercentOf).Place(new Vec2(0, 1), Vec2.Zero, new Vec2(width, 32));
+        HudParts.BoundSlider(cell.SceneObject, name + "Control", slider, HudParts.PercentOf).Place(new Vec2(0, 1), Vec2.Zero, new Vec2(width, 32));
     }
 }
 
