@@ -164,7 +164,9 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
         ShowPauseState();
         if (country is not null)
         {
-            PlayerPopulation = country.Population;
+            // A country marked gone (bankrupt, or its last region taken) is removed a second later, maybe
+            // before its population reaches 0: counting it as empty makes the player a spectator in time.
+            PlayerPopulation = country.exists == 0 ? 0 : country.Population;
             UpdateCountrySubscription(_playerCountry);
             PollRequests();
             if (AirPower_InEconomy is not null) AirPower_InEconomy.SetActive(country.r_airpower != 0);

@@ -82,11 +82,12 @@ public class PlayerControllerTests
         var hud = new HudFixture();
         hud.StartAs("R3");
         var poland = hud.Country("Poland");
+        // Bankruptcy hands the sectors over and marks the country gone while its population is still counted.
         if (how == "conquest") poland.Population = 0;
-        else { poland.Money = -1; poland.defolt_time = 0; poland.Population = 0; }
+        else { poland.Money = -1; poland.defolt_time = 0; }
         var switches = 0;
         var objectFades = hud.Player.objectsToToggle[0];
-        hud.Frames(1);
+        hud.Frames(2); // the country marks itself gone in its own frame, after the controller's
         Assert.Equal(1, hud.Player.spectator);
         Assert.Null(hud.Player.playerCountry);
         Assert.Equal(1, hud.Player.PlayerPopulation);
