@@ -1,5 +1,7 @@
 using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Math;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud.Layout;
 
 namespace Dunmarch.Desktop.Tests;
 
@@ -14,7 +16,7 @@ public sealed class GameSceneScreenshotTests : IDisposable
     {
         const int width = 1920, height = 1080;
         var path = Path.Combine(_home, "map.png");
-        var (code, output) = HostProcess.Run(_home, "--screenshot", path, "--frames", "30", "--size", $"{width}x{height}", "--scene", "Game");
+        var (code, output) = HostProcess.Run(_home, "--screenshot", path, "--frames", "240", "--size", $"{width}x{height}", "--scene", "Game");
         Assert.True(code == 0, output);
         var picture = PngCodec.Decode(File.ReadAllBytes(path))!;
         var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out _)!;
@@ -25,11 +27,13 @@ public sealed class GameSceneScreenshotTests : IDisposable
         var unitsPerPixel = MathF.Min(map.Height / height, map.Width / width);
         var centreX = (map.MinX + map.MaxX) / 2;
         var centreY = (map.MinY + map.MaxY) / 2;
-        var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
+        (int X, int Y) PixelOf(MapSector r) => ((int)(width / 2f + (r.LabelPoint.X - centreX) / unitsPerPixel), (int)(height / 2f - (r.LabelPoint.Y - centreY) / unitsPerPixel));
+        // After the loading cover has gone (240 frames) the choice card covers part of the map; at this size one unit is one pixel.
+        var card = new Rect(ChoiceScreenLayout.CardPosition.X, ChoiceScreenLayout.CardPosition.Y, ChoiceScreenLayout.CardSize.X, ChoiceScreenLayout.CardSize.Y);
+        var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region && !card.Contains(new Vec2(PixelOf(s).X, PixelOf(s).Y))).ToList();
         var matching = regions.Count(r =>
         {
-            var x = (int)(width / 2f + (r.LabelPoint.X - centreX) / unitsPerPixel);
-            var y = (int)(height / 2f - (r.LabelPoint.Y - centreY) / unitsPerPixel);
+            var (x, y) = PixelOf(r);
             for (var dy = -3; dy <= 3; dy++)
                 for (var dx = -3; dx <= 3; dx++)
                     if (x + dx >= 0 && x + dx < width && y + dy >= 0 && y + dy < height && picture.GetPixel(x + dx, y + dy) == colours[r.Owner]) return true;

@@ -17,7 +17,7 @@ public static class BakedWorld
     public static WorldSetup ToSetup(WorldMap map)
     {
         var countries = new List<CountrySetup>(map.Countries.Length);
-        foreach (var c in map.Countries) countries.Add(new CountrySetup(c.Key, NameKeys.Country(c.Key)));
+        foreach (var c in map.Countries) countries.Add(new CountrySetup(c.Key, NameKeys.Country(c.Key)) { FlagFile = c.FlagFile });
         var sectors = new List<SectorSetup>(map.Sectors.Length);
         foreach (var s in map.Sectors)
         {

@@ -4,6 +4,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
@@ -23,6 +24,9 @@ public static class GameScene
     /// <summary>The game mode of a single-player game; the Space key pauses only in this mode.</summary>
     public const string SimpleGameMode = "Simple";
 
+    /// <summary>The game scene's own fade of the choice screen's values: a selection takes 0.6 s, not the default 10.</summary>
+    public const float ChoiceFadeDuration = 0.3f;
+
     public static void Register(Runtime runtime, WorldSetup world) =>
         runtime.Scenes.Register(Index, SceneName, r => Build(r, world));
 
@@ -30,11 +34,11 @@ public static class GameScene
     {
         runtime.CreateObject(SceneNames.MatchBase);
         var player = new SceneObject(SceneNames.Player);
-        var playerOsnova = player.AddComponent<PlayerOsnova>();
+        var playerOsnova = player.Add(new PlayerOsnova { fadeDuration = ChoiceFadeDuration });
         var console = player.AddComponent<ConsoleManager>();
         player.AddComponent<SaveManager>();
         console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
-        ConsolePanelLayout.Build(runtime, console);
+        var consolePanel = ConsolePanelLayout.Build(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random
@@ -44,12 +48,11 @@ public static class GameScene
         var countryRoot = new SceneObject("Countries", katka);
         var map = new SceneObject(SceneNames.MapRoot);
         var sectorRoot = new SceneObject("Sectors", map);
-        var countries = BuildCountries(world, countryRoot);
+        var countries = BuildCountries(runtime, world, countryRoot);
         var (sectorStates, battles) = BuildSectors(runtime, world, sectorRoot);
         PrefillControlLists(world, countries, sectorStates);
 
-        var cover = new SceneObject("Pan");
-        cover.AddComponent<TransparencyGroup>();
+        var cover = GameHud.Build(runtime, playerOsnova, consolePanel);
         console.StartLoad = cover;
 
         var start = new SceneObject("GameStart");
@@ -72,7 +75,6 @@ public static class GameScene
 
         runtime.Spawn(player);
         runtime.Spawn(map);
-        runtime.Spawn(cover);
         runtime.Spawn(katka);
         runtime.Spawn(start);
     }
@@ -87,14 +89,20 @@ public static class GameScene
         return server;
     }
 
-    private static Countries[] BuildCountries(WorldSetup world, SceneObject parent)
+    private static Countries[] BuildCountries(Runtime runtime, WorldSetup world, SceneObject parent)
     {
+        FlagLibrary.Preload(world.Countries.Select(c => c.FlagFile));
         var result = new Countries[world.Countries.Count];
         for (var i = 0; i < result.Length; i++)
         {
             var setup = world.Countries[i];
             var obj = new SceneObject(setup.EnglishName, parent);
-            result[i] = obj.Add(new Countries { Var_Name_ENG = setup.EnglishName, WhatCountryPeremenka = setup.TextKeyName });
+            result[i] = obj.Add(new Countries
+            {
+                Var_Name_ENG = setup.EnglishName,
+                WhatCountryPeremenka = setup.TextKeyName,
+                Flag = setup.FlagFile is null ? null : FlagLibrary.Get(setup.FlagFile, runtime.Log),
+            });
             obj.AddComponent<AICountry>();
         }
         return result;

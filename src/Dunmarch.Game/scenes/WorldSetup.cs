@@ -3,7 +3,11 @@ using Dunmarch.Game.Content;
 namespace Dunmarch.Game.Scenes;
 
 /// <summary>One country of a world: its key (English name) and the name of the text key of its display name.</summary>
-public sealed record CountrySetup(string EnglishName, string TextKeyName);
+public sealed record CountrySetup(string EnglishName, string TextKeyName)
+{
+    /// <summary>File name of the country's flag inside data/flags; none gives no flag.</summary>
+    public string? FlagFile { get; init; }
+}
 
 /// <summary>
 /// One map sector: its kind, the name of its scene object (its identity), its English name, its

@@ -27,11 +27,11 @@ public sealed class BasicInfo : Component
     private const string SoundVolumeKey = "SoundVolume";
     private const string SfxVolumeKey = "SFXVolume";
 
-    private const string NoSoundObjectLine = "������ � ����� 'Sound' �� ������ �� �����.";
-    private const string NameLoadedLine = "��� ��������: ";
-    private const string NameGeneratedLine = "��������� ��� ������������: ";
-    private const string LanguageLoadedLine = "���� ��������: ";
-    private const string LanguageDefaultedLine = "���� Language2 �� ������, ���������� ���� �� ���������: English";
+    private const string NoSoundObjectLine = "Объект с тегом 'Sound' не найден на сцене.";
+    private const string NameLoadedLine = "Ник загружен: ";
+    private const string NameGeneratedLine = "Случайное имя пользователя: ";
+    private const string LanguageLoadedLine = "Язык загружен: ";
+    private const string LanguageDefaultedLine = "Ключ Language2 не найден, установлен язык по умолчанию: English";
     private const string BeenInGameLine = "Игра была на сцене 1. Статус beenInGame установлен в 1.";
 
     private readonly List<ITextRefresh> _refreshers = new();

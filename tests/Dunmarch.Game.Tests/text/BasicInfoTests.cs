@@ -32,8 +32,9 @@ public sealed class BasicInfoTests : IDisposable
         Assert.Equal(scene.Info.PlayerName, scene.Settings.GetString("PlayerName"));
         Assert.DoesNotContain(new[] { "MasterVolume", "MusicVolume", "SoundVolume", "SFXVolume" }, scene.Settings.HasKey);
         Assert.Equal(1f, scene.Info.masterVolume);
-        Assert.True(scene.Log.Contains("���� Language2 �� ������, ���������� ���� �� ���������: English"));
-        Assert.True(scene.Log.Contains("��������� ��� ������������: " + scene.Info.PlayerName));
+        Assert.True(scene.Log.Contains("Ключ Language2 не найден, установлен язык по умолчанию: English"));
+        Assert.True(scene.Log.Contains("Случайное имя пользователя: " + scene.Info.PlayerName));
+        Assert.DoesNotContain(scene.Log.Lines, l => l.Text.Contains('\uFFFD'));
     }
 
     [Fact]
@@ -51,8 +52,8 @@ public sealed class BasicInfoTests : IDisposable
         Assert.Equal("German", second.Info.Language);
         Assert.Equal("Einstellungen", TranslateAll.SettingsPanelTitle);
         Assert.Equal("Ada", second.Info.PlayerName);
-        Assert.True(second.Log.Contains("��� ��������: Ada"));
-        Assert.True(second.Log.Contains("���� ��������: German"));
+        Assert.True(second.Log.Contains("Ник загружен: Ada"));
+        Assert.True(second.Log.Contains("Язык загружен: German"));
         Assert.Equal((0.8f, 0.5f, 1f, 1f), (second.Info.masterVolume, second.Info.musicVolume, second.Info.soundVolume, second.Info.sfxVolume));
         Assert.Equal(0.8f * 0.5f, second.Info.musicSource!.Volume);
     }
@@ -80,7 +81,7 @@ public sealed class BasicInfoTests : IDisposable
         settings.SetString("Language2", new string('l', 5_000));
         var scene = new SettingsScene(settings);
         Assert.Equal(name, scene.Info.PlayerName);
-        Assert.True(scene.Log.Contains("��� ��������: " + new string('n', LogText.QuoteLimit) + "…"));
+        Assert.True(scene.Log.Contains("Ник загружен: " + new string('n', LogText.QuoteLimit) + "…"));
         Assert.All(scene.Log.Lines, line => Assert.True(line.Text.Length < 2 * LogText.QuoteLimit, line.Text[..60]));
     }
 
@@ -167,7 +168,7 @@ public sealed class BasicInfoTests : IDisposable
         var scene = new SettingsScene(settings);
         Assert.Matches(new Regex("^player[0-9]{5}$"), scene.Info.PlayerName);
         Assert.Equal(scene.Info.PlayerName, scene.Settings.GetString("PlayerName"));
-        Assert.True(scene.Log.Contains("��������� ��� ������������: " + scene.Info.PlayerName));
+        Assert.True(scene.Log.Contains("Случайное имя пользователя: " + scene.Info.PlayerName));
     }
 
     [Fact]
@@ -245,7 +246,7 @@ public sealed class BasicInfoTests : IDisposable
     public void Missing_sound_object_is_logged_and_leaves_the_sound_channel_alone()
     {
         var scene = new SettingsScene(withSoundObject: false);
-        Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Warning && l.Text == "������ � ����� 'Sound' �� ������ �� �����.");
+        Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Warning && l.Text == "Объект с тегом 'Sound' не найден на сцене.");
         scene.Info.SetSoundVolume(0.3f);
         Assert.Null(scene.Info.soundSource);
     }

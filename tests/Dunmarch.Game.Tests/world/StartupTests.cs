@@ -94,7 +94,7 @@ public class StartupTests
     [Fact]
     public void TheCoverFadesOutOnceTheServerAndMapAreThereAndComesBackWhenTheMapIsSwitchedOff()
     {
-        var world = new WorldFixture();
+        var world = new WorldFixture(waitForCover: false);
         var start = world.Runtime.Index.FindFirst<LoadInGameScene>()!;
         var cover = start.PanCanvasGroup!;
         Assert.Equal(1f, cover.Alpha);
@@ -174,8 +174,8 @@ public class StartupTests
     [InlineData("region", "Poland", "Poland")]
     [InlineData("sea", "Poland", "Poland")]
     [InlineData("ocean", "Poland", "Poland")]
-    [InlineData("sea", "", "Ukraine")]
-    public void TheChoiceTakesTheSelectedSectorsOwnerAndKeepsTheLastChoiceForAnOwnerlessSector(string kind, string owner, string chosen)
+    [InlineData("sea", "", "")]
+    public void TheChoiceTakesTheSelectedSectorsOwnerAnUnownedSectorChoosesNoCountry(string kind, string owner, string chosen)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         var player = runtime.CreateObject("Player").AddComponent<Dunmarch.Game.Hud.PlayerOsnova>();

@@ -10,7 +10,7 @@ namespace Dunmarch.Game.Tests.World;
 
 /// <summary>
 /// A small running game: three countries and five sectors built by the game scene, started up to
-/// the point where the server object has initialised. The clock is still paused.
+/// the point where the server object has initialised and the loading cover has gone. The clock is still paused.
 /// </summary>
 public sealed class WorldFixture
 {
@@ -30,7 +30,7 @@ public sealed class WorldFixture
             new SectorSetup(SectorKind.Sea, "S1", "North Sea", "", 0, 0, new[] { "R1", "R4" }),
         });
 
-    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, Action<Runtime>? beforeStart = null)
+    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, Action<Runtime>? beforeStart = null, bool waitForCover = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         Host = new HeadlessHost(Runtime);
@@ -41,6 +41,10 @@ public sealed class WorldFixture
         beforeStart?.Invoke(Runtime);
         Wiring = Runtime.Index.FindFirst<GameSceneWiring>()!;
         Host.RunUntil(() => Wiring.Ready, 600);
+        // The player controller's frame work waits behind the loading cover, which fades once the world is up.
+        if (!waitForCover) return;
+        Host.RunUntil(() => Player.StartLoad is not { } cover || cover.Alpha == 0f, 600);
+        Host.RunFrames(1); // the fade ends after the frame work: the controller sees the cover gone one frame later
     }
 
     public Runtime Runtime { get; }

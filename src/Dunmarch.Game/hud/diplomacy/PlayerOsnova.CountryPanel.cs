@@ -19,6 +19,7 @@ public sealed partial class PlayerOsnova
     public readonly CountryPanelView CountryPanel = new();
 
     private readonly ButtonUpdate[] _buttonUpdates = new ButtonUpdate[7];
+    // Made once: a method group passed as a delegate would allocate on every frame.
     private Func<string?, Countries?>? _countryLookup;
 
     /// <summary>The frame of the last country-panel refresh, by whichever routine ran it.</summary>

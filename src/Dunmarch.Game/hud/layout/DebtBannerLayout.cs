@@ -1,0 +1,23 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>The debt banner at the top centre: an alert icon and the days left, white on dark red.</summary>
+public static class DebtBannerLayout
+{
+    public static readonly Rgba Background = new(0x8E, 0x1F, 0x1F);
+    public static readonly Vec2 Size = new(460, 56);
+
+    public static void Build(PlayerOsnova p, SceneObject parent)
+    {
+        var banner = HouseWidgets.Node(parent, "MoneyPanel").Place(new Vec2(0.5f, 0), new Vec2(0, 76), Size);
+        banner.SceneObject.Add(new UiPanel { Color = Background, Radius = HouseStyle.PanelRadius, ShadowColor = HouseStyle.Shadow, PointerTarget = false });
+        HudParts.Icon(banner.SceneObject, "MoneyPanelIcon", HudIcons.Alert, HouseStyle.IconTitle, Rgba.White).Rect!.Place(new Vec2(0, 0.5f), new Vec2(20, 0), new Vec2(24, 24));
+        var days = HouseWidgets.Label(banner.SceneObject, "timeText", "", HouseStyle.TopBarFigureSize, bold: true, color: Rgba.White, align: TextAlign.Center);
+        days.Rect!.Stretch(56, 0, 56, 0);
+        p.MoneyPanelController = banner.SceneObject.Add(new MoneyPanelController { PlayerOsnova = p, timeText = days });
+    }
+}

@@ -1,0 +1,40 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>The information panel: three research tiles (sea access, ocean access, air power), each lit by its mark once reached.</summary>
+public static class InfoPanelLayout
+{
+    public static readonly Vec2 Position = new(632, 80);
+    public static readonly Vec2 Size = new(420, 230);
+
+    public static void Build(PlayerOsnova p, SceneObject parent)
+    {
+        var parts = PanelChrome.Build(parent, "infoPanDragPanel", "", Vec2.Zero, Position, Size, footer: false);
+        KeyedLabels.Adopt(p, parts.Title, "ResearchPanelTitle");
+        p.infoPanDragPanel = PanelSetup.Attach(parts, HudIcons.Research, p.DisablePanInfo);
+        var body = parts.Body.SceneObject;
+        body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Stretch });
+        p.gm_r_sea = Tile(body, "gm_r_sea", HudIcons.Sea);
+        p.gm_r_ocean = Tile(body, "gm_r_ocean", HudIcons.Ocean);
+        p.gm_r_air = Tile(body, "gm_r_air", HudIcons.Air);
+        p.objectsToToggle.Add(body);
+    }
+
+    /// <summary>A tile with the dim icon; the mark (returned) lights it and shows a check while the achievement is reached.</summary>
+    private static SceneObject Tile(SceneObject body, string mark, string icon)
+    {
+        var tile = HouseWidgets.Node(body, mark + "Tile");
+        tile.Size = new Vec2(120, 0);
+        tile.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
+        HudParts.Icon(tile.SceneObject, mark + "Dim", icon, 48, HouseStyle.TextDisabled).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
+        var lit = HouseWidgets.Node(tile.SceneObject, mark).Stretch();
+        lit.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, BorderColor = HouseStyle.Title, PointerTarget = false });
+        HudParts.Icon(lit.SceneObject, mark + "Icon", icon, 48, HouseStyle.Title).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
+        HudParts.Icon(lit.SceneObject, mark + "Check", HudIcons.Check, 20, HouseStyle.Positive).Rect!.Place(new Vec2(1, 0), new Vec2(-8, 8), new Vec2(20, 20));
+        lit.SceneObject.SetActive(false);
+        return lit.SceneObject;
+    }
+}

@@ -1,0 +1,36 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Text;
+
+namespace Dunmarch.Game.Hud.Layout;
+
+/// <summary>Labels that show a text key: built with the key's current text and registered with the controller, which rewrites them on a language change.</summary>
+public static class KeyedLabels
+{
+    public static string Text(string key) => TranslateAll.TryGetText(key, out var text) ? text ?? "" : "";
+
+    /// <summary>A label named "text_" + key (or the given name, for a second label of one key).</summary>
+    public static TextLabel Fixed(PlayerOsnova player, SceneObject parent, string key, float size = HouseStyle.BodySize, bool bold = false,
+        Rgba? color = null, TextAlign align = TextAlign.Left, string? name = null) =>
+        Register(player, HouseWidgets.Label(parent, name ?? PlayerOsnova.TextLabelPrefix + key, Text(key), size, bold, color, align));
+
+    /// <summary>A caption of a key that the fixed list leaves out: named "caption_" + key.</summary>
+    public static TextLabel Caption(PlayerOsnova player, SceneObject parent, string key, float size = HouseStyle.CaptionSize) =>
+        Register(player, HouseWidgets.Label(parent, PlayerOsnova.CaptionPrefix + key, Text(key), size, color: HouseStyle.TextSecondary));
+
+    /// <summary>Gives an existing label (a chrome title, a button's label) its key's name and text.</summary>
+    public static TextLabel Adopt(PlayerOsnova player, TextLabel label, string key)
+    {
+        label.SceneObject.Name = PlayerOsnova.TextLabelPrefix + key;
+        label.Text = Text(key);
+        return Register(player, label);
+    }
+
+    private static TextLabel Register(PlayerOsnova player, TextLabel label)
+    {
+        player.TextLabels[label.SceneObject.Name] = label;
+        return label;
+    }
+}

@@ -1,0 +1,204 @@
+using Dunmarch.Engine.Input;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Tests.World;
+
+namespace Dunmarch.Game.Tests.Hud;
+
+/// <summary>The built game interface driven through the real input, at the smallest and the reference window size.</summary>
+[Collection(Dunmarch.Game.Tests.Text.TextKeysCollection.Name)]
+public class GameHudTests
+{
+    private sealed class Scene
+    {
+        public Scene(int width, int height)
+        {
+            World = new WorldFixture();
+            Ui = new UiDriver(World.Runtime, width, height);
+            Ui.Step();
+        }
+
+        public WorldFixture World { get; }
+        public UiDriver Ui { get; }
+        public PlayerOsnova Player => World.Player;
+
+        public void Start(string sector)
+        {
+            Player.SelectRegion = World.Sector(sector);
+            Player.PlayerChoose();
+            Ui.Step(60);
+            Ui.Click("StartGameButton");
+            Ui.Step(60);
+        }
+
+        public void Key(Key key)
+        {
+            World.Runtime.Input.SetKey(key, true);
+            Ui.Step();
+            World.Runtime.Input.SetKey(key, false);
+            Ui.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheStartButtonStartsPlayAndThePauseButtonAndSpaceRunTheClock(int width, int height)
+    {
+        var scene = new Scene(width, height);
+        scene.Start("R3");
+        Assert.Equal("Poland", scene.Player.playerCountry);
+        Assert.True(scene.Player.GraGroup!.Interactable);
+        var clock = scene.World.Clock;
+        Assert.True(clock.Pause);
+        scene.Ui.Click("StopPlayTime_Im");
+        Assert.False(clock.Pause);
+        scene.Key(Key.Space);
+        Assert.True(clock.Pause);
+        scene.Key(Key.BackQuote);
+        scene.Ui.Step(20);
+        scene.Key(Key.Space);
+        Assert.True(clock.Pause);
+        scene.Key(Key.BackQuote);
+        scene.Ui.Step(20);
+        scene.Ui.Click("SpeedStep4");
+        Assert.Equal(4, clock.SpeeD);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void APanelTakesThePointerOnlyOnceShownDragsByItsTitleAndStaysInsideTheWindow(int width, int height)
+    {
+        var scene = new Scene(width, height);
+        scene.Start("R3");
+        var ui = scene.Ui;
+        var panelRect = ui.RectOf("economyPanDragPanel");
+        ui.MoveTo(panelRect.Center);
+        Assert.False(scene.World.Runtime.Ui.PointerOverUi);
+        ui.Click("EconomyButton");
+        ui.Step(20);
+        ui.MoveTo(panelRect.Center);
+        Assert.True(scene.World.Runtime.Ui.PointerOverUi);
+
+        ui.Drag("economyPanDragPanelTitleStrip", new Vec2(100, 40));
+        var moved = ui.RectOf("economyPanDragPanel");
+        Assert.Equal((panelRect.X + 100, panelRect.Y + 40), (moved.X, moved.Y), new NearPoint());
+        ui.Drag("economyPanDragPanelTitleStrip", new Vec2(5000, 5000), frames: 8);
+        var kept = ui.RectOf("economyPanDragPanel");
+        var scale = scene.World.Runtime.Ui.Scale;
+        Assert.InRange(width - kept.X, DragPanel.KeptInside * scale - 2, DragPanel.KeptInside * scale + 2);
+        Assert.InRange(height - kept.Y, DragPanel.KeptInside * scale - 2, DragPanel.KeptInside * scale + 2);
+    }
+
+    [Fact]
+    public void HoldingTheRaiseAllButtonRaisesTheShareOncePerStepUntilReleased()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Start("R3");
+        scene.Ui.Click("EconomyButton");
+        scene.Ui.Step(20);
+        var poland = scene.World.Country("Poland");
+        (poland.per_corr, poland.per_stab, poland.per_zav, poland.per_res, poland.per_land, poland.per_sea, poland.per_air) = (0, 0, 0, 185, 0, 0, 0);
+        scene.Ui.Press("ResearchMuchMore");
+        scene.Ui.Step(29);
+        scene.Ui.Release();
+        Assert.Equal(200, poland.per_res);
+        scene.Ui.Click("ResearchLess");
+        Assert.Equal(199, poland.per_res);
+    }
+
+    [Fact]
+    public void ALanguageButtonChangesEveryLabelAndTheCaptionsInTheSameFrame()
+    {
+        var scene = new Scene(1280, 720);
+        try
+        {
+            scene.Key(Key.Escape);
+            scene.Ui.Step(20);
+            scene.Ui.Click("Language_German");
+            var p = scene.Player;
+            Assert.Equal("Einstellungen", p.TextLabels["text_SettingsPanelTitle"].Text);
+            Assert.Equal(Dunmarch.Game.Text.TranslateAll.TradeIncomeLabel, p.TextLabels["caption_TradeIncomeLabel"].Text);
+            Assert.Equal(p.TextLabels["text_ForcesDistributionLabel"].Text, p.TextLabels["text_ForcesDistributionLabel2"].Text);
+        }
+        finally { scene.World.Settings.Language = "English"; }
+    }
+
+    [Fact]
+    public void DraggingTheSettingsSlidersMovesAndStoresTheVolumeAndTheRenderScale()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Drag("masterVolumeSliderControlSlider", new Vec2(-60, 0));
+        var settings = scene.World.Settings;
+        Assert.InRange(settings.masterVolume, 0.05f, 0.95f);
+        Assert.Equal(settings.masterVolume, scene.World.Runtime.Settings.GetFloat("MasterVolume"));
+        scene.Ui.Drag("renderScaleSliderControlSlider", new Vec2(-400, 0));
+        Assert.Equal(Dunmarch.Game.Shell.RenderScaleService.MinimumApplied, Dunmarch.Game.Shell.RenderScaleService.Of(scene.World.Runtime).Applied);
+        Assert.Equal(0.3f, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey), 3);
+    }
+
+    [Fact]
+    public void EveryFixedLabelOfTheseScreensExistsOnceAndEveryIconFileExists()
+    {
+        var scene = new Scene(1280, 720);
+        var p = scene.Player;
+        // The diplomacy, alliance, battle, map-mode and saves panels bring the rest of the fixed labels.
+        string[] elsewhere =
+        {
+            "SavesPanelTitle", "SaveGameButtonLabel",
+            "GarrisionTransferLabel", "BattleLeaderLabel", "BattleLossesLabel", "MapViewPanelTitle", "DiplomacyLabel", "RelationsLabel",
+            "AllianceLabel", "TradeLabel", "WarLabel", "DeclareWarButtonLabel", "DiplomacyPanelTitle", "CreateAllianceLabel", "SendRequestLabel",
+            "AlliancePanelTitle", "AllianceMembersLabel", "AllianceTreasuryLabel", "WithdrawFromTreasuryLabel", "DepositToTreasuryLabel",
+            "DisbandAllianceConfirmationLabel", "YesLabel", "NoLabel",
+        };
+        var named = new Dictionary<string, List<Dunmarch.Engine.Scene.SceneObject>>();
+        void Walk(Dunmarch.Engine.Scene.SceneObject o)
+        {
+            if (!named.TryGetValue(o.Name, out var list)) named[o.Name] = list = new();
+            list.Add(o);
+            foreach (var child in o.Children) Walk(child);
+        }
+        foreach (var root in scene.World.Runtime.Roots) Walk(root);
+        foreach (var (label, key) in PlayerOsnova.TextLabelKeys)
+        {
+            if (elsewhere.Contains(key)) continue;
+            Assert.True(p.TextLabels.TryGetValue(label, out var widget), label + " is not built");
+            Assert.Same(widget!.SceneObject, Assert.Single(named[label]));
+        }
+        foreach (var field in typeof(HudIcons).GetFields())
+            Assert.Contains((string)field.GetValue(null)!, IconNames.All);
+    }
+
+    private sealed class NearPoint : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) <= 2 && Math.Abs(a.Item2 - b.Item2) <= 2;
+        public int GetHashCode((float, float) obj) => 0;
+    }
+}
+
+[Collection(Dunmarch.Game.Tests.Text.TextKeysCollection.Name)]
+public class GameHudAllocationTests
+{
+    [Fact]
+    public void AFrameOfThePlayScreenWithPanelsOpenAllocatesNothingWhileTheModelStandsStill()
+    {
+        var world = new WorldFixture();
+        var ui = new UiDriver(world.Runtime, 1920, 1080);
+        var p = world.Player;
+        p.choosen_country = "Poland";
+        p.StartGame();
+        ui.Step(60);
+        world.Country("Poland").Money = -1;
+        p.MoneyPanelController!.CheckTime();
+        p.EnablePanEconomy();
+        p.TogglePanSettings();
+        ui.Step(60);
+        Assert.Equal(0, Allocations.Of(world.Runtime.Step));
+    }
+}
