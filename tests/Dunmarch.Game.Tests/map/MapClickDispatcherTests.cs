@@ -31,16 +31,16 @@ public class MapClickDispatcherTests
         Assert.Equal("Masovian Voivodeship", osnova.SelectRegion?.Name);
         Assert.Equal("Poland", osnova.choosen_country);
 
-        // Pressed on one sector, released on another: no click.
-        input.SetPointer(ScreenOf("Alaska"));
+        // Pressed on one sector, released on another: no click (both sectors lie clear of the choice card).
+        input.SetPointer(ScreenOf("Krasnoyarsk"));
         input.SetButton(MouseButton.Right, true);
         runtime.Step();
         input.SetPointer(ScreenOf("Baltic Sea"));
         input.SetButton(MouseButton.Right, false);
         runtime.Step();
         Assert.Equal("Masovian Voivodeship", osnova.SelectRegion?.Name);
-        Assert.Equal(new[] { "Masovian Voivodeship", "Alaska", "Baltic Sea" }, entered);
-        Assert.Equal(new[] { "Masovian Voivodeship", "Alaska" }, left);
+        Assert.Equal(new[] { "Masovian Voivodeship", "Krasnoyarsk", "Baltic Sea" }, entered);
+        Assert.Equal(new[] { "Masovian Voivodeship", "Krasnoyarsk" }, left);
 
         // A press while the pointer is over the interface selects nothing.
         dispatcher.PointerOverUi = () => true;

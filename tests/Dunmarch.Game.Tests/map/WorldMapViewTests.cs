@@ -22,7 +22,8 @@ public class WorldMapViewTests
             MapScene.AddTo(r, BakedWorld.Default.map);
         });
         runtime.Scenes.LoadNow(GameScene.Index);
-        new HeadlessHost(runtime).RunFrames(60);
+        // Long enough for the loading cover to fade, so pointer tests reach the map.
+        new HeadlessHost(runtime).RunFrames(300);
         return (runtime, runtime.Index.FindFirst<WorldMapView>()!);
     }
 
