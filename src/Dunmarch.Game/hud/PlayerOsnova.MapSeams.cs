@@ -7,9 +7,7 @@ namespace Dunmarch.Game.Hud;
 
 /// <summary>
 /// The player controller's sector-panel widgets and the calls into the panels that other parts of
-/// the interface own (country panel, relations panel, battle button). The panel builder fills the
-/// widgets; until those panels exist the calls are documented no-ops, so that the sector views can
-/// call them already.
+/// the interface own (country panel, relations panel), which the sector views make.
 /// </summary>
 public sealed partial class PlayerOsnova
 {
@@ -29,9 +27,18 @@ public sealed partial class PlayerOsnova
     /// <summary>The map-mode panel's fade group.</summary>
     public TransparencyGroup? panMapsDragPanel;
 
-    /// <summary>Closes the country panel; a no-op until the country panel exists.</summary>
+    /// <summary>Written by the console's label switch as the opposite of the labels' visibility.</summary>
+    public bool TextOff;
+
+    /// <summary>Fades the country panel out and leaves the diplomatic map mode, repainting the map.</summary>
     public void DisableCountryPan()
     {
+        if (countryPanDragPanel is null) return;
+        StartRoutine(countryPanDragPanel.FadeTo(0f, PanelFade));
+        IsDiplomacyPanOpen = false;
+        map_diplomatic = 0;
+        UpdateRelationsColumns();
+        UpdateAllReferences();
     }
 
     /// <summary>Refreshes the relations panel's columns for the chosen country, when the player object carries one.</summary>

@@ -55,14 +55,6 @@ public sealed partial class PlayerOsnova
 
     public void ToggleConsolePan() => Toggle(consoleDragPanel);
 
-    /// <summary>The back-quote key: a console without a group, or not fully hidden, fades out.</summary>
-    private void ToggleConsoleByKey()
-    {
-        if (consoleDragPanel is null) return;
-        if (consoleDragPanel.canvasGroup is null || consoleDragPanel.canvasGroup.Alpha != 0f) consoleDragPanel.FadeOut(PanelFade);
-        else consoleDragPanel.FadeIn(PanelFade);
-    }
-
     /// <summary>The console counts as closed when fully transparent, or switched off (the console panel hides itself so).</summary>
     private bool ConsoleClosed() =>
         (consoleDragPanel?.canvasGroup ?? consoleGroup) is not { } group || group.Alpha == 0f || !group.SceneObject.ActiveInHierarchy;

@@ -143,7 +143,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
         if (InGame) RunInGameSteps(country);
         var input = Runtime.Input;
         if (input.WasPressed(Engine.Input.Key.Escape) && !TypingTakesKeys) TogglePanSettings();
-        if (input.WasPressed(Engine.Input.Key.BackQuote) && !TypingTakesKeys) ToggleConsoleByKey();
         RaiseCountryChange();
         MapUpdate();
         map_diplomatic = IsDiplomacyPanOpen ? 1 : 0;
@@ -218,7 +217,7 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
         if (FightPanel.ActiveSelf != on) FightPanel.SetActive(on);
     }
 
-    /// <summary>True while a text field has the keyboard: Space, Escape and back-quote then belong to it.</summary>
+    /// <summary>True while a text field has the keyboard: Space and Escape then belong to it.</summary>
     private bool TypingTakesKeys => FocusedTextField?.Invoke() == true;
 
     /// <summary>Answers whether a text field has keyboard focus; the layout sets it.</summary>

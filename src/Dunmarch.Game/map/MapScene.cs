@@ -33,7 +33,7 @@ public static class MapScene
             var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
             var sectorPanel = SectorPanel.Build(canvas, osnova);
             MapModesPanel.Build(canvas, osnova);
-            DiplomacyScreen.Build(runtime, osnova, sectorPanel, null);
+            DiplomacyScreen.Build(runtime, osnova, sectorPanel, osnova.Sama_gra);
         }
 
         var views = new SectorView?[map.Sectors.Length];

@@ -9,8 +9,7 @@ namespace Dunmarch.Game.Shell;
 /// <see cref="PlayerOsnova.SelectRegion"/>, which the map sets; the quit request goes to the runtime;
 /// the render scale goes to the map's cameras (which draw at most at the window's own pixels, so a
 /// scale above 1 is kept but drawn as 1). The play-screen state, the spectator and population flags
-/// and the label switch are kept here until the player controller carries them, so that the
-/// commands already work on them. /text switches the map's label object.
+/// and the label switch are the controller's own. /text switches the map's label object.
 /// </summary>
 public sealed class PlayerConsoleLink : IConsolePlayer
 {
@@ -19,11 +18,19 @@ public sealed class PlayerConsoleLink : IConsolePlayer
 
     public PlayerConsoleLink(PlayerOsnova player) => _player = player;
 
-    /// <summary>Switched on when play starts as a country (the headless start with a player does so).</summary>
-    public bool GameActive { get; set; }
-    public int Spectator { get; set; }
-    public int PlayerPopulation { get; set; }
-    public bool TextOff { get; set; }
+    /// <summary>True while the in-game interface is up; a run without that screen (the headless start with a player) switches it on.</summary>
+    public bool GameActive
+    {
+        get => _activeWithoutScreen || _player.Sama_gra is { ActiveInHierarchy: true };
+        set => _activeWithoutScreen = value;
+    }
+
+    private bool _activeWithoutScreen;
+
+    /// <summary>The controller's spectator flag; a new value switches the screens.</summary>
+    public int Spectator { get => _player.spectator; set => _player.spectator = value; }
+    public int PlayerPopulation { get => (int)Math.Min(_player.PlayerPopulation, int.MaxValue); set => _player.PlayerPopulation = value; }
+    public bool TextOff { get => _player.TextOff; set => _player.TextOff = value; }
     /// <summary>The map's label object, found once: a switched-off object is not found again.</summary>
     public IReadOnlyList<SceneObject> RegionLabels
     {

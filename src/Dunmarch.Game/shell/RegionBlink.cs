@@ -19,7 +19,7 @@ public sealed class RegionBlink : Component
     public Rgba endColor;
     public PlayerOsnova? playerOsnova;
 
-    /// <summary>Reads the player controller's animation clock (set where the controller is wired; none: the clock stands at 0).</summary>
+    /// <summary>Reads the player controller's animation clock (bound to the scene's controller at the start when not set; none: the clock stands at 0).</summary>
     public Func<float>? StageAnimation;
 
     private Routine? _blink;
@@ -27,6 +27,7 @@ public sealed class RegionBlink : Component
     protected override void OnStarted()
     {
         playerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
+        if (StageAnimation is null && playerOsnova is { } player) StageAnimation = () => player.StageAnimation;
         regionImage = GetComponent<UiGraphic>();
     }
 

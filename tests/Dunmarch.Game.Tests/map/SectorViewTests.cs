@@ -221,7 +221,8 @@ public class SectorViewTests
         f.Osnova.choosen_country = "Russia";
         var battle = SmallWorld.BattleOf(a.Region!);
         battle.isBattleActive = running;
-        a.StartBattle();
+        f.Osnova.SelectRegion = a.SceneObject;
+        f.Osnova.StartBattleOnSelected();
         Assert.Equal(starts, battle.defenseCountries.Any(d => d.countryName == "Poland"));
         Assert.DoesNotContain(battle.defenseCountries, d => d.countryName == "Russia");
     }

@@ -4,8 +4,8 @@ using Dunmarch.Engine.UI;
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// Runs the diplomacy and battle interface's per-frame steps of the player controller, in their
-/// order: the country panel, the request subscriptions and polls, one notification, the treasury
+/// Runs the diplomacy and battle interface's per-frame steps of a player controller that is never set
+/// up (the screenshot worlds; in the game the controller's own routine runs them), in their order: the country panel, the request subscriptions and polls, one notification, the treasury
 /// transfers, and, while the sector panel shows, the battle panel's routines before the battle
 /// button's. The panels' binders then show the results after the frame's routines. When the
 /// controller's own per-frame routine has run these steps already (it refreshed the country panel

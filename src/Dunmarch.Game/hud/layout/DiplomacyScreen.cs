@@ -6,11 +6,11 @@ namespace Dunmarch.Game.Hud.Layout;
 /// <summary>The diplomacy and battle panels, built and bound together.</summary>
 public sealed record DiplomacyScreenParts(
     CountryPanelBinder CountryPanel, RelationsPanelController Relations, FoundingPanelBinder Founding, TransparencyGroup Requests,
-    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelBinder Battle, DiplomacyHud Driver);
+    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelBinder Battle);
 
 /// <summary>
 /// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
-/// the map's sector panel, and the driver that runs the controller's steps for them each frame.
+/// the map's sector panel. The player controller's per-frame routine runs their steps.
 /// The relations columns sit on the player's object, where the sector views look for them.
 /// </summary>
 public static class DiplomacyScreen
@@ -25,16 +25,17 @@ public static class DiplomacyScreen
             ?? player.SceneObject.Add(new RelationsPanelController { playerOsnova = player, Sama_Gra = inGame });
         var country = CountryPanelLayout.Build(panels, player, relations);
         country.Group!.Alpha = 0f;
+        player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = RequestsPanelLayout.Build(panels, player);
-        requests.Alpha = 0f;
+        // The top bar's requests button toggles the panel through the controller's drag panel, which keeps the group.
+        player.diplomaticPanDragPanel = requests.SceneObject.Add(new DragPanel());
         NotificationsLayout.Build(toasts, player);
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = SectorPanelLayout.Extend(sectorPanel, player);
         var battle = BattlePanelLayout.Build(panels, player);
         player.FightPanel = battle.SceneObject;
         battle.SceneObject.SetActive(false);
-        var driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = player, Sama_gra = inGame, RegPanGroup = sectorPanel.Group });
-        return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle, driver);
+        return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle);
     }
 }

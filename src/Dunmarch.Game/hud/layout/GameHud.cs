@@ -32,6 +32,13 @@ public static class GameHud
             // The console panel opens and closes itself on back-quote; the controller reads its group for the Space rule.
             player.consoleGroup = console.Parts.Panel.Group;
             KeyedLabels.Adopt(player, console.Parts.Panel.Title, "ConsolePanelLabel");
+            // /interface hides the top bar with the clock, /interface_time the top bar alone.
+            if (play.FindChild(PlayScreenLayout.TopBarName) is { } topBar)
+            {
+                console.Console.DunmarchInterfaceWithTime.Add(topBar);
+                console.Console.DunmarchInterfaceWithoutTime.Add(topBar);
+            }
+            if (player.PanOnStopTime is { } clock) console.Console.DunmarchInterfaceWithTime.Add(clock.SceneObject);
         }
         // The fixed label that no panel shows: written on every text update, never drawn.
         var unused = KeyedLabels.Fixed(player, hud, "DefaultLabel");

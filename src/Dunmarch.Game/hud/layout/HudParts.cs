@@ -17,7 +17,7 @@ public static class HudIcons
     public const string Clock = IconNames.Clock, Calendar = IconNames.Calendar, Less = IconNames.ChevronLeft, More = IconNames.ChevronRight;
     public const string MuchLess = IconNames.ChevronsLeft, MuchMore = IconNames.ChevronsRight;
     public const string Alert = IconNames.Alert, Music = IconNames.Music, Volume = IconNames.Volume, Light = IconNames.Sun, Screen = IconNames.Display;
-    public const string Check = IconNames.Check, Info = IconNames.Info;
+    public const string Check = IconNames.Check, Info = IconNames.Info, Country = IconNames.Flag;
 }
 
 /// <summary>Small composed pieces of the game's screens: icons, gauges, icon buttons and bound sliders.</summary>

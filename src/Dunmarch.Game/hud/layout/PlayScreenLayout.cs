@@ -17,6 +17,8 @@ public static class PlayScreenLayout
     /// <summary>The clock sits left of the map-mode panel, which takes the bottom-right corner (408 units wide).</summary>
     public const float ClockRightInset = HouseStyle.Padding + 408f + 12f;
 
+    public const string TopBarName = "TopBar";
+
     public static SceneObject Build(PlayerOsnova p, SceneObject hudCanvas)
     {
         var screen = HouseWidgets.Node(hudCanvas, "Sama_gra").Stretch();
@@ -30,7 +32,7 @@ public static class PlayScreenLayout
 
     private static void BuildTopBar(PlayerOsnova p, SceneObject screen)
     {
-        var bar = HouseWidgets.Node(screen, "TopBar");
+        var bar = HouseWidgets.Node(screen, TopBarName);
         bar.AnchorMin = Vec2.Zero;
         bar.AnchorMax = new Vec2(1, 0);
         bar.Size = new Vec2(0, TopBarHeight);
@@ -51,7 +53,10 @@ public static class PlayScreenLayout
         right.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, FitContent = true, Align = StackAlign.Center });
         Toggled(p, HudParts.IconButton(right.SceneObject, "EconomyButton", HudIcons.Economy, 44), p.EnablePanEconomy);
         Toggled(p, HudParts.IconButton(right.SceneObject, "ResearchButton", HudIcons.Info, 44), p.EnablePanInfo);
-        Toggled(p, HudParts.IconButton(right.SceneObject, "DiplomacyButton", HudIcons.Diplomacy, 44), p.EnableDiplomaticPan);
+        Toggled(p, HudParts.IconButton(right.SceneObject, "DiplomacyButton", HudIcons.Country, 44), p.EnableCountryPan);
+        var requests = HudParts.IconButton(right.SceneObject, "RequestsButton", HudIcons.Diplomacy, 44);
+        Toggled(p, requests, p.EnableDiplomaticPan);
+        RequestsBadge.AddTo(requests, p);
         Toggled(p, HudParts.IconButton(right.SceneObject, "AllianceButton", HudIcons.Alliance, 44), p.ToggleAlliancePanel);
         HudParts.IconButton(right.SceneObject, "MapModesButton", HudIcons.MapModes, 44).AddBoundListener(p.TogglePanMaps);
         var players = HudParts.IconButton(right.SceneObject, "PlayersButton", HudIcons.Players, 44);

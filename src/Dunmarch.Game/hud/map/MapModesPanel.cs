@@ -53,6 +53,8 @@ public static class MapModesPanel
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
         }
+        // Hidden until the top bar's map-mode button opens it.
+        panel.Group.Alpha = 0f;
         controller.panMapsDragPanel = panel.Group;
         return panel;
     }

@@ -69,7 +69,8 @@ public sealed class DiplomacyViewWorld
         SectorPanel = screen.SectorActions;
         BattlePanel = screen.Battle;
         BattlePanel.SceneObject.SetActive(true);
-        Driver = screen.Driver;
+        // The view world's controller is never set up, so a driver runs its diplomacy steps each frame.
+        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud, RegPanGroup = sectorPanel.Group });
         Show();
         // The countries start (which clears their alliances and works out their figures) before the views set the scene.
         runtime.Step();

@@ -3,17 +3,17 @@ using Dunmarch.Game.Hud;
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>
-/// The save system's view of the player controller until the choice screen and the saves panel
-/// exist: the choice screen counts as shown while the player has no country; the map view follows
-/// every owner by itself, so a repaint needs nothing; closing the panel hides it and lists the saves again.
+/// The save system's view of the player controller: the choice screen's fade group, the map repaint,
+/// the choice card's figures and the controller's closing of the saves panel.
 /// </summary>
-public sealed class PlayerSaveScreens(PlayerOsnova player, SaveManager saves) : ISaveScreens
+public sealed class PlayerSaveScreens(PlayerOsnova player) : ISaveScreens
 {
-    public float ChoiceScreenAlpha => string.IsNullOrEmpty(player.playerCountry) ? 1f : 0f;
+    /// <summary>Without a built choice screen it counts as shown while the player has no country.</summary>
+    public float ChoiceScreenAlpha => player.ViborGroup?.Alpha ?? (string.IsNullOrEmpty(player.playerCountry) ? 1f : 0f);
 
-    public void UpdateAllReferences() { }
+    public void UpdateAllReferences() => player.UpdateAllReferences();
 
-    public void RefreshChoiceFigures() { }
+    public void RefreshChoiceFigures() => player.UpdateUI(player.GetPlayerChooseComponent());
 
-    public void DisablePanSaves() => saves.ShowPanel(false);
+    public void DisablePanSaves() => player.DisablePanSaves();
 }

@@ -89,7 +89,7 @@ public sealed partial class SaveManager : Component
             if (ServerSettings is null || TimeGame is null || PlayerOsnova is null) yield return null;
         }
         while (ServerSettings.allCountries.Length == 0) yield return null;
-        Screens ??= new PlayerSaveScreens(PlayerOsnova, this);
+        Screens ??= new PlayerSaveScreens(PlayerOsnova);
         BuildLookupDictionaries();
         TimeGame.OnTimeDaysChanged += OnDaysTimeChanged;
         LoadSaves();
