@@ -50,7 +50,12 @@ public sealed class GameSceneWiring : Component
         yield return null; // the countries start at the beginning of the next frame
         // The player controllers filled their registry copies during the start-up, while the match
         // root and so every country was still switched off; fill them again now that the countries are on.
-        foreach (var player in Runtime.Index.FindAll<PlayerOsnova>()) player.AssignCountries();
+        // The start region was chosen before that too, so its owner could not be looked up: show it now.
+        foreach (var player in Runtime.Index.FindAll<PlayerOsnova>())
+        {
+            player.AssignCountries();
+            if (player.SelectRegion is not null) player.PlayerChoose();
+        }
         settings.InitializeGame();
         Ready = true;
     }
