@@ -1,7 +1,9 @@
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Battles;
 using Dunmarch.Game.Map;
+using Dunmarch.Game.World;
 
 namespace Dunmarch.Bench;
 
@@ -21,7 +23,7 @@ public sealed class MapCameraBench : BenchCase
     private static readonly Vec2 Europe = new(61f, 335f);
 
     /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>
-    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At, bool RecolourEachFrame = false, bool BattlesEachFrame = false);
+    private sealed record Path(string Label, Func<float, WorldMapFrame, (Vec2 center, float fov)> At, bool RecolourEachFrame = false, bool BattlesEachFrame = false, bool RealBattlesAtSpeed5 = false);
 
     /// <summary>The map's frame the paths are placed in.</summary>
     private readonly record struct WorldMapFrame(float MinX, float MaxX, float MidY)
@@ -39,6 +41,8 @@ public sealed class MapCameraBench : BenchCase
         new("pan-close", (t, m) => (new Vec2(Europe.X + t * m.Width, Europe.Y), FieldOfView.Closest)),
         new("recolour-still", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), RecolourEachFrame: true),
         new("battles-20", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), BattlesEachFrame: true),
+        // Last: the game runs on at speed 5 and changes the world.
+        new("battles-speed5", (_, m) => (new Vec2(m.MidX, m.MidY), FieldOfView.Widest), RealBattlesAtSpeed5: true),
     };
 
     private static List<RegionReference>? _battles;
@@ -72,6 +76,43 @@ public sealed class MapCameraBench : BenchCase
         }
     }
 
+    private static readonly List<BattleManager> RealBattles = new();
+    private static int _realBattlesStarted;
+
+    /// <summary>
+    /// Keeps real battles running in twenty land regions of Europe, each attacked by the country of a
+    /// neighbouring region, while the game runs at speed 5: one hour passes about every frame, and at
+    /// each the battles fight a round and their regions recolour with their wedges. A battle that
+    /// ends is replaced by a new one elsewhere.
+    /// </summary>
+    private static void KeepRealBattles(Runtime runtime, bool first)
+    {
+        RealBattles.RemoveAll(b => !b.isBattleActive);
+        if (first && runtime.Index.FindFirst<TimeGame>() is { } clock)
+        {
+            clock.SetPause(false);
+            clock.SetSpeed(5);
+        }
+        if (RealBattles.Count == 20 || runtime.Index.FindFirst<ServerSettings>() is not { } server) return;
+        foreach (var view in runtime.Index.FindAll<RegionReference>())
+        {
+            if (view.Region is null || view.currentBattle is not { isBattleActive: false } battle || _battles?.Contains(view) == true) continue;
+            if (MathF.Abs(view.Position.X - Europe.X) > 200 || MathF.Abs(view.Position.Y - Europe.Y) > 120) continue;
+            if (server.GetCountryComponent(view.Control) is not { } defender) continue;
+            foreach (var n in view.Region.BorderRegions)
+            {
+                if (n.GetComponent<RegionReference>()?.Control is not { Length: > 0 } other || other == view.Control) continue;
+                if (server.GetCountryComponent(other) is not { } attacker) continue;
+                battle.InitializeBattle(new List<Countries> { attacker }, new List<Countries> { defender }, attacker.Var_Name_ENG);
+                if (battle.isBattleActive) break;
+            }
+            if (!battle.isBattleActive) continue;
+            RealBattles.Add(battle);
+            _realBattlesStarted++;
+            if (RealBattles.Count == 20) break;
+        }
+    }
+
     /// <summary>Gives one more region a new colour target (a blend of 0.2 s, as an owner change does).</summary>
     private static void RecolourOne(Runtime runtime, long frame)
     {
@@ -93,6 +134,7 @@ public sealed class MapCameraBench : BenchCase
         WindowHost? host = null;
         // The rows start once the game has started up, so that no start-up work falls into them.
         long first = long.MaxValue;
+        var battlesAtStart = 0;
         void BeforeFrame(Runtime runtime, long frame)
         {
             var camera = runtime.Index.FindFirst<CameraController>();
@@ -107,6 +149,8 @@ public sealed class MapCameraBench : BenchCase
             camera.JumpTo(center, fov);
             if (Paths[path].RecolourEachFrame && step >= Settle) RecolourOne(runtime, frame);
             if (Paths[path].BattlesEachFrame) StepBattles(runtime, frame);
+            if (Paths[path].RealBattlesAtSpeed5) KeepRealBattles(runtime, step == 0);
+            if (Paths[path].RealBattlesAtSpeed5 && step == Settle) battlesAtStart = RealBattles.Count;
             if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; }
             if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; }
         }
@@ -131,6 +175,7 @@ public sealed class MapCameraBench : BenchCase
             if (sorted.Length == 0) continue;
             output.WriteLine($"{Paths[p].Label}: median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms");
             output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]}, slowest {sorted[^1]:0.00} ms");
+            if (Paths[p].RealBattlesAtSpeed5) output.WriteLine($"  {Paths[p].Label} battles running {battlesAtStart}, started in all {_realBattlesStarted}");
         }
     }
 }

@@ -20,6 +20,28 @@ public sealed class OggClipTests
         finally { File.Delete(broken); }
     }
 
+    [Theory]
+    [InlineData("war.ogg")]
+    [InlineData("water.ogg")]
+    public void The_ambience_loops_are_short_mono_clips_decoded_whole_whose_end_runs_on_into_their_start(string file)
+    {
+        var path = Path.Combine(DataFolder.Audio(), file);
+        Assert.InRange(new FileInfo(path).Length, 1, 150 * 1024);
+        var clip = OggClip.Read(path);
+        Assert.False(clip.IsStreamed);
+        Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
+        Assert.InRange(clip.Seconds, 9, OggClip.DecodedSeconds);
+
+        // Seamless: the step from the last sample back to the first is no larger than the
+        // steps the sound takes from one sample to the next almost everywhere inside it.
+        var samples = new short[clip.Pcm!.Length / 2];
+        Buffer.BlockCopy(clip.Pcm, 0, samples, 0, clip.Pcm.Length);
+        var steps = new int[samples.Length - 1];
+        for (var i = 0; i < steps.Length; i++) steps[i] = Math.Abs(samples[i + 1] - samples[i]);
+        Array.Sort(steps);
+        Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, steps[steps.Length * 99 / 100]);
+    }
+
     [Fact]
     public void Floats_become_clamped_little_endian_16_bit_samples()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmarch.Engine.Audio;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
 
@@ -92,30 +93,45 @@ public sealed partial class PlayerOsnova
         Log.Info("Render scale updated to " + scale.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void On_music_maintheme() => PlayTrack(music_maintheme, nameof(music_maintheme));
-    public void On_music_vesmoire_ATARY() => PlayTrack(music_vesmoire_ATARY, nameof(music_vesmoire_ATARY));
-    public void On_music_vesmoire_CHORDX() => PlayTrack(music_vesmoire_CHORDX, nameof(music_vesmoire_CHORDX));
-    public void On_music_vesmoire_EDGE() => PlayTrack(music_vesmoire_EDGE, nameof(music_vesmoire_EDGE));
-    public void On_music_vesmoire_NOCHOICE() => PlayTrack(music_vesmoire_NOCHOICE, nameof(music_vesmoire_NOCHOICE));
-    public void On_music_vesmoire_OVERDOSE() => PlayTrack(music_vesmoire_OVERDOSE, nameof(music_vesmoire_OVERDOSE));
-    public void On_music_vesmoire_RONK() => PlayTrack(music_vesmoire_RONK, nameof(music_vesmoire_RONK));
-    public void On_music_vesmoire_SCRIPTURE() => PlayTrack(music_vesmoire_SCRIPTURE, nameof(music_vesmoire_SCRIPTURE));
-    public void On_music_vesmoire_STRESSEDOUT() => PlayTrack(music_vesmoire_STRESSEDOUT, nameof(music_vesmoire_STRESSEDOUT));
-    public void On_music_vesmoire_USEDTOKNOW() => PlayTrack(music_vesmoire_USEDTOKNOW, nameof(music_vesmoire_USEDTOKNOW));
-    public void On_music_vesmoire_WITHOUTME() => PlayTrack(music_vesmoire_WITHOUTME, nameof(music_vesmoire_WITHOUTME));
+    public void On_music_maintheme() => PlayTrack(ref music_maintheme, "maintheme");
+    public void On_music_vesmoire_ATARY() => PlayTrack(ref music_vesmoire_ATARY, "ATARY");
+    public void On_music_vesmoire_CHORDX() => PlayTrack(ref music_vesmoire_CHORDX, "CHORDX");
+    public void On_music_vesmoire_EDGE() => PlayTrack(ref music_vesmoire_EDGE, "EDGE");
+    public void On_music_vesmoire_NOCHOICE() => PlayTrack(ref music_vesmoire_NOCHOICE, "NOCHOICE");
+    public void On_music_vesmoire_OVERDOSE() => PlayTrack(ref music_vesmoire_OVERDOSE, "OVERDOSE");
+    public void On_music_vesmoire_RONK() => PlayTrack(ref music_vesmoire_RONK, "RONK");
+    public void On_music_vesmoire_SCRIPTURE() => PlayTrack(ref music_vesmoire_SCRIPTURE, "SCRIPTURE");
+    public void On_music_vesmoire_STRESSEDOUT() => PlayTrack(ref music_vesmoire_STRESSEDOUT, "STRESSEDOUT");
+    public void On_music_vesmoire_USEDTOKNOW() => PlayTrack(ref music_vesmoire_USEDTOKNOW, "USEDTOKNOW");
+    public void On_music_vesmoire_WITHOUTME() => PlayTrack(ref music_vesmoire_WITHOUTME, "WITHOUTME");
 
-    /// <summary>The music source plays the track from its start (the same track again restarts it).</summary>
-    private void PlayTrack(AudioClip? clip, string name)
+    /// <summary>
+    /// The music source plays the track from its start (the same track again restarts it). A track not
+    /// set in the scene is read from the installed track table the first time it is asked for.
+    /// </summary>
+    private void PlayTrack(ref AudioClip? clip, string slot)
     {
+        clip ??= LoadTrack(slot);
         var source = basicInfo?.musicSource;
         if (source is null || clip is null)
         {
-            if (_missingTracksLogged.Add(name)) Log.Warning("Music track " + name + " is not available; nothing plays.");
+            if (_missingTracksLogged.Add(slot)) Log.Warning("Music track " + slot + " is not available; nothing plays.");
             return;
         }
         source.Stop();
         source.Clip = clip;
         source.Play();
+    }
+
+    private AudioClip? LoadTrack(string slot)
+    {
+        foreach (var track in MusicTrack.LoadTable(Path.Combine(DataFolder.Audio(), MusicTrack.TableFile), Log))
+        {
+            if (track.Slot != slot) continue;
+            var path = Path.Combine(DataFolder.Audio(), track.File);
+            return File.Exists(path) ? Runtime.Audio.Load(path) : null;
+        }
+        return null;
     }
 
     public void Quit()

@@ -15,6 +15,9 @@ public readonly record struct ColorF(float R, float G, float B, float A = 1f)
 
     private static byte Byte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp(MathF.Round(v * 255f, MidpointRounding.AwayFromZero), 0f, 255f);
 
+    /// <summary>Channel by channel product (a tint).</summary>
+    public static ColorF operator *(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
     public static ColorF Lerp(ColorF a, ColorF b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

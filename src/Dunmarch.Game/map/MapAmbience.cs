@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
@@ -17,6 +18,9 @@ namespace Dunmarch.Game.Map;
 public sealed class MapAmbience : Component
 {
     public const float ZoomedIn = 9f;
+    /// <summary>The loops in the audio folder, made by tools/assets/make-ambience.sh.</summary>
+    public const string WarFile = "war.ogg";
+    public const string WaterFile = "water.ogg";
 
     public WorldMap Map = null!;
     public AudioSource? War;
@@ -61,6 +65,9 @@ public sealed class MapAmbience : Component
         if (War is not null) War.Volume = NextWarVolume(War.Volume, _camera.Fov, BattleInView(), volume, dt);
         if (Water is not null) Water.Volume = NextWaterVolume(Water.Volume, _camera.Fov, volume, dt);
     }
+
+    /// <summary>One of the loops from the audio folder; null (and logged by the audio system) when it cannot be read.</summary>
+    public static AudioClip? LoadClip(Runtime runtime, string file) => runtime.Audio.Load(Path.Combine(DataFolder.Audio(), file));
 
     /// <summary>The battle loop: at once to full volume over a running land battle when zoomed in, else down by one unit a second.</summary>
     public static float NextWarVolume(float current, float fov, bool battleInView, float volume, float dt)

@@ -72,8 +72,8 @@ public static class MapScene
             PointerOverUi = () => ui.PointerOverUi, WheelTaken = () => ui.WheelTaken, TextFieldFocused = () => ui.KeyboardTaken,
         });
         view.Camera = camera.GetComponent<Camera2D>();
-        var war = runtime.CreateObject("War", camera).Add(new AudioSource());
-        var water = runtime.CreateObject("Water", camera).Add(new AudioSource());
+        var war = runtime.CreateObject("War", camera).Add(new AudioSource { Clip = MapAmbience.LoadClip(runtime, MapAmbience.WarFile) });
+        var water = runtime.CreateObject("Water", camera).Add(new AudioSource { Clip = MapAmbience.LoadClip(runtime, MapAmbience.WaterFile) });
         camera.Add(new MapAmbience { Map = map, War = war, Water = water });
         return view;
     }

@@ -38,6 +38,17 @@ public sealed class SectorPaint
         return true;
     }
 
+    /// <summary>A colour the main fill is multiplied by; white leaves the fill as painted.</summary>
+    public ColorF Tint { get; private set; } = ColorF.White;
+
+    /// <summary>Sets the tint; the map redraws the sector only when it differs.</summary>
+    public void SetTint(ColorF tint)
+    {
+        if (tint == Tint) return;
+        Tint = tint;
+        Version++;
+    }
+
     /// <summary>The sector's outline colour changed (the map reads it from the sector's view).</summary>
     public void MarkOutlineChanged() => Version++;
 

@@ -50,7 +50,7 @@ public sealed partial class WorldMapView
             _seenVersion[i] = paint.Version;
             var main = paint.Entries[0];
             // A main gradient that covers only part of the sector leaves the rest in the background colour.
-            var fill = main.Fill >= 1f ? main.Color.ToBytes() : MapPalette.Background;
+            var fill = main.Fill >= 1f ? (main.Color * paint.Tint).ToBytes() : MapPalette.Background;
             (slot.OnLand ? _land : _water).Recolor(slot.Piece, fill);
             var wedges = paint.Count > 1 || main.Fill < 1f;
             if (wedges || _hasWedges[i]) RebuildWedges(i);

@@ -144,6 +144,20 @@ public class GameHudTests
     }
 
     [Fact]
+    public void AMusicButtonPutsItsInstalledTrackOnTheMusicSource()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Click("MusicTrack2");
+        var clip = scene.World.Settings.musicSource!.Clip;
+        Assert.NotNull(clip);
+        Assert.Same(clip, scene.Player.music_vesmoire_ATARY);
+        scene.Ui.Click("MusicTrack2");
+        Assert.Same(clip, scene.World.Settings.musicSource.Clip);
+    }
+
+    [Fact]
     public void EveryFixedLabelOfTheseScreensExistsOnceAndEveryIconFileExists()
     {
         var scene = new Scene(1280, 720);

@@ -12,9 +12,9 @@ namespace Dunmarch.Game.Tests.Hud;
 /// </summary>
 public sealed class HudFixture
 {
-    public HudFixture(string? playerCountry = null, float fadeDuration = 0.3f)
+    public HudFixture(string? playerCountry = null, float fadeDuration = 0.3f, Dunmarch.Engine.Audio.IAudioBackend? audio = null)
     {
-        World = new WorldFixture(playerCountry: playerCountry);
+        World = new WorldFixture(playerCountry: playerCountry, audio: audio);
         var p = Player;
         p.fadeDuration = fadeDuration;
         var root = Runtime.CreateObject("Hud");

@@ -2,6 +2,8 @@ using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Tests.Support;
 
 namespace Dunmarch.Game.Tests.Hud;
 
@@ -114,18 +116,22 @@ public class PanelAndEconomyTests
     [InlineData(100f, false, 100f, true)]
     public void MobilisationSoundsWhenThePoliticalWillLeftIsAboveFive(float will, bool filledPot, float willAfter, bool sounds)
     {
-        var hud = new HudFixture();
+        var audio = new RecordingAudio();
+        var hud = new HudFixture(audio: audio);
         hud.StartAs("R3");
         var c = hud.Country("Poland");
         c.PolitVolya = will;
         c.slmoney_LandForcesDeFacto = filledPot ? c.CalculateMaxArmyBudget() : 0;
-        hud.World.Settings.signatureSound = new AudioClip("signature", null, 0.5f);
         hud.Player.ActivateLandMobilizationForPlayerCountry();
         Assert.Equal(willAfter, c.PolitVolya, 3);
         var temp = hud.Runtime.Index.FindObject(PlayerOsnova.TempAudioSourceName);
         Assert.Equal(sounds, temp is not null);
         if (temp is null) return;
         Assert.Same(hud.World.Settings.soundSource!.SceneObject.Parent, temp.Parent);
+        var clip = temp.GetComponent<AudioSource>()!.Clip;
+        Assert.Same(hud.World.Settings.signatureSound, clip);
+        Assert.Equal(Path.GetFileNameWithoutExtension(OneShotClips.SignatureFile), clip!.Name);
+        Assert.Equal(clip.Name, audio.Played[^1]);
         hud.Frames(40);
         Assert.False(Alive.Is(temp));
     }

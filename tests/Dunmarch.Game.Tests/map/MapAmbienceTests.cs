@@ -60,6 +60,21 @@ public class MapAmbienceTests
         Assert.True(war.Volume < 1f);
     }
 
+    [Fact]
+    public void The_game_scene_loads_both_loops_and_starts_them_looping_in_silence()
+    {
+        var (runtime, _) = WorldMapViewTests.StartGame();
+        var ambience = runtime.Index.FindFirst<MapAmbience>()!;
+        foreach (var (source, name) in new[] { (ambience.War, "war"), (ambience.Water, "water") })
+        {
+            Assert.Equal(name, source!.Clip?.Name);
+            Assert.True(source.Loop);
+        }
+        // Zoomed out over the whole map, neither loop is heard.
+        Assert.Equal(0f, ambience.War!.Volume);
+        Assert.Equal(0f, ambience.Water!.Volume);
+    }
+
     private static MapSector Square(string name, float x) => new()
     {
         ObjectName = name, EnglishName = name, Kind = SectorKind.Region, Owner = "", Population = 0,

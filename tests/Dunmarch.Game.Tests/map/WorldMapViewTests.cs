@@ -50,6 +50,20 @@ public class WorldMapViewTests
     }
 
     [Fact]
+    public void A_sectors_tint_multiplies_its_fill()
+    {
+        var (runtime, view) = StartGame();
+        var map = BakedWorld.Default.map;
+        var regions = map.Sectors.Where(s => s.Kind == SectorKind.Region).ToList();
+        var index = regions.FindIndex(r => r.Owner == "Poland");
+        var colour = map.Countries.First(c => c.Key == "Poland").Colour;
+        var shader = runtime.Index.FindObject(regions[index].ObjectName)!.GetComponent<ShaderApplier>()!;
+        shader.Paint.SetTint(new ColorF(0.5f, 1f, 0f));
+        runtime.Step();
+        Assert.Equal(new Engine.Math.Rgba((byte)MathF.Round(colour.R * 0.5f, MidpointRounding.AwayFromZero), colour.G, 0, colour.A), view.Land.ColorOf(index));
+    }
+
+    [Fact]
     public void The_copies_drawn_follow_the_given_camera_and_a_new_main_camera_once_it_is_gone()
     {
         var (runtime, view) = StartGame();

@@ -1,4 +1,5 @@
 using Dunmarch.Game.Content;
+using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
@@ -30,9 +31,9 @@ public sealed class WorldFixture
             new SectorSetup(SectorKind.Sea, "S1", "North Sea", "", 0, 0, new[] { "R1", "R4" }),
         });
 
-    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, Action<Runtime>? beforeStart = null, bool waitForCover = true)
+    public WorldFixture(WorldSetup? world = null, ulong seed = 7, string status = "Admin", string? playerCountry = null, Action<Runtime>? beforeStart = null, bool waitForCover = true, IAudioBackend? audio = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, AudioBackend = audio });
         Host = new HeadlessHost(Runtime);
         Settings = HeadlessSettings.Create(Runtime, "tester", status);
         Settings.PlayerCountry = playerCountry;
