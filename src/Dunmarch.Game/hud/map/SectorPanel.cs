@@ -49,6 +49,8 @@ public static class SectorPanel
         population.Rect!.Stretch(44, 0, 12, 0);
 
         controller.RegPan = panel.Root.SceneObject;
+        // The controller's closing of the sector panel fades this same group.
+        controller.regPanDragPanel = panel.Root.SceneObject.Add(new DragPanel());
         controller.TextOBJ_Pan = panel.Title;
         controller.OwnerRegionOBJ_Pan = owner;
         controller.PopulationOBJ_Pan = population;
