@@ -9,6 +9,7 @@ namespace Dunmarch.Desktop.Text;
 internal sealed class TextRenderer
 {
     private readonly FontLibrary _fonts;
+    private readonly Dictionary<char, string> _characters = new();
 
     public TextRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -29,8 +30,11 @@ internal sealed class TextRenderer
 
     public float LineHeight(float size, bool bold = false, FontFamily family = FontFamily.Sans) => _fonts.ChainFor(bold, family).GetFont(size).LineHeight;
 
-    /// <summary>Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the same weight, on the same baseline.</summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false, FontFamily family = FontFamily.Sans)
+    /// <summary>
+    /// Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the same weight, on the same baseline.
+    /// With character offsets (pixels, y down) each character is drawn on its own at its place on the line plus its offset.
+    /// </summary>
+    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false, FontFamily family = FontFamily.Sans, Dunmarch.Engine.Math.Vec2[]? offsets = null)
     {
         if (text.Length == 0) return;
         var x = align switch
@@ -40,6 +44,11 @@ internal sealed class TextRenderer
             _ => position.X,
         };
         var font = _fonts.ChainFor(bold, family).GetFont(size);
+        if (offsets is not null)
+        {
+            DrawEachCharacter(batch, font, text, new Vector2(x, position.Y), color, offsets);
+            return;
+        }
         var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
         var baseline = _fonts.Baseline(size, bold, family);
         ScriptRuns.Split(text, (start, length, shaped) =>
@@ -53,5 +62,24 @@ internal sealed class TextRenderer
                 x += font.MeasureString(run).X;
             }
         });
+    }
+
+    /// <summary>Draws character by character, advancing by each character's own measured advance (the shapers' offsets move whole characters, so joined scripts are drawn unjoined).</summary>
+    private void DrawEachCharacter(SpriteBatch batch, SpriteFontBase font, string text, Vector2 start, Color color, Dunmarch.Engine.Math.Vec2[] offsets)
+    {
+        var x = start.X;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var character = CharacterString(text[i]);
+            var offset = i < offsets.Length ? offsets[i] : default;
+            font.DrawText(batch, character, new Vector2(x + offset.X, start.Y + offset.Y), color);
+            x += font.MeasureString(character).X;
+        }
+    }
+
+    private string CharacterString(char c)
+    {
+        if (!_characters.TryGetValue(c, out var s)) _characters[c] = s = c.ToString();
+        return s;
     }
 }

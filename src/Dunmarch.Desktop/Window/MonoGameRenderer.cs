@@ -377,7 +377,7 @@ internal sealed partial class MonoGameRenderer
                 break;
             case RenderKind.Text when item.Text is not null:
                 BeginBatch(transform, ScissorOf(item.Clip, transform));
-                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold, item.Family);
+                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold, item.Family, item.CharacterOffsets);
                 break;
             case RenderKind.Picture when item.Picture is not null:
                 BeginBatch(transform, ScissorOf(item.Clip, transform));

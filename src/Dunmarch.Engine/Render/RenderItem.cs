@@ -53,4 +53,6 @@ public struct RenderItem
     /// <summary>Text height in screen pixels.</summary>
     public float FontSize;
     public TextAlign Align;
+    /// <summary>Screen text only: where each character is drawn relative to its place on the straight line, in pixels, y down; null: a straight line.</summary>
+    public Vec2[]? CharacterOffsets;
 }

@@ -59,6 +59,10 @@ public sealed class RenderQueue
     public void AddScreenText(string text, Vec2 position, float fontSize, bool bold, FontFamily family, Rgba color, TextAlign align, float alpha, Rect clip, int layer, int order = 0) =>
         Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Family = family, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Order = order, Alpha = alpha });
 
+    /// <summary>One line of screen text whose characters are drawn moved by the given pixel offsets (null: straight).</summary>
+    public void AddShapedScreenText(string text, Vec2 position, float fontSize, bool bold, FontFamily family, Rgba color, TextAlign align, float alpha, Rect clip, int layer, Vec2[]? characterOffsets) =>
+        Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Bold = bold, Family = family, Color = color, Align = align, Clip = clip, Scale = 1, Space = RenderSpace.Screen, Layer = layer, Alpha = alpha, CharacterOffsets = characterOffsets });
+
     public void AddText(string text, Vec2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, RenderSpace space = RenderSpace.Screen, int layer = 0, int order = 0, float alpha = 1f) =>
         Add(new RenderItem { Kind = RenderKind.Text, Text = text, Offset = position, FontSize = fontSize, Color = color, Align = align, Scale = 1, Space = space, Layer = layer, Order = order, Alpha = alpha });
 }

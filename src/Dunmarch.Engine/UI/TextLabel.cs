@@ -25,6 +25,7 @@ public sealed class TextLabel : UiWidget
     private bool _fitHeight;
     private string? _heightText;
     private int _heightStamp = -1, _heightStyle = -1;
+    private Vec2[] _pixelOffsets = Array.Empty<Vec2>();
 
     public string Text { get => _text; set => _text = value ?? ""; }
     public float FontSize { get => _fontSize; set => Restyle(ref _fontSize, value); }
@@ -44,6 +45,8 @@ public sealed class TextLabel : UiWidget
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; }
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+    /// <summary>Moves each character of a one-line label off the straight line when set (text shapers); wrapped labels ignore it.</summary>
+    public ICharacterOffsets? CharacterOffsets { get; set; }
 
     /// <summary>The lines as last drawn and their size in pixels (tests and fit checks read them).</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -109,7 +112,24 @@ public sealed class TextLabel : UiWidget
             _ => box.Y + (box.Height - total) / 2f,
         };
         var x = Align switch { TextAlign.Center => box.X + box.Width / 2f, TextAlign.Right => box.Right, _ => box.X };
+        if (CharacterOffsets is { Count: > 0 } shape && _lines.Count == 1)
+        {
+            context.Queue.AddShapedScreenText(_lines[0], new Vec2(x, MathF.Round(y)), _fittedSize, _bold, _family, Color, Align, context.Alpha, context.Clip, context.Layer, PixelOffsets(shape, context.Ui.Scale));
+            return;
+        }
         for (var i = 0; i < _lines.Count; i++)
             context.Queue.AddScreenText(_lines[i], new Vec2(x, MathF.Round(y + i * lineHeight)), _fittedSize, _bold, _family, Color, Align, context.Alpha, context.Clip, context.Layer);
+    }
+
+    /// <summary>The shaper's offsets in pixels, y down, in a buffer kept while the character count stays.</summary>
+    private Vec2[] PixelOffsets(ICharacterOffsets shape, float scale)
+    {
+        if (_pixelOffsets.Length != shape.Count) _pixelOffsets = new Vec2[shape.Count];
+        for (var i = 0; i < _pixelOffsets.Length; i++)
+        {
+            var offset = shape.OffsetOf(i);
+            _pixelOffsets[i] = new Vec2(offset.X * scale, -offset.Y * scale);
+        }
+        return _pixelOffsets;
     }
 }

@@ -41,6 +41,7 @@ public static class ScreenViews
         new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),
         new ScreenView("console", ConsoleView.Frames, ConsoleView.Build, new[] { "German" }),
         new ScreenView("toolkit-widgets", 30, ToolkitWidgetsView.Build, new[] { "Hindi", "Georgian" }),
+        new ScreenView("text-shapes", 30, TextShapesView.Build, Array.Empty<string>()),
     }.Concat(MapViews.All).Concat(MenuViews.All).Concat(GameViews.All).ToArray();
 
     public static ScreenView? Find(string name)

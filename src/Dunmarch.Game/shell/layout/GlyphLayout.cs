@@ -9,12 +9,14 @@ namespace Dunmarch.Game.Shell.Layout;
 /// quad per character on a line from the rectangle's left edge, measured from the rectangle's pivot,
 /// y up, each character as wide as <see cref="FixedAdvance"/> × the font size. <see cref="ForceUpdate"/>
 /// lays the text out afresh and then runs <see cref="BeforeDraw"/>, the hook where shapers move vertices.
+/// The label draws each character moved by how far the shapers moved its quad's centre.
 /// </summary>
-public sealed class GlyphLayout : Component
+public sealed class GlyphLayout : Component, ICharacterOffsets
 {
     public const float FixedAdvance = 0.6f;
 
     private string? _laidOut;
+    private float _left, _advance, _size;
 
     public TextLabel? Label;
     public readonly List<GlyphQuad> Glyphs = new();
@@ -27,7 +29,21 @@ public sealed class GlyphLayout : Component
     /// <summary>The width of the label's rectangle in reference units.</summary>
     public float Width => Label?.Rect?.ReferenceRect.Width ?? 0f;
 
-    protected override void OnCreated() => Label ??= GetComponent<TextLabel>();
+    protected override void OnCreated()
+    {
+        Label ??= GetComponent<TextLabel>();
+        if (Label is not null) Label.CharacterOffsets = this;
+    }
+
+    public int Count => Glyphs.Count;
+
+    /// <summary>How far the shapers moved character <paramref name="index"/>'s centre from its straight place.</summary>
+    public Vec2 OffsetOf(int index)
+    {
+        var g = Glyphs[index];
+        var centre = (g.BottomLeft + g.TopLeft + g.TopRight + g.BottomRight) * 0.25f;
+        return centre - new Vec2(_left + (index + 0.5f) * _advance, _size / 2f);
+    }
 
     protected override void OnLateFrame()
     {
@@ -51,6 +67,7 @@ public sealed class GlyphLayout : Component
         var rect = Label.Rect;
         var left = rect is null ? 0f : -rect.Pivot.X * rect.ReferenceRect.Width;
         var advance = FixedAdvance * size;
+        (_left, _advance, _size) = (left, advance, size);
         for (var i = 0; i < Label.Text.Length; i++)
         {
             var x = left + i * advance;
