@@ -35,6 +35,7 @@ public static class GameViews
         new ScreenView("alliance", Started + 40, (r, l) => Playing(r, l).Click(Started, "AllianceButton"), Array.Empty<string>()),
         // The map-mode button's first press selects the owner mode; the second opens the panel.
         new ScreenView("mapmodes", Started + 40, (r, l) => Playing(r, l).Click(Started - 8, "MapModesButton").Click(Started, "MapModesButton"), Array.Empty<string>()),
+        new ScreenView("sector-click", Started + 60, (r, l) => Playing(r, l).At(Started, () => RightClickOwnRegion(r)), Array.Empty<string>()),
         new ScreenView("players", Started + 40, (r, l) => Playing(r, l).Click(Started, "PlayersButton"), Array.Empty<string>()),
         // Captured on a whole half second of the blink, where the banner is fully opaque.
         new ScreenView("debt", Started + 100, (r, l) => Playing(r, l, c => c.Money = -1_250_000), Array.Empty<string>()),
@@ -70,6 +71,17 @@ public static class GameViews
             var player = Player(runtime);
             player.SelectRegion = region.SceneObject;
             player.PlayerChoose();
+            return;
+        }
+    }
+
+    /// <summary>A right click on a region of the shown country, as the map's click dispatcher passes it on.</summary>
+    private static void RightClickOwnRegion(Runtime runtime)
+    {
+        foreach (var view in runtime.Index.FindAll<Game.Map.SectorView>())
+        {
+            if (view.State is not Region { Control: ShownCountry }) continue;
+            view.OnPointerClick(new Game.Map.MapPointerClick(MouseButton.Right));
             return;
         }
     }
