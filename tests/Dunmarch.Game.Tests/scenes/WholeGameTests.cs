@@ -89,8 +89,15 @@ public sealed class WholeGameTests
             _ui.Step(30);
             Assert.True(AlphaOf(group()) == 0f, button + " closes its panel");
         }
-        // The country panel was opened for the player's own country.
+        // The country panel opens for the player's own country in the diplomatic map mode; its close button leaves both.
+        _ui.Click("DiplomacyButton");
+        _ui.Step(30);
         Assert.Equal(_p.GetPlayerCountryComponent()!.Name, _ui.Find("coutrypan_txt_Name").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(1, _p.map_diplomatic);
+        _ui.Click("countryPanDragPanelClose");
+        _ui.Step(30);
+        Assert.Equal(0f, _p.countryPanDragPanel!.Alpha);
+        Assert.Equal(0, _p.map_diplomatic);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public static class CountryPanelLayout
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Scale, Color = HouseStyle.Title });
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = player, Group = panel.Group });
-        panel.Close.AddBoundListener(() => b.Hide());
+        // Closing leaves the diplomatic map mode too, as the top bar's button does.
+        panel.Close.AddBoundListener(player.DisableCountryPan);
         panel.Drag.Dragged += d => panel.Root.Position += d;
         panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
 
@@ -128,11 +129,6 @@ public sealed class CountryPanelBinder : Component
             var view = Player!.CountryPanel;
             Player.RunCountryPanelAction(view[which].Click, view.Player, view.Chosen);
         });
-
-    public void Hide()
-    {
-        if (Group is not null) Group.StartRoutine(Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds));
-    }
 
     protected override void OnLateFrame()
     {

@@ -30,6 +30,12 @@ public static class GameViews
         new ScreenView("economy-basic", Started + 40, (r, l) => Playing(r, l, c => (c.r_seas, c.r_airpower) = (0, 0)).Click(Started, "EconomyButton"), Array.Empty<string>()),
         new ScreenView("info", Started + 40, (r, l) => Playing(r, l, c => (c.r_seas, c.r_oceans, c.r_airpower) = (1, 1, 1)).Click(Started, "ResearchButton"), Array.Empty<string>()),
         new ScreenView("settings", Started + 40, (r, l) => Playing(r, l).Click(Started, "SettingsButtonInGame"), TranslatedViews),
+        new ScreenView("country", Started + 40, (r, l) => Playing(r, l).Click(Started, "DiplomacyButton"), Array.Empty<string>()),
+        new ScreenView("requests-button", Started + 40, (r, l) => Playing(r, l).Click(Started, "RequestsButton"), Array.Empty<string>()),
+        new ScreenView("alliance", Started + 40, (r, l) => Playing(r, l).Click(Started, "AllianceButton"), Array.Empty<string>()),
+        // The map-mode button's first press selects the owner mode; the second opens the panel.
+        new ScreenView("mapmodes", Started + 40, (r, l) => Playing(r, l).Click(Started - 8, "MapModesButton").Click(Started, "MapModesButton"), Array.Empty<string>()),
+        new ScreenView("sector-click", Started + 60, (r, l) => Playing(r, l).At(Started, () => RightClickOwnRegion(r)), Array.Empty<string>()),
         new ScreenView("players", Started + 40, (r, l) => Playing(r, l).Click(Started, "PlayersButton"), Array.Empty<string>()),
         // Captured on a whole half second of the blink, where the banner is fully opaque.
         new ScreenView("debt", Started + 100, (r, l) => Playing(r, l, c => c.Money = -1_250_000), Array.Empty<string>()),
@@ -65,6 +71,17 @@ public static class GameViews
             var player = Player(runtime);
             player.SelectRegion = region.SceneObject;
             player.PlayerChoose();
+            return;
+        }
+    }
+
+    /// <summary>A right click on a region of the shown country, as the map's click dispatcher passes it on.</summary>
+    private static void RightClickOwnRegion(Runtime runtime)
+    {
+        foreach (var view in runtime.Index.FindAll<Game.Map.SectorView>())
+        {
+            if (view.State is not Region { Control: ShownCountry }) continue;
+            view.OnPointerClick(new Game.Map.MapPointerClick(MouseButton.Right));
             return;
         }
     }
