@@ -85,7 +85,7 @@ public sealed class DiplomacyHudBench : BenchCase
             tradeColumn = runtime.CreateObject("T", columns),
             warColumn = runtime.CreateObject("W", columns),
         });
-        relations.flagPrefab.SetActive(false);
+        relations.flagPrefab!.SetActive(false);
         relations.BindFlagItem = (_, _, _) => true;
         relations.AssignCountries();
         var chosen = countries[0].Var_Name_ENG;

@@ -12,7 +12,6 @@ public class UiScrollListTests
         public readonly UiDriver Ui;
         public readonly UiScrollList List;
         public readonly List<string> Clicks = new();
-        public bool MapZoomed;
 
         public Scene(int rows, int w = 1280, int h = 720)
         {

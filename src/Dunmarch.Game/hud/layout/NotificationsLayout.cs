@@ -1,4 +1,3 @@
-using Dunmarch.Game.Shell;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
