@@ -129,6 +129,7 @@ public sealed class MapCameraBench : BenchCase
         var perPath = Paths.Select(_ => new List<double>()).ToArray();
         var redraws = new int[Paths.Length];
         var partials = new int[Paths.Length];
+        var boxes = new int[Paths.Length];
         var segment = Settle + Frames;
         var periods = new List<double>();
         WindowHost? host = null;
@@ -151,8 +152,8 @@ public sealed class MapCameraBench : BenchCase
             if (Paths[path].BattlesEachFrame) StepBattles(runtime, frame);
             if (Paths[path].RealBattlesAtSpeed5) KeepRealBattles(runtime, step == 0);
             if (Paths[path].RealBattlesAtSpeed5 && step == Settle) battlesAtStart = RealBattles.Count;
-            if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; }
-            if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; }
+            if (step == Settle) { redraws[path] = -host!.PictureRedraws; partials[path] = -host.PicturePartialRedraws; boxes[path] = -host.PicturePartialBoxes; }
+            if (step == segment - 1) { redraws[path] += host!.PictureRedraws; partials[path] += host.PicturePartialRedraws; boxes[path] += host.PicturePartialBoxes; }
         }
         using (host = new WindowHost(new GameHostOptions { SceneName = "Game", Unthrottled = true, BeforeFrame = BeforeFrame, FramePeriods = periods }))
         {
@@ -174,7 +175,7 @@ public sealed class MapCameraBench : BenchCase
             var sorted = perPath[p].OrderBy(x => x).ToArray();
             if (sorted.Length == 0) continue;
             output.WriteLine($"{Paths[p].Label}: median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms");
-            output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]}, slowest {sorted[^1]:0.00} ms");
+            output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]} ({boxes[p]} boxes), slowest {sorted[^1]:0.00} ms");
             if (Paths[p].RealBattlesAtSpeed5) output.WriteLine($"  {Paths[p].Label} battles running {battlesAtStart}, started in all {_realBattlesStarted}");
         }
     }

@@ -59,6 +59,7 @@ internal sealed partial class MonoGameRenderer
         SortItems(model.Queue);
         var items = model.Queue.Items;
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
+        ForgetMeshChanges(items);
 
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
@@ -93,105 +94,6 @@ internal sealed partial class MonoGameRenderer
     /// <summary>The camera's kept area; a fresh one for its view when the frame loop has not planned one.</summary>
     private static KeptArea KeptOf(Camera2D camera, Viewport viewport) =>
         camera.Kept.IsEmpty ? KeptAreaPlanner.Fresh(camera.ViewOn(viewport.Width, viewport.Height), camera.World) : camera.Kept;
-
-    /// <summary>
-    /// Draws the camera's world items into its kept picture when they or the kept area changed. When
-    /// only mesh contents changed (a recolour), just the box around the changed vertices is drawn
-    /// again, with a scissor and only the items that reach into it.
-    /// </summary>
-    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
-    {
-        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
-        var kept = KeptOf(camera, viewport);
-        int pw = kept.PixelWidth, ph = kept.PixelHeight;
-        var dirty = SyncMeshes(camera, items);
-        var structure = Signature(camera, kept, items, content: false);
-        var content = Signature(camera, kept, items, content: true);
-        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
-        if (sameTarget && picture.Structure == structure && picture.Content == content) return;
-        var box = default(Rectangle);
-        var partial = sameTarget && picture.Structure == structure && PixelBox(dirty, kept, pw, ph, out box);
-        if (!sameTarget)
-        {
-            picture.Target?.Dispose();
-            picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        picture.Structure = structure;
-        picture.Content = content;
-        picture.Area = kept;
-        _device.SetRenderTarget(picture.Target);
-        _device.Viewport = new Viewport(0, 0, pw, ph);
-        var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
-        if (partial)
-        {
-            PartialRedraws++;
-            _device.ScissorRectangle = box;
-            _rasterizer = ScissorState;
-            DrawBatches++;
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, ScissorState);
-            _batch.Draw(WhitePixel(), box, clear);
-            _batch.End();
-        }
-        else
-        {
-            Redraws++;
-            _device.Clear(clear);
-        }
-        var upp = kept.UnitsPerPixel;
-        var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
-        foreach (var i in _order)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            if (partial && item.HasBounds && !Touches(item, dirty)) continue;
-            DrawWorldItem(item, projection, kept);
-        }
-        EndBatch();
-        _rasterizer = RasterizerState.CullNone;
-    }
-
-    /// <summary>Uploads the changed meshes of the camera's items and returns the world box of what changed (empty: nothing).</summary>
-    private WorldBox SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items)
-    {
-        var dirty = WorldBox.Empty;
-        foreach (var i in _order)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer) || item.Mesh is null) continue;
-            var gpu = _meshes.GetValue(item.Mesh, _ => new GpuMesh());
-            gpu.Sync(_device, item.Mesh);
-            if (!gpu.Dirty.IsEmpty) dirty = dirty.Include(gpu.Dirty.Shift(item.Offset));
-        }
-        foreach (var i in _order)
-            if (items[i].Mesh is { } mesh && _meshes.TryGetValue(mesh, out var gpu)) gpu.Dirty = WorldBox.Empty;
-        return dirty;
-    }
-
-    private static bool Touches(in RenderItem item, WorldBox box) =>
-        item.BoundsMax.X + item.Offset.X >= box.MinX && item.BoundsMin.X + item.Offset.X <= box.MaxX
-        && item.BoundsMax.Y + item.Offset.Y >= box.MinY && item.BoundsMin.Y + item.Offset.Y <= box.MaxY;
-
-    /// <summary>The changed box in the kept picture's pixels with a margin; false when it is empty or covers most of the picture.</summary>
-    private static bool PixelBox(WorldBox dirty, KeptArea kept, int pw, int ph, out Rectangle box)
-    {
-        box = default;
-        if (dirty.IsEmpty) return false;
-        const int margin = 2;
-        var upp = kept.UnitsPerPixel;
-        var x0 = Math.Max(0, (int)MathF.Floor((dirty.MinX - kept.Left) / upp) - margin);
-        var x1 = Math.Min(pw, (int)MathF.Ceiling((dirty.MaxX - kept.Left) / upp) + margin);
-        var y0 = Math.Max(0, (int)MathF.Floor((kept.Top - dirty.MaxY) / upp) - margin);
-        var y1 = Math.Min(ph, (int)MathF.Ceiling((kept.Top - dirty.MinY) / upp) + margin);
-        if (x1 <= x0 || y1 <= y0) return false;
-        box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        return (long)box.Width * box.Height < (long)pw * ph / 2;
-    }
-
-    /// <summary>Number of times a kept picture was drawn again in part (benchmarks report it).</summary>
-    public int PartialRedraws { get; private set; }
-
-    /// <summary>Number of times a kept picture was drawn again (benchmarks report it).</summary>
-    public int Redraws { get; private set; }
 
     /// <summary>
     /// Copies the part of the kept picture that the camera shows into its viewport: once for every
@@ -248,35 +150,6 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Where a world point lands in the kept picture, in pixels from its top left.</summary>
     private static Vec2 InPicture(KeptArea kept, Vec2 world) =>
         new((world.X - kept.Left) / kept.UnitsPerPixel, (kept.Top - world.Y) / kept.UnitsPerPixel);
-
-    /// <summary>
-    /// A fingerprint of what decides a camera's kept picture: its structure (the area and which items
-    /// it holds), or with <paramref name="content"/> the mesh versions and drawn index ranges.
-    /// </summary>
-    private long Signature(Camera2D camera, KeptArea kept, ReadOnlySpan<RenderItem> items, bool content)
-    {
-        var a = new HashCode();
-        var b = new HashCode();
-        if (!content) { a.Add(kept); a.Add(camera.ClearColor); b.Add(kept.Left); b.Add(kept.Top); b.Add(kept.UnitsPerPixel); }
-        foreach (var i in _order)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            if (content)
-            {
-                a.Add(item.Mesh?.Version ?? 0); a.Add(item.FirstIndex); a.Add(item.IndexCount); a.Add(item.Picture?.Version ?? 0);
-                b.Add(i); b.Add(item.Mesh?.Version ?? -1); b.Add(item.IndexCount);
-                continue;
-            }
-            a.Add(item.Kind); a.Add(item.Offset); a.Add(item.Alpha); a.Add(item.Color); a.Add(item.Scale); a.Add(item.Width); a.Add(item.FontSize);
-            a.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh));
-            a.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture));
-            // Texts by identity: a changed text is a new string, and hashing every label's characters each frame costs.
-            a.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); a.Add(item.Text is null ? 0 : RuntimeHelpers.GetHashCode(item.Text));
-            b.Add(i); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1); b.Add(item.Order);
-        }
-        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
-    }
 
     /// <summary>Draws the frame off screen at the given size and reads it back as an opaque picture.</summary>
     public Picture Capture(RenderModel model, int width, int height)
@@ -459,7 +332,7 @@ internal sealed partial class MonoGameRenderer
         _effect.Alpha = alpha;
         _device.BlendState = BlendState.NonPremultiplied;
         _device.RasterizerState = _rasterizer;
-        _device.DepthStencilState = DepthStencilState.None;
+        _device.DepthStencilState = _depthStencil;
     }
 
     private Texture2D Texture(Picture picture)
@@ -491,7 +364,7 @@ internal sealed partial class MonoGameRenderer
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
         DrawBatches++;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _depthStencil,
             scissor is null ? _rasterizer : ScissorState, null, transform);
         _batchOpen = true;
         _batchTransform = transform;
@@ -558,8 +431,9 @@ internal sealed partial class MonoGameRenderer
     }
 
     /// <summary>
-    /// A mesh on the GPU. The indices go up once; the vertices again only in the range the mesh marked
-    /// as changed, from an array kept for the purpose, so that a recolour allocates nothing.
+    /// A mesh on the GPU. The indices go up once; the vertices again only in the ranges the mesh marked
+    /// as changed, each with its own offset, from an array kept for the purpose, so that a recolour
+    /// allocates nothing.
     /// </summary>
     internal sealed class GpuMesh
     {
@@ -567,30 +441,40 @@ internal sealed partial class MonoGameRenderer
         private VertexPositionColor[] _data = Array.Empty<VertexPositionColor>();
         public VertexBuffer? Vertices;
         public IndexBuffer? Indices;
-        /// <summary>The box (mesh units) of the vertices uploaded since the kept picture last looked; empty after a fresh buffer.</summary>
-        public WorldBox Dirty = WorldBox.Empty;
+        /// <summary>
+        /// The boxes (mesh units) of the vertex ranges uploaded since the kept pictures last looked, each
+        /// over the vertices' old and new places; <see cref="WholeChanged"/> when every vertex went up.
+        /// </summary>
+        public readonly List<WorldBox> Changed = new();
+        public bool WholeChanged;
+        /// <summary>Vertex ranges uploaded by the last sync that sent anything (tests read them).</summary>
+        public readonly List<(int First, int End)> LastUploads = new();
+
+        private const int MaxChanged = 64;
+
+        public void ForgetChanges()
+        {
+            Changed.Clear();
+            WholeChanged = false;
+        }
 
         public void Sync(GraphicsDevice device, Mesh2D mesh)
         {
             if (_version == mesh.Version && Vertices is not null) return;
-            int first = 0, end = mesh.Positions.Length;
-            if (Vertices is null || Vertices.VertexCount != mesh.Positions.Length)
+            LastUploads.Clear();
+            if (Vertices is null || Vertices.VertexCount != Math.Max(1, mesh.Positions.Length))
             {
                 Vertices?.Dispose();
                 Vertices = new VertexBuffer(device, VertexPositionColor.VertexDeclaration, Math.Max(1, mesh.Positions.Length), BufferUsage.WriteOnly);
                 _data = new VertexPositionColor[mesh.Positions.Length];
+                Upload(mesh, 0, mesh.Positions.Length, fresh: true);
             }
-            else if (mesh.ChangedEnd > mesh.ChangedFirst)
-            {
-                first = mesh.ChangedFirst;
-                end = mesh.ChangedEnd;
-            }
-            for (var i = first; i < end; i++)
-                _data[i] = new VertexPositionColor(new Vector3(mesh.Positions[i].X, mesh.Positions[i].Y, 0), ToColor(mesh.Colors[i]));
-            if (first > 0 || end < mesh.Positions.Length)
-                for (var i = first; i < end; i++) Dirty = Dirty.Include(mesh.Positions[i]);
-            if (end > first)
-                Vertices.SetData(first * VertexPositionColor.VertexDeclaration.VertexStride, _data, first, end - first, VertexPositionColor.VertexDeclaration.VertexStride);
+            else
+                for (var r = 0; r < mesh.ChangedRangeCount; r++)
+                {
+                    var (first, end) = mesh.ChangedRange(r);
+                    Upload(mesh, first, Math.Min(end, mesh.Positions.Length), fresh: false);
+                }
             if (Indices is null || Indices.IndexCount != Math.Max(1, mesh.Indices.Length))
             {
                 Indices?.Dispose();
@@ -600,25 +484,25 @@ internal sealed partial class MonoGameRenderer
             mesh.ClearChanged();
             _version = mesh.Version;
         }
-    }
 
-    /// <summary>A camera's kept picture and the fingerprint of what it shows.</summary>
-    private sealed class CameraPicture
-    {
-        public RenderTarget2D? Target;
-        public long Structure;
-        public long Content;
-        public KeptArea Area;
-    }
-
-    /// <summary>An axis-aligned box in world units.</summary>
-    internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, float MaxY)
-    {
-        public static readonly WorldBox Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        public bool IsEmpty => MaxX < MinX;
-        public WorldBox Include(Vec2 p) => new(MathF.Min(MinX, p.X), MathF.Min(MinY, p.Y), MathF.Max(MaxX, p.X), MathF.Max(MaxY, p.Y));
-        public WorldBox Include(WorldBox b) => b.IsEmpty ? this : new(MathF.Min(MinX, b.MinX), MathF.Min(MinY, b.MinY), MathF.Max(MaxX, b.MaxX), MathF.Max(MaxY, b.MaxY));
-        public WorldBox Shift(Vec2 by) => IsEmpty ? this : new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
+        private void Upload(Mesh2D mesh, int first, int end, bool fresh)
+        {
+            if (end <= first) return;
+            var box = WorldBox.Empty;
+            for (var i = first; i < end; i++)
+            {
+                // The old place counts too: what the vertex drew before must be drawn over.
+                if (!fresh) box = box.Include(new Vec2(_data[i].Position.X, _data[i].Position.Y));
+                var p = mesh.Positions[i];
+                box = box.Include(p);
+                _data[i] = new VertexPositionColor(new Vector3(p.X, p.Y, 0), ToColor(mesh.Colors[i]));
+            }
+            // Boxes nobody collects (a mesh no camera shows) stop at a bound and count as one whole change.
+            if (fresh || (first == 0 && end == mesh.Positions.Length) || Changed.Count == MaxChanged) { WholeChanged = true; Changed.Clear(); }
+            else if (!WholeChanged) Changed.Add(box);
+            LastUploads.Add((first, end));
+            Vertices!.SetData(first * VertexPositionColor.VertexDeclaration.VertexStride, _data, first, end - first, VertexPositionColor.VertexDeclaration.VertexStride);
+        }
     }
 
     private sealed class GpuPicture

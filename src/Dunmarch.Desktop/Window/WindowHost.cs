@@ -50,6 +50,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     public int PictureRedraws => _renderer?.Redraws ?? 0;
     /// <summary>How often a kept picture was drawn again only around what changed.</summary>
     public int PicturePartialRedraws => _renderer?.PartialRedraws ?? 0;
+    /// <summary>Boxes drawn again by those partial redraws.</summary>
+    public int PicturePartialBoxes => _renderer?.PartialBoxes ?? 0;
 
     /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
     public int DrawBatches => _renderer?.DrawBatches ?? 0;

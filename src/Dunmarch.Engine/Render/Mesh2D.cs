@@ -33,9 +33,17 @@ public sealed class Mesh2D
     public Rgba[] Colors { get; }
     public int[] Indices { get; }
     public int Version { get; private set; }
-    /// <summary>The vertices changed since the host last uploaded: [ChangedFirst, ChangedEnd); all when the whole mesh changed.</summary>
+    /// <summary>The vertices changed since the host last uploaded: [ChangedFirst, ChangedEnd), the span of every range marked; all when the whole mesh changed.</summary>
     public int ChangedFirst { get; private set; }
     public int ChangedEnd { get; private set; }
+
+    /// <summary>More ranges than this are kept as their one span, which goes up whole.</summary>
+    public const int MaxChangedRanges = 32;
+    private readonly List<(int First, int End)> _changed = new(MaxChangedRanges);
+
+    /// <summary>The vertex ranges [First, End) changed since the last upload, apart (overlapping or touching ones joined), in no order.</summary>
+    public int ChangedRangeCount => _changed.Count;
+    public (int First, int End) ChangedRange(int i) => _changed[i];
 
     /// <summary>Gives every vertex one colour.</summary>
     public void Fill(Rgba color)
@@ -47,6 +55,8 @@ public sealed class Mesh2D
     /// <summary>Call after writing <see cref="Colors"/> or <see cref="Positions"/> directly.</summary>
     public void MarkChanged()
     {
+        _changed.Clear();
+        _changed.Add((0, Positions.Length));
         ChangedFirst = 0;
         ChangedEnd = Positions.Length;
         Version++;
@@ -56,11 +66,31 @@ public sealed class Mesh2D
     public void MarkChanged(int first, int count)
     {
         if (count <= 0) return;
-        if (ChangedEnd <= ChangedFirst) { ChangedFirst = first; ChangedEnd = first + count; }
-        else { ChangedFirst = System.Math.Min(ChangedFirst, first); ChangedEnd = System.Math.Max(ChangedEnd, first + count); }
+        var end = first + count;
+        ChangedFirst = _changed.Count == 0 ? first : System.Math.Min(ChangedFirst, first);
+        ChangedEnd = _changed.Count == 0 ? end : System.Math.Max(ChangedEnd, end);
         Version++;
+        // Join every kept range this one overlaps or touches, then keep the result.
+        for (var i = _changed.Count - 1; i >= 0; i--)
+        {
+            var (f, e) = _changed[i];
+            if (f > end || e < first) continue;
+            first = System.Math.Min(first, f);
+            end = System.Math.Max(end, e);
+            _changed.RemoveAt(i);
+        }
+        if (_changed.Count == MaxChangedRanges)
+        {
+            _changed.Clear();
+            (first, end) = (ChangedFirst, ChangedEnd);
+        }
+        _changed.Add((first, end));
     }
 
     /// <summary>The host calls this after uploading the changed vertices.</summary>
-    public void ClearChanged() => ChangedFirst = ChangedEnd = 0;
+    public void ClearChanged()
+    {
+        ChangedFirst = ChangedEnd = 0;
+        _changed.Clear();
+    }
 }

@@ -1,0 +1,310 @@
+using System.Runtime.CompilerServices;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Dunmarch.Desktop.Window;
+
+/// <summary>
+/// Keeping a camera's picture up to date: what changed since the last frame is gathered as separate
+/// world boxes (changed vertex ranges, items with bounds that came, went or changed), and only those
+/// boxes are drawn again: marked in the picture's stencil, with just the items that reach into one.
+/// </summary>
+internal sealed partial class MonoGameRenderer
+{
+    /// <summary>Pixels added around every changed box: line borders and text reach a little past their bounds.</summary>
+    private const int DirtyMargin = 2;
+    /// <summary>Boxes this close (pixels) are drawn again as one.</summary>
+    private const int MergeGap = 4;
+    /// <summary>More boxes than this, or boxes over half the picture, and the whole picture is drawn again.</summary>
+    private const int MaxDirtyBoxes = 64;
+    /// <summary>Changed world boxes gathered beyond this many are not worth telling apart.</summary>
+    private const int MaxWorldBoxes = 256;
+
+    private readonly List<WorldBox> _dirty = new();
+    private readonly List<Rectangle> _dirtyPixels = new();
+    private readonly Dictionary<long, (int Count, WorldBox Box)> _boundedDiff = new();
+    /// <summary>Triangles and sprites test the stencil with this state; none outside partial redraws.</summary>
+    private DepthStencilState _depthStencil = DepthStencilState.None;
+    // One per renderer, as the rasterizer states: a state object belongs to the first device it is used with.
+    private readonly DepthStencilState MarkBoxes = new()
+    {
+        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
+        StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
+    };
+    private readonly DepthStencilState InsideBoxes = new()
+    {
+        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
+        StencilFunction = CompareFunction.Equal, StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
+    };
+
+    /// <summary>Number of times a kept picture was drawn again in part (benchmarks report it).</summary>
+    public int PartialRedraws { get; private set; }
+
+    /// <summary>Boxes drawn again by the partial redraws (benchmarks report it).</summary>
+    public int PartialBoxes { get; private set; }
+
+    /// <summary>Number of times a kept picture was drawn again (benchmarks report it).</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>
+    /// Draws the camera's world items into its kept picture when they or the kept area changed. A
+    /// change of the kept area, the clear colour or an item without bounds draws it all again; other
+    /// changes draw again only the boxes around them, unless those cover most of the picture.
+    /// </summary>
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    {
+        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
+        var kept = KeptOf(camera, viewport);
+        int pw = kept.PixelWidth, ph = kept.PixelHeight;
+        _dirty.Clear();
+        var whole = SyncMeshes(camera, items);
+        var structure = Signature(camera, kept, items, picture.Next);
+        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
+        var full = !sameTarget || whole || picture.Structure != structure;
+        if (!full) AddBoundedChanges(picture.Shown, picture.Next);
+        (picture.Shown, picture.Next) = (picture.Next, picture.Shown);
+        if (!full && _dirty.Count == 0) return;
+        var partial = !full && _dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph);
+        if (!sameTarget)
+        {
+            picture.Target?.Dispose();
+            picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        }
+        picture.Structure = structure;
+        picture.Area = kept;
+        _device.SetRenderTarget(picture.Target);
+        _device.Viewport = new Viewport(0, 0, pw, ph);
+        var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
+        var upp = kept.UnitsPerPixel;
+        var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
+        if (!partial)
+        {
+            Redraws++;
+            _device.Clear(clear);
+            foreach (var i in _order)
+            {
+                ref readonly var item = ref items[i];
+                if (item.Space == RenderSpace.World && camera.Shows(item.Layer)) DrawWorldItem(item, projection, kept);
+            }
+            EndBatch();
+            return;
+        }
+        PartialRedraws++;
+        PartialBoxes += _dirtyPixels.Count;
+        // The boxes are marked in the stencil while they are cleared; then every item that reaches into
+        // one is drawn once, where the stencil is marked, instead of once for every box.
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
+        var span = _dirtyPixels[0];
+        foreach (var box in _dirtyPixels) span = Rectangle.Union(span, box);
+        _device.ScissorRectangle = span;
+        _rasterizer = ScissorState;
+        DrawBatches++;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkBoxes, ScissorState);
+        foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, clear);
+        _batch.End();
+        _depthStencil = InsideBoxes;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            if (item.HasBounds && !ReachesABox(item, kept)) continue;
+            DrawWorldItem(item, projection, kept);
+        }
+        EndBatch();
+        _depthStencil = DepthStencilState.None;
+        _rasterizer = RasterizerState.CullNone;
+    }
+
+    /// <summary>
+    /// Whether the item's bounds reach a pixel of a dirty box; with a margin beyond the box, so that
+    /// whatever draws into it is drawn.
+    /// </summary>
+    private bool ReachesABox(in RenderItem item, KeptArea kept)
+    {
+        var upp = kept.UnitsPerPixel;
+        foreach (var box in _dirtyPixels)
+        {
+            var reach = new WorldBox(kept.Left + (box.Left - DirtyMargin) * upp, kept.Top - (box.Bottom + DirtyMargin) * upp,
+                kept.Left + (box.Right + DirtyMargin) * upp, kept.Top - (box.Top - DirtyMargin) * upp);
+            if (Touches(item, reach)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Uploads the changed meshes of the camera's items and gathers the world boxes of what changed
+    /// into <see cref="_dirty"/>; true when a mesh drawn by an item without bounds changed whole.
+    /// </summary>
+    private bool SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items)
+    {
+        var whole = false;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || item.Mesh is null || !camera.Shows(item.Layer)) continue;
+            var gpu = _meshes.GetValue(item.Mesh, _ => new GpuMesh());
+            gpu.Sync(_device, item.Mesh);
+            if (gpu.WholeChanged)
+            {
+                if (item.HasBounds) AddDirty(new WorldBox(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y).Shift(item.Offset));
+                else whole = true;
+                continue;
+            }
+            foreach (var changed in gpu.Changed)
+            {
+                var box = changed.Shift(item.Offset);
+                if (!item.HasBounds || Touches(item, box)) AddDirty(box);
+            }
+        }
+        return whole;
+    }
+
+    /// <summary>After every camera has looked: the changes uploaded so far are in their pictures.</summary>
+    private void ForgetMeshChanges(ReadOnlySpan<RenderItem> items)
+    {
+        foreach (var i in _order)
+            if (items[i].Mesh is { } mesh && _meshes.TryGetValue(mesh, out var gpu)) gpu.ForgetChanges();
+    }
+
+    private void AddDirty(WorldBox box)
+    {
+        // The same box comes once for every item that draws a part of the mesh around it.
+        if (_dirty.Count > 0 && _dirty[^1] == box) return;
+        if (_dirty.Count <= MaxWorldBoxes) _dirty.Add(box);
+    }
+
+    private static bool Touches(in RenderItem item, WorldBox box) =>
+        item.BoundsMax.X + item.Offset.X >= box.MinX && item.BoundsMin.X + item.Offset.X <= box.MaxX
+        && item.BoundsMax.Y + item.Offset.Y >= box.MinY && item.BoundsMin.Y + item.Offset.Y <= box.MaxY;
+
+    /// <summary>
+    /// Items with bounds that are in one frame's list and not the other's (came, went, or changed
+    /// anything, their place in the drawing order included) add their boxes to <see cref="_dirty"/>.
+    /// </summary>
+    private void AddBoundedChanges(List<BoundedItem> before, List<BoundedItem> now)
+    {
+        if (before.Count == now.Count)
+        {
+            var same = true;
+            for (var i = 0; i < now.Count && same; i++) same = before[i].Key == now[i].Key;
+            if (same) return;
+        }
+        _boundedDiff.Clear();
+        foreach (var b in before)
+            _boundedDiff[b.Key] = (_boundedDiff.TryGetValue(b.Key, out var e) ? e.Count + 1 : 1, b.Box);
+        foreach (var n in now)
+            _boundedDiff[n.Key] = (_boundedDiff.TryGetValue(n.Key, out var e) ? e.Count - 1 : -1, n.Box);
+        foreach (var (_, entry) in _boundedDiff)
+            if (entry.Count != 0) AddDirty(entry.Box);
+    }
+
+    /// <summary>
+    /// The changed world boxes as pixel rectangles of the kept picture with a margin, overlapping or
+    /// nearly touching ones merged, in <see cref="_dirtyPixels"/>; false when they are too many or
+    /// cover most of the picture, so that drawing it whole is cheaper.
+    /// </summary>
+    private bool PixelBoxes(KeptArea kept, int pw, int ph)
+    {
+        _dirtyPixels.Clear();
+        var upp = kept.UnitsPerPixel;
+        foreach (var dirty in _dirty)
+        {
+            var x0 = Math.Max(0, (int)MathF.Floor((dirty.MinX - kept.Left) / upp) - DirtyMargin);
+            var x1 = Math.Min(pw, (int)MathF.Ceiling((dirty.MaxX - kept.Left) / upp) + DirtyMargin);
+            var y0 = Math.Max(0, (int)MathF.Floor((kept.Top - dirty.MaxY) / upp) - DirtyMargin);
+            var y1 = Math.Min(ph, (int)MathF.Ceiling((kept.Top - dirty.MinY) / upp) + DirtyMargin);
+            if (x1 > x0 && y1 > y0) Merge(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        }
+        if (_dirtyPixels.Count > MaxDirtyBoxes) return false;
+        long area = 0;
+        foreach (var box in _dirtyPixels) area += (long)box.Width * box.Height;
+        return area < (long)pw * ph / 2;
+    }
+
+    /// <summary>Adds a box, first joining it with every kept box it overlaps or nearly touches (again, as the join grows).</summary>
+    private void Merge(Rectangle box)
+    {
+        for (var i = _dirtyPixels.Count - 1; i >= 0; i--)
+        {
+            var other = _dirtyPixels[i];
+            if (box.Left > other.Right + MergeGap || other.Left > box.Right + MergeGap
+                || box.Top > other.Bottom + MergeGap || other.Top > box.Bottom + MergeGap) continue;
+            box = Rectangle.Union(box, other);
+            _dirtyPixels.RemoveAt(i);
+            i = _dirtyPixels.Count;
+        }
+        _dirtyPixels.Add(box);
+    }
+
+    /// <summary>
+    /// A fingerprint of what draws a camera's kept picture whole: the area, the clear colour and the
+    /// items without bounds. The items with bounds go into <paramref name="bounded"/> instead, in
+    /// drawing order, each keyed by what it draws and by the item drawn before it.
+    /// </summary>
+    private long Signature(Camera2D camera, KeptArea kept, ReadOnlySpan<RenderItem> items, List<BoundedItem> bounded)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        a.Add(kept); a.Add(camera.ClearColor); b.Add(kept.Left); b.Add(kept.Top); b.Add(kept.UnitsPerPixel);
+        bounded.Clear();
+        var unbounded = 0;
+        var before = 0;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+            var key = ItemKey(item, unbounded);
+            if (item.HasBounds)
+            {
+                var box = new WorldBox(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y).Shift(item.Offset);
+                bounded.Add(new BoundedItem(((long)key << 32) | (uint)before, box));
+                before = key;
+                continue;
+            }
+            unbounded++;
+            a.Add(key);
+            b.Add(unbounded); b.Add(item.Offset.X); b.Add(item.Text?.Length ?? -1); b.Add(item.IndexCount);
+        }
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
+    }
+
+    /// <summary>What an item draws, as one hash; meshes and texts by identity (their changes show otherwise), pictures with their version.</summary>
+    private static int ItemKey(in RenderItem item, int unboundedBefore)
+    {
+        var h = new HashCode();
+        h.Add(item.Kind); h.Add(item.Layer); h.Add(item.Order); h.Add(item.Offset); h.Add(item.Alpha); h.Add(item.Color); h.Add(item.Scale);
+        h.Add(item.Width); h.Add(item.FontSize); h.Add(item.Align); h.Add(item.Closed); h.Add(item.Size); h.Add(item.FirstIndex); h.Add(item.IndexCount);
+        h.Add(item.BoundsMin); h.Add(item.BoundsMax); h.Add(unboundedBefore);
+        h.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh));
+        h.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture)); h.Add(item.Picture?.Version ?? 0);
+        // Texts by identity: a changed text is a new string, and hashing every label's characters each frame costs.
+        h.Add(item.Points is null ? 0 : RuntimeHelpers.GetHashCode(item.Points)); h.Add(item.Text is null ? 0 : RuntimeHelpers.GetHashCode(item.Text));
+        return h.ToHashCode();
+    }
+
+    /// <summary>An item with bounds as a kept picture last drew it: its key and its world box.</summary>
+    private readonly record struct BoundedItem(long Key, WorldBox Box);
+
+    /// <summary>A camera's kept picture, the fingerprint of what draws it whole, and the items with bounds it holds.</summary>
+    private sealed class CameraPicture
+    {
+        public RenderTarget2D? Target;
+        public long Structure;
+        public KeptArea Area;
+        public List<BoundedItem> Shown = new();
+        public List<BoundedItem> Next = new();
+    }
+
+    /// <summary>An axis-aligned box in world units.</summary>
+    internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static readonly WorldBox Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        public bool IsEmpty => MaxX < MinX;
+        public WorldBox Include(Vec2 p) => new(MathF.Min(MinX, p.X), MathF.Min(MinY, p.Y), MathF.Max(MaxX, p.X), MathF.Max(MaxY, p.Y));
+        public WorldBox Include(WorldBox b) => b.IsEmpty ? this : new(MathF.Min(MinX, b.MinX), MathF.Min(MinY, b.MinY), MathF.Max(MaxX, b.MaxX), MathF.Max(MaxY, b.MaxY));
+        public WorldBox Shift(Vec2 by) => IsEmpty ? this : new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
+    }
+}

@@ -1,0 +1,157 @@
+using Dunmarch.Desktop.Text;
+using Dunmarch.Desktop.Window;
+using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
+
+namespace Dunmarch.Desktop.Tests.Render;
+
+/// <summary>
+/// The kept camera picture drawn again only where something changed gives the same pixels as a
+/// picture drawn whole, on a small world of six squares with borders, a line over all of them, a
+/// label and a wedge.
+/// </summary>
+public sealed class KeptPictureTests
+{
+    private const int Width = 160, Height = 96;
+    private static readonly FontLibrary Fonts = FontLibrary.Load(DataFolder.Fonts(), new EngineLog());
+
+    [Theory]
+    // change, boxes drawn again (0: the whole picture is)
+    [InlineData("two squares apart recoloured", 2)]
+    [InlineData("the labelled square recoloured", 1)]
+    [InlineData("a wedge appears", 1)]
+    [InlineData("the wedge goes", 1)]
+    [InlineData("the wedge shrinks", 1)]
+    [InlineData("the label's text changes", 1)]
+    [InlineData("the camera leaves the kept area", 0)]
+    public void Drawing_again_only_around_a_change_gives_the_pixels_of_a_whole_redraw(string change, int boxes)
+    {
+        var (kept, whole, counts) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: change == "the wedge goes" || change == "the wedge shrinks");
+            var renderer = new MonoGameRenderer(device, Fonts);
+            renderer.Capture(scene.Model(), Width, Height);
+            var before = (renderer.Redraws, renderer.PartialRedraws, renderer.PartialBoxes);
+            scene.Apply(change);
+            var kept = renderer.Capture(scene.Model(), Width, Height);
+            var counts = (renderer.Redraws - before.Redraws, renderer.PartialRedraws - before.PartialRedraws, renderer.PartialBoxes - before.PartialBoxes);
+            var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), Width, Height);
+            return (kept, whole, counts);
+        });
+        Assert.Equal(boxes == 0 ? (1, 0, 0) : (0, 1, boxes), counts);
+        AssertSamePixels(whole, kept);
+    }
+
+    [Theory]
+    // vertex ranges marked (first, count), the uploads expected as [first, end)
+    [InlineData(new[] { 8, 4 }, new[] { 8, 12 })]
+    [InlineData(new[] { 4, 4, 16, 4 }, new[] { 4, 8, 16, 20 })]
+    [InlineData(new[] { 4, 4, 8, 4 }, new[] { 4, 12 })]
+    public void A_recolour_uploads_only_the_vertex_ranges_marked(int[] marked, int[] uploaded)
+    {
+        var uploads = OffscreenDevice.Run(device =>
+        {
+            var mesh = new SquaresScene(wedge: false).Fill;
+            var gpu = new MonoGameRenderer.GpuMesh();
+            gpu.Sync(device, mesh);
+            for (var i = 0; i < marked.Length; i += 2)
+            {
+                Array.Fill(mesh.Colors, new Rgba(9, 9, 9), marked[i], marked[i + 1]);
+                mesh.MarkChanged(marked[i], marked[i + 1]);
+            }
+            gpu.Sync(device, mesh);
+            return gpu.LastUploads.OrderBy(u => u.First).SelectMany(u => new[] { u.First, u.End }).ToArray();
+        });
+        Assert.Equal(uploaded, uploads);
+    }
+
+    private static void AssertSamePixels(Picture expected, Picture actual)
+    {
+        for (var y = 0; y < expected.Height; y++)
+            for (var x = 0; x < expected.Width; x++)
+                if (expected.GetPixel(x, y) != actual.GetPixel(x, y))
+                    Assert.Fail($"pixel ({x}, {y}) is {actual.GetPixel(x, y)}, drawn whole it is {expected.GetPixel(x, y)}");
+    }
+
+    /// <summary>Six squares in two rows, each one sector of a fill mesh, with their borders as lines.</summary>
+    private sealed class SquaresScene
+    {
+        private const float Side = 12f;
+        public readonly Mesh2D Fill;
+        private readonly Mesh2D _borders;
+        private readonly Camera2D _camera = new() { HalfHeight = 30f, ClearColor = new Rgba(10, 20, 40) };
+        private readonly RenderModel _model = new() { ScreenWidth = Width, ScreenHeight = Height };
+        private readonly Vec2[] _line = { new(-30f, -25f), new(2f, 8f), new(30f, 25f) };
+        private Mesh2D? _wedge;
+        private int _wedgeIndices;
+        private string _label = "Ab";
+
+        public SquaresScene(bool wedge)
+        {
+            var positions = new List<Vec2>();
+            var fill = new List<int>();
+            var borders = new List<int>();
+            for (var s = 0; s < 6; s++)
+            {
+                var corner = Corner(s);
+                var v = positions.Count;
+                positions.AddRange(new[] { corner, corner + new Vec2(Side, 0f), corner + new Vec2(Side, Side), corner + new Vec2(0f, Side) });
+                fill.AddRange(new[] { v, v + 1, v + 2, v, v + 2, v + 3 });
+                borders.AddRange(new[] { v, v + 1, v + 1, v + 2, v + 2, v + 3, v + 3, v });
+            }
+            var colors = Enumerable.Range(0, positions.Count).Select(i => new Rgba((byte)(60 + i / 4 * 30), 120, 90)).ToArray();
+            Fill = new Mesh2D(positions.ToArray(), colors, fill.ToArray());
+            _borders = new Mesh2D(positions.ToArray(), positions.Select(_ => new Rgba(240, 240, 200)).ToArray(), borders.ToArray(), MeshPrimitive.Lines);
+            if (wedge) AddWedge();
+            _model.Cameras.Add(_camera);
+        }
+
+        private static Vec2 Corner(int square) => new(-27f + square % 3 * 18f, -20f + square / 3 * 24f);
+
+        private void AddWedge()
+        {
+            var c = Corner(4);
+            _wedge = new Mesh2D(new[] { c, c + new Vec2(Side, 0f), c + new Vec2(Side, Side), c, c + new Vec2(Side, Side), c + new Vec2(0f, Side) },
+                Enumerable.Repeat(new Rgba(200, 40, 40), 6).ToArray(), new[] { 0, 1, 2, 3, 4, 5 });
+            _wedgeIndices = 6;
+        }
+
+        public void Apply(string change)
+        {
+            switch (change)
+            {
+                case "two squares apart recoloured": Recolour(0); Recolour(5); break;
+                case "the labelled square recoloured": Recolour(0); break;
+                case "a wedge appears": AddWedge(); break;
+                case "the wedge goes": _wedge = null; break;
+                case "the wedge shrinks": _wedgeIndices = 3; break;
+                case "the label's text changes": _label = "Abc"; break;
+                case "the camera leaves the kept area": _camera.Center = new Vec2(200f, 0f); break;
+                default: throw new ArgumentException(change);
+            }
+        }
+
+        private void Recolour(int square)
+        {
+            Array.Fill(Fill.Colors, new Rgba(250, 200, 30), square * 4, 4);
+            Fill.MarkChanged(square * 4, 4);
+        }
+
+        /// <summary>The frame's items, added as a drawable adds them.</summary>
+        public RenderModel Model()
+        {
+            var q = _model.Queue;
+            q.Clear();
+            q.AddMeshRange(Fill, 0, 18, Vec2.Zero, Corner(0), Corner(2) + new Vec2(Side, Side));
+            q.AddMeshRange(Fill, 18, 18, Vec2.Zero, Corner(3), Corner(5) + new Vec2(Side, Side));
+            q.AddMeshRange(_borders, 0, 48, Vec2.Zero, Corner(0), Corner(5) + new Vec2(Side, Side), order: 1);
+            q.AddOutline(_line, false, new Rgba(255, 255, 255), 1.5f, Vec2.Zero, order: 2);
+            var at = Corner(0) + new Vec2(Side / 2f, Side / 2f);
+            q.AddWorldText(_label, at, 6f, new Rgba(20, 20, 20), TextAlign.Center, at - new Vec2(8f, 5f), at + new Vec2(8f, 5f), order: 3);
+            if (_wedge is not null) q.AddMeshRange(_wedge, 0, _wedgeIndices, Vec2.Zero, Corner(4), Corner(4) + new Vec2(Side, Side), order: 4);
+            return _model;
+        }
+    }
+}
