@@ -24,6 +24,8 @@ internal sealed partial class MonoGameRenderer
 
     private readonly List<WorldBox> _dirty = new();
     private readonly List<Rectangle> _dirtyPixels = new();
+    /// <summary>During a partial redraw: the dirty boxes in world units with their margin; empty otherwise.</summary>
+    private readonly List<WorldBox> _reach = new();
     private readonly Dictionary<long, (int Count, WorldBox Box)> _boundedDiff = new();
     /// <summary>Triangles and sprites test the stencil with this state; none outside partial redraws.</summary>
     private DepthStencilState _depthStencil = DepthStencilState.None;
@@ -106,32 +108,52 @@ internal sealed partial class MonoGameRenderer
         foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, clear);
         _batch.End();
         _depthStencil = InsideBoxes;
+        foreach (var box in _dirtyPixels)
+            _reach.Add(new WorldBox(kept.Left + (box.Left - DirtyMargin) * upp, kept.Top - (box.Bottom + DirtyMargin) * upp,
+                kept.Left + (box.Right + DirtyMargin) * upp, kept.Top - (box.Top - DirtyMargin) * upp));
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
-            if (item.HasBounds && !ReachesABox(item, kept)) continue;
+            if (item.HasBounds && !Reaches(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y, item.Offset)) continue;
             DrawWorldItem(item, projection, kept);
         }
         EndBatch();
+        _reach.Clear();
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
     }
 
-    /// <summary>
-    /// Whether the item's bounds reach a pixel of a dirty box; with a margin beyond the box, so that
-    /// whatever draws into it is drawn.
-    /// </summary>
-    private bool ReachesABox(in RenderItem item, KeptArea kept)
+    /// <summary>Whether a box (moved by the offset) reaches a pixel of a dirty box, margin included.</summary>
+    private bool Reaches(float minX, float minY, float maxX, float maxY, Vec2 offset)
     {
-        var upp = kept.UnitsPerPixel;
-        foreach (var box in _dirtyPixels)
-        {
-            var reach = new WorldBox(kept.Left + (box.Left - DirtyMargin) * upp, kept.Top - (box.Bottom + DirtyMargin) * upp,
-                kept.Left + (box.Right + DirtyMargin) * upp, kept.Top - (box.Top - DirtyMargin) * upp);
-            if (Touches(item, reach)) return true;
-        }
+        foreach (var r in _reach)
+            if (maxX + offset.X >= r.MinX && minX + offset.X <= r.MaxX && maxY + offset.Y >= r.MinY && minY + offset.Y <= r.MaxY) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Draws the index range of a large mesh during a partial redraw by its chunks that reach a dirty
+    /// box, in index order, consecutive ones as one draw; the others draw nothing there.
+    /// </summary>
+    private void DrawChunksInReach(GpuMesh gpu, Mesh2D mesh, Vec2 offset, int first, int count, PrimitiveType type)
+    {
+        var chunks = gpu.Chunks;
+        var end = first + count;
+        var runStart = -1;
+        for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
+        {
+            var box = chunks[c];
+            var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
+            var chunkStart = Math.Max(first, c * GpuMesh.ChunkIndices);
+            if (reaches && runStart < 0) runStart = chunkStart;
+            if (!reaches && runStart >= 0)
+            {
+                _device.DrawIndexedPrimitives(type, 0, runStart, (chunkStart - runStart) / mesh.IndicesPerPrimitive);
+                runStart = -1;
+            }
+        }
+        if (runStart >= 0) _device.DrawIndexedPrimitives(type, 0, runStart, (end - runStart) / mesh.IndicesPerPrimitive);
     }
 
     /// <summary>

@@ -271,11 +271,12 @@ internal sealed partial class MonoGameRenderer
         PrepareTriangles(Matrix.CreateScale(item.Scale) * Matrix.CreateTranslation(item.Offset.X, item.Offset.Y, 0), projection, item.Alpha);
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
-        var lines = mesh.Primitive == MeshPrimitive.Lines;
+        var type = mesh.Primitive == MeshPrimitive.Lines ? PrimitiveType.LineList : PrimitiveType.TriangleList;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawIndexedPrimitives(lines ? PrimitiveType.LineList : PrimitiveType.TriangleList, 0, first, count / mesh.IndicesPerPrimitive);
+            if (_reach.Count > 0 && item.Scale == 1f && gpu.HasChunks(mesh)) DrawChunksInReach(gpu, mesh, item.Offset, first, count, type);
+            else _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
         }
     }
 
@@ -451,6 +452,33 @@ internal sealed partial class MonoGameRenderer
         public readonly List<(int First, int End)> LastUploads = new();
 
         private const int MaxChanged = 64;
+        /// <summary>Indices per chunk of a large mesh (whole triangles and whole lines).</summary>
+        public const int ChunkIndices = 384;
+        /// <summary>Meshes with fewer chunks than this are drawn whole in a partial redraw.</summary>
+        private const int FewestChunks = 8;
+        private WorldBox[] _chunks = Array.Empty<WorldBox>();
+        private bool _chunksStale = true;
+
+        /// <summary>The box (mesh units) of every run of <see cref="ChunkIndices"/> indices, brought up to date when vertices moved.</summary>
+        public ReadOnlySpan<WorldBox> Chunks => _chunks;
+
+        /// <summary>Whether the mesh is large enough to be drawn by chunks; makes the chunk boxes when needed.</summary>
+        public bool HasChunks(Mesh2D mesh)
+        {
+            if (mesh.Indices.Length < FewestChunks * ChunkIndices) return false;
+            if (!_chunksStale) return true;
+            var count = (mesh.Indices.Length + ChunkIndices - 1) / ChunkIndices;
+            if (_chunks.Length != count) _chunks = new WorldBox[count];
+            for (var c = 0; c < count; c++)
+            {
+                var box = WorldBox.Empty;
+                var end = Math.Min(mesh.Indices.Length, (c + 1) * ChunkIndices);
+                for (var k = c * ChunkIndices; k < end; k++) box = box.Include(mesh.Positions[mesh.Indices[k]]);
+                _chunks[c] = box;
+            }
+            _chunksStale = false;
+            return true;
+        }
 
         public void ForgetChanges()
         {
@@ -488,12 +516,17 @@ internal sealed partial class MonoGameRenderer
         private void Upload(Mesh2D mesh, int first, int end, bool fresh)
         {
             if (end <= first) return;
+            if (fresh) _chunksStale = true;
             var box = WorldBox.Empty;
             for (var i = first; i < end; i++)
             {
                 // The old place counts too: what the vertex drew before must be drawn over.
-                if (!fresh) box = box.Include(new Vec2(_data[i].Position.X, _data[i].Position.Y));
                 var p = mesh.Positions[i];
+                if (!fresh)
+                {
+                    box = box.Include(new Vec2(_data[i].Position.X, _data[i].Position.Y));
+                    if (_data[i].Position.X != p.X || _data[i].Position.Y != p.Y) _chunksStale = true;
+                }
                 box = box.Include(p);
                 _data[i] = new VertexPositionColor(new Vector3(p.X, p.Y, 0), ToColor(mesh.Colors[i]));
             }

@@ -9,8 +9,8 @@ namespace Dunmarch.Desktop.Tests.Render;
 
 /// <summary>
 /// The kept camera picture drawn again only where something changed gives the same pixels as a
-/// picture drawn whole, on a small world of six squares with borders, a line over all of them, a
-/// label and a wedge.
+/// picture drawn whole, on a small world of six squares with borders over a sea of fine cells
+/// (large enough to be drawn by chunks), a line over all of them, a label and a wedge.
 /// </summary>
 public sealed class KeptPictureTests
 {
@@ -81,6 +81,7 @@ public sealed class KeptPictureTests
         private const float Side = 12f;
         public readonly Mesh2D Fill;
         private readonly Mesh2D _borders;
+        private readonly Mesh2D _sea = Sea(80, 60, new Vec2(-60f, -45f), 1.5f);
         private readonly Camera2D _camera = new() { HalfHeight = 30f, ClearColor = new Rgba(10, 20, 40) };
         private readonly RenderModel _model = new() { ScreenWidth = Width, ScreenHeight = Height };
         private readonly Vec2[] _line = { new(-30f, -25f), new(2f, 8f), new(30f, 25f) };
@@ -106,6 +107,24 @@ public sealed class KeptPictureTests
             _borders = new Mesh2D(positions.ToArray(), positions.Select(_ => new Rgba(240, 240, 200)).ToArray(), borders.ToArray(), MeshPrimitive.Lines);
             if (wedge) AddWedge();
             _model.Cameras.Add(_camera);
+        }
+
+        /// <summary>A grid of cells, each two triangles of its own chequered colour.</summary>
+        private static Mesh2D Sea(int columns, int rows, Vec2 corner, float cell)
+        {
+            var positions = new List<Vec2>();
+            var colors = new List<Rgba>();
+            var indices = new List<int>();
+            for (var y = 0; y < rows; y++)
+                for (var x = 0; x < columns; x++)
+                {
+                    var c = corner + new Vec2(x * cell, y * cell);
+                    var v = positions.Count;
+                    positions.AddRange(new[] { c, c + new Vec2(cell, 0f), c + new Vec2(cell, cell), c + new Vec2(0f, cell) });
+                    colors.AddRange(Enumerable.Repeat(new Rgba(20, (byte)(60 + (x + y) % 2 * 40), (byte)(100 + x % 7 * 10)), 4));
+                    indices.AddRange(new[] { v, v + 1, v + 2, v, v + 2, v + 3 });
+                }
+            return new Mesh2D(positions.ToArray(), colors.ToArray(), indices.ToArray());
         }
 
         private static Vec2 Corner(int square) => new(-27f + square % 3 * 18f, -20f + square / 3 * 24f);
@@ -144,6 +163,7 @@ public sealed class KeptPictureTests
         {
             var q = _model.Queue;
             q.Clear();
+            q.AddMeshRange(_sea, 0, _sea.Indices.Length, Vec2.Zero, new Vec2(-60f, -45f), new Vec2(60f, 45f), order: -1);
             q.AddMeshRange(Fill, 0, 18, Vec2.Zero, Corner(0), Corner(2) + new Vec2(Side, Side));
             q.AddMeshRange(Fill, 18, 18, Vec2.Zero, Corner(3), Corner(5) + new Vec2(Side, Side));
             q.AddMeshRange(_borders, 0, 48, Vec2.Zero, Corner(0), Corner(5) + new Vec2(Side, Side), order: 1);
