@@ -60,7 +60,13 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
         ForgetMeshChanges(items);
+        if (target is null) DrawKeptFrame(model, items, width, height);
+        else Compose(model, items, target, width, height);
+    }
 
+    /// <summary>Draws the camera pictures and the screen items into the target (null: the window).</summary>
+    private void Compose(RenderModel model, ReadOnlySpan<RenderItem> items, RenderTarget2D? target, int width, int height)
+    {
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
         var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;

@@ -1,0 +1,85 @@
+using System.Runtime.CompilerServices;
+using Dunmarch.Engine.Render;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Dunmarch.Desktop.Window;
+
+/// <summary>
+/// The window's frame kept as a picture: a frame that would draw exactly what the last one drew (the
+/// same camera views of unchanged kept pictures, the same screen items) only copies it to the window,
+/// instead of drawing every text and picture of the interface again.
+/// </summary>
+internal sealed partial class MonoGameRenderer
+{
+    private RenderTarget2D? _frameTarget;
+    private long _frameKey;
+
+    /// <summary>Frames of the window that only copied the kept frame (benchmarks report it).</summary>
+    public int KeptFrames { get; private set; }
+
+    private void DrawKeptFrame(RenderModel model, ReadOnlySpan<RenderItem> items, int width, int height)
+    {
+        var key = FrameKey(model, items, width, height);
+        if (_frameTarget is null || _frameTarget.Width != width || _frameTarget.Height != height)
+        {
+            _frameTarget?.Dispose();
+            _frameTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _frameKey = ~key;
+        }
+        if (key == _frameKey) KeptFrames++;
+        else
+        {
+            Compose(model, items, _frameTarget, width, height);
+            _frameKey = key;
+        }
+        _device.SetRenderTarget(null);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        DrawBatches++;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_frameTarget, Vector2.Zero, Color.White);
+        _batch.End();
+    }
+
+    /// <summary>
+    /// A fingerprint of everything a window frame draws: the size, the light, each camera's view and
+    /// kept picture (any redraw of one counts as a change), and every screen item with its texts, points
+    /// and offsets by content and its pictures and meshes by identity and version.
+    /// </summary>
+    private long FrameKey(RenderModel model, ReadOnlySpan<RenderItem> items, int width, int height)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        a.Add(width); a.Add(height); a.Add(model.ScreenWidth); a.Add(model.ScreenHeight); a.Add(model.WorldLight); a.Add(model.WorldRenderScale);
+        b.Add(Redraws); b.Add(PartialRedraws);
+        foreach (var camera in model.Cameras)
+        {
+            a.Add(RuntimeHelpers.GetHashCode(camera)); a.Add(camera.ViewOn(width, height)); a.Add(camera.ClearColor); a.Add(camera.World);
+            a.Add(camera.ViewportX); a.Add(camera.ViewportY); a.Add(camera.ViewportWidth); a.Add(camera.ViewportHeight);
+            if (_cameraPictures.TryGetValue(camera, out var picture)) { b.Add(picture.Area); b.Add(picture.Target is null ? 0 : RuntimeHelpers.GetHashCode(picture.Target)); }
+        }
+        var n = 0;
+        foreach (var i in _order)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Space != RenderSpace.Screen) continue;
+            a.Add(ScreenItemKey(item));
+            b.Add(++n); b.Add(item.Offset); b.Add(item.Text?.Length ?? -1);
+        }
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
+    }
+
+    private static int ScreenItemKey(in RenderItem item)
+    {
+        var h = new HashCode();
+        h.Add(item.Kind); h.Add(item.Layer); h.Add(item.Order); h.Add(item.Offset); h.Add(item.Scale); h.Add(item.Color); h.Add(item.Alpha);
+        h.Add(item.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(item.Mesh)); h.Add(item.Mesh?.Version ?? 0); h.Add(item.FirstIndex); h.Add(item.IndexCount);
+        h.Add(item.Closed); h.Add(item.Width); h.Add(item.Size); h.Add(item.Source); h.Add(item.Rotation); h.Add(item.Clip);
+        h.Add(item.Picture is null ? 0 : RuntimeHelpers.GetHashCode(item.Picture)); h.Add(item.Picture?.Version ?? 0);
+        h.Add(item.Text); h.Add(item.Bold); h.Add(item.Family); h.Add(item.FontSize); h.Add(item.Align);
+        // Arrays may be written again in place, so their contents count.
+        if (item.Points is { } points) foreach (var p in points) h.Add(p);
+        if (item.CharacterOffsets is { } offsets) foreach (var o in offsets) h.Add(o);
+        return h.ToHashCode();
+    }
+}
