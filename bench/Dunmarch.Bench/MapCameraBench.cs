@@ -10,7 +10,9 @@ namespace Dunmarch.Bench;
 /// <summary>
 /// Frame period of the game scene in the unthrottled window host at 1280×720 while the map camera
 /// follows scripted paths: still, a wide pan across two map widths, a zoom in and out over Europe and
-/// a close pan across one map width. Each path runs 600 timed frames after a short settling run.
+/// a close pan across one map width, with labels on, the owner mode and five battles with wedges
+/// staged. Each path runs 600 timed frames after a short settling run. After the window has closed,
+/// the map's CPU rows of <see cref="MapRecolourBench"/> follow.
 /// </summary>
 public sealed class MapCameraBench : BenchCase
 {
@@ -18,8 +20,13 @@ public sealed class MapCameraBench : BenchCase
 
     private const int Frames = 600;
     private const int Settle = 30;
-    /// <summary>Frames run after the views have started and the flags have loaded, before the first row.</summary>
-    private const int Warmup = 120;
+    /// <summary>
+    /// Frames run after the views have started and the flags have loaded, before the first row: long
+    /// enough for the runtime's tiered compiler to have replaced the first quick code of the frame's
+    /// methods, which makes the first thousand frames of a still map twice as slow as the rest.
+    /// </summary>
+    private const int Warmup = 1500;
+    private const int StagedBattles = 5;
     private static readonly Vec2 Europe = new(61f, 335f);
 
     /// <summary>A path: where the camera is at time t (0..1) of the row, and what else changes each frame.</summary>
@@ -73,6 +80,33 @@ public sealed class MapCameraBench : BenchCase
         {
             view.currentBattle!.borderingLeadershipPercentages[0].percentage = 20f + frame % 40;
             view.UpdateMapsRegime();
+        }
+    }
+
+    /// <summary>
+    /// Labels on, the owner mode, and five land regions outside Europe in battle against a neighbour
+    /// (wedges), which stay so for every row.
+    /// </summary>
+    private static void Stage(Runtime runtime)
+    {
+        if (runtime.Index.FindFirst<SectorLabels>() is { } labels)
+        {
+            labels.Enabled = true;
+            labels.SceneObject!.SetActive(true);
+        }
+        runtime.Index.FindObject(Dunmarch.Game.Scenes.SceneNames.Player)?.GetComponent<Dunmarch.Game.Hud.PlayerOsnova>()?.SimpleMapOn();
+        var staged = 0;
+        foreach (var view in runtime.Index.FindAll<RegionReference>())
+        {
+            if (view.Region is null || view.currentBattle is not { isBattleActive: false } battle || MathF.Abs(view.Position.X - Europe.X) < 300) continue;
+            string? other = null;
+            foreach (var n in view.Region.BorderRegions)
+                if (n.GetComponent<RegionReference>()?.Control is { Length: > 0 } c && c != view.Control) { other = c; break; }
+            if (other is null) continue;
+            battle.isBattleActive = true;
+            battle.borderingLeadershipPercentages.Add(new LeadershipEntry(other, 40f));
+            view.UpdateMapsRegime();
+            if (++staged == StagedBattles) break;
         }
     }
 
@@ -136,10 +170,15 @@ public sealed class MapCameraBench : BenchCase
         // The rows start once the game has started up, so that no start-up work falls into them.
         long first = long.MaxValue;
         var battlesAtStart = 0;
+        var keptFrames = 0;
         void BeforeFrame(Runtime runtime, long frame)
         {
             var camera = runtime.Index.FindFirst<CameraController>();
-            if (first == long.MaxValue && runtime.Index.FindFirst<SectorViewStarter>() is { Done: true }) first = frame + Warmup;
+            if (first == long.MaxValue && runtime.Index.FindFirst<SectorViewStarter>() is { Done: true })
+            {
+                first = frame + Warmup;
+                Stage(runtime);
+            }
             if (camera is null || frame < first) return;
             if (frame >= first + Paths.Length * (long)segment) { host!.Exit(); return; }
             var path = (int)((frame - first) / segment);
@@ -159,6 +198,7 @@ public sealed class MapCameraBench : BenchCase
         {
             host.Run();
             output.WriteLine($"adapter: {host.AdapterDescription}");
+            keptFrames = host.KeptFrames;
         }
         output.WriteLine($"cores: {Environment.ProcessorCount}");
         output.WriteLine("window: 1280x720");
@@ -178,5 +218,7 @@ public sealed class MapCameraBench : BenchCase
             output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]} ({boxes[p]} boxes), slowest {sorted[^1]:0.00} ms");
             if (Paths[p].RealBattlesAtSpeed5) output.WriteLine($"  {Paths[p].Label} battles running {battlesAtStart}, started in all {_realBattlesStarted}");
         }
+        output.WriteLine($"  window frames that only copied the kept frame: {keptFrames}");
+        MapRecolourBench.PrintRows(output);
     }
 }

@@ -10,13 +10,17 @@ namespace Dunmarch.Bench;
 /// <summary>
 /// The map's CPU work without drawing: a frame of a map-mode switch that recolours all 901 sectors
 /// (views, blends and the map's vertex colours; the GPU upload is not part of it here), and the
-/// wedges of 20 land regions in battle rebuilt at once.
+/// wedges of 20 land regions in battle rebuilt at once. <see cref="MapCameraBench"/> prints these
+/// rows too, after its window has closed.
 /// </summary>
 public sealed class MapRecolourBench : BenchCase
 {
     public override string Name => "map-recolour";
 
-    public override void Run(TextWriter output)
+    public override void Run(TextWriter output) => PrintRows(output);
+
+    /// <summary>Runs the game scene headless and prints the two rows.</summary>
+    public static void PrintRows(TextWriter output)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 3 });
         HeadlessSettings.Create(runtime, "bench");

@@ -53,6 +53,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Boxes drawn again by those partial redraws.</summary>
     public int PicturePartialBoxes => _renderer?.PartialBoxes ?? 0;
 
+    /// <summary>Window frames that only copied the last frame, nothing in it having changed.</summary>
+    public int KeptFrames => _renderer?.KeptFrames ?? 0;
+
     /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
     public int DrawBatches => _renderer?.DrawBatches ?? 0;
 
