@@ -87,7 +87,7 @@ public sealed class MapCameraBench : BenchCase
     /// Labels on, the owner mode, and five land regions outside Europe in battle against a neighbour
     /// (wedges), which stay so for every row.
     /// </summary>
-    private static void Stage(Runtime runtime)
+    internal static void Stage(Runtime runtime)
     {
         if (runtime.Index.FindFirst<SectorLabels>() is { } labels)
         {
@@ -218,7 +218,7 @@ public sealed class MapCameraBench : BenchCase
             output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]} ({boxes[p]} boxes), slowest {sorted[^1]:0.00} ms");
             if (Paths[p].RealBattlesAtSpeed5) output.WriteLine($"  {Paths[p].Label} battles running {battlesAtStart}, started in all {_realBattlesStarted}");
         }
-        output.WriteLine($"  window frames that only copied the kept frame: {keptFrames}");
+        output.WriteLine($"  window frames not drawn, being the same as the one before: {keptFrames}");
         MapRecolourBench.PrintRows(output);
     }
 }

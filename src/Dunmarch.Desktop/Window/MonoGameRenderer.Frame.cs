@@ -6,39 +6,38 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dunmarch.Desktop.Window;
 
 /// <summary>
-/// The window's frame kept as a picture: a frame that would draw exactly what the last one drew (the
-/// same camera views of unchanged kept pictures, the same screen items) only copies it to the window,
-/// instead of drawing every text and picture of the interface again.
+/// A window frame that would draw exactly what the last one drew (the same camera views of unchanged
+/// kept pictures, the same screen items) is not drawn at all: the window still shows the last one,
+/// and the host does not present. Copying a kept picture of the frame instead would not give the same
+/// pixels (text drawn into a picture falls on pixel edges a little differently) and would make every
+/// changing frame wait for its picture to be drawn.
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
-    private RenderTarget2D? _frameTarget;
+    /// <summary>At least every this many frames the window is drawn and presented again, so that a window the system lost the pixels of is mended.</summary>
+    private const int MaxUnchangedFrames = 30;
     private long _frameKey;
+    private int _unchangedFrames;
 
-    /// <summary>Frames of the window that only copied the kept frame (benchmarks report it).</summary>
+    /// <summary>Whether the last <see cref="Draw"/> into the window drew nothing, its frame being the same as the one before.</summary>
+    public bool FrameUnchanged { get; private set; }
+
+    /// <summary>Window frames not drawn, being the same as the one before (benchmarks report it).</summary>
     public int KeptFrames { get; private set; }
 
-    private void DrawKeptFrame(RenderModel model, ReadOnlySpan<RenderItem> items, int width, int height)
+    private void DrawWindowFrame(RenderModel model, ReadOnlySpan<RenderItem> items, int width, int height)
     {
         var key = FrameKey(model, items, width, height);
-        if (_frameTarget is null || _frameTarget.Width != width || _frameTarget.Height != height)
+        FrameUnchanged = key == _frameKey && _unchangedFrames < MaxUnchangedFrames;
+        if (FrameUnchanged)
         {
-            _frameTarget?.Dispose();
-            _frameTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _frameKey = ~key;
+            _unchangedFrames++;
+            KeptFrames++;
+            return;
         }
-        if (key == _frameKey) KeptFrames++;
-        else
-        {
-            Compose(model, items, _frameTarget, width, height);
-            _frameKey = key;
-        }
-        _device.SetRenderTarget(null);
-        _device.Viewport = new Viewport(0, 0, width, height);
-        DrawBatches++;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_frameTarget, Vector2.Zero, Color.White);
-        _batch.End();
+        _frameKey = key;
+        _unchangedFrames = 0;
+        Compose(model, items, null, width, height);
     }
 
     /// <summary>

@@ -60,7 +60,7 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
         ForgetMeshChanges(items);
-        if (target is null) DrawKeptFrame(model, items, width, height);
+        if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
     }
 

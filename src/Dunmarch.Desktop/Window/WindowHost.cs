@@ -53,7 +53,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Boxes drawn again by those partial redraws.</summary>
     public int PicturePartialBoxes => _renderer?.PartialBoxes ?? 0;
 
-    /// <summary>Window frames that only copied the last frame, nothing in it having changed.</summary>
+    /// <summary>Window frames not drawn nor presented, nothing in them having changed.</summary>
     public int KeptFrames => _renderer?.KeptFrames ?? 0;
 
     /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
@@ -116,6 +116,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         AnswerCaptures();
         _options.FrameTimings?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         base.Draw(gameTime);
+    }
+
+    /// <summary>A frame the renderer did not draw, being the same as the last, is not presented: the window keeps showing it.</summary>
+    protected override void EndDraw()
+    {
+        if (!_renderer.FrameUnchanged) base.EndDraw();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -9,7 +9,7 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Dunmarch.Desktop.Tests.Render;
 
-/// <summary>The window frame is only copied while nothing it draws changed, and otherwise drawn as a fresh renderer draws it.</summary>
+/// <summary>A window frame is left out only while nothing it draws changed, and otherwise drawn as a fresh renderer draws it.</summary>
 public sealed class KeptFrameTests
 {
     private static readonly FontLibrary Fonts = FontLibrary.Load(DataFolder.Fonts(), new EngineLog());
@@ -21,7 +21,7 @@ public sealed class KeptFrameTests
     [InlineData("an outline's points move in place", false)]
     [InlineData("the camera moves", false)]
     [InlineData("the world light dims", false)]
-    public void A_frame_is_copied_only_while_nothing_in_it_changed(string change, bool kept)
+    public void A_frame_is_left_out_only_while_nothing_in_it_changed(string change, bool kept)
     {
         var (copied, frame, fresh) = OffscreenDevice.Run(device =>
         {
@@ -33,10 +33,11 @@ public sealed class KeptFrameTests
             renderer.Draw(scene.Model(), null);
             var frame = BackBuffer(device);
             new MonoGameRenderer(device, Fonts).Draw(scene.Model(), null);
-            return (renderer.KeptFrames - before == 1, frame, BackBuffer(device));
+            return (renderer.FrameUnchanged && renderer.KeptFrames - before == 1, frame, BackBuffer(device));
         });
         Assert.Equal(kept, copied);
-        Assert.Equal(fresh, frame);
+        var diff = Enumerable.Range(0, frame.Length).FirstOrDefault(i => frame[i] != fresh[i], -1);
+        Assert.True(diff < 0, diff < 0 ? "" : $"pixel {diff} is {frame[diff]}, drawn afresh {fresh[diff]}");
     }
 
     private static Color[] BackBuffer(GraphicsDevice device)
