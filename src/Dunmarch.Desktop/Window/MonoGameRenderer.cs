@@ -417,16 +417,34 @@ internal sealed partial class MonoGameRenderer
         _batchOpen = false;
     }
 
-    /// <summary>Orders the frame's items by layer, then order, then the order in which they were added.</summary>
+    /// <summary>
+    /// Orders the frame's items by layer, then order, then the order in which they were added. The
+    /// order is kept while the items' layers and orders are the same as the last sorted frame's.
+    /// </summary>
     private void SortItems(RenderQueue queue)
     {
-        _keys.Clear();
         var items = queue.Items;
-        for (var i = 0; i < items.Length; i++) _keys.Add((items[i].Layer, items[i].Order, i));
+        if (items.Length == _sortedCount)
+        {
+            var same = true;
+            for (var i = 0; i < items.Length && same; i++) same = items[i].Layer == _sortedKeys[i].Layer && items[i].Order == _sortedKeys[i].Order;
+            if (same) return;
+        }
+        if (_sortedKeys.Length < items.Length) _sortedKeys = new (int, int)[items.Length * 2];
+        _sortedCount = items.Length;
+        _keys.Clear();
+        for (var i = 0; i < items.Length; i++)
+        {
+            _sortedKeys[i] = (items[i].Layer, items[i].Order);
+            _keys.Add((items[i].Layer, items[i].Order, i));
+        }
         _keys.Sort(static (a, b) => a.CompareTo(b));
         _order.Clear();
         foreach (var k in _keys) _order.Add(k.index);
     }
+
+    private (int Layer, int Order)[] _sortedKeys = Array.Empty<(int, int)>();
+    private int _sortedCount = -1;
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
