@@ -69,6 +69,8 @@ internal sealed partial class MonoGameRenderer
         (picture.Shown, picture.Next) = (picture.Next, picture.Shown);
         if (!full && _dirty.Count == 0) return;
         var partial = !full && _dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph);
+        // Changes wholly outside the kept area leave the picture as it is.
+        if (partial && _dirtyPixels.Count == 0) return;
         if (!sameTarget)
         {
             picture.Target?.Dispose();

@@ -18,15 +18,16 @@ public sealed class KeptPictureTests
     private static readonly FontLibrary Fonts = FontLibrary.Load(DataFolder.Fonts(), new EngineLog());
 
     [Theory]
-    // change, boxes drawn again (0: the whole picture is)
-    [InlineData("two squares apart recoloured", 2)]
-    [InlineData("the labelled square recoloured", 1)]
-    [InlineData("a wedge appears", 1)]
-    [InlineData("the wedge goes", 1)]
-    [InlineData("the wedge shrinks", 1)]
-    [InlineData("the label's text changes", 1)]
-    [InlineData("the camera leaves the kept area", 0)]
-    public void Drawing_again_only_around_a_change_gives_the_pixels_of_a_whole_redraw(string change, int boxes)
+    // change, whole redraws, partial redraws, boxes drawn again
+    [InlineData("two squares apart recoloured", 0, 1, 2)]
+    [InlineData("the labelled square recoloured", 0, 1, 1)]
+    [InlineData("the square outside the kept area recoloured", 0, 0, 0)]
+    [InlineData("a wedge appears", 0, 1, 1)]
+    [InlineData("the wedge goes", 0, 1, 1)]
+    [InlineData("the wedge shrinks", 0, 1, 1)]
+    [InlineData("the label's text changes", 0, 1, 1)]
+    [InlineData("the camera leaves the kept area", 1, 0, 0)]
+    public void Drawing_again_only_around_a_change_gives_the_pixels_of_a_whole_redraw(string change, int redraws, int partials, int boxes)
     {
         var (kept, whole, counts) = OffscreenDevice.Run(device =>
         {
@@ -40,7 +41,7 @@ public sealed class KeptPictureTests
             var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), Width, Height);
             return (kept, whole, counts);
         });
-        Assert.Equal(boxes == 0 ? (1, 0, 0) : (0, 1, boxes), counts);
+        Assert.Equal((redraws, partials, boxes), counts);
         AssertSamePixels(whole, kept);
     }
 
@@ -75,7 +76,7 @@ public sealed class KeptPictureTests
                     Assert.Fail($"pixel ({x}, {y}) is {actual.GetPixel(x, y)}, drawn whole it is {expected.GetPixel(x, y)}");
     }
 
-    /// <summary>Six squares in two rows, each one sector of a fill mesh, with their borders as lines.</summary>
+    /// <summary>Seven squares, each one sector of a fill mesh, six of them in view with their borders as lines.</summary>
     private sealed class SquaresScene
     {
         private const float Side = 12f;
@@ -94,7 +95,7 @@ public sealed class KeptPictureTests
             var positions = new List<Vec2>();
             var fill = new List<int>();
             var borders = new List<int>();
-            for (var s = 0; s < 6; s++)
+            for (var s = 0; s < 7; s++)
             {
                 var corner = Corner(s);
                 var v = positions.Count;
@@ -127,7 +128,8 @@ public sealed class KeptPictureTests
             return new Mesh2D(positions.ToArray(), colors.ToArray(), indices.ToArray());
         }
 
-        private static Vec2 Corner(int square) => new(-27f + square % 3 * 18f, -20f + square / 3 * 24f);
+        /// <summary>Squares 0–5 in view in two rows; square 6 far outside the kept area.</summary>
+        private static Vec2 Corner(int square) => square == 6 ? new Vec2(400f, 0f) : new(-27f + square % 3 * 18f, -20f + square / 3 * 24f);
 
         private void AddWedge()
         {
@@ -143,6 +145,7 @@ public sealed class KeptPictureTests
             {
                 case "two squares apart recoloured": Recolour(0); Recolour(5); break;
                 case "the labelled square recoloured": Recolour(0); break;
+                case "the square outside the kept area recoloured": Recolour(6); break;
                 case "a wedge appears": AddWedge(); break;
                 case "the wedge goes": _wedge = null; break;
                 case "the wedge shrinks": _wedgeIndices = 3; break;
@@ -166,6 +169,7 @@ public sealed class KeptPictureTests
             q.AddMeshRange(_sea, 0, _sea.Indices.Length, Vec2.Zero, new Vec2(-60f, -45f), new Vec2(60f, 45f), order: -1);
             q.AddMeshRange(Fill, 0, 18, Vec2.Zero, Corner(0), Corner(2) + new Vec2(Side, Side));
             q.AddMeshRange(Fill, 18, 18, Vec2.Zero, Corner(3), Corner(5) + new Vec2(Side, Side));
+            q.AddMeshRange(Fill, 36, 6, Vec2.Zero, Corner(6), Corner(6) + new Vec2(Side, Side));
             q.AddMeshRange(_borders, 0, 48, Vec2.Zero, Corner(0), Corner(5) + new Vec2(Side, Side), order: 1);
             q.AddOutline(_line, false, new Rgba(255, 255, 255), 1.5f, Vec2.Zero, order: 2);
             var at = Corner(0) + new Vec2(Side / 2f, Side / 2f);
