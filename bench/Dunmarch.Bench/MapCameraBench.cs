@@ -87,7 +87,7 @@ public sealed class MapCameraBench : BenchCase
     /// Labels on, the owner mode, and five land regions outside Europe in battle against a neighbour
     /// (wedges), which stay so for every row.
     /// </summary>
-    internal static void Stage(Runtime runtime)
+    private static void Stage(Runtime runtime)
     {
         if (runtime.Index.FindFirst<SectorLabels>() is { } labels)
         {
