@@ -477,7 +477,7 @@ internal sealed partial class MonoGameRenderer
 
         private const int MaxChanged = 64;
         /// <summary>Indices per chunk of a large mesh (whole triangles and whole lines).</summary>
-        public const int ChunkIndices = 384;
+        public const int ChunkIndices = 96;
         /// <summary>Meshes with fewer chunks than this are drawn whole in a partial redraw.</summary>
         private const int FewestChunks = 8;
         private WorldBox[] _chunks = Array.Empty<WorldBox>();
