@@ -14,14 +14,15 @@ public sealed class WaterOutlines
     private readonly int[][] _groupSectors;
     private readonly List<int>[] _groupsOfSector;
 
-    public WaterOutlines(WorldMap map, TiledMesh.Box grid, int columns, int rows, float bandWidth)
+    /// <summary>Builds the outlines of the sectors' <paramref name="shapes"/> (one per sector; the baked shapes when null).</summary>
+    public WaterOutlines(WorldMap map, TiledMesh.Box grid, int columns, int rows, float bandWidth, MapShape[]? shapes = null)
     {
         var owners = new Dictionary<(Vec2, Vec2), List<int>>();
         var order = new List<(Vec2 a, Vec2 b)>();
         for (var s = 0; s < map.Sectors.Length; s++)
         {
             if (map.Sectors[s].Kind == SectorKind.Region) continue;
-            var shape = map.Sectors[s].Shape;
+            var shape = shapes?[s] ?? map.Sectors[s].Shape;
             foreach (var (a, b) in MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(new[] { (shape.Points, shape.RingStarts) }), map.MinX, map.MaxX))
             {
                 var key = a.X < b.X || a.X == b.X && a.Y <= b.Y ? (a, b) : (b, a);
