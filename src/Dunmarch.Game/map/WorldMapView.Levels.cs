@@ -20,7 +20,9 @@ public sealed partial class WorldMapView
     {
         public required float Tolerance;
         public required MapShape[] Shapes;
-        public required TiledMesh Land, Water, Ground, LandLines, LandBands;
+        public required TiledMesh Land, Water, Ground, LandLines;
+        /// <summary>The borders as bands; null for a level that is only drawn where bands would be thinner than a line.</summary>
+        public required TiledMesh? LandBands;
         public required WaterOutlines Outlines;
         public required int[] SeenVersion;
     }
@@ -61,6 +63,9 @@ public sealed partial class WorldMapView
 
     private DetailMeshes BuildLevel(float tolerance, MapShape[] shapes, MapShape neutral, MapShape ice)
     {
+        // A coarser level is drawn only from tolerance / LevelPixels units per pixel on; bands only below
+        // LandBorderWidth / LineBorderMaxPixels.
+        var bands = tolerance <= MapDetailFile.WorldTolerance || tolerance / LevelPixels < MapPalette.LandBorderWidth / LineBorderMaxPixels;
         var grid = new TiledMesh.Box(Map.MinX, Map.MinY, Map.MaxX, Map.MaxY);
         var colors = new CountryColorTable(Map.Countries);
         var land = new List<MeshPiece>();
@@ -83,8 +88,8 @@ public sealed partial class WorldMapView
             Water = TiledMesh.Build(water, grid, TileColumns, TileRows),
             Ground = TiledMesh.Build(ground, grid, TileColumns, TileRows),
             LandLines = BuildBorders(landSegments, MapPalette.LandBorder, grid, null),
-            LandBands = BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth),
-            Outlines = new WaterOutlines(Map, grid, TileColumns, TileRows, MapPalette.WaterBorderWidth, shapes),
+            LandBands = bands ? BuildBorders(landSegments, MapPalette.LandBorder, grid, MapPalette.LandBorderWidth) : null,
+            Outlines = new WaterOutlines(Map, grid, TileColumns, TileRows, MapPalette.WaterBorderWidth, shapes, bands),
             SeenVersion = new int[Map.Sectors.Length],
         };
     }

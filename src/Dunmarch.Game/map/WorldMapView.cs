@@ -53,13 +53,13 @@ public sealed partial class WorldMapView : Component, IDrawable
         DrawLevelFor(area.UnitsPerPixel);
         var level = _levels[_drawn];
         var period = Map.Width;
-        var lines = MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;
+        var lines = level.LandBands is null || MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;
         level.Water.AddVisible(queue, area, period, order: 0);
         level.Ground.AddVisible(queue, area, period, order: 1);
         level.Land.AddVisible(queue, area, period, order: 2);
         AddWedges(queue, area, period);
-        (lines ? level.Outlines.Lines : level.Outlines.Bands).AddVisible(queue, area, period, order: 4);
-        (lines ? level.LandLines : level.LandBands).AddVisible(queue, area, period, order: 5);
+        (lines ? level.Outlines.Lines : level.Outlines.Bands!).AddVisible(queue, area, period, order: 4);
+        (lines ? level.LandLines : level.LandBands!).AddVisible(queue, area, period, order: 5);
     }
 
     /// <summary>The area the main camera keeps this frame; the whole map once when there is no camera.</summary>
