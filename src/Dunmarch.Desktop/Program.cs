@@ -25,6 +25,12 @@ public static class Program
             Console.Error.WriteLine($"The output could not be written: {e.Message}");
             return 1;
         }
+        catch (InvalidDataException e)
+        {
+            // The world file, read while the arguments are checked (--select names a sector of it).
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     private static int Run(string[] args)
@@ -80,6 +86,7 @@ public static class Program
         {
             SceneName = line.Scene,
             View = view,
+            MapView = line.MapView,
             Language = line.Language ?? ScreenViews.DefaultLanguage,
             ScreenshotPath = line.ScreenshotPath,
             ScreenshotFrames = view is not null && !line.FramesGiven ? view.Frames : line.Frames,

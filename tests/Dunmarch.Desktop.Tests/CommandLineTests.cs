@@ -1,3 +1,5 @@
+using Dunmarch.Engine.Math;
+using Dunmarch.Game.Hud.Views;
 using Dunmarch.Desktop.Cli;
 
 namespace Dunmarch.Desktop.Tests;
@@ -31,6 +33,14 @@ public sealed class CommandLineTests : IDisposable
         { "--screenshot v.png --view toolkit-demo --language German", CommandLine.Screenshot, null },
         { "--view nosuch", null, "--view needs one of the views toolkit-demo" },
         { "--view toolkit-demo --language Klingon", null, "--language needs one of the languages" },
+        { "--screenshot m.png --view map-owner --camera -300,400.5,12 --map-mode research --select Alaska", CommandLine.Screenshot, null },
+        { "--view map-owner --camera 1,2", null, "--camera needs X,Y,FOV" },
+        { "--view map-owner --camera 1,2,2", null, "--camera needs X,Y,FOV" },
+        { "--view map-owner --camera NaN,2,12", null, "--camera needs X,Y,FOV" },
+        { "--view map-owner --map-mode sea", null, "--map-mode needs one of owner, alliances, research, population, relations. Given: 'sea'." },
+        { "--view map-owner --select Atlantis", null, "--select needs the scene-object name of a sector" },
+        { "--view toolkit-demo --map-mode owner", null, "--camera, --map-mode and --select need one of the map views map-owner" },
+        { "--select Alaska", null, "--camera, --map-mode and --select need one of the map views" },
         { "play", null, "Unknown argument 'play'." },
         { "simulate --days 3 --days 4", null, "--days is given more than once. (Dunmarch simulate --help" },
         { "simulate", null, "--days is required." },
@@ -61,6 +71,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(["/help", "/money 5"], consoleSim.Simulation.ConsoleLines);
         var (view, _) = CommandLine.Parse(["--screenshot", "v.png", "--view", "toolkit-demo", "--language", "German"]);
         Assert.Equal(("toolkit-demo", "German", false), (view!.View, view.Language, view.FramesGiven));
+    }
+
+    [Fact]
+    public void Map_options_override_only_their_own_setting_of_the_view()
+    {
+        var script = new MapViewScript { Center = new Vec2(5, 6), Fov = 12, Select = "Alaska" };
+        var (camera, _) = CommandLine.Parse(["--view", "map-seam", "--camera", "-300,400.5,7"]);
+        camera!.MapView.ApplyTo(script);
+        Assert.Equal((new Vec2(-300, 400.5f), 7f, "Alaska"), (script.Center!.Value, script.Fov, script.Select));
+
+        // A selection without a camera centres on the selected sector; the view's field of view stays.
+        var (select, _) = CommandLine.Parse(["--view", "map-seam", "--select", "Baltic Sea", "--map-mode", "population"]);
+        select!.MapView.ApplyTo(script);
+        Assert.Equal((null, 7f, "Baltic Sea"), (script.Center, script.Fov, script.Select));
+        Assert.Same(MapViewOptions.Modes["population"], script.Mode);
     }
 
     /// <summary>The program's answers: exit code, what standard output holds and what the error stream holds.</summary>

@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Platform;
 using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
@@ -26,6 +27,8 @@ internal sealed record CommandLine
     /// <summary>A named screen of the screenshot views instead of a scene.</summary>
     public string? View { get; init; }
     public string? Language { get; init; }
+    /// <summary>Camera, map mode and selection given for a map view; each overrides that setting of the view.</summary>
+    public MapViewOptions MapView { get; init; } = new();
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
@@ -55,6 +58,12 @@ internal sealed record CommandLine
             (l, v) => ScreenViews.Find(v) is null ? null : l with { View = v }),
         new("--language", "L", "language of the view (default English)", "--language needs one of the languages " + string.Join(", ", TextLanguages.Names) + ".",
             (l, v) => TextLanguages.Names.Contains(v) ? l with { Language = v } : null),
+        new("--camera", "X,Y,FOV", "a map view's camera: centre in map units and field of view", $"--camera needs X,Y,FOV: a centre in map units and a field of view from {FieldOfView.Closest} to {FieldOfView.Widest}.",
+            (l, v) => MapViewOptions.TryCamera(v, out var c, out var f) ? l with { MapView = l.MapView with { Center = c, Fov = f } } : null),
+        new("--map-mode", "MODE", "a map view's map mode: " + string.Join("|", MapViewOptions.Modes.Keys), "--map-mode needs one of " + string.Join(", ", MapViewOptions.Modes.Keys) + ".",
+            (l, v) => MapViewOptions.Modes.ContainsKey(v) ? l with { MapView = l.MapView with { Mode = v } } : null),
+        new("--select", "NAME", "a map view's selected sector, by its scene-object name", "--select needs the scene-object name of a sector of the map, such as 'Baltic Sea'.",
+            (l, v) => IsSectorName(v) ? l with { MapView = l.MapView with { Select = v } } : null),
         new("--console", "LINE", "submit a line to the game scene's console once it is up (repeatable)", "--console needs a line.",
             (l, v) => l with { ConsoleLines = [.. l.ConsoleLines, v] }) { Repeatable = true },
         new("--list-views", null, "print the screenshot views, one a line (the name, then its extra languages)", "",
@@ -83,6 +92,8 @@ internal sealed record CommandLine
             if (args.Length > 0 && args[0] == word) return parse(line, args[1..]);
         if (CommandOptions.AsksForHelp(args)) return (line with { Command = Help }, null);
         var parsed = CommandOptions.Parse(args, line, Table, out var error);
+        if (parsed is not null && !parsed.MapView.IsEmpty && (parsed.View is null || !MapViews.IsMapView(parsed.View)))
+            (parsed, error) = (null, "--camera, --map-mode and --select need one of the map views " + string.Join(", ", MapViews.All.Select(v => v.Name)) + ".");
         return parsed is null ? (null, error + " (Dunmarch --help lists the options.)") : (parsed, null);
     }
 
@@ -97,6 +108,14 @@ internal sealed record CommandLine
         args.Length == 1 && !string.IsNullOrWhiteSpace(args[0]) && !args[0].StartsWith("--", StringComparison.Ordinal)
             ? (line with { Command = SaveInfo, SaveInfoPath = args[0] }, null)
             : (null, "save-info needs exactly one file path.");
+
+    /// <summary>True for the scene-object name of a sector of the committed map (read only when --select is given).</summary>
+    private static bool IsSectorName(string name)
+    {
+        foreach (var sector in BakedWorld.Default.map.Sectors)
+            if (sector.ObjectName == name) return true;
+        return false;
+    }
 
     private static IEnumerable<string> ViewNames()
     {

@@ -16,6 +16,8 @@ public sealed record GameHostOptions
     /// <summary>A screenshot view to build instead of a scene, and its language.</summary>
     public Dunmarch.Game.Hud.Views.ScreenView? View { get; init; }
     public string Language { get; init; } = Dunmarch.Game.Hud.Views.ScreenViews.DefaultLanguage;
+    /// <summary>Map settings that override a map view's own (camera, map mode, selection).</summary>
+    public Dunmarch.Game.Hud.Views.MapViewOptions MapView { get; init; } = new();
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
     /// <summary>No fixed step and no vsync: frames run as fast as they draw, each still one 1/60 s logic step (benchmarks).</summary>

@@ -77,7 +77,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         SyncScreenSize();
         ShellPlatformHost.Connect(Game.Shell.ShellPlatform.Of(_runtime), _graphics, GraphicsDevice, _log);
         Scenes.Register(_runtime);
-        if (_options.View is { } view) view.Build(_runtime, _options.Language);
+        if (_options.View is { } view)
+        {
+            view.Build(_runtime, _options.Language);
+            if (_runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.MapViewScript>() is { } mapScript) _options.MapView.ApplyTo(mapScript);
+        }
         else Scenes.Start(_runtime, _options.SceneName);
         _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
         if (_options.ConsoleLines.Count > 0) Dunmarch.Game.Shell.ConsoleScript.AddTo(_runtime, _options.ConsoleLines);

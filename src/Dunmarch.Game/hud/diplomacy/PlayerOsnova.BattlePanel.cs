@@ -21,8 +21,8 @@ public sealed partial class PlayerOsnova
     /// <summary>The battle panel as last refreshed.</summary>
     public readonly BattlePanelView BattlePanel = new();
 
-    /// <summary>The display name of a sector's view; the map's views answer it. None gives the empty title.</summary>
-    public Func<SceneObject, string?>? SectorViewName;
+    /// <summary>The display name of a sector, in the current language: its map view's name by default. None gives the empty title.</summary>
+    public Func<SceneObject, string?>? SectorViewName = sector => sector.GetComponent<Dunmarch.Game.Map.SectorView>()?.Name;
 
     /// <summary>The four display routines, in their order; the per-frame routine runs them while the sector panel shows.</summary>
     public void RunBattlePanel()

@@ -26,7 +26,7 @@ public static class BattlePanelLayout
     public static BattlePanelBinder Build(SceneObject panelsCanvas, PlayerOsnova player)
     {
         var panel = PanelChrome.Build(panelsCanvas, "FightPanel", TranslateAll.BattleReasonLabel, new Vec2(1, 1), new Vec2(-16, -168), Size, footer: false);
-        panel.Title.SceneObject.Name = "caption_BattleReasonLabel";
+        KeyedLabels.AdoptCaption(player, panel.Title, "BattleReasonLabel");
         panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Swords, Color = HouseStyle.Title });
         panel.Drag.Dragged += d => panel.Root.Position += d;

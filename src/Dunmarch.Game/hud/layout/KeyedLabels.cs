@@ -21,9 +21,14 @@ public static class KeyedLabels
         Register(player, HouseWidgets.Label(parent, PlayerOsnova.CaptionPrefix + key, Text(key), size, color: HouseStyle.TextSecondary));
 
     /// <summary>Gives an existing label (a chrome title, a button's label) its key's name and text.</summary>
-    public static TextLabel Adopt(PlayerOsnova player, TextLabel label, string key)
+    public static TextLabel Adopt(PlayerOsnova player, TextLabel label, string key) => Adopt(player, label, PlayerOsnova.TextLabelPrefix, key);
+
+    /// <summary>As <see cref="Adopt(PlayerOsnova, TextLabel, string)"/>, for a key of the caption list.</summary>
+    public static TextLabel AdoptCaption(PlayerOsnova player, TextLabel label, string key) => Adopt(player, label, PlayerOsnova.CaptionPrefix, key);
+
+    private static TextLabel Adopt(PlayerOsnova player, TextLabel label, string prefix, string key)
     {
-        label.SceneObject.Name = PlayerOsnova.TextLabelPrefix + key;
+        label.SceneObject.Name = prefix + key;
         label.Text = Text(key);
         return Register(player, label);
     }

@@ -33,8 +33,7 @@ public static class SectorPanel
         var ownerRow = HouseWidgets.Node(body, "OwnerRow");
         ownerRow.Size = new Vec2(0, HouseStyle.RowHeight);
         ownerRow.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-        HouseWidgets.Label(ownerRow.SceneObject, "caption_RegionControlLabel", TranslateAll.RegionControlLabel ?? "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary)
-            .Rect!.Stretch(12, 0, 300, 0);
+        KeyedLabels.Caption(controller, ownerRow.SceneObject, "RegionControlLabel").Rect!.Stretch(12, 0, 300, 0);
         var flagColumn = HouseWidgets.Node(ownerRow.SceneObject, "FlagCollum_panReg").Place(new Vec2(0, 0.5f), new Vec2(120, 0), HouseStyle.FlagRow);
         var flag = HouseWidgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
         var owner = HouseWidgets.Label(ownerRow.SceneObject, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true);

@@ -87,7 +87,7 @@ public static class GameViews
     }
 
     /// <summary>The shown country chosen and started with the start button; the model step runs before the start.</summary>
-    private static ViewScript Playing(Runtime runtime, string language, Action<Countries>? setUp = null) =>
+    internal static ViewScript Playing(Runtime runtime, string language, Action<Countries>? setUp = null) =>
         Game(runtime, language)
             .At(CoverGone - 20, () => Choose(runtime))
             .At(CoverGone + 10, () => { if (setUp is not null && Player(runtime).GetPlayerChooseComponent() is { } c) setUp(c); })

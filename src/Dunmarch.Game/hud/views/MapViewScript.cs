@@ -9,7 +9,7 @@ using Dunmarch.Game.Scenes;
 namespace Dunmarch.Game.Hud.Views;
 
 /// <summary>
-/// Sets up a map screenshot once the sector views have started: stages the world, switches the map
+/// Sets up a map screenshot once play has started: stages the world, switches the map
 /// mode, puts the camera at once where the view asks and selects a sector by a right click at its
 /// label point (in whichever repeat of the map is on screen).
 /// </summary>
@@ -26,9 +26,9 @@ public sealed class MapViewScript : Component
 
     private IEnumerator Run()
     {
-        yield return Wait.Until(() => Runtime.Index.FindFirst<SectorViewStarter>() is { Done: true } && Runtime.Index.FindFirst<RegionReference>() is { IsLinked: true });
-        yield return null;
         var osnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
+        yield return Wait.Until(() => osnova?.Sama_gra is { ActiveInHierarchy: true } && Runtime.Index.FindFirst<RegionReference>() is { IsLinked: true });
+        yield return null;
         var camera = Runtime.Index.FindFirst<CameraController>();
         var dispatcher = Runtime.Index.FindFirst<MapClickDispatcher>();
         if (osnova is null || camera is null || dispatcher is null) yield break;

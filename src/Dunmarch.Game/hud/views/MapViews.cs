@@ -7,10 +7,14 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud.Views;
 
-/// <summary>The map's screenshot views: the game scene with a camera, a map mode and a staged world.</summary>
+/// <summary>
+/// The map's screenshot views: a started game (so that only the top bar and the panels a view names
+/// lie over the map) with a camera, a map mode and a staged world.
+/// </summary>
 public static class MapViews
 {
-    public const int Frames = 150;
+    /// <summary>Play has started by <see cref="GameViews.Started"/>; a second later every fade and blend of the set-up has ended.</summary>
+    public const int Frames = GameViews.Started + 60;
     private static readonly Vec2 Europe = new(80f, 360f);
     private const string EuropeanRegion = "Podlaskie Voivodeship";
 
@@ -26,12 +30,17 @@ public static class MapViews
         View("map-close-up", s => { s.Fov = 6; s.Stage = StageBattles; s.Select = EuropeanRegion; s.Mode = o => o.SimpleMapOn(); }, "Hindi"),
     };
 
+    public static bool IsMapView(string name)
+    {
+        foreach (var view in All)
+            if (view.Name == name) return true;
+        return false;
+    }
+
     private static ScreenView View(string name, Action<MapViewScript> setUp, params string[] languages) =>
         new(name, Frames, (runtime, language) =>
         {
-            var settings = HeadlessSettings.Create(runtime, "");
-            settings.Language = language;
-            runtime.Scenes.LoadNow(GameScene.Index);
+            GameViews.Playing(runtime, language);
             var script = new MapViewScript();
             setUp(script);
             runtime.CreateObject("MapViewScript").Add(script);
@@ -83,12 +92,27 @@ public static class MapViews
         Battle(runtime, "Alaska", ("USA", 60f), ("Russia", 40f));
     }
 
+    /// <summary>
+    /// Starts the battle through the model (the owner defends, the other countries attack), then
+    /// gives every side its share of the leadership, as hours of fighting would.
+    /// </summary>
     private static void Battle(Runtime runtime, string sector, params (string country, float share)[] leadership)
     {
         var battle = runtime.Index.FindObject(sector)?.GetComponent<BattleManager>();
         if (battle is null) return;
+        var owner = battle.GetCurrentController();
+        var attackers = new List<Countries>();
+        var defenders = new List<Countries>();
+        foreach (var (key, _) in leadership)
+            if (Country(runtime, key) is { } c) (key == owner ? defenders : attackers).Add(c);
+        if (attackers.Count > 0) battle.InitializeBattle(attackers, defenders, attackers[0].Var_Name_ENG);
         battle.isBattleActive = true;
-        battle.borderingLeadershipPercentages.Clear();
-        foreach (var (country, share) in leadership) battle.borderingLeadershipPercentages.Add(new LeadershipEntry(country, share));
+        battle.leadershipPercentages.Clear();
+        battle.borderingLeadershipPercentages = new List<LeadershipEntry>();
+        foreach (var (country, share) in leadership)
+        {
+            battle.leadershipPercentages.Add(new LeadershipEntry(country, share));
+            battle.borderingLeadershipPercentages.Add(new LeadershipEntry(country, share));
+        }
     }
 }
