@@ -7,8 +7,9 @@ namespace Dunmarch.Game.Map;
 /// <summary>
 /// The map's detail levels: the baked shapes and the coarser copies of the detail levels file, each
 /// with all its meshes. Each frame draws the coarsest level whose tolerance is at most
-/// <see cref="LevelPixels"/> pixels of the kept picture. Only the drawn level is recoloured; a level
-/// that becomes the drawn one first takes up the paints it missed, and the wedges are clipped anew from its shapes.
+/// <see cref="LevelPixels"/> pixels of the kept picture. Only the drawn level is recoloured (cheaper
+/// than recolouring every level); a level that becomes the drawn one first takes up the paints it
+/// missed, and the wedges are clipped anew from its shapes.
 /// </summary>
 public sealed partial class WorldMapView
 {
@@ -28,12 +29,11 @@ public sealed partial class WorldMapView
     }
 
     private DetailMeshes[] _levels = [];
+    private float[] _tolerances = [];
     private int _drawn;
 
     /// <summary>The index of the level drawn now: 0 is the baked shapes, higher ones are coarser.</summary>
     public int DrawnLevel => _drawn;
-    public int LevelCount => _levels.Length;
-    public float LevelTolerance(int level) => _levels[level].Tolerance;
 
     /// <summary>The coarsest level whose tolerance is at most <see cref="LevelPixels"/> pixels at <paramref name="unitsPerPixel"/>.</summary>
     public static int LevelFor(ReadOnlySpan<float> tolerances, float unitsPerPixel)
@@ -58,8 +58,6 @@ public sealed partial class WorldMapView
         _tolerances = new float[_levels.Length];
         for (var l = 0; l < _levels.Length; l++) _tolerances[l] = _levels[l].Tolerance;
     }
-
-    private float[] _tolerances = [];
 
     private DetailMeshes BuildLevel(float tolerance, MapShape[] shapes, MapShape neutral, MapShape ice)
     {
