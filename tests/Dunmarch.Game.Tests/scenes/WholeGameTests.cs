@@ -9,6 +9,7 @@ using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Shell.Saves;
+using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Scenes;
@@ -142,6 +143,25 @@ public sealed class WholeGameTests
         _ui.PressKey(Key.BackQuote);
         _ui.Step(30);
         Assert.False(console.IsOpen);
+    }
+
+    [Fact]
+    public void A_language_change_rewrites_the_map_panels_the_battle_panel_and_the_saves_panel()
+    {
+        StartAsShownCountry();
+        string TextOf(string name) => _p.TextLabels[name].Text;
+        var saves = _rt.Index.FindFirst<SaveManager>()!.Panel!;
+        Assert.Equal(("Control:", "Battle for:", "Types of maps"), (TextOf("caption_RegionControlLabel"), TextOf("caption_BattleReasonLabel"), TextOf("text_MapViewPanelTitle")));
+        try
+        {
+            BasicInfo.Instance!.Language = "German";
+            Assert.Equal(("Kontrolle:", "Schlacht um:", "Kartentypen"), (TextOf("caption_RegionControlLabel"), TextOf("caption_BattleReasonLabel"), TextOf("text_MapViewPanelTitle")));
+            Assert.Equal(("Speicherstände", "Spiel speichern"), (saves.Panel.Title.Text, saves.SaveButton.Label.Text));
+        }
+        finally
+        {
+            BasicInfo.Instance!.Language = "English";
+        }
     }
 
     [Fact]

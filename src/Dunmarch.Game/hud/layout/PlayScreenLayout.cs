@@ -14,8 +14,8 @@ public static class PlayScreenLayout
 {
     public const float TopBarHeight = 64f;
     public static readonly Vec2 ClockSize = new(330, 112);
-    /// <summary>The clock sits left of the map-mode panel, which takes the bottom-right corner (408 units wide).</summary>
-    public const float ClockRightInset = HouseStyle.Padding + 408f + 12f;
+    /// <summary>Space between the clock, in the bottom-right corner, and the map-mode panel left of it.</summary>
+    public const float ClockGap = 12f;
 
     public const string TopBarName = "TopBar";
 
@@ -96,7 +96,7 @@ public static class PlayScreenLayout
 
     private static void BuildClock(PlayerOsnova p, SceneObject screen)
     {
-        var block = HouseWidgets.Node(screen, "PanOnStopTime").Place(new Vec2(1, 1), new Vec2(-ClockRightInset, -HouseStyle.Padding), ClockSize);
+        var block = HouseWidgets.Node(screen, "PanOnStopTime").Place(new Vec2(1, 1), new Vec2(-HouseStyle.Padding, -HouseStyle.Padding), ClockSize);
         p.PanOnStopTime = block.SceneObject.Add(new UiPanel { Color = new Rgba(70, 70, 70), Radius = HouseStyle.PanelRadius, BorderColor = HouseStyle.Border, ShadowColor = HouseStyle.Shadow });
         var b = block.SceneObject;
         var clockIcon = HudParts.Icon(b, "TimeAnim", HudIcons.Clock, 32, HouseStyle.Title);

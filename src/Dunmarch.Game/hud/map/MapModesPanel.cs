@@ -31,7 +31,9 @@ public static class MapModesPanel
     {
         var width = HouseStyle.Padding * 2 + Buttons.Length * ButtonSize + (Buttons.Length - 1) * 8;
         var height = HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding * 2 + ButtonSize;
-        var panel = PanelChrome.Build(canvas, PanelName, TranslateAll.MapViewPanelTitle ?? "", new Vec2(1, 1), new Vec2(-HouseStyle.Padding, -HouseStyle.Padding), new Vec2(width, height), footer: false);
+        var panel = PanelChrome.Build(canvas, PanelName, "", new Vec2(1, 1),
+            new Vec2(-HouseStyle.Padding - PlayScreenLayout.ClockSize.X - PlayScreenLayout.ClockGap, -HouseStyle.Padding), new Vec2(width, height), footer: false);
+        KeyedLabels.Adopt(controller, panel.Title, "MapViewPanelTitle");
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Map, Color = HouseStyle.Title });
         panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
         panel.Close.AddBoundListener(controller.DisablePanMaps);

@@ -17,14 +17,17 @@ public sealed record MapViewOptions
 
     public bool IsEmpty => Center is null && Fov is null && Mode is null && Select is null;
 
-    /// <summary>The map modes by their command-line names, as the map-mode panel and the country panel set them.</summary>
+    /// <summary>
+    /// The map modes by their command-line names, as the map-mode panel sets them; the relations
+    /// colouring comes with the country panel, which opens as its top-bar button opens it.
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, Action<PlayerOsnova>> Modes = new Dictionary<string, Action<PlayerOsnova>>
     {
         ["owner"] = o => o.SimpleMapOn(),
         ["alliances"] = o => o.AlliancesMapOn(),
         ["research"] = o => o.ResearchMapOn(),
         ["population"] = o => o.PopulationMapOn(),
-        ["relations"] = o => o.map_diplomatic = 1,
+        ["relations"] = o => o.EnableCountryPan(),
     };
 
     /// <summary>Reads "X,Y,FOV": a finite centre in map units and a field of view within the camera's range.</summary>

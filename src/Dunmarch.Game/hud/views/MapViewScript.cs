@@ -33,12 +33,19 @@ public sealed class MapViewScript : Component
         var dispatcher = Runtime.Index.FindFirst<MapClickDispatcher>();
         if (osnova is null || camera is null || dispatcher is null) yield break;
         Stage?.Invoke(Runtime);
-        Mode?.Invoke(osnova);
-        osnova.UpdateAllReferences();
         var target = Select is null ? null : LabelPointOf(dispatcher, Select);
         camera.JumpTo(Center ?? target ?? new Vec2((camera.MinX + camera.MaxX) / 2f, (camera.MinY + camera.MaxY) / 2f), Fov);
         yield return null;
-        if (target is not { } point) yield break;
+        if (target is { } point) RightClick(camera, dispatcher, point);
+        yield return null;
+        // After the selection: the relations colouring shows the selected sector's owner.
+        Mode?.Invoke(osnova);
+        osnova.UpdateAllReferences();
+    }
+
+    /// <summary>A right click at the point in whichever repeat of the map is on screen.</summary>
+    private void RightClick(CameraController camera, MapClickDispatcher dispatcher, Vec2 point)
+    {
         var w = Runtime.Render.ScreenWidth;
         var h = Runtime.Render.ScreenHeight;
         for (var k = -1; k <= 1; k++)
@@ -46,7 +53,7 @@ public sealed class MapViewScript : Component
             var screen = camera.Camera.WorldToScreen(new Vec2(point.X + k * camera.MapWidth, point.Y), w, h);
             if (screen.X < 0 || screen.X >= w || screen.Y < 0 || screen.Y >= h) continue;
             dispatcher.ClickAt(screen, MouseButton.Right);
-            break;
+            return;
         }
     }
 

@@ -25,7 +25,7 @@ public static class MapViews
         View("map-alliance", s => { s.Stage = StageAlliances; s.Mode = o => o.AlliancesMapOn(); }),
         View("map-research", s => { s.Stage = StageResearch; s.Mode = o => o.ResearchMapOn(); }),
         View("map-population", s => s.Mode = o => o.PopulationMapOn()),
-        View("map-relations", s => { s.Center = Europe; s.Fov = 12; s.Stage = StageRelations; s.Select = EuropeanRegion; s.Mode = o => o.map_diplomatic = 1; }),
+        View("map-relations", s => { s.Center = Europe; s.Fov = 12; s.Stage = StageRelations; s.Select = EuropeanRegion; s.Mode = MapViewOptions.Modes["relations"]; }),
         View("map-battles", s => { s.Stage = StageBattles; s.Mode = o => o.SimpleMapOn(); }),
         View("map-close-up", s => { s.Fov = 6; s.Stage = StageBattles; s.Select = EuropeanRegion; s.Mode = o => o.SimpleMapOn(); }, "Hindi"),
     };

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
 
@@ -24,6 +25,10 @@ public sealed partial class SaveManager
         parts.Close.AddBoundListener(() => ShowPanel(false));
         parts.Drag.Dragged += delta => parts.Root.Position += delta;
         Panel.SaveButton.Button.AddBoundListener(SaveGameWithTimestamp);
+        // The title and the save button follow a language change.
+        var texts = DiplomacyWidgets.Texts(parts.Root.SceneObject);
+        texts.Register(parts.Title, "SavesPanelTitle");
+        texts.Register(Panel.SaveButton.Label, "SaveGameButtonLabel");
     }
 
     /// <summary>Opens or closes the saves panel; both list the saves again.</summary>

@@ -60,4 +60,13 @@ public sealed class MapViewsTests
         Assert.Equal("Control:", TextOf("caption_RegionControlLabel"));
         Assert.Equal("Podlaskie Voivodeship", TextOf("battleInfoText"));
     }
+
+    [Fact]
+    public void Relations_view_colours_the_map_through_the_open_country_panel()
+    {
+        var player = Run("map-relations").Index.FindFirst<PlayerOsnova>()!;
+        Assert.True(player.IsDiplomacyPanOpen);
+        Assert.Equal(1, player.map_diplomatic);
+        Assert.Equal("Poland", player.SelectRegion!.GetComponent<Dunmarch.Game.World.Region>()!.Control);
+    }
 }
