@@ -1,5 +1,6 @@
 using MapBaker;
 using MapBaker.Check;
+using MapBaker.Detail;
 using MapBaker.Output;
 using MapBaker.Tables;
 using MapBaker.World;
@@ -20,8 +21,10 @@ switch (command)
         return Check(paths);
     case "icons":
         return Icons(paths);
+    case "lod":
+        return Lod(paths);
     default:
-        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check | icons");
+        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check | icons | lod");
         return 2;
 }
 
@@ -48,6 +51,26 @@ static int Bake(BakePaths paths)
     PreviewPainter.Water(map, Path.Combine(paths.World, "preview-water.png"));
     Console.WriteLine($"flags: {flags}");
     Console.WriteLine($"world file: {paths.MapFile} ({new FileInfo(paths.MapFile).Length} bytes)");
+    foreach (var problem in problems.Items) Console.WriteLine(problem);
+    Console.WriteLine($"problems: {problems.Count}");
+    return 0;
+}
+
+static int Lod(BakePaths paths)
+{
+    var map = WorldMapFile.TryLoad(paths.MapFile, out var loadProblem);
+    if (map is null)
+    {
+        Console.Error.WriteLine($"nothing written: {loadProblem}");
+        return 1;
+    }
+    var problems = new Problems();
+    var levels = DetailBaker.Bake(map, DetailBaker.Tolerances, problems);
+    using (var file = File.Create(paths.DetailFile)) MapDetailFile.Write(map, levels, file);
+    foreach (var level in levels)
+        Console.WriteLine($"level {level.Tolerance}: {DetailCheck.Triangles(level)} triangles");
+    Console.WriteLine($"world file: {DetailCheck.Triangles(map)} triangles");
+    Console.WriteLine($"detail levels file: {paths.DetailFile} ({new FileInfo(paths.DetailFile).Length} bytes)");
     foreach (var problem in problems.Items) Console.WriteLine(problem);
     Console.WriteLine($"problems: {problems.Count}");
     return 0;
@@ -80,6 +103,7 @@ static int Check(BakePaths paths)
         return 1;
     }
     var figures = WorldCheck.Run(map, names, paths.Flags, new FileInfo(paths.MapFile).Length, problems);
+    figures.AddRange(DetailCheck.Run(map, paths.DetailFile, problems));
     foreach (var (name, value) in figures) Console.WriteLine($"{name}: {value}");
     foreach (var problem in problems.Items) Console.WriteLine(problem);
     Console.WriteLine($"problems: {problems.Count}");

@@ -15,6 +15,13 @@ public sealed class WorldMap
     public required MapShape Neutral { get; init; }
     public required MapShape Ice { get; init; }
 
+    /// <summary>
+    /// Coarser copies of the shapes for drawing at wide zoom, coarsest last (<see cref="MapDetailFile"/>);
+    /// empty when the file beside the world file is missing or refused, and then <see cref="DetailProblem"/> says why.
+    /// </summary>
+    public MapDetailLevel[] DetailLevels { get; set; } = [];
+    public string? DetailProblem { get; set; }
+
     public float Width => MaxX - MinX;
     public float Height => MaxY - MinY;
 }

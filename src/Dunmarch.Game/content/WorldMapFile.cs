@@ -189,6 +189,8 @@ public static class WorldMapFile
             if (!WorldMapCheck.IsFinite(points[i])) throw new InvalidDataException($"shape point {i} is not finite");
         }
         var ringStarts = ReadIndices(r, System.Math.Max(points.Length, 1));
+        for (var i = 1; i < ringStarts.Length; i++)
+            if (ringStarts[i] <= ringStarts[i - 1]) throw new InvalidDataException("ring starts are not in increasing order");
         var narrow = r.ReadBoolean();
         var triangles = new int[ReadCount(r)];
         if (triangles.Length % 3 != 0) throw new InvalidDataException("triangle index count is not a multiple of three");

@@ -14,14 +14,18 @@ public sealed class WaterOutlines
     private readonly int[][] _groupSectors;
     private readonly List<int>[] _groupsOfSector;
 
-    public WaterOutlines(WorldMap map, TiledMesh.Box grid, int columns, int rows, float bandWidth)
+    /// <summary>
+    /// Builds the outlines of the sectors' <paramref name="shapes"/> (one per sector; the baked shapes when null),
+    /// as lines and, unless <paramref name="withBands"/> is false, as bands.
+    /// </summary>
+    public WaterOutlines(WorldMap map, TiledMesh.Box grid, int columns, int rows, float bandWidth, MapShape[]? shapes = null, bool withBands = true)
     {
         var owners = new Dictionary<(Vec2, Vec2), List<int>>();
         var order = new List<(Vec2 a, Vec2 b)>();
         for (var s = 0; s < map.Sectors.Length; s++)
         {
             if (map.Sectors[s].Kind == SectorKind.Region) continue;
-            var shape = map.Sectors[s].Shape;
+            var shape = shapes?[s] ?? map.Sectors[s].Shape;
             foreach (var (a, b) in MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(new[] { (shape.Points, shape.RingStarts) }), map.MinX, map.MaxX))
             {
                 var key = a.X < b.X || a.X == b.X && a.Y <= b.Y ? (a, b) : (b, a);
@@ -49,14 +53,15 @@ public sealed class WaterOutlines
             _groupSectors[g] = sectors;
             foreach (var s in sectors) (_groupsOfSector[s] ??= new List<int>()).Add(g);
             lines.Add(Piece(segments, color, null));
-            bands.Add(Piece(segments, color, bandWidth));
+            if (withBands) bands.Add(Piece(segments, color, bandWidth));
         }
         Lines = TiledMesh.Build(lines, grid, columns, rows, MeshPrimitive.Lines);
-        Bands = TiledMesh.Build(bands, grid, columns, rows, MeshPrimitive.Triangles, bandWidth / 2f);
+        Bands = withBands ? TiledMesh.Build(bands, grid, columns, rows, MeshPrimitive.Triangles, bandWidth / 2f) : null;
     }
 
     public TiledMesh Lines { get; }
-    public TiledMesh Bands { get; }
+    /// <summary>The outlines as bands; null when built without them.</summary>
+    public TiledMesh? Bands { get; }
 
     private static MeshPiece Piece(List<(Vec2 a, Vec2 b)> segments, Rgba color, float? width)
     {
@@ -84,7 +89,7 @@ public sealed class WaterOutlines
             foreach (var s in _groupSectors[g]) any |= ownerLook(s);
             var color = (any ? SectorColors.OwnerOutline : SectorColors.WaterOutline).ToBytes();
             Lines.Recolor(g, color);
-            Bands.Recolor(g, color);
+            Bands?.Recolor(g, color);
         }
     }
 }

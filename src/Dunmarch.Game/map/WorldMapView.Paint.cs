@@ -11,7 +11,6 @@ public sealed partial class WorldMapView
     private readonly record struct SectorSlot(bool OnLand, int Piece, ShaderApplier? Shader);
 
     private SectorSlot[] _sectors = Array.Empty<SectorSlot>();
-    private int[] _seenVersion = Array.Empty<int>();
     private bool[] _hasWedges = Array.Empty<bool>();
     private readonly List<Vec2> _clipped = new();
     private readonly List<Rgba> _clippedColors = new();
@@ -34,28 +33,27 @@ public sealed partial class WorldMapView
     public IReadOnlyDictionary<int, (Mesh2D mesh, int vertices)> WedgeMeshes =>
         _wedgeMeshes.Where(w => w.Value.Used > 0).ToDictionary(w => w.Key, w => (w.Value.Mesh, w.Value.Used));
 
+    /// <summary>Brings the drawn level up to date with the paint records that changed since it last read them.</summary>
     private void ApplyPaints()
     {
-        if (_seenVersion.Length != _sectors.Length)
-        {
-            _seenVersion = new int[_sectors.Length];
-            _hasWedges = new bool[_sectors.Length];
-        }
+        if (_levels.Length == 0) return;
+        var level = _levels[_drawn];
+        var seen = level.SeenVersion;
         for (var i = 0; i < _sectors.Length; i++)
         {
             var slot = _sectors[i];
             if (!Alive.Is(slot.Shader)) continue;
             var paint = slot.Shader!.Paint;
-            if (paint.Version == _seenVersion[i] || paint.Count == 0) continue;
-            _seenVersion[i] = paint.Version;
+            if (paint.Version == seen[i] || paint.Count == 0) continue;
+            seen[i] = paint.Version;
             var main = paint.Entries[0];
             // A main gradient that covers only part of the sector leaves the rest in the background colour.
             var fill = main.Fill >= 1f ? (main.Color * paint.Tint).ToBytes() : MapPalette.Background;
-            (slot.OnLand ? _land : _water).Recolor(slot.Piece, fill);
+            (slot.OnLand ? level.Land : level.Water).Recolor(slot.Piece, fill);
             var wedges = paint.Count > 1 || main.Fill < 1f;
             if (wedges || _hasWedges[i]) RebuildWedges(i);
             _hasWedges[i] = wedges;
-            if (!slot.OnLand) _outlines.Refresh(i, OwnerLook);
+            if (!slot.OnLand) level.Outlines.Refresh(i, OwnerLook);
         }
     }
 
@@ -67,11 +65,11 @@ public sealed partial class WorldMapView
         return view is not null && view.OutlineColor == SectorColors.OwnerOutline;
     }
 
-    /// <summary>Clips the sector's wedges, in list order, into its wedge mesh.</summary>
+    /// <summary>Clips the sector's wedges, in list order, from its shape at the drawn level into its wedge mesh.</summary>
     private void RebuildWedges(int sector)
     {
         var sectorInfo = Map.Sectors[sector];
-        var shape = sectorInfo.Shape;
+        var shape = _levels[_drawn].Shapes[sector];
         var entries = _sectors[sector].Shader!.Paint.Entries;
         _clipped.Clear();
         _clippedColors.Clear();
@@ -86,8 +84,10 @@ public sealed partial class WorldMapView
         if (!_wedgeMeshes.TryGetValue(sector, out var wedge))
         {
             if (needed == 0) return;
-            _wedgeMeshes[sector] = wedge = new WedgeMesh { Bounds = TiledMesh.Box.Of(shape.Points) };
+            _wedgeMeshes[sector] = wedge = new WedgeMesh();
         }
+        // The drawn level's shape: the bounds change with the level.
+        wedge.Bounds = TiledMesh.Box.Of(shape.Points);
         if (wedge.Mesh is null || wedge.Mesh.Positions.Length < needed)
         {
             var capacity = Math.Max(needed + needed / 2, 3) / 3 * 3 + 3;

@@ -11,6 +11,7 @@ public static class BakedWorld
     /// <summary>
     /// The committed world of the data folder, read once per process (the baked data is never changed
     /// after loading). A missing or damaged file gives an <see cref="InvalidDataException"/> that says why.
+    /// The detail levels beside it are optional: without them the map is drawn at full detail.
     /// </summary>
     public static (WorldMap map, WorldSetup setup) Default => Committed.Value;
 
@@ -34,6 +35,7 @@ public static class BakedWorld
     {
         var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out var problem)
             ?? throw new InvalidDataException($"The world data cannot be read: {problem}");
+        MapDetailFile.AttachBeside(map, WorldMapFile.DefaultPath);
         return (map, ToSetup(map));
     }
 }

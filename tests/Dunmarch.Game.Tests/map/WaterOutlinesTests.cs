@@ -27,7 +27,7 @@ public class WaterOutlinesTests
         Rgba Expected(bool light) => (light ? SectorColors.OwnerOutline : SectorColors.WaterOutline).ToBytes();
         Assert.Equal(Expected(westLight), outlines.Lines.ColorOf(0));
         Assert.Equal(Expected(sharedLight), outlines.Lines.ColorOf(1));
-        Assert.Equal(Expected(east), outlines.Bands.ColorOf(2));
+        Assert.Equal(Expected(east), outlines.Bands!.ColorOf(2));
     }
 
     private static MapSector Sea(string name, float x) => new()

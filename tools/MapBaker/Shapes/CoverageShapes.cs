@@ -19,7 +19,8 @@ public static class CoverageShapes
     public static Geometry[] SimplifyLand(Geometry[] shapes, double tolerance) =>
         CoverageSimplifier.Simplify(shapes, tolerance).Select(Clean).ToArray();
 
-    public static Geometry[] SimplifyWaterBorders(Geometry[] shapes, double tolerance) =>
+    /// <summary>Simplifies only the borders two shapes share (the water's borders between sectors); every other edge stays exactly as it is.</summary>
+    public static Geometry[] SimplifyInner(Geometry[] shapes, double tolerance) =>
         CoverageSimplifier.SimplifyInner(shapes, tolerance).Select(Clean).ToArray();
 
     /// <summary>How many shapes of a coverage have borders that overlap or miss their neighbours' (coverage validation).</summary>

@@ -134,7 +134,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
         var cut = labels.ToDictionary(l => l, l => CoverageShapes.Clean(CoverageShapes.CropToMap(CoverageShapes.Clean(MapProjection.Project(traced[l]))).Difference(landUnion)));
         var moved = DetachedPieces.Reassign(cut, l => l < catalog.Count);
         log.WriteLine($"detached water pieces moved to a neighbour: {moved}");
-        var simplified = CoverageShapes.SimplifyWaterBorders(labels.Select(l => cut[l]).ToArray(), WaterTolerance);
+        var simplified = CoverageShapes.SimplifyInner(labels.Select(l => cut[l]).ToArray(), WaterTolerance);
         return labels.Zip(simplified).ToDictionary(p => p.First, p => p.Second);
     }
 
