@@ -17,6 +17,13 @@ public class KeptAreaPlannerTests
         Assert.True(wide.WholePeriod);
         Assert.Equal((-1000f, -500f, 1000f, 500f), (wide.Left, wide.Bottom, wide.Right, wide.Top));
 
+        // 2000 units over 1080 pixels of 1.2 units: 1666.7 pixels. The picture ends with its last
+        // pixel (1667 of them), which then shows the start of the next repeat, not the background.
+        var partPixel = KeptAreaPlanner.Fresh(View(0, 0, 648, pixelsHigh: 1080), World);
+        Assert.True(partPixel.WholePeriod);
+        Assert.Equal(1667, partPixel.PixelWidth);
+        Assert.Equal(-1000f + 1667 * 1.2f, partPixel.Right, 2);
+
         // 2000 units at 0.1 units a pixel would be 20,000 pixels: only the view and its margin are kept.
         var close = KeptAreaPlanner.Fresh(View(100, 50, 36), World);
         Assert.False(close.WholePeriod);

@@ -44,7 +44,13 @@ public static class KeptAreaPlanner
     {
         var upp = view.UnitsPerPixel;
         if (world.Period > 0 && world.Period / upp <= MaxSide && (world.Top - world.Bottom) / upp <= MaxSide)
-            return new KeptArea(world.Left, world.Bottom, world.Left + world.Period, world.Top, upp, WholePeriod: true);
+        {
+            // A period rarely spans a whole number of pixels: the picture reaches to the end of its last
+            // pixel, so that column shows the start of the next repeat rather than the background,
+            // and the repeats join with no gap.
+            var width = MathF.Max(world.Period, MathF.Ceiling(world.Period / upp - 0.001f) * upp);
+            return new KeptArea(world.Left, world.Bottom, world.Left + width, world.Top, upp, WholePeriod: true);
+        }
         var mx = view.HalfWidth * 2f * Margin;
         var my = view.HalfHeight * 2f * Margin;
         // The margin shrinks when the picture would exceed the largest side.
