@@ -1,3 +1,4 @@
+using static Dunmarch.Game.Tests.Support.GzipBytes;
 using System.IO.Compression;
 using Dunmarch.Engine.Math;
 using Dunmarch.Game.Content;
@@ -93,20 +94,5 @@ public class WorldMapFileTests
             Assert.Contains("damaged", why);
         }
         finally { Directory.Delete(folder, recursive: true); }
-    }
-
-    private static byte[] Gzip(byte[] raw)
-    {
-        using var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true)) gzip.Write(raw);
-        return output.ToArray();
-    }
-
-    private static byte[] Ungzip(byte[] packed)
-    {
-        using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        gzip.CopyTo(output);
-        return output.ToArray();
     }
 }
