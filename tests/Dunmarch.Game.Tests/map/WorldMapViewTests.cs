@@ -68,7 +68,8 @@ public class WorldMapViewTests
     {
         var (runtime, view) = StartGame();
         var map = BakedWorld.Default.map;
-        Assert.Equal(new[] { 0f }, DrawnCopyOffsets(runtime));
+        // The kept whole period ends with its last pixel, where the next repeat begins.
+        Assert.Equal(new[] { 0f, map.Width }, DrawnCopyOffsets(runtime));
 
         // Without a camera the map is drawn once, whole.
         runtime.Destroy(view.Camera!.SceneObject);
@@ -83,8 +84,9 @@ public class WorldMapViewTests
     }
 
     [Theory]
-    // camera x, field of view, repeats expected, borders as lines
-    [InlineData(0f, 40f, new[] { 0f }, true)]
+    // camera x, field of view, repeats expected, borders as lines (the whole-map picture's last pixel
+    // column shows the start of the next repeat)
+    [InlineData(0f, 40f, new[] { 0f, 1f }, true)]
     [InlineData(80f, 3f, new[] { 0f }, false)]
     [InlineData(1100f, 3f, new[] { 0f, 1f }, false)]
     public void Only_the_tiles_and_repeats_inside_the_kept_area_are_drawn_with_borders_by_zoom(float x, float fov, float[] repeats, bool lines)
