@@ -29,7 +29,7 @@ public sealed class DiplomacyViewWorld
         Runtime = runtime;
         var settings = HeadlessSettings.Create(runtime, "Player");
         settings.Language = language;
-        runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        PlainBackdrop.AddCamera(runtime);
         var server = runtime.CreateObject(SceneNames.Server);
         server.Tag = SceneNames.Server;
         Server = server.Add(new ServerSettings());

@@ -14,7 +14,7 @@ public static class TextShapesView
 
     public static void Build(Runtime runtime, string language)
     {
-        runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        PlainBackdrop.AddCamera(runtime);
         var canvas = Canvas.Create(runtime, "ShapesCanvas", CanvasLayer.Panels);
 
         var curved = Shaped(canvas.SceneObject, "CurvedLabel", "CURVED ALONG AN ARCH", -180);

@@ -16,7 +16,7 @@ public static class ToolkitDemoView
     {
         var settings = HeadlessSettings.Create(runtime, "");
         settings.Language = language;
-        runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        PlainBackdrop.AddCamera(runtime);
 
         var canvas = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels);
         var panel = PanelChrome.Build(canvas.SceneObject, "DemoPanel", TranslateAll.FinancesLabel, new Vec2(0.5f, 0.5f), Vector(0, 0), Vector(640, 560));

@@ -22,7 +22,7 @@ public static class ToolkitWidgetsView
     {
         var settings = HeadlessSettings.Create(runtime, "");
         settings.Language = language;
-        runtime.CreateObject("Camera").Add(new Camera2D { ClearColor = new Rgba(0x1E, 0x3A, 0x4F) });
+        PlainBackdrop.AddCamera(runtime);
         BuildPanels(runtime);
     }
 
