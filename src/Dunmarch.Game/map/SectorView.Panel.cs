@@ -125,22 +125,12 @@ public abstract partial class SectorView
         else obj.SetActive(visible);
     }
 
-    public IEnumerator FadeIn(TransparencyGroup group, float seconds) => Fade(group, 1f, seconds);
+    /// <summary>The view's fades set the alpha before each step's time and leave pointer input alone.</summary>
+    private const FadeOptions ViewFade = FadeOptions.AlphaBeforeTime | FadeOptions.KeepsInput;
 
-    public IEnumerator FadeOut(TransparencyGroup group, float seconds) => Fade(group, 0f, seconds);
+    public IEnumerator FadeIn(TransparencyGroup group, float seconds) => group.FadeTo(1f, seconds, ViewFade);
 
-    private IEnumerator Fade(TransparencyGroup group, float target, float seconds)
-    {
-        var start = group.Alpha;
-        var t = 0f;
-        while (t < seconds)
-        {
-            group.Alpha = start + Math.Clamp(t / seconds, 0f, 1f) * (target - start);
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        group.Alpha = target;
-    }
+    public IEnumerator FadeOut(TransparencyGroup group, float seconds) => group.FadeTo(0f, seconds, ViewFade);
 
     private static TransparencyGroup GroupOf(SceneObject obj) => obj.GetComponent<TransparencyGroup>() ?? obj.Add(new TransparencyGroup());
 

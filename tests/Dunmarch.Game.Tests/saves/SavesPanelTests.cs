@@ -40,7 +40,10 @@ public class SavesPanelTests
         Assert.False(File.Exists(f.PathOf(name)));
         Assert.False(row.Root.SceneObject.ActiveSelf);
 
+        // The close fades the panel out as every panel does: still partly shown, then gone after 0.2 s.
         driver.Click("SavesPanelClose");
+        Assert.InRange(f.Saves.Panel.Panel.Group.Alpha, 0.01f, 0.99f);
+        driver.Step(15);
         Assert.False(f.Saves.PanelOpen);
     }
 

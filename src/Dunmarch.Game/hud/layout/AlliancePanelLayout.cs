@@ -47,15 +47,12 @@ public static class AlliancePanelLayout
         var panel = PanelChrome.Build(panelsCanvas, "alliancePanDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_AlliancePanelTitle";
-        panel.Close.AddBoundListener(player.DisableAlliancePanel);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Group.Alpha = 0f;
+        DragPanel.Attach(panel, player.DisableAlliancePanel, gateInput: true);
         player.alliancePanDragPanel = panel.Group;
         player.alliancePanelController = controller;
         controller.playerOsnova = player;
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller });
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
 
         var field = At(HouseWidgets.Node(body, "allianceNameInputBox"), 0, 0, 420, 40).SceneObject;
         b.NameBox = field.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
@@ -116,9 +113,7 @@ public static class AlliancePanelLayout
     {
         var confirm = PanelChrome.Build(modalCanvas, "confirmDissolvePanelDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, ConfirmSize);
         confirm.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Trash, Color = HouseStyle.Title });
-        confirm.Group.Alpha = 0f;
-        confirm.Close.AddBoundListener(player.ConfirmDissolutionNo);
-        confirm.Drag.Dragged += d => confirm.Root.Position += d;
+        DragPanel.Attach(confirm, player.ConfirmDissolutionNo, gateInput: true);
         var question = HouseWidgets.Label(confirm.Body.SceneObject, "text_DisbandAllianceConfirmationLabel", TranslateAll.DisbandAllianceConfirmationLabel, HouseStyle.BodySize);
         question.Rect!.Stretch();
         question.Wrap = true;
@@ -129,7 +124,6 @@ public static class AlliancePanelLayout
         var yes = confirm.AddFooterButton("ConfirmYesButton", TranslateAll.YesLabel, HouseStyle.Danger, 120);
         yes.Label.SceneObject.Name = "text_YesLabel";
         yes.Button.AddBoundListener(player.ConfirmDissolutionYes);
-        confirm.Root.SceneObject.Add(new ShownGate { Group = confirm.Group });
         player.confirmDissolvePanelDragPanel = confirm.Group;
         var root = confirm.Root.SceneObject;
         Keyed(root, confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
@@ -232,19 +226,5 @@ public sealed class AlliancePanelBinder : Component
         NameBox.Color = v.NameEditable ? HouseStyle.Row : HouseStyle.Panel;
         if (v.Name is not null && Name.Text != v.Name) Name.Text = v.Name;
         if (v.TreasuryText is not null) Treasury.Text = v.TreasuryText;
-    }
-}
-
-/// <summary>Lets a faded panel take the pointer only while it shows.</summary>
-public sealed class ShownGate : Component
-{
-    public TransparencyGroup? Group;
-
-    protected override void OnLateFrame()
-    {
-        if (Group is null) return;
-        var shown = Group.Alpha > 0f;
-        Group.Interactable = shown;
-        Group.BlocksPointer = shown;
     }
 }

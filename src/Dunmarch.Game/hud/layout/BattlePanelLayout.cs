@@ -29,9 +29,8 @@ public static class BattlePanelLayout
         KeyedLabels.AdoptCaption(player, panel.Title, "BattleReasonLabel");
         panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Swords, Color = HouseStyle.Title });
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
-        panel.Close.SceneObject.SetActive(false);
+        // The sector views show and fade the battle panel; it has no close of its own.
+        DragPanel.Attach(panel, close: null, visible: true, gateInput: true);
         var b = panel.Root.SceneObject.Add(new BattlePanelBinder { Player = player });
         var strip = panel.TitleStrip.SceneObject;
         b.Title = LabelAt(strip, "battleInfoText", "", 244, 0, 220, HouseStyle.TitleStripHeight, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Text);

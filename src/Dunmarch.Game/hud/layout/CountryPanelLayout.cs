@@ -27,9 +27,7 @@ public static class CountryPanelLayout
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = player, Group = panel.Group });
         // Closing leaves the diplomatic map mode too, as the top bar's button does.
-        panel.Close.AddBoundListener(player.DisableCountryPan);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
+        DragPanel.Attach(panel, player.DisableCountryPan, visible: true, gateInput: true);
 
         // Header: flag, caption, name, alliance.
         b.Flag = HouseWidgets.Flag(body, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);

@@ -18,7 +18,7 @@ public static class EconomyPanelLayout
     {
         var parts = PanelChrome.Build(parent, "economyPanDragPanel", "", Vec2.Zero, Position, Size);
         KeyedLabels.Adopt(p, parts.Title, "FinancesLabel");
-        p.economyPanDragPanel = PanelSetup.Attach(parts, HudIcons.Economy, p.DisablePanEconomy);
+        p.economyPanDragPanel = DragPanel.Attach(parts, p.DisablePanEconomy, icon: HudIcons.Economy);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Spacing = 6, Align = StackAlign.Stretch });
 

@@ -14,7 +14,7 @@ public static class InfoPanelLayout
     {
         var parts = PanelChrome.Build(parent, "infoPanDragPanel", "", Vec2.Zero, Position, Size, footer: false);
         KeyedLabels.Adopt(p, parts.Title, "ResearchPanelTitle");
-        p.infoPanDragPanel = PanelSetup.Attach(parts, HudIcons.Research, p.DisablePanInfo);
+        p.infoPanDragPanel = DragPanel.Attach(parts, p.DisablePanInfo, icon: HudIcons.Research);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Stretch });
         p.gm_r_sea = Tile(body, "gm_r_sea", HudIcons.Sea);

@@ -20,7 +20,6 @@ public static class SectorPanelLayout
     public static SectorPanelBinder Extend(PanelParts panel, PlayerOsnova player)
     {
         panel.Root.Place(new Vec2(0, 1), new Vec2(HouseStyle.Padding, -HouseStyle.Padding), Size);
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new SectorPanelBinder { Player = player, Group = panel.Group });
         const float width = 408f;

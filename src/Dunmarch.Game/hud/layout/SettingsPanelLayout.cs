@@ -21,7 +21,7 @@ public static class SettingsPanelLayout
     {
         var parts = PanelChrome.Build(parent, "panSettingsDragPanel", "", new Vec2(0.5f, 0.5f), Vec2.Zero, Size);
         KeyedLabels.Adopt(p, parts.Title, "SettingsPanelTitle");
-        p.panSettingsDragPanel = PanelSetup.Attach(parts, HudIcons.Settings, p.DisablePanSettings);
+        p.panSettingsDragPanel = DragPanel.Attach(parts, p.DisablePanSettings, icon: HudIcons.Settings);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 

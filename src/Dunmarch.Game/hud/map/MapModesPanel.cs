@@ -35,9 +35,8 @@ public static class MapModesPanel
             new Vec2(-HouseStyle.Padding - PlayScreenLayout.ClockSize.X - PlayScreenLayout.ClockGap, -HouseStyle.Padding), new Vec2(width, height), footer: false);
         KeyedLabels.Adopt(controller, panel.Title, "MapViewPanelTitle");
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Map, Color = HouseStyle.Title });
-        panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
-        panel.Close.AddBoundListener(controller.DisablePanMaps);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        // Hidden until the top bar's map-mode button opens it.
+        DragPanel.Attach(panel, controller.DisablePanMaps, gateInput: true);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
         foreach (var (name, icon) in Buttons)
@@ -55,8 +54,6 @@ public static class MapModesPanel
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
         }
-        // Hidden until the top bar's map-mode button opens it.
-        panel.Group.Alpha = 0f;
         controller.panMapsDragPanel = panel.Group;
         return panel;
     }

@@ -20,7 +20,7 @@ public static class ToolkitDemoView
 
         var canvas = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels);
         var panel = PanelChrome.Build(canvas.SceneObject, "DemoPanel", TranslateAll.FinancesLabel, new Vec2(0.5f, 0.5f), Vector(0, 0), Vector(640, 560));
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        panel.Drag.Dragged += panel.MoveBy;
 
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
