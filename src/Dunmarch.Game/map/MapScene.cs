@@ -22,6 +22,15 @@ public static class MapScene
     public const string LabelsObjectName = "AllRegionsText";
     public const string PanelsCanvasName = "MapPanelsCanvas";
 
+    /// <summary>The map's own panels (sector, map modes) and the diplomacy panels that extend the sector panel.</summary>
+    public static void BuildPanels(Runtime runtime, PlayerOsnova osnova)
+    {
+        var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
+        var sectorPanel = SectorPanel.Build(canvas, osnova);
+        MapModesPanel.Build(canvas, osnova);
+        DiplomacyScreen.Build(runtime, osnova, sectorPanel, osnova.Sama_gra);
+    }
+
     public static WorldMapView AddTo(Runtime runtime, WorldMap map)
     {
         var root = runtime.Index.FindObject(SceneNames.MapRoot);
@@ -30,10 +39,7 @@ public static class MapScene
         if (osnova is not null)
         {
             osnova.CountryColors = colors;
-            var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
-            var sectorPanel = SectorPanel.Build(canvas, osnova);
-            MapModesPanel.Build(canvas, osnova);
-            DiplomacyScreen.Build(runtime, osnova, sectorPanel, osnova.Sama_gra);
+            BuildPanels(runtime, osnova);
         }
 
         var views = new SectorView?[map.Sectors.Length];
