@@ -91,7 +91,6 @@ public static class MenuMainView
         var button = HouseWidgets.Button(row, name, uri.Host, HouseStyle.Secondary, width, HouseStyle.ControlHeight);
         button.Label.Bold = false;
         button.Label.FontSize = HouseStyle.CaptionSize;
-        button.Button.SceneObject.AddComponent<ButtonSound>();
         if (open is not null) button.Button.AddBoundListener(open);
         return button.Button;
     }

@@ -86,6 +86,7 @@ public static class PanelChrome
         {
             Face = closeFace, Normal = Rgba.Transparent, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = Rgba.Transparent,
         });
+        HouseWidgets.Clicks(closeButton);
         HouseWidgets.Icon(close.SceneObject, name + "CloseLabel", IconNames.Close, HouseStyle.IconTitle).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         var footerHeight = footer ? HouseStyle.FooterHeight : 0f;

@@ -44,7 +44,7 @@ public static class RelationsColumnsLayout
     private static SceneObject FlagTemplate(SceneObject body)
     {
         var template = HouseWidgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
-        template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) });
+        HouseWidgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
         template.SetActive(false);
         return template;
     }

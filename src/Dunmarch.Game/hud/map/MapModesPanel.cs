@@ -53,6 +53,7 @@ public static class MapModesPanel
             node.SceneObject.Add(new IconTint { Icon = glyph });
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
+            HouseWidgets.Clicks(button);
         }
         controller.panMapsDragPanel = panel.Group;
         return panel;
