@@ -22,24 +22,27 @@ public static class AlliancePanelLayout
     private const float TableWidth = 788f;
     private const float RowHeight = HouseStyle.ListRowHeight;
 
-    /// <summary>The member table's columns: tag, icon of the head, left edge, width; the flag and name lead.</summary>
-    private static readonly (string Tag, string? Icon, float X, float W)[] Columns =
+    /// <summary>
+    /// The member table's columns: tag, icon of the head, left edge, width, and the text key that
+    /// explains the head (population, will and greatness have none); the flag and name lead.
+    /// </summary>
+    private static readonly (string Tag, string? Icon, float X, float W, string? Tooltip)[] Columns =
     {
-        ("Flag", null, 6, 32),
-        ("CountryName", null, 44, 100),
-        ("PlayerName", IconNames.Users, 146, 56),
-        ("Stability", IconNames.Scale, 204, 32),
-        ("Corruption", IconNames.ReceiptTax, 238, 32),
-        ("Population", IconNames.Users, 272, 80),
-        ("PoliticalWill", IconNames.Bolt, 354, 32),
-        ("Greatness", IconNames.Crown, 388, 42),
-        ("LandForces", IconNames.Shield, 432, 60),
-        ("SeaForces", IconNames.Ship, 494, 50),
-        ("AirForces", IconNames.Plane, 546, 46),
-        ("Researches", IconNames.Flask, 594, 22),
-        ("Factories", IconNames.Factory, 618, 28),
-        ("MoneyText", IconNames.Coin, 648, 102),
-        ("KickButton", null, 754, 30),
+        ("Flag", null, 6, 32, null),
+        ("CountryName", null, 44, 100, null),
+        ("PlayerName", IconNames.Users, 146, 56, nameof(TranslateAll.PlayersPanelTitle)),
+        ("Stability", IconNames.Scale, 204, 32, nameof(TranslateAll.StabilityLabel)),
+        ("Corruption", IconNames.ReceiptTax, 238, 32, nameof(TranslateAll.CorruptionLabel)),
+        ("Population", IconNames.Users, 272, 80, null),
+        ("PoliticalWill", IconNames.Bolt, 354, 32, null),
+        ("Greatness", IconNames.Crown, 388, 42, null),
+        ("LandForces", IconNames.Shield, 432, 60, nameof(TranslateAll.LandForcesLabel)),
+        ("SeaForces", IconNames.Ship, 494, 50, nameof(TranslateAll.NavalForcesLabel)),
+        ("AirForces", IconNames.Plane, 546, 46, nameof(TranslateAll.AirForcesLabel)),
+        ("Researches", IconNames.Flask, 594, 22, nameof(TranslateAll.ResearchLabel)),
+        ("Factories", IconNames.Factory, 618, 28, nameof(TranslateAll.FactoriesLabel)),
+        ("MoneyText", IconNames.Coin, 648, 102, nameof(TranslateAll.FinancesLabel)),
+        ("KickButton", null, 754, 30, null),
     };
 
     public static AlliancePanelBinder Build(SceneObject panelsCanvas, SceneObject modalCanvas, PlayerOsnova player, AlliancePanelController controller)
@@ -64,8 +67,12 @@ public static class AlliancePanelLayout
 
         LabelAt(body, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, 0, 54, 300, 26, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
         var heads = At(HouseWidgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
-        foreach (var (tag, icon, x, w) in Columns)
-            if (icon is { } i) IconAt(heads, tag + "Head", i, x + w - 20, 4, 20, HouseStyle.TextSecondary);
+        foreach (var (tag, icon, x, w, tooltip) in Columns)
+        {
+            if (icon is null) continue;
+            var head = IconAt(heads, tag + "Head", icon, x + w - 20, 4, 20, HouseStyle.TextSecondary);
+            if (tooltip is not null) KeyTooltip.For(head.SceneObject, tooltip);
+        }
         var table = HouseWidgets.List(body, "MemberTable", RowHeight);
         At(table.Rect!, 0, 114, TableWidth, 360);
         var members = table.Content!;
@@ -137,7 +144,7 @@ public static class AlliancePanelLayout
         row.Size = new Vec2(TableWidth, RowHeight);
         var obj = row.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-        foreach (var (tag, _, x, w) in Columns)
+        foreach (var (tag, _, x, w, _) in Columns)
         {
             SceneObject part;
             switch (tag)

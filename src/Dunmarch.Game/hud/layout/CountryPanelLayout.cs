@@ -103,6 +103,8 @@ public static class CountryPanelLayout
         var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
+        // An icon-headed figure is explained where a key says what it is (money); population and greatness have none.
+        if (icon == IconNames.Coin) KeyTooltip.For(cell, nameof(TranslateAll.FinancesLabel));
         if (caption is not null) Captions.Add((LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!));
         var left = caption is null ? 36f : 144f;
         return LabelAt(cell, name, "", left, 0, Column - left - 10, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);

@@ -17,14 +17,15 @@ public static class MapModesPanel
     public const string PanelName = "MapModesPanel";
     private const float ButtonSize = 56f;
 
-    private static readonly (string name, string icon)[] Buttons =
+    /// <summary>The mode buttons with their icons and the text key that explains each (the owner and population modes have none).</summary>
+    private static readonly (string name, string icon, string? tooltip)[] Buttons =
     {
-        (PlayerOsnova.SimpleMapButton, IconNames.Map),
-        (PlayerOsnova.AlliancesMapButton, IconNames.UsersGroup),
-        (PlayerOsnova.ResearchMapButton, IconNames.Flask),
-        (PlayerOsnova.PopulationMapButton, IconNames.Users),
-        (PlayerOsnova.LandBattlesMapButton, IconNames.Swords),
-        (PlayerOsnova.SeaBattlesMapButton, IconNames.Ship),
+        (PlayerOsnova.SimpleMapButton, IconNames.Map, null),
+        (PlayerOsnova.AlliancesMapButton, IconNames.UsersGroup, nameof(TranslateAll.AllianceLabel)),
+        (PlayerOsnova.ResearchMapButton, IconNames.Flask, nameof(TranslateAll.ResearchLabel)),
+        (PlayerOsnova.PopulationMapButton, IconNames.Users, null),
+        (PlayerOsnova.LandBattlesMapButton, IconNames.Swords, nameof(TranslateAll.LandForcesLabel)),
+        (PlayerOsnova.SeaBattlesMapButton, IconNames.Ship, nameof(TranslateAll.NavalForcesLabel)),
     };
 
     public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
@@ -39,7 +40,7 @@ public static class MapModesPanel
         DragPanel.Attach(panel, controller.DisablePanMaps, gateInput: true);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
-        foreach (var (name, icon) in Buttons)
+        foreach (var (name, icon, tooltip) in Buttons)
         {
             var node = HouseWidgets.Node(body, name);
             node.Size = new Vec2(ButtonSize, ButtonSize);
@@ -54,6 +55,7 @@ public static class MapModesPanel
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
             HouseWidgets.Clicks(button);
+            if (tooltip is not null) KeyTooltip.For(node.SceneObject, tooltip);
         }
         controller.panMapsDragPanel = panel.Group;
         return panel;
