@@ -90,4 +90,19 @@ public class GameTooltipAndClickTests
         Assert.Equal(0.3f, click.volume, 4);
         Assert.Contains(world.Runtime.Index.FindWithTag(SceneNames.Sound)!.Children, c => c.Name == SceneNames.TempAudioSource);
     }
+
+    [Theory]
+    [InlineData(-8_645_399L, false)]
+    [InlineData(12_500L, true)]
+    public void The_economy_panels_daily_figure_takes_the_colour_of_its_sign(long moneyDay, bool positive)
+    {
+        var (world, ui) = Started();
+        ui.Click("EconomyButton");
+        var country = world.Player.GetPlayerCountryComponent()!;
+        country.MoneyDay = moneyDay;
+        ui.Step(3);
+        var label = world.Player.txt_moneyday1!;
+        Assert.Equal(moneyDay < 0, label.Text.TrimStart().StartsWith('-'));
+        Assert.Equal(positive ? Dunmarch.Game.Hud.Layout.HouseStyle.Positive : Dunmarch.Game.Hud.Layout.HouseStyle.Negative, label.Color);
+    }
 }
