@@ -47,7 +47,8 @@ public static class DiplomacyWidgets
         At(parts.Button.SceneObject.GetComponent<UiRect>()!, x, y, w, h);
         var cover = HouseWidgets.Node(parts.Button.SceneObject, name + "_overlay").Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = HouseStyle.ButtonRadius, PointerTarget = false });
-        IconAt(cover.SceneObject, name + "_lock", IconNames.Lock, w - 18, 3, 14, HouseStyle.TextSecondary);
+        IconAt(cover.SceneObject, name + "_lock", IconNames.Lock, w - LockRoom.Width + 4, 3, 14, HouseStyle.TextSecondary);
+        cover.SceneObject.Add(new LockRoom { Label = parts.Label.Rect });
         cover.SceneObject.SetActive(false);
         return new CoveredButton(parts, cover.SceneObject);
     }
