@@ -233,7 +233,7 @@ public sealed class DiplomacyLanguageTests
         try
         {
             TextLanguages.RunTable("German");
-            foreach (var refresher in rt.Index.FindAll<Game.Hud.Layout.KeyedTexts>()) refresher.RefreshTexts();
+            Game.Hud.Layout.KeyedLabelRefresher.Of(rt).RefreshTexts();
             foreach (var (name, text) in new[]
             {
                 ("text_WarLabel", TranslateAll.WarLabel), ("caption_BattleReasonLabel", TranslateAll.BattleReasonLabel),

@@ -110,9 +110,9 @@ public static class AlliancePanelLayout
 
         BuildConfirm(modalCanvas, player);
         var root = panel.Root.SceneObject;
-        Keyed(root, b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
-        Texts(root).AdoptNamed(body);
-        Texts(root).AdoptNamed(panel.TitleStrip.SceneObject);
+        KeyedLabel.Bind(b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
+        KeyedLabel.BindNamed(body);
+        KeyedLabel.BindNamed(panel.TitleStrip.SceneObject);
         return b;
     }
 
@@ -133,8 +133,8 @@ public static class AlliancePanelLayout
         yes.Button.AddBoundListener(player.ConfirmDissolutionYes);
         player.confirmDissolvePanelDragPanel = confirm.Group;
         var root = confirm.Root.SceneObject;
-        Keyed(root, confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
+        KeyedLabel.BindNamed(root);
     }
 
     /// <summary>A member row with its parts tagged as the panel fills them.</summary>

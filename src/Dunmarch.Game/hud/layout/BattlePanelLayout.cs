@@ -58,7 +58,7 @@ public static class BattlePanelLayout
         b.Air = Pool(body, "Air", IconNames.Plane, nameof(TranslateAll.AirForcesLabel), BattleManager.AirForce, 0, poolsY, out b.AirText);
         b.Sea = Pool(body, "Sea", IconNames.Ship, nameof(TranslateAll.NavalForcesLabel), BattleManager.SeaForce, 150, poolsY, out b.SeaText);
         b.Land = Pool(body, "Land", IconNames.Tank, nameof(TranslateAll.LandForcesLabel), BattleManager.LandForce, 300, poolsY, out b.LandText);
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Root.SceneObject);
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
         return b;
     }
 

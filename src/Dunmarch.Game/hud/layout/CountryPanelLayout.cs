@@ -88,15 +88,10 @@ public static class CountryPanelLayout
         b.BindRebound(b.Invite, CountryButton.Invite);
         b.BindRebound(b.Join, CountryButton.Join);
         var root = panel.Root.SceneObject;
-        Keyed(root, panel.Title, nameof(TranslateAll.DiplomacyLabel));
-        foreach (var (label, key) in Captions) Keyed(root, label, key);
-        Captions.Clear();
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.DiplomacyLabel));
+        KeyedLabel.BindNamed(root);
         return b;
     }
-
-    /// <summary>The figure captions made by the last build, with their keys, for the language refresh.</summary>
-    private static readonly List<(TextLabel, string)> Captions = new();
 
     private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate, string? captionKey = null)
     {
@@ -105,7 +100,7 @@ public static class CountryPanelLayout
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
         // An icon-headed figure is explained where a key says what it is (money); population and greatness have none.
         if (icon == IconNames.Coin) KeyTooltip.For(cell, nameof(TranslateAll.FinancesLabel));
-        if (caption is not null) Captions.Add((LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!));
+        if (caption is not null) KeyedLabel.Bind(LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!);
         var left = caption is null ? 36f : 144f;
         return LabelAt(cell, name, "", left, 0, Column - left - 10, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
     }

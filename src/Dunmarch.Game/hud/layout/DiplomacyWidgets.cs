@@ -83,16 +83,6 @@ public static class DiplomacyWidgets
     private static Rgba TextOf(CoveredButton button) =>
         button.Button.Normal == HouseStyle.Primary.Normal ? HouseStyle.Primary.Text : HouseStyle.Text;
 
-    /// <summary>The panel's language refresher (made on first use).</summary>
-    public static KeyedTexts Texts(SceneObject panelRoot) => panelRoot.GetComponent<KeyedTexts>() ?? panelRoot.Add(new KeyedTexts());
-
-    /// <summary>Refreshes the label from the key on a language change.</summary>
-    public static TextLabel Keyed(SceneObject panelRoot, TextLabel label, string key)
-    {
-        Texts(panelRoot).Register(label, key);
-        return label;
-    }
-
     public static void SetActive(SceneObject? obj, bool active)
     {
         if (obj is not null && obj.ActiveSelf != active) obj.SetActive(active);

@@ -38,9 +38,9 @@ public static class FoundingPanelLayout
         send.Label.SceneObject.Name = "text_SendRequestLabel";
         send.Button.AddBoundListener(player.SendAllianceRequest);
         var root = panel.Root.SceneObject;
-        Keyed(root, panel.Title, nameof(TranslateAll.AllianceLabel));
-        Keyed(root, player.targetCountryNameText, nameof(TranslateAll.SendAllianceRequestButtonLabel));
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.AllianceLabel));
+        KeyedLabel.Bind(player.targetCountryNameText, nameof(TranslateAll.SendAllianceRequestButtonLabel));
+        KeyedLabel.BindNamed(root);
         return b;
     }
 }

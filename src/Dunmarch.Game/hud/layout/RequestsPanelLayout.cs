@@ -40,7 +40,7 @@ public static class RequestsPanelLayout
         player.invitationPrefab = Item<AllianceInvitationUI>(templates, "invitationPrefab");
         player.peaceRequestPrefab = Item<PeaceRequestUI>(templates, "peaceRequestPrefab");
         player.joinRequestPrefab = Item<AllianceJoinRequestUI>(templates, "joinRequestPrefab");
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Title.SceneObject);
+        KeyedLabel.BindNamed(panel.Title.SceneObject);
         return panel.Group;
     }
 

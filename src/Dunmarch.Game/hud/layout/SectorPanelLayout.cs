@@ -52,7 +52,7 @@ public static class SectorPanelLayout
         LabelAt(b.Cost, "ColonisationCostText", "200", 22, 0, 58, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
         b.BlockFight = HouseWidgets.Node(row, "BlockFightPan").Stretch().SceneObject;
         b.BlockFight.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 6 });
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Root.SceneObject);
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
         return b;
     }
 }

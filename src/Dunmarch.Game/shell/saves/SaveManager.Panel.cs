@@ -23,9 +23,8 @@ public sealed partial class SaveManager
         _shell = Hud.DragPanel.Attach(parts, () => ShowPanel(false), gateInput: true);
         Panel.SaveButton.Button.AddBoundListener(SaveGameWithTimestamp);
         // The title and the save button follow a language change.
-        var texts = DiplomacyWidgets.Texts(parts.Root.SceneObject);
-        texts.Register(parts.Title, "SavesPanelTitle");
-        texts.Register(Panel.SaveButton.Label, "SaveGameButtonLabel");
+        KeyedLabel.Bind(parts.Title, "SavesPanelTitle");
+        KeyedLabel.Bind(Panel.SaveButton.Label, "SaveGameButtonLabel");
     }
 
     /// <summary>Fades the saves panel in or out as every panel does; both list the saves again.</summary>
