@@ -50,12 +50,7 @@ public sealed class DragPanel : Component
     }
 
     /// <summary>Follows the pointer's movement since the drag began (reference units), never leaving the window.</summary>
-    public void MoveBy(Vec2 delta)
-    {
-        if (rectTransform is null) return;
-        rectTransform.Position += delta;
-        rectTransform.KeepInside(KeptInside);
-    }
+    public void MoveBy(Vec2 delta) => rectTransform?.MoveBy(delta, KeptInside);
 
     /// <summary>After a resize the panel is brought back inside the window; the gate follows the alpha.</summary>
     protected override void OnLateFrame()

@@ -17,11 +17,7 @@ public sealed record PanelParts(
     UiRect Body, UiRect Footer, UiRect FooterButtons)
 {
     /// <summary>Moves the panel by a drag's movement, keeping <see cref="HouseStyle.KeepInside"/> units of its title strip in the window.</summary>
-    public void MoveBy(Vec2 delta)
-    {
-        Root.Position += delta;
-        Root.KeepInside(HouseStyle.KeepInside);
-    }
+    public void MoveBy(Vec2 delta) => Root.MoveBy(delta, HouseStyle.KeepInside);
 
     /// <summary>Pulls the panel back inside after the window shrank; true when it moved (call it every frame, it costs nothing while inside).</summary>
     public bool KeepInside() => Root.KeepInside(HouseStyle.KeepInside);
