@@ -50,9 +50,9 @@ public class PanelShellTests
         return ui;
     }
 
-    private static UiDriver MenuScene(int width, int height)
+    /// <summary>The real menu once its opening cover has gone.</summary>
+    private static UiDriver MenuScene(MenuRun run, int width, int height)
     {
-        var run = new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 });
         var ui = new UiDriver(run.Runtime, width, height);
         Assert.True(run.Host.RunUntil(() => !run.Menu.startLoadPanel!.SceneObject.ActiveSelf, 10 * Engine.Time.FrameClock.FramesPerSecond));
         ui.Step();
@@ -74,7 +74,8 @@ public class PanelShellTests
     [MemberData(nameof(Windows))]
     public void EveryPanelIsAShellWhoseTitleStripStaysInsideAfterFarDragsAndAResize(string scene, int width, int height, int toWidth, int toHeight)
     {
-        var ui = scene == "game" ? GameScene(width, height) : MenuScene(width, height);
+        using var menu = scene == "menu" ? new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 }) : null;
+        var ui = menu is null ? GameScene(width, height) : MenuScene(menu, width, height);
         var panels = ChromePanels(ui.Runtime);
         var expected = scene == "game" ? GamePanels : MenuPanels;
         Assert.Subset(panels.Select(p => p.Name).ToHashSet(), expected.ToHashSet());
