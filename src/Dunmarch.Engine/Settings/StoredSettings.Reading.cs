@@ -8,8 +8,8 @@ namespace Dunmarch.Engine.Settings;
 
 /// <summary>
 /// Reading the file key by key: a value of the wrong kind (a text among the floats, a number among
-/// the texts, not a finite float) is dropped with one warning naming its key, and every other key
-/// is kept. A byte-order mark is accepted. Only a file that is no settings JSON at all gives the
+/// the texts, not a finite float) or a key or text that is no valid UTF-8 is dropped with one warning
+/// naming its key, and every other key is kept. A byte-order mark is accepted. Only a file that is no settings JSON at all gives the
 /// defaults, and it is kept beside the new one as "settings.json.bad" so nothing is lost without a trace.
 /// </summary>
 public sealed partial class StoredSettings
@@ -75,7 +75,7 @@ public sealed partial class StoredSettings
     {
         foreach (var entry in Section(root, FloatsSection))
         {
-            if (!TryName(entry, out var name)) Drop(entry, "a readable key");
+            if (!TryName(entry, out var name)) Drop(entry, null);
             else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var value) && float.IsFinite(value))
                 _floats[name] = value;
             else Drop(entry, "a finite number");
@@ -86,7 +86,7 @@ public sealed partial class StoredSettings
     {
         foreach (var entry in Section(root, StringsSection))
         {
-            if (!TryName(entry, out var name)) Drop(entry, "a readable key");
+            if (!TryName(entry, out var name)) Drop(entry, null);
             else if (entry.Value.ValueKind != JsonValueKind.String) Drop(entry, "a text");
             else if (TryText(entry.Value, out var text)) _strings[name] = text;
             else Drop(entry, "readable text");
@@ -135,12 +135,13 @@ public sealed partial class StoredSettings
     /// One warning per dropped key, the key and value shown from their raw bytes (invalid UTF-8 as
     /// replacement characters), up to <see cref="MaxDropWarnings"/>; the rest are counted for <see cref="ReportMoreDropped"/>.
     /// </summary>
-    private void Drop(JsonProperty entry, string wanted)
+    private void Drop(JsonProperty entry, string? wanted)
     {
         if (++_dropped > MaxDropWarnings) return;
-        var key = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(entry));
-        var value = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8Value(entry.Value));
-        _log.Warning($"Stored setting {LogText.Cut(key)} is dropped: {LogText.Cut(value)} is not {wanted}.");
+        var key = LogText.Cut(Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(entry)));
+        var value = LogText.Cut(Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8Value(entry.Value)));
+        _log.Warning(wanted is null ? $"Stored setting {key} is dropped: its key is not readable text."
+            : $"Stored setting {key} is dropped: {value} is not {wanted}.");
     }
 
     private void ReportMoreDropped()
