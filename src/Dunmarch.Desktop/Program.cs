@@ -109,7 +109,7 @@ public static class Program
         }
         catch (Exception e) when (e is not OutputFailedException)
         {
-            StartupFailure.Report(e, host?.Log, Console.Error);
+            StartupFailure.Report(e, host?.Log ?? new Dunmarch.Engine.Log.EngineLog(), Dunmarch.Engine.Platform.PlatformPaths.LogFile(), Console.Error);
             return 3;
         }
         finally

@@ -1,5 +1,4 @@
 using Dunmarch.Engine.Log;
-using Dunmarch.Engine.Platform;
 
 namespace Dunmarch.Desktop.Cli;
 
@@ -17,7 +16,7 @@ internal static class StartupFailure
         return cause.TargetSite?.DeclaringType?.Assembly == typeof(Microsoft.Xna.Framework.Game).Assembly;
     }
 
-    public static void Report(Exception e, EngineLog? log, TextWriter error)
+    public static void Report(Exception e, EngineLog log, string logPath, TextWriter error)
     {
         if (IsAboutGraphics(e))
         {
@@ -25,13 +24,7 @@ internal static class StartupFailure
             error.WriteLine(WindowHelp.ForThisMachine());
             return;
         }
-        var logPath = PlatformPaths.LogFile();
-        if (log is null)
-        {
-            log = new EngineLog();
-            log.OpenFile(logPath);
-        }
-        else if (!log.WritesFile) log.OpenFile(logPath);
+        if (!log.WritesFile) log.OpenFile(logPath);
         log.Error("The game stopped: " + e);
         log.CloseFile();
         error.WriteLine($"The game stopped: {e.GetBaseException().Message} (see the log: {logPath})");
