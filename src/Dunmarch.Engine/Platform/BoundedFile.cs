@@ -52,9 +52,6 @@ public static class BoundedFile
         }
     }
 
-    /// <summary>True when the path names a regular file (through links), so that opening it cannot block.</summary>
-    public static bool IsRegular(string path) => KindOf(path) == FileKind.Regular;
-
     private static long LengthOf(FileStream stream)
     {
         try { return stream.Length; }
