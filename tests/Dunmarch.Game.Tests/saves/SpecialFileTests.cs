@@ -84,8 +84,8 @@ public sealed class SpecialFileTests : IDisposable
         var log = new EngineLog();
         var settings = StoredSettings.Open(settingsPath, log);
         Assert.Equal(readsAsSave ? "Ada" : "", settings.GetString("PlayerName"));
-        Assert.Equal(!readsAsSave, File.Exists(settingsPath + StoredSettings.BadFileSuffix) || Directory.Exists(settingsPath + StoredSettings.BadFileSuffix) || IsLink(settingsPath + StoredSettings.BadFileSuffix));
+        // Set aside like a file that is not JSON: the special file itself now stands under the ".bad" name.
+        Assert.Equal(!readsAsSave, Path.Exists(settingsPath + StoredSettings.BadFileSuffix));
+        Assert.Equal(!readsAsSave, log.Lines.Any(l => l.Text.Contains("not a regular file")));
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

@@ -8,6 +8,8 @@ namespace Dunmarch.Game.Shell.Saves;
 /// </summary>
 public static class SaveFile
 {
+    public const string NotRegularReason = "not a regular file";
+
     /// <summary>
     /// Encodes and writes the graph beside the target, flushes it to the disk and moves it over the
     /// target, so the target is either the earlier file or the whole new one. Null on success, else the reason.
@@ -49,8 +51,6 @@ public static class SaveFile
             _ => SaveReadResult.NotASave("cannot be read: " + read.Error),
         };
     }
-
-    public const string NotRegularReason = "not a regular file";
 
     /// <summary>Deletes the file if it is there; null on success (a file already gone included), else the reason.</summary>
     public static string? Delete(string path)
