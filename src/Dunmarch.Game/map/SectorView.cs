@@ -177,7 +177,7 @@ public abstract partial class SectorView : Component, ITextRefresh
     public void RefreshTexts() => TxtUpdate();
 
     /// <summary>The owner's country object, none for the empty key or one the registry does not hold.</summary>
-    protected Countries? OwnerCountry(string? key) =>
+    public Countries? OwnerCountry(string? key) =>
         string.IsNullOrEmpty(key) ? null : ServerSettings?.GetCountryComponent(key) ?? PlayerOsnova?.GetCountryComponent(key);
 
     protected ShaderApplier? Shader => SceneObject.GetComponent<ShaderApplier>();
