@@ -105,7 +105,7 @@ public abstract class WaterView : SectorView
         OwnedNeighbours(countryName, _owned);
         foreach (var v in _owned) _points.Add(v.Position);
         center = MapGeometry.MeanAround(Position, _points, MapPeriod);
-        if (DevelopmentLog)
+        if (Options.DevelopmentLog)
         {
             foreach (var v in _owned) Log.Info($"{v.GetType().Name} Object: {v.SceneObject.Name}, Координаты: {v.Position}");
             Log.Info($"Координаты объединенного центра: {center}");
