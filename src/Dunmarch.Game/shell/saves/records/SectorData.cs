@@ -10,8 +10,11 @@ public abstract class SectorData
     public string? ch_control;
 }
 
+/// <summary>The saved state of one land region.</summary>
 public sealed class RegionData : SectorData;
 
+/// <summary>The saved state of one sea sector.</summary>
 public sealed class SeaData : SectorData;
 
+/// <summary>The saved state of one ocean sector.</summary>
 public sealed class OceanData : SectorData;
