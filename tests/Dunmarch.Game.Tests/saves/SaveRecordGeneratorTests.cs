@@ -11,13 +11,18 @@ public sealed class SaveRecordGeneratorTests
 {
     private const string RecordsFolder = "/repo/src/Dunmarch.Game/shell/saves/records/";
 
-    private static (Diagnostic[] diagnostics, string? generated) Run(string source, string folder = RecordsFolder)
+    private static readonly MetadataReference[] Platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
+        .Split(Path.PathSeparator).Select(p => (MetadataReference)MetadataReference.CreateFromFile(p)).ToArray();
+
+    /// <summary>The diagnostics, the generated layouts and writers, and the generated field copies.</summary>
+    private static (Diagnostic[] diagnostics, string? generated, string? copies) Run(string source, string folder = RecordsFolder)
     {
         var tree = CSharpSyntaxTree.ParseText(source, path: folder + "Fixture.cs");
-        var compilation = CSharpCompilation.Create("fixture", new[] { tree });
+        var compilation = CSharpCompilation.Create("fixture", new[] { tree }, Platform);
         var driver = CSharpGeneratorDriver.Create(new SaveRecordGenerator());
         var result = driver.RunGenerators(compilation).GetRunResult();
-        return (result.Diagnostics.ToArray(), result.GeneratedTrees.SingleOrDefault()?.ToString());
+        string? File(string name) => result.GeneratedTrees.SingleOrDefault(t => t.FilePath.EndsWith(name, StringComparison.Ordinal))?.ToString();
+        return (result.Diagnostics.ToArray(), File("SaveRecords.g.cs"), File("SaveFieldCopies.g.cs"));
     }
 
     /// <summary>The member lines of one generated layout: name, kind and class name.</summary>
@@ -30,7 +35,7 @@ public sealed class SaveRecordGeneratorTests
     [Fact]
     public void Members_follow_the_declaration_order_with_the_base_record_first_and_each_type_its_kind()
     {
-        var (diagnostics, generated) = Run("""
+        var (diagnostics, generated, _) = Run("""
             public abstract class PlaceData { public string? saveName; public long Population; }
             public sealed class IsleData : PlaceData;
             public sealed class RootData
@@ -67,7 +72,7 @@ public sealed class SaveRecordGeneratorTests
     [InlineData("(int, int)")]
     public void A_field_the_file_cannot_hold_is_a_build_error_at_the_field_and_nothing_is_generated(string type)
     {
-        var (diagnostics, generated) = Run("public sealed class RootData\n{\n    public int fine;\n    public " + type + " odd;\n}\n");
+        var (diagnostics, generated, _) = Run("public sealed class RootData\n{\n    public int fine;\n    public " + type + " odd;\n}\n");
         var error = Assert.Single(diagnostics);
         Assert.Equal(("DMSAVE01", DiagnosticSeverity.Error, 3), (error.Id, error.Severity, error.Location.GetLineSpan().StartLinePosition.Line));
         Assert.Contains("RootData.odd", error.GetMessage());
@@ -78,6 +83,50 @@ public sealed class SaveRecordGeneratorTests
     public void Classes_outside_the_records_folder_are_not_save_records()
     {
         Assert.Null(Run("public sealed class RootData { public int a; }", "/repo/src/Dunmarch.Game/world/").generated);
+    }
+
+    [Fact]
+    public void A_record_taken_from_a_live_component_copies_the_plain_fields_both_have_with_the_same_name_and_type()
+    {
+        var (diagnostics, _, copies) = Run("""
+            using System.Collections.Generic;
+            public sealed class SavedFromAttribute(System.Type live) : System.Attribute { }
+            public class Place { public long Population; public string? Control; }
+            public sealed class Live : Place
+            {
+                public int hour;
+                public long Money;
+                public int Hour { get; set; }
+                public readonly int Fixed;
+                public static int Shared;
+                private int Hidden;
+                public List<string> names = new();
+            }
+            [SavedFrom(typeof(Live))]
+            public sealed class LiveData
+            {
+                public string? saveName;
+                public int hour;
+                public long Population;
+                public string? Control;
+                public int Money;
+                public int Hour;
+                public int Fixed;
+                public int Shared;
+                public int Hidden;
+                public List<string> names = new();
+            }
+            public sealed class PlainData { public int hour; }
+            """);
+        Assert.Empty(diagnostics);
+        Assert.NotNull(copies);
+        string[] Body(string method) =>
+            Regex.Match(copies, Regex.Escape(method) + "\\)\\s*\\{(.*?)\\}", RegexOptions.Singleline).Groups[1].Value
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var shared = new[] { "hour", "Population", "Control" };
+        Assert.Equal(shared.Select(f => "to." + f + " = from." + f + ";"), Body("Save(global::Live from, LiveData to"));
+        Assert.Equal(shared.Select(f => "to." + f + " = from." + f + ";"), Body("Restore(LiveData from, global::Live to"));
+        Assert.DoesNotContain("PlainData", copies);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using Dunmarch.Game.World;
+
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>The saved state of one map sector; land regions, seas and oceans keep the same five members.</summary>
+[SavedFrom(typeof(SectorState))]
 public abstract class SectorData
 {
     public string? saveName;
