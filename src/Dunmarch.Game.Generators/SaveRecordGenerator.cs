@@ -12,8 +12,10 @@ namespace Dunmarch.Game.Generators;
 /// <summary>
 /// Build-time generator fed with the save record classes of shell/saves/records/: their public fields,
 /// in declaration order, are the members of the save file. It makes each record's member layout
-/// (SaveClasses) and its field-by-field writer (SaveEncoder.Write), so a saved field is declared once.
-/// A field of a type the file format has no member kind for is a build error at the field.
+/// (SaveClasses) and its field-by-field writer (SaveEncoder.Write), so a saved field is declared once;
+/// for a record that names its live component ([SavedFrom]), also the copies of the plain values the
+/// two share (SaveFieldCopies). A field of a type the file format has no member kind for is a build
+/// error at the field.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class SaveRecordGenerator : IIncrementalGenerator
