@@ -169,41 +169,8 @@ public sealed class SaveRecordGenerator : IIncrementalGenerator
     }
 }
 
-/// <summary>One record class as declared: its name, the record it extends and its public fields in order.</summary>
-internal sealed class SaveRecord
-{
-    public SaveRecord(string name, string? baseName, bool isAbstract, List<SavedField> fields, string? live, List<string> shared)
-    {
-        Name = name;
-        BaseName = baseName;
-        IsAbstract = isAbstract;
-        Fields = fields;
-        Live = live;
-        Shared = shared;
-    }
+/// <summary>One record class as declared: its name, the record it extends, its public fields in order,
+/// the live component it is taken from (fully qualified, or null) and the plain fields it shares with it.</summary>
+internal sealed record SaveRecord(string Name, string? BaseName, bool IsAbstract, List<SavedField> Fields, string? Live, List<string> Shared);
 
-    public string Name { get; }
-    public string? BaseName { get; }
-    public bool IsAbstract { get; }
-    public List<SavedField> Fields { get; }
-
-    /// <summary>The live component the record is taken from (fully qualified), or null.</summary>
-    public string? Live { get; }
-
-    /// <summary>The plain fields the record shares with the live component, in the record's order.</summary>
-    public List<string> Shared { get; }
-}
-
-internal sealed class SavedField
-{
-    public SavedField(string name, string type, Location location)
-    {
-        Name = name;
-        Type = type;
-        Location = location;
-    }
-
-    public string Name { get; }
-    public string Type { get; }
-    public Location Location { get; }
-}
+internal sealed record SavedField(string Name, string Type, Location Location);
