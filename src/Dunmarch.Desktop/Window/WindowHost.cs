@@ -44,6 +44,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Dunmarch";
     }
 
+    /// <summary>The log of this window's run (the start-up failure report adds to it).</summary>
+    public EngineLog Log => _log;
+
     /// <summary>The graphics adapter as MonoGame reports it.</summary>
     public string AdapterDescription => GraphicsDevice?.Adapter.Description ?? "";
     /// <summary>How often a camera's kept picture was drawn again.</summary>
