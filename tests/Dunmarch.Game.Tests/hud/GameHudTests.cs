@@ -68,6 +68,25 @@ public class GameHudTests
         Assert.Equal(4, clock.SpeeD);
     }
 
+    [Fact]
+    public void TapsShorterThanAFrameStillPauseTheClockAndClickTheStartButton()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Player.SelectRegion = scene.World.Sector("R3");
+        scene.Player.PlayerChoose();
+        scene.Ui.Step(60);
+        scene.Ui.TapWithinFrame("StartGameButton");
+        scene.Ui.Step(60);
+        Assert.Equal(("Poland", true), (scene.Player.playerCountry, scene.Player.Sama_gra!.ActiveInHierarchy));
+        var clock = scene.World.Clock;
+        Assert.True(clock.Pause);
+        for (var tap = 1; tap <= 6; tap++)
+        {
+            scene.Ui.TapKey(Key.Space);
+            Assert.Equal(tap % 2 == 0, clock.Pause);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
