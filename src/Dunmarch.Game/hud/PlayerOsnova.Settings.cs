@@ -35,14 +35,23 @@ public sealed partial class PlayerOsnova
 
     private RenderScaleService RenderScale => RenderScaleService.Of(Runtime);
 
-    /// <summary>The render-scale set-up runs when the controller's object is created.</summary>
+    /// <summary>
+    /// The render-scale set-up runs when the controller's object is created. The slider then follows
+    /// every change of the one render scale, also one made by the console or the menu.
+    /// </summary>
     protected override void OnCreated()
     {
         LoadRenderScale();
         renderScaleSlider.MaxValue = 1f;
         RefreshRenderScaleValue();
         renderScaleSlider.ValueChanged += UpdateRenderScale;
+        RenderScale.Changed += ShowRenderScale;
     }
+
+    protected override void OnDestroyed() => RenderScale.Changed -= ShowRenderScale;
+
+    /// <summary>Shows a scale set elsewhere without storing it again (a console scale above 1 stays stored as it is).</summary>
+    private void ShowRenderScale(float scale) => renderScaleSlider.SetValueWithoutNotify(Math.Min(scale, 1f));
 
     /// <summary>The volume sliders show the stored volumes before their listeners exist, so the set-up stores nothing.</summary>
     private void BindVolumeSliders(BasicInfo settings)

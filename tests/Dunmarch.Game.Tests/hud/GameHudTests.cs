@@ -162,6 +162,32 @@ public class GameHudTests
         Assert.Equal(0.3f, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey), 3);
     }
 
+    /// <summary>The map's light and render scale follow their sliders at once, and the console's scale moves the slider.</summary>
+    [Fact]
+    public void TheLightAndRenderScaleSlidersChangeTheDrawnMapAtOnceAndTheConsoleScaleMovesTheSlider()
+    {
+        var scene = new Scene(1280, 720);
+        var render = scene.World.Runtime.Render;
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Press("set_LightControlSlider");
+        scene.Ui.MoveTo(scene.Ui.RectOf("set_LightControlSlider").Center - new Vec2(400, 0));
+        Assert.Equal(0.25f, render.WorldLight);
+        scene.Ui.Release();
+        scene.Ui.Press("renderScaleSliderControlSlider");
+        scene.Ui.MoveTo(scene.Ui.RectOf("renderScaleSliderControlSlider").Center - new Vec2(400, 0));
+        Assert.Equal(Dunmarch.Game.Shell.RenderScaleService.MinimumApplied, render.WorldRenderScale);
+        scene.Ui.Release();
+
+        scene.Key(Key.BackQuote);
+        scene.Ui.Type("/render_scale 1");
+        scene.Key(Key.Enter);
+        Assert.Equal((1f, 1f, 1f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
+        scene.Ui.Type("/render_scale 0.5");
+        scene.Key(Key.Enter);
+        Assert.Equal((0.5f, 0.5f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value));
+    }
+
     [Fact]
     public void AMusicButtonPutsItsInstalledTrackOnTheMusicSource()
     {
