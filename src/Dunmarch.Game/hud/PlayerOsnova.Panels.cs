@@ -91,9 +91,13 @@ public sealed partial class PlayerOsnova
     public void DisablePanInfo() => Hide(infoPanDragPanel);
 
     /// <summary>The saves panel belongs to the save system on the same object; opening or closing it lists the saves again.</summary>
+    /// <summary>Opens or closes the saves panel; opened, it takes the settings panel's place, which fades out rather than show through.</summary>
     public void EnablePanSaves()
     {
-        if (GetComponent<SaveManager>() is { } saves) saves.ShowPanel(!saves.PanelOpen);
+        if (GetComponent<SaveManager>() is not { } saves) return;
+        var open = !saves.PanelOpen;
+        if (open) DisablePanSettings();
+        saves.ShowPanel(open);
     }
 
     public void DisablePanSaves() => GetComponent<SaveManager>()?.ShowPanel(false);

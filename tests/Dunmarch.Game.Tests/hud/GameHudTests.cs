@@ -188,6 +188,24 @@ public class GameHudTests
         Assert.Equal((0.5f, 0.5f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheSettingsSavesButtonOpensTheSavesPanelInPlaceOfTheSettingsPanel(int width, int height)
+    {
+        var scene = new Scene(width, height);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        var settings = scene.Player.panSettingsDragPanel!;
+        Assert.Equal(1f, settings.canvasGroup!.Alpha);
+        scene.Ui.Click("SavesButton");
+        scene.Ui.Step(20);
+        var saves = scene.World.Runtime.Index.FindFirst<Dunmarch.Game.Shell.Saves.SaveManager>()!;
+        Assert.Equal((true, 0f), (saves.PanelOpen, settings.canvasGroup.Alpha));
+        scene.Ui.MoveTo(scene.Ui.RectOf("SavesPanel").Center);
+        Assert.True(scene.World.Runtime.Ui.PointerOverUi);
+    }
+
     [Fact]
     public void AMusicButtonPutsItsInstalledTrackOnTheMusicSource()
     {
