@@ -114,6 +114,23 @@ public class GameHudTests
     }
 
     [Fact]
+    public void EachDistributeButtonEmptiesItsOwnPoolIntoTheCountrysSectors()
+    {
+        var scene = new Scene(1280, 720);
+        scene.World.Sea("S1").Colonize("Poland");
+        scene.Start("R3");
+        var poland = scene.World.Country("Poland");
+        poland.r_seas = 1;
+        scene.Ui.Click("EconomyButton");
+        scene.Ui.Step(20);
+        (poland.LandForcesNum, poland.SeaForcesNum) = (5_000, 7_000);
+        scene.Ui.Click("RedistributeLand");
+        Assert.Equal((0, 7_000), (poland.LandForcesNum, poland.SeaForcesNum));
+        scene.Ui.Click("RedistributeSea");
+        Assert.Equal((0, 0), (poland.LandForcesNum, poland.SeaForcesNum));
+    }
+
+    [Fact]
     public void HoldingTheRaiseAllButtonRaisesTheShareOncePerStepUntilReleased()
     {
         var scene = new Scene(1280, 720);
