@@ -50,8 +50,18 @@ public sealed partial class PlayerOsnova
 
     protected override void OnDestroyed() => RenderScale.Changed -= ShowRenderScale;
 
-    /// <summary>Shows a scale set elsewhere without storing it again (a console scale above 1 stays stored as it is).</summary>
-    private void ShowRenderScale(float scale) => renderScaleSlider.SetValueWithoutNotify(Math.Min(scale, 1f));
+    private bool _showingRenderScale;
+
+    /// <summary>
+    /// Moves the slider (and so its drawn handle) to a scale set elsewhere without storing it again: a
+    /// console scale above 1 stays stored as it is.
+    /// </summary>
+    private void ShowRenderScale(float scale)
+    {
+        _showingRenderScale = true;
+        renderScaleSlider.Value = Math.Min(scale, 1f);
+        _showingRenderScale = false;
+    }
 
     /// <summary>The volume sliders show the stored volumes before their listeners exist, so the set-up stores nothing.</summary>
     private void BindVolumeSliders(BasicInfo settings)
@@ -95,6 +105,7 @@ public sealed partial class PlayerOsnova
 
     public void UpdateRenderScale(float newScale)
     {
+        if (_showingRenderScale) return;
         var scale = Math.Clamp(newScale, 0f, 1f);
         RenderScale.Set(scale);
         Runtime.Settings.SetFloat(RenderScaleKey, scale);

@@ -199,10 +199,14 @@ public class GameHudTests
         scene.Key(Key.BackQuote);
         scene.Ui.Type("/render_scale 1");
         scene.Key(Key.Enter);
-        Assert.Equal((1f, 1f, 1f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
+        var drawnSlider = scene.Ui.Find("renderScaleSliderControlSlider").GetComponent<UiSlider>()!;
+        Assert.Equal((1f, 1f, 1f, 1f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, drawnSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
         scene.Ui.Type("/render_scale 0.5");
         scene.Key(Key.Enter);
-        Assert.Equal((0.5f, 0.5f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value));
+        Assert.Equal((0.5f, 0.5f, 0.5f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, drawnSlider.Value));
+        scene.Ui.Type("/render_scale 1.5");
+        scene.Key(Key.Enter);
+        Assert.Equal((1f, 1.5f), (drawnSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
     }
 
     [Theory]
