@@ -102,7 +102,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _frameStart = now;
         // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
         if (_options.View is null) _input.Feed();
-        else _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+        else
+        {
+            _input.Discard();
+            _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+        }
         SyncScreenSize();
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();
