@@ -17,13 +17,19 @@ public static class LabelPlacement
     /// <summary>The text height of a label at this scale, in map units: its natural size, at most <see cref="SectorLabels.MaxPixels"/> pixels.</summary>
     public static float TextSize(float natural, float unitsPerPixel) => MathF.Min(natural, SectorLabels.MaxPixels * unitsPerPixel);
 
-    /// <summary>The box a label's text covers at this scale, centred on its label point.</summary>
+    /// <summary>The room kept free on each side of a label's text, as a share of its height, so that two drawn labels never touch.</summary>
+    public const float SideRoom = 0.3f, TopRoom = 0.1f;
+
+    /// <summary>The box a label's text and its room cover at this scale, centred on its label point.</summary>
     public static Box BoxOf(SectorLabel label, float natural, float unitsPerPixel, ITextMeasure measure)
     {
         var size = TextSize(natural, unitsPerPixel);
-        var width = measure.Width(label.Text, size / unitsPerPixel, false) * unitsPerPixel;
-        return new Box(label.Position, width / 2f, size / 2f);
+        return new Box(label.Position, TextHalfWidth(label, size, unitsPerPixel, measure) + SideRoom * size, size * (0.5f + TopRoom));
     }
+
+    /// <summary>Half the width of a label's text of height <paramref name="size"/> (map units) at this scale, as the host measures it.</summary>
+    public static float TextHalfWidth(SectorLabel label, float size, float unitsPerPixel, ITextMeasure measure) =>
+        measure.Width(label.Text, size / unitsPerPixel, false) * unitsPerPixel / 2f;
 
     /// <summary>
     /// Fills <paramref name="drawn"/> with whether each label is drawn at <paramref name="unitsPerPixel"/>.

@@ -7,22 +7,27 @@ namespace Dunmarch.Game.Map;
 /// The borders on the seam where the map's right edge joins the next repeat's left edge. A shape's
 /// edge along the seam is a border wherever the same shape does not go on at the other edge: there
 /// another sector, neutral land or nothing lies across the seam. Where the shape continues, the cut
-/// is no border and nothing is drawn.
+/// is no border and nothing is drawn. The borders of both sides are drawn on the left edge, just inside
+/// it: a line exactly on the edge would fall between two pixels of the kept picture (its first column
+/// starts at the left edge, and its last column already shows the next repeat), and be lost.
 /// </summary>
 public static class SeamBorders
 {
     /// <summary>How close to an edge a point counts as on it, in map units.</summary>
     private const float OnEdge = 1e-3f;
 
-    /// <summary>The pieces of the shape's seam edges that face something else across the seam, at both edges.</summary>
+    /// <summary>How far inside the left edge the seam borders are drawn, in map units.</summary>
+    public const float Inset = 0.05f;
+
+    /// <summary>The pieces of the shape's seam edges that face something else across the seam, drawn at <see cref="Inset"/> inside the left edge.</summary>
     public static List<(Vec2 a, Vec2 b)> Of(MapShape shape, float minX, float maxX)
     {
         var result = new List<(Vec2, Vec2)>();
         var left = Spans(shape, minX);
         var right = Spans(shape, maxX);
         if (left.Count == 0 && right.Count == 0) return result;
-        AddUncovered(left, right, minX, result);
-        AddUncovered(right, left, maxX, result);
+        AddUncovered(left, right, minX + Inset, result);
+        AddUncovered(right, left, minX + Inset, result);
         return result;
     }
 

@@ -61,7 +61,7 @@ public sealed class SectorLabels : Component, IDrawable
             if (!_drawn[i]) continue;
             var label = Labels[i];
             var size = LabelPlacement.TextSize(Sizes[i], upp);
-            var halfWidth = LabelPlacement.BoxOf(label, Sizes[i], upp, Runtime.Ui.TextMeasure).HalfWidth;
+            var halfWidth = LabelPlacement.TextHalfWidth(label, size, upp, Runtime.Ui.TextMeasure);
             var p = label.Position;
             var (first, last) = Repeats(p.X - halfWidth, p.X + halfWidth, area);
             for (var k = first; k <= last; k++)

@@ -20,6 +20,9 @@ public class SeamBordersTests
         return data;
     }
 
+    /// <summary>Where the seam borders are drawn: just inside the left edge.</summary>
+    private static float Seam => Map.MinX + SeamBorders.Inset;
+
     private static bool Covers(List<(Vec2 a, Vec2 b)> segments, float x, float y) =>
         segments.Exists(s => MathF.Abs(s.a.X - x) < 1e-3f && MathF.Min(s.a.Y, s.b.Y) <= y && y <= MathF.Max(s.a.Y, s.b.Y));
 
@@ -47,8 +50,7 @@ public class SeamBordersTests
             if (west < 0 && east < 0) continue;
             var expected = west != east;
             if (expected) differ++; else same++;
-            Assert.True(expected == Covers(borders, Map.MinX, y), $"left edge at y {y}: {Name(west)} | {Name(east)}");
-            Assert.True(expected == Covers(borders, Map.MaxX, y), $"right edge at y {y}: {Name(west)} | {Name(east)}");
+            Assert.True(expected == Covers(borders, Seam, y), $"at y {y}: {Name(west)} | {Name(east)}");
         }
         // Both cases are met many times over: most of the seam is a border, some of it one sector.
         Assert.True(differ > 1000 && same > 100, $"{differ} samples differ, {same} continue");
@@ -72,7 +74,8 @@ public class SeamBordersTests
         var top = MathF.Min(eastSpans.Max(), westSpans.Max());
         Assert.True(top > bottom, "the two sectors meet across the seam");
         var y = (bottom + top) / 2f;
-        Assert.Equal(border, Covers(SeamBorders.Of(Map.Sectors[e].Shape, Map.MinX, Map.MaxX), Map.MaxX, y));
-        Assert.Equal(border, Covers(SeamBorders.Of(Map.Sectors[w].Shape, Map.MinX, Map.MaxX), Map.MinX, y));
+        // Both sides draw their border at the same place.
+        Assert.Equal(border, Covers(SeamBorders.Of(Map.Sectors[e].Shape, Map.MinX, Map.MaxX), Seam, y));
+        Assert.Equal(border, Covers(SeamBorders.Of(Map.Sectors[w].Shape, Map.MinX, Map.MaxX), Seam, y));
     }
 }
