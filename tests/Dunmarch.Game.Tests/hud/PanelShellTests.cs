@@ -76,7 +76,7 @@ public class PanelShellTests
     {
         using var menu = scene == "menu" ? new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 }) : null;
         var ui = menu is null ? GameScene(width, height) : MenuScene(menu, width, height);
-        var panels = ChromePanels(ui.Runtime);
+        var panels = PanelChrome.FindPanels(ui.Runtime);
         var expected = scene == "game" ? GamePanels : MenuPanels;
         Assert.Subset(panels.Select(p => p.Name).ToHashSet(), expected.ToHashSet());
         var faults = new List<string>();
@@ -105,20 +105,6 @@ public class PanelShellTests
             Check(ui, panel, $"{panel.Name} after the resize to {toWidth}×{toHeight}", Vec2.Zero, faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>Every object that carries the chrome's drag handle and title strip, active or not.</summary>
-    private static List<SceneObject> ChromePanels(Runtime runtime)
-    {
-        var found = new List<SceneObject>();
-        foreach (var root in runtime.Roots) Collect(root, found);
-        return found;
-    }
-
-    private static void Collect(SceneObject obj, List<SceneObject> found)
-    {
-        if (obj.GetComponent<DragHandle>() is not null && obj.FindChild(obj.Name + "TitleStrip") is not null) found.Add(obj);
-        foreach (var child in obj.Children) Collect(child, found);
     }
 
     /// <summary>Shows this panel (its chain switched on and opaque) and lets the pointer through every other one.</summary>

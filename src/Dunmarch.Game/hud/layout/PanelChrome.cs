@@ -40,6 +40,23 @@ public sealed record PanelParts(
 public static class PanelChrome
 {
     /// <summary>
+    /// Every object of the runtime that carries the chrome's drag handle and title strip, switched on or
+    /// not: the panels as the player meets them, found without a list (checks over all panels use it).
+    /// </summary>
+    public static List<SceneObject> FindPanels(Runtime runtime)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in runtime.Roots) CollectPanels(root, found);
+        return found;
+    }
+
+    private static void CollectPanels(SceneObject obj, List<SceneObject> found)
+    {
+        if (obj.GetComponent<DragHandle>() is not null && obj.FindChild(obj.Name + "TitleStrip") is not null) found.Add(obj);
+        foreach (var child in obj.Children) CollectPanels(child, found);
+    }
+
+    /// <summary>
     /// Builds a panel of the given size (reference units) pinned at an anchor of its parent; pass
     /// <paramref name="footer"/> false for panels without buttons. Nothing is bound: the caller binds
     /// the close button and the drag handle (to its panel component).
