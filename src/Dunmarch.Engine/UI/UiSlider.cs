@@ -13,8 +13,8 @@ namespace Dunmarch.Engine.UI;
 /// </summary>
 public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
 {
-    private float _min, _max = 1f, _value;
-    private bool _whole, _displayOnly;
+    private readonly SliderValue _range = new();
+    private bool _displayOnly;
 
     public UiSlider() => PointerTarget = true;
 
@@ -30,14 +30,14 @@ public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
         set { _displayOnly = value; PointerTarget = !value; }
     }
 
-    public float MinValue { get => _min; set { _min = value; if (_max < _min) _max = _min; Set(_value, true); } }
-    public float MaxValue { get => _max; set { _max = value; if (_min > _max) _min = _max; Set(_value, true); } }
-    public bool WholeNumbers { get => _whole; set { _whole = value; Set(_value, true); } }
+    public float MinValue { get => _range.Min; set => Announce(_range.SetMin(value)); }
+    public float MaxValue { get => _range.Max; set => Announce(_range.SetMax(value)); }
+    public bool WholeNumbers { get => _range.WholeNumbers; set => Announce(_range.SetWholeNumbers(value)); }
 
-    public float Value { get => _value; set => Set(value, true); }
+    public float Value { get => _range.Value; set => Announce(_range.Set(value)); }
 
     /// <summary>The value as a fraction of the range (0 at the minimum).</summary>
-    public float NormalizedValue => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+    public float NormalizedValue => _range.Fraction;
 
     /// <summary>Marks at every whole number of the range (a stepped slider such as the game speed).</summary>
     public bool ShowSteps { get; set; }
@@ -50,24 +50,11 @@ public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
     public Rgba HandleColor { get; set; } = new(0xE9, 0xED, 0xF2);
     public Rgba DisabledColor { get; set; } = new(0x5D, 0x6B, 0x79);
 
-    public void SetValueWithoutNotify(float value) => Set(value, false);
+    public void SetValueWithoutNotify(float value) => _range.Set(value);
 
-    private void Set(float value, bool notify)
+    private void Announce(bool changed)
     {
-        var next = Clamped(value);
-        if (next == _value) return;
-        _value = next;
-        if (notify) ValueChanged?.Invoke(_value);
-    }
-
-    private float Clamped(float value)
-    {
-        if (float.IsNaN(value)) value = _min;
-        value = System.Math.Clamp(value, _min, _max);
-        if (!_whole) return value;
-        var lo = MathF.Ceiling(_min);
-        var hi = MathF.Floor(_max);
-        return lo <= hi ? System.Math.Clamp(MathF.Round(value), lo, hi) : value;
+        if (changed) ValueChanged?.Invoke(_range.Value);
     }
 
     /// <summary>The span of the handle's centre in window pixels (the track less half a handle at each end).</summary>
@@ -83,7 +70,7 @@ public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
         if (!IsInteractable || Rect is null) return;
         var (left, width) = Travel(scale);
         var t = System.Math.Clamp((pointer.X - left) / width, 0f, 1f);
-        Value = _min + t * (_max - _min);
+        Value = _range.Min + t * (_range.Max - _range.Min);
     }
 
     public void OnPointerDown(in PointerEvent e)
@@ -110,14 +97,14 @@ public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
         var handleX = MathF.Round(left + NormalizedValue * width);
         var fill = new Rect(box.X, trackRect.Y, handleX - box.X, track);
         art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, fill, track / 2f, enabled ? FillColor : DisabledColor, context.Alpha, context.Clip, context.Layer);
-        if (ShowSteps && _max > _min)
+        if (ShowSteps && _range.Max > _range.Min)
         {
             var mark = MathF.Max(2f, MathF.Round(2 * s));
             var markHeight = MathF.Round(track + 8 * s);
-            for (var v = MathF.Ceiling(_min); v <= _max; v++)
+            for (var v = MathF.Ceiling(_range.Min); v <= _range.Max; v++)
             {
-                var x = MathF.Round(left + (v - _min) / (_max - _min) * width - mark / 2f);
-                var color = v <= _value ? FillColor : TrackColor;
+                var x = MathF.Round(left + (v - _range.Min) / (_range.Max - _range.Min) * width - mark / 2f);
+                var color = v <= _range.Value ? FillColor : TrackColor;
                 art.DrawNineSlice(context.Queue, art.FillSource, PanelArt.FillCorner, new Rect(x, MathF.Round(cy - markHeight / 2f), mark, markHeight), 0, color, context.Alpha, context.Clip, context.Layer);
             }
         }

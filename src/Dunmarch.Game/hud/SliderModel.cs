@@ -1,67 +1,53 @@
+using Dunmarch.Engine.UI;
+
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// The value behind a slider of the interface: a range, an optional whole-number rule and a value
-/// kept inside the range. Every change of the value raises <see cref="ValueChanged"/>, whether a
-/// drag or code made it; narrowing the range can change (and so announce) the value.
+/// The value behind a slider of the interface that the model reads without a drawn slider: the
+/// toolkit's one <see cref="SliderValue"/> rule (range, optional whole numbers, value kept inside),
+/// plus the change event and the interactable flag. Every change of the value raises
+/// <see cref="ValueChanged"/>, whether a drag or code made it; narrowing the range can change (and so
+/// announce) the value.
 /// </summary>
 public sealed class SliderModel
 {
-    private float _min;
-    private float _max = 1f;
-    private float _value;
+    private readonly SliderValue _range;
 
-    public SliderModel(float min = 0f, float max = 1f, bool wholeNumbers = false, float value = 0f)
-    {
-        _min = min;
-        _max = max;
-        WholeNumbers = wholeNumbers;
-        _value = Clamp(value);
-    }
+    public SliderModel(float min = 0f, float max = 1f, bool wholeNumbers = false, float value = 0f) =>
+        _range = new SliderValue(min, max, wholeNumbers, value);
 
     public event Action<float>? ValueChanged;
 
-    public bool WholeNumbers { get; }
+    public bool WholeNumbers => _range.WholeNumbers;
     /// <summary>A display-only slider is not interactable: the player cannot move it.</summary>
     public bool Interactable { get; set; } = true;
 
     public float MinValue
     {
-        get => _min;
-        set { _min = value; Set(_value, notify: true); }
+        get => _range.Min;
+        set => Announce(_range.SetMin(value));
     }
 
     public float MaxValue
     {
-        get => _max;
-        set { _max = value; Set(_value, notify: true); }
+        get => _range.Max;
+        set => Announce(_range.SetMax(value));
     }
 
     public float Value
     {
-        get => _value;
-        set => Set(value, notify: true);
+        get => _range.Value;
+        set => Announce(_range.Set(value));
     }
 
     /// <summary>Changes the value without raising the change event.</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+    public void SetValueWithoutNotify(float value) => _range.Set(value);
 
     /// <summary>The value as a fraction of the range, 0 when the range is empty.</summary>
-    public float Fraction => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+    public float Fraction => _range.Fraction;
 
-    private void Set(float value, bool notify)
+    private void Announce(bool changed)
     {
-        var next = Clamp(value);
-        if (next == _value) return;
-        _value = next;
-        if (notify) ValueChanged?.Invoke(next);
-    }
-
-    private float Clamp(float value)
-    {
-        if (float.IsNaN(value)) value = _min;
-        var lo = System.Math.Min(_min, _max);
-        var v = System.Math.Clamp(value, lo, System.Math.Max(_min, _max));
-        return WholeNumbers ? MathF.Round(v) : v;
+        if (changed) ValueChanged?.Invoke(_range.Value);
     }
 }
