@@ -6,7 +6,7 @@ namespace Dunmarch.Game.Shell;
 /// <summary>Writes a slider's value as a whole per cent ("75 %"), formatting only when the figure changed.</summary>
 public sealed class PercentFigure : Component
 {
-    private int _shown = int.MinValue;
+    private readonly CachedText<int> _figure = new(percent => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
 
     public UiSlider? Slider;
     public TextLabel? Label;
@@ -14,9 +14,6 @@ public sealed class PercentFigure : Component
     protected override void OnLateFrame()
     {
         if (Slider is null || Label is null) return;
-        var percent = (int)MathF.Round(Slider.Value * 100f);
-        if (percent == _shown) return;
-        _shown = percent;
-        Label.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        _figure.Show(Label, (int)MathF.Round(Slider.Value * 100f));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.World;
 
@@ -122,6 +123,9 @@ public sealed class BattlePanelView
 {
     public const string NumberFormat = "{0:#,##0.##}";
 
+    /// <summary>A number of the panel with its text in the panel's format.</summary>
+    public static CachedText<long> Number() => new(value => string.Format(NumberFormat, value));
+
     public string Title = "";
     public int Days = -1;
     public string DaysText = "";
@@ -129,7 +133,7 @@ public sealed class BattlePanelView
     public readonly RowPool<ParticipantRow> Participants = new();
     public readonly RowPool<LossRow> Losses = new();
     public ForcesButtons Air, Sea, Land;
-    public readonly CachedNumber AirPool = new(), SeaPool = new(), LandPool = new();
+    public readonly CachedText<long> AirPool = Number(), SeaPool = Number(), LandPool = Number();
 
     public void SetDays(int days)
     {
@@ -143,22 +147,6 @@ public sealed class BattlePanelView
         AirPool.Set(air);
         SeaPool.Set(sea);
         LandPool.Set(land);
-    }
-}
-
-/// <summary>A number and its text in the panel's format, formatted again only when the number changes.</summary>
-public sealed class CachedNumber
-{
-    private bool _set;
-    public long Value { get; private set; }
-    public string Text { get; private set; } = "";
-
-    public void Set(long value)
-    {
-        if (_set && value == Value) return;
-        _set = true;
-        Value = value;
-        Text = string.Format(BattlePanelView.NumberFormat, value);
     }
 }
 
@@ -193,7 +181,7 @@ public sealed class ParticipantRow
 {
     public string Name = "";
     public Picture? Flag;
-    public readonly CachedNumber Air = new(), Sea = new(), Land = new();
+    public readonly CachedText<long> Air = BattlePanelView.Number(), Sea = BattlePanelView.Number(), Land = BattlePanelView.Number();
     public bool SeaShown, LandShown;
     public Rgba Tint;
     public bool Defender;
@@ -216,7 +204,7 @@ public sealed class ParticipantRow
 public sealed class LossRow
 {
     public Picture? Flag;
-    public readonly CachedNumber Losses = new();
+    public readonly CachedText<long> Losses = BattlePanelView.Number();
 
     public void Set(Countries? country, long losses)
     {
