@@ -6,26 +6,27 @@ namespace Dunmarch.Engine.UI;
 /// the minimum (a limit that fell under the floor) the value stays between the two, and the range comes
 /// back whole once the limit rises again. With whole numbers the value is rounded to a whole number
 /// inside the range (left as clamped when the range holds none). Not a number counts as the low end.
-/// The setters answer whether the value changed, so that the owner announces it.
+/// The setters answer whether the value changed, so that the owner announces it. A value type, so that a
+/// copied widget (templates copy components member by member) gets its own; keep it in a non-readonly field.
 /// </summary>
-public sealed class SliderValue
+public struct SliderValue
 {
-    private float _min, _max = 1f, _value;
+    private float _min, _max, _value;
     private bool _whole;
 
-    public SliderValue(float min = 0f, float max = 1f, bool wholeNumbers = false, float value = 0f)
+    public SliderValue(float min, float max, bool wholeNumbers = false, float value = 0f)
     {
         (_min, _max, _whole) = (min, max, wholeNumbers);
         _value = Clamp(value, min, max, wholeNumbers);
     }
 
-    public float Min => _min;
-    public float Max => _max;
-    public bool WholeNumbers => _whole;
-    public float Value => _value;
+    public readonly float Min => _min;
+    public readonly float Max => _max;
+    public readonly bool WholeNumbers => _whole;
+    public readonly float Value => _value;
 
     /// <summary>The value as a fraction of the range, 0 when the range is empty or inverted.</summary>
-    public float Fraction => _max > _min ? (_value - _min) / (_max - _min) : 0f;
+    public readonly float Fraction => _max > _min ? (_value - _min) / (_max - _min) : 0f;
 
     public bool SetMin(float min)
     {

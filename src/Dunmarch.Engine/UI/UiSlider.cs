@@ -13,7 +13,7 @@ namespace Dunmarch.Engine.UI;
 /// </summary>
 public sealed class UiSlider : UiWidget, IPointerPressHandler, IDragHandler
 {
-    private readonly SliderValue _range = new();
+    private SliderValue _range = new(0f, 1f);
     private bool _displayOnly;
 
     public UiSlider() => PointerTarget = true;

@@ -11,7 +11,7 @@ namespace Dunmarch.Game.Hud;
 /// </summary>
 public sealed class SliderModel
 {
-    private readonly SliderValue _range;
+    private SliderValue _range;
 
     public SliderModel(float min = 0f, float max = 1f, bool wholeNumbers = false, float value = 0f) =>
         _range = new SliderValue(min, max, wholeNumbers, value);
