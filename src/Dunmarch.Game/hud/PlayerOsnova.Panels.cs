@@ -19,12 +19,7 @@ public sealed partial class PlayerOsnova
     public DragPanel? regPanDragPanel;
     public DragPanel? panSettingsDragPanel;
     public DragPanel? diplomaticPanDragPanel;
-    public DragPanel? infoPanDragPanel;
     public DragPanel? economyPanDragPanel;
-    public DragPanel? playerPanelDragPanel;
-    /// <summary>Template of a player-list row: an image on its root, children "Nickname" (label) and "Flag" (image).</summary>
-    public SceneObject? prefab;
-    public SceneObject? container;
     /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> makes it the map's light every frame.</summary>
     public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);
 

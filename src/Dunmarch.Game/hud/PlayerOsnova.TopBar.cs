@@ -34,9 +34,6 @@ public sealed partial class PlayerOsnova
     public string Play_SP = Content.IconNames.Play;
     public UiGraphic? PanOnStopTime;
     public readonly ClockAnimation TimeAnim = new();
-    public SceneObject? gm_r_sea;
-    public SceneObject? gm_r_ocean;
-    public SceneObject? gm_r_air;
     public SceneObject? AirPower_InEconomy;
     public SceneObject? SeaPower_InEconomy;
 

@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -24,8 +25,8 @@ public static class GameHud
         var play = PlayScreenLayout.Build(player, hud);
         DebtBannerLayout.Build(player, play);
         EconomyPanelLayout.Build(player, play);
-        InfoPanelLayout.Build(player, play);
-        PlayersPanelLayout.Build(player, play);
+        player.Bind(InfoPanelLayout.Build(play));
+        player.Bind(PlayersPanelLayout.Build(play));
         SettingsPanelLayout.Build(player, panels);
         TooltipBoxLayout.Build(runtime);
         if (console is not null)

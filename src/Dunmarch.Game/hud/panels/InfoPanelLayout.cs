@@ -1,8 +1,12 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
+
+/// <summary>The information panel's widgets: the chrome, its body and the three research tiles' marks.</summary>
+public sealed record InfoPanelParts(PanelParts Panel, SceneObject Body, SceneObject Sea, SceneObject Ocean, SceneObject Air);
 
 /// <summary>The information panel: three research tiles (sea access, ocean access, air power), each lit by its mark once reached.</summary>
 public static class InfoPanelLayout
@@ -10,18 +14,16 @@ public static class InfoPanelLayout
     public static readonly Vec2 Position = new(632, 80);
     public static readonly Vec2 Size = new(420, 230);
 
-    public static void Build(PlayerOsnova p, SceneObject parent)
+    public static InfoPanelParts Build(SceneObject canvas)
     {
-        var parts = PanelChrome.Build(parent, "infoPanDragPanel", "", Vec2.Zero, Position, Size, footer: false);
-        KeyedLabels.Adopt(p, parts.Title, "ResearchPanelTitle");
-        p.infoPanDragPanel = DragPanel.Attach(parts, p.DisablePanInfo, icon: HudIcons.Research);
+        var parts = PanelChrome.Build(canvas, "infoPanDragPanel", "", Vec2.Zero, Position, Size, footer: false);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Stretch });
         // The sea and air research are explained by their forces' names; the ocean one has no text key.
-        p.gm_r_sea = Tile(body, "gm_r_sea", HudIcons.Sea, nameof(Text.TranslateAll.NavalForcesLabel));
-        p.gm_r_ocean = Tile(body, "gm_r_ocean", HudIcons.Ocean, null);
-        p.gm_r_air = Tile(body, "gm_r_air", HudIcons.Air, nameof(Text.TranslateAll.AirForcesLabel));
-        p.objectsToToggle.Add(body);
+        var sea = Tile(body, "gm_r_sea", HudIcons.Sea, nameof(Text.TranslateAll.NavalForcesLabel));
+        var ocean = Tile(body, "gm_r_ocean", HudIcons.Ocean, null);
+        var air = Tile(body, "gm_r_air", HudIcons.Air, nameof(Text.TranslateAll.AirForcesLabel));
+        return new InfoPanelParts(parts, body, sea, ocean, air);
     }
 
     /// <summary>A tile with the dim icon; the mark (returned) lights it and shows a check while the achievement is reached.</summary>

@@ -1,23 +1,24 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
+
+/// <summary>The list of players' widgets: the chrome, the list the rows go into and the row template.</summary>
+public sealed record PlayersPanelParts(PanelParts Panel, SceneObject List, SceneObject RowTemplate);
 
 /// <summary>The list of players: one row per player controller, built from a detached row template.</summary>
 public static class PlayersPanelLayout
 {
     public static readonly Vec2 Size = new(420, 300);
 
-    public static void Build(PlayerOsnova p, SceneObject parent)
+    public static PlayersPanelParts Build(SceneObject canvas)
     {
-        var parts = PanelChrome.Build(parent, "playerPanelDragPanel", "", new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
-        KeyedLabels.Adopt(p, parts.Title, "PlayersPanelTitle");
-        p.playerPanelDragPanel = DragPanel.Attach(parts, () => p.TogglePlayerPanel(false), icon: HudIcons.Players);
+        var parts = PanelChrome.Build(canvas, "playerPanelDragPanel", "", new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
         var list = HouseWidgets.Node(parts.Body.SceneObject, "PlayersList").Stretch();
         list.SceneObject.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
-        p.container = list.SceneObject;
-        p.prefab = RowTemplate();
+        return new PlayersPanelParts(parts, list.SceneObject, RowTemplate());
     }
 
     /// <summary>The row template: a tinted root, the flag and the nickname. It is never shown itself.</summary>
