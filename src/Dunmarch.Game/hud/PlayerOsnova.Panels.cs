@@ -19,7 +19,6 @@ public sealed partial class PlayerOsnova
     public DragPanel? regPanDragPanel;
     public DragPanel? panSettingsDragPanel;
     public DragPanel? diplomaticPanDragPanel;
-    public DragPanel? economyPanDragPanel;
     /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> makes it the map's light every frame.</summary>
     public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);
 

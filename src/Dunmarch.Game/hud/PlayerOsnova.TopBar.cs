@@ -9,7 +9,7 @@ using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
 
-/// <summary>The top bar, the economy figures, the clock block and the time controls.</summary>
+/// <summary>The top bar, the economy figures' updates, the clock block and the time controls.</summary>
 public sealed partial class PlayerOsnova
 {
     private static readonly Rgba PausedTint = new(40, 40, 40);
@@ -34,38 +34,6 @@ public sealed partial class PlayerOsnova
     public string Play_SP = Content.IconNames.Play;
     public UiGraphic? PanOnStopTime;
     public readonly ClockAnimation TimeAnim = new();
-    public SceneObject? AirPower_InEconomy;
-    public SceneObject? SeaPower_InEconomy;
-
-    public TextLabel? txt_num_stab;
-    public TextLabel? txt_num_corr;
-    public TextLabel? txt_num_zavod;
-    public TextLabel? txt_num_research;
-    public TextLabel? txt_num_army;
-    public TextLabel? txt_num_float;
-    public TextLabel? txt_num_air;
-    public TextLabel? txt_peron_corr;
-    public TextLabel? txt_peron_stab;
-    public TextLabel? txt_peron_zavod;
-    public TextLabel? txt_peron_research;
-    public TextLabel? txt_peron_army;
-    public TextLabel? txt_peron_float;
-    public TextLabel? txt_peron_air;
-    public TextLabel? txt_peron_all;
-    public TextLabel? txt_moneyday1;
-    public TextLabel? txt_moneyday2;
-    public TextLabel? txt_moneydaytrade;
-    public readonly SliderModel sl_money1 = new(0, 23, wholeNumbers: true) { Interactable = false };
-    public readonly SliderModel sl_money2 = new(0, 23, wholeNumbers: true) { Interactable = false };
-    public readonly SliderModel sl_corruption = DisplaySlider();
-    public readonly SliderModel sl_stability = DisplaySlider();
-    public readonly SliderModel sl_zavod = DisplaySlider();
-    public readonly SliderModel sl_research = DisplaySlider();
-    public readonly SliderModel sl_army = DisplaySlider();
-    public readonly SliderModel sl_float = DisplaySlider();
-    public readonly SliderModel sl_air = DisplaySlider();
-
-    private static SliderModel DisplaySlider() => new(0, 1) { Interactable = false };
 
     private readonly CachedText<long> _population = new(FormatCount);
     private readonly CachedText<long> _money = new(FormatCount);
