@@ -51,41 +51,58 @@ internal sealed partial class MonoGameRenderer
     public int Redraws { get; private set; }
 
     /// <summary>
-    /// Draws the camera's world items into its kept picture when they or the kept area changed. A
-    /// change of the kept area, the clear colour or an item without bounds draws it all again; other
-    /// changes draw again only the boxes around them, unless those cover most of the picture.
+    /// Brings the camera's kept picture up to date. A change of the kept area, the clear colour or an
+    /// item without bounds, or changes over most of the picture, start the picture anew: all its
+    /// tiles wait (see <see cref="AllTilesWait"/>). Other changes draw again only the boxes around
+    /// them. Each pass also draws the waiting tiles in view, and with <paramref name="complete"/>
+    /// every waiting tile. The picture is drawn one pixel past its area to the right and below, so
+    /// that a scaled copy blends its last pixels with the world beyond, not with an older picture.
     /// </summary>
-    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
-        int pw = kept.PixelWidth, ph = kept.PixelHeight;
+        int pw = kept.PixelWidth + 1, ph = kept.PixelHeight + 1;
         _dirty.Clear();
         var whole = SyncMeshes(camera, items);
         var structure = Signature(camera, kept, items, picture.Next);
-        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
-        var full = !sameTarget || whole || picture.Structure != structure;
-        if (!full) AddBoundedChanges(picture.Shown, picture.Next);
+        var fresh = picture.Target is null || picture.Area != kept || whole || picture.Structure != structure;
+        if (!fresh) AddBoundedChanges(picture.Shown, picture.Next);
         (picture.Shown, picture.Next) = (picture.Next, picture.Shown);
-        if (!full && _dirty.Count == 0) return;
-        var partial = !full && _dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph);
+        // Too many changes, or over most of the picture: drawing it anew is cheaper.
+        if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
+        if (fresh) _dirtyPixels.Clear();
         // Changes wholly outside the kept area leave the picture as it is.
-        if (partial && _dirtyPixels.Count == 0) return;
-        if (!sameTarget)
+        if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        EnsurePictureTarget(picture, camera, viewport, pw, ph);
+        if (fresh)
         {
-            picture.Target?.Dispose();
-            picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+            Redraws++;
+            picture.Structure = structure;
+            picture.Area = kept;
+            AllTilesWait(picture, pw, ph);
         }
-        picture.Structure = structure;
-        picture.Area = kept;
+        else if (_dirtyPixels.Count > 0)
+        {
+            PartialRedraws++;
+            PartialBoxes += _dirtyPixels.Count;
+        }
+        if (complete) AddAllWaitingTiles(picture, pw, ph);
+        else if (picture.WaitingCount > 0)
+        {
+            var shown = AddWaitingTilesInView(picture, kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph);
+            // A frame that starts a picture draws only what is in view: the next one may start it again (a blend).
+            if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
+        }
+        ForgetDrawnTiles(picture, pw, ph);
+        if (_dirtyPixels.Count == 0) return;
         _device.SetRenderTarget(picture.Target);
         _device.Viewport = new Viewport(0, 0, pw, ph);
         var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
         var upp = kept.UnitsPerPixel;
         var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
-        if (!partial)
+        if (fresh && picture.WaitingCount == 0)
         {
-            Redraws++;
             _device.Clear(clear);
             foreach (var i in _order)
             {
@@ -95,8 +112,6 @@ internal sealed partial class MonoGameRenderer
             EndBatch();
             return;
         }
-        PartialRedraws++;
-        PartialBoxes += _dirtyPixels.Count;
         // The boxes are marked in the stencil while they are cleared; then every item that reaches into
         // one is drawn once, where the stencil is marked, instead of once for every box.
         _device.RasterizerState = RasterizerState.CullNone;
@@ -316,6 +331,9 @@ internal sealed partial class MonoGameRenderer
     private sealed class CameraPicture
     {
         public RenderTarget2D? Target;
+        /// <summary>The picture's tiles in rows, true while one waits to be drawn (see <see cref="AllTilesWait"/>).</summary>
+        public bool[] Waiting = Array.Empty<bool>();
+        public int Columns, Rows, WaitingCount;
         public long Structure;
         public KeptArea Area;
         public List<BoundedItem> Shown = new();
