@@ -334,6 +334,10 @@ internal sealed partial class MonoGameRenderer
         /// <summary>The picture's tiles in rows, true while one waits to be drawn (see <see cref="AllTilesWait"/>).</summary>
         public bool[] Waiting = Array.Empty<bool>();
         public int Columns, Rows, WaitingCount;
+        /// <summary>The cross-fade last taken, the picture it fades from and the view that picture shows (null: none).</summary>
+        public int FadeRequests;
+        public RenderTarget2D? Fade;
+        public CameraView? FadeView;
         public long Structure;
         public KeptArea Area;
         public List<BoundedItem> Shown = new();

@@ -58,6 +58,8 @@ internal sealed partial class MonoGameRenderer
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
         var items = model.Queue.Items;
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null);
         ForgetMeshChanges(items);
@@ -129,7 +131,7 @@ internal sealed partial class MonoGameRenderer
     /// repeat of a kept whole period that is in view, else once, shifted by whole periods when the
     /// camera's x was moved by one.
     /// </summary>
-    private void ShowCameraPicture(Camera2D camera, Viewport viewport, int width, int height)
+    private void ShowCameraPicture(Camera2D camera, Viewport viewport, int width, int height, bool withFade = true)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         if (picture.Target is null) return;
@@ -156,6 +158,7 @@ internal sealed partial class MonoGameRenderer
             var shift = KeptAreaPlanner.PeriodShift(kept, view, period);
             DrawKept(picture.Target, source, viewport.X + (kept.Left - shift - view.Left) / view.UnitsPerPixel, y, scale);
         }
+        if (withFade) DrawFade(camera, picture, viewport, view);
         _batch.End();
     }
 
@@ -207,7 +210,7 @@ internal sealed partial class MonoGameRenderer
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
-        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height);
+        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height, withFade: false);
         _device.SetRenderTarget(null);
         return ReadBack(target);
     }
@@ -254,7 +257,7 @@ internal sealed partial class MonoGameRenderer
             {
                 var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
-                _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
+                _text.DrawLabel(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:
