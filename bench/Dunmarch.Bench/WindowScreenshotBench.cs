@@ -26,7 +26,8 @@ public abstract class WindowScreenshotBench : BenchCase
         var timings = new List<double>();
         var run = new CaptureRun(Size, Captures, timings);
         var shot = Path.Combine(home, "window.png");
-        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame, FrameTimings = timings }))
+        // Unthrottled: one update for every draw, so that the frame timings line up with the frames.
+        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame, FrameTimings = timings, Unthrottled = true }))
             host.Run();
         Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
         Directory.Delete(home, recursive: true);
@@ -74,7 +75,8 @@ public abstract class WindowScreenshotBench : BenchCase
             if (_waiting)
             {
                 Sample();
-                if (runtime.Background.Pending > 0) return;
+                // The tiles are rendered over several frames; then the file is written on a worker.
+                if (console.screenshotCapture?.Pending > 0 || runtime.Background.Pending > 0) return;
                 ToFile.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
                 _frames.Add((_firstFrame, Math.Max(_firstFrame, timings.Count - 1)));
                 _waiting = false;

@@ -130,7 +130,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Screenshots still being written are finished, so that none is lost or left half-written.
+        // Screenshots still being rendered or written are finished, so that none is lost or left half-written.
+        if (_runtime is not null) foreach (var capture in _runtime.Index.FindAll<Dunmarch.Game.Shell.ScreenshotCapture>()) capture.FinishAll();
         _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
