@@ -25,8 +25,8 @@ public sealed class ScreenshotCapture : Component
     public int TileWidth = 1024;
     public int TileHeight = 512;
 
-    /// <summary>Pixels rendered per frame (whole tiles, at least one): two tiles of 1024 × 512.</summary>
-    public const int PixelsPerFrame = 2 * 1024 * 512;
+    /// <summary>Pixels rendered per frame (whole tiles, at least one): one tile of 1024 × 512, some 20 ms with software OpenGL.</summary>
+    public const int PixelsPerFrame = 1024 * 512;
 
     private readonly TiledCameraCapture _tiles = new();
     private readonly List<PendingShot> _pending = new();

@@ -96,10 +96,11 @@ public sealed class ScreenshotCaptureTests : IDisposable
             perFrame.Add((renderer.Tiles - before.Tiles, renderer.Pixels - before.Pixels));
         }
         f.World.Runtime.Background.WaitAll();
-        // 4 × 5 tiles (the last row 112 pixels high), whole tiles of at most 2 × 1024 × 512 pixels a frame.
+        // 4 × 5 tiles, whole tiles of at most 1024 × 512 pixels a frame: one a frame for the first four
+        // rows, then the last row's four tiles of 1024 × 112 in one frame.
         Assert.Equal(20, perFrame.Sum(n => n.Tiles));
         Assert.All(perFrame, n => Assert.True(n.Tiles >= 1 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
-        Assert.InRange(perFrame.Count, 8, 10);
+        Assert.Equal(17, perFrame.Count);
         var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "later.png")))!;
         Assert.Equal((3840, 2160), (picture.Width, picture.Height));
         Assert.Equal((byte)10, picture.Pixels[0]);
