@@ -66,7 +66,10 @@ internal sealed partial class MonoGameRenderer
         _dirty.Clear();
         var whole = SyncMeshes(camera, items);
         var structure = Signature(camera, kept, items, picture.Next);
-        var fresh = picture.Target is null || picture.Area != kept || whole || picture.Structure != structure;
+        // A picture of the same area drawn anew under a cross-fade shows its old pixels through the
+        // fading copy of them: its tiles may follow a few a frame, in view or not.
+        var sameArea = picture.Target is not null && picture.Area == kept;
+        var fresh = !sameArea || whole || picture.Structure != structure;
         if (!fresh) AddBoundedChanges(picture.Shown, picture.Next);
         (picture.Shown, picture.Next) = (picture.Next, picture.Shown);
         // Too many changes, or over most of the picture: drawing it anew is cheaper.
@@ -88,6 +91,8 @@ internal sealed partial class MonoGameRenderer
             PartialBoxes += _dirtyPixels.Count;
         }
         if (complete) AddAllWaitingTiles(picture, pw, ph);
+        else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
+            AddWaitingTilesAhead(picture, ShownRect(kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph), pw, ph);
         else if (picture.WaitingCount > 0)
         {
             var shown = AddWaitingTilesInView(picture, kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph);
@@ -157,6 +162,13 @@ internal sealed partial class MonoGameRenderer
     {
         var chunks = gpu.Chunks;
         var end = first + count;
+        // A large box (a picture drawn anew in view) reaches chunks all over the index order: one draw of
+        // the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
+        if (RunsInReach(chunks, offset, first, end) > MaxChunkRuns)
+        {
+            _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
+            return;
+        }
         var runStart = -1;
         for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
         {
@@ -171,6 +183,23 @@ internal sealed partial class MonoGameRenderer
             }
         }
         if (runStart >= 0) _device.DrawIndexedPrimitives(type, 0, runStart, (end - runStart) / mesh.IndicesPerPrimitive);
+    }
+
+    /// <summary>More runs of chunks in reach than this, and a mesh range is drawn whole.</summary>
+    private const int MaxChunkRuns = 32;
+
+    private int RunsInReach(ReadOnlySpan<WorldBox> chunks, Vec2 offset, int first, int end)
+    {
+        var runs = 0;
+        var inRun = false;
+        for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
+        {
+            var box = chunks[c];
+            var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
+            if (reaches && !inRun) runs++;
+            inRun = reaches;
+        }
+        return runs;
     }
 
     /// <summary>

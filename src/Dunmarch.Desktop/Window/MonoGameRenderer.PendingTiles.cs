@@ -10,7 +10,9 @@ namespace Dunmarch.Desktop.Window;
 /// camera shows, and, in a frame that starts no new picture, a few more, nearest to the view first,
 /// until the whole picture is drawn. A capture (a picture asked for, not the window) draws every
 /// waiting tile at once. So a zoom that comes to rest costs the part of the world in view, not the
-/// whole kept picture, and the picture around the view follows over the next frames.
+/// whole kept picture, and the picture around the view follows over the next frames. Under a
+/// cross-fade of the same area even the tiles in view follow a few a frame, nearest the view's centre
+/// first: until one is drawn it shows what the fading copy shows.
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
@@ -77,6 +79,16 @@ internal sealed partial class MonoGameRenderer
             AddWaitingTilesIn(picture, rect, pw, ph);
         }
         return shown;
+    }
+
+    /// <summary>Where the view's centre lies in the picture, as an empty-sized rectangle (tiles ahead start from it).</summary>
+    private static Rectangle ShownRect(KeptArea kept, CameraView view, float period, int pw, int ph)
+    {
+        var dx = view.CenterX + KeptAreaPlanner.PeriodShift(kept, view, period) - kept.Left;
+        if (kept.WholePeriod && period > 0) dx = (dx % period + period) % period;
+        var x = (int)(dx / kept.UnitsPerPixel);
+        var y = (int)((kept.Top - view.CenterY) / kept.UnitsPerPixel);
+        return new Rectangle(Math.Clamp(x, 0, pw - 1), Math.Clamp(y, 0, ph - 1), 1, 1);
     }
 
     private void AddWaitingTilesIn(CameraPicture picture, Rectangle rect, int pw, int ph)
