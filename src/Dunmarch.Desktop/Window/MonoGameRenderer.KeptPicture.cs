@@ -35,6 +35,12 @@ internal sealed partial class MonoGameRenderer
         DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
         StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
     };
+    private readonly DepthStencilState UnmarkBoxes = new()
+    {
+        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
+        StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 0,
+    };
+    private readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
     private readonly DepthStencilState InsideBoxes = new()
     {
         DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
@@ -118,9 +124,9 @@ internal sealed partial class MonoGameRenderer
             return;
         }
         // The boxes are marked in the stencil while they are cleared; then every item that reaches into
-        // one is drawn once, where the stencil is marked, instead of once for every box.
+        // one is drawn once, where the stencil is marked, instead of once for every box. The marks are
+        // taken off again after, so the stencil is clear between passes without clearing it whole.
         _device.RasterizerState = RasterizerState.CullNone;
-        _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
         var span = _dirtyPixels[0];
         foreach (var box in _dirtyPixels) span = Rectangle.Union(span, box);
         _device.ScissorRectangle = span;
@@ -141,6 +147,10 @@ internal sealed partial class MonoGameRenderer
             DrawWorldItem(item, projection, kept);
         }
         EndBatch();
+        DrawBatches++;
+        _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
+        foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, Color.White);
+        _batch.End();
         _reach.Clear();
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;

@@ -160,5 +160,8 @@ internal sealed partial class MonoGameRenderer
         picture.Target?.Dispose();
         picture.Target = new RenderTarget2D(_device, Math.Max(width + 1, pw), Math.Max(height + 1, ph), false, SurfaceFormat.Color,
             DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        // Partial passes take their stencil marks off again: the stencil is cleared whole only here.
+        _device.SetRenderTarget(picture.Target);
+        _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
     }
 }
