@@ -85,11 +85,19 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         var (glyphs, width) = Shape(run, pixelHeight);
         var size = (int)MathF.Round(pixelHeight);
         var baseline = baselineFromTop ?? Ascent(pixelHeight);
-        foreach (var g in glyphs) EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+        // A full atlas starts again and forgets the run's glyphs made before: they are made once more.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var restarted = false;
+            foreach (var g in glyphs) restarted |= EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+            if (!restarted) break;
+        }
         FlushAtlas();
         foreach (var g in glyphs)
         {
-            var (source, xoff, yoff) = _glyphs[(g.GlyphId, size)];
+            // A run larger than the whole atlas leaves out what does not fit.
+            if (!_glyphs.TryGetValue((g.GlyphId, size), out var glyph)) continue;
+            var (source, xoff, yoff) = glyph;
             if (source.Width == 0) continue;
             if (scale == 1f)
                 batch.Draw(_atlas!, new Vector2(MathF.Round(topLeft.X + g.X + xoff), MathF.Round(topLeft.Y + baseline + g.Y + yoff)), source, color);
@@ -100,9 +108,10 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         return width * scale;
     }
 
-    private void EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
+    /// <summary>Makes the glyph at that size in the atlas; true when the atlas was full and started again.</summary>
+    private bool EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
     {
-        if (_glyphs.ContainsKey((glyphId, size))) return;
+        if (_glyphs.ContainsKey((glyphId, size))) return false;
         if (_atlas is null)
         {
             _atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
@@ -114,8 +123,9 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         if (bitmap == null || w == 0 || h == 0)
         {
             _glyphs[(glyphId, size)] = (Rectangle.Empty, 0, 0);
-            return;
+            return false;
         }
+        var restarted = false;
         if (_shelfX + w + 1 > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight + 1; _shelfHeight = 0; }
         if (_shelfY + h + 1 > AtlasSize)
         {
@@ -125,6 +135,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
             _shelfX = _shelfY = _shelfHeight = 0;
             _dirtyTop = 0;
             _dirtyBottom = AtlasSize;
+            restarted = true;
         }
         _dirtyTop = Math.Min(_dirtyTop, _shelfY);
         _dirtyBottom = Math.Max(_dirtyBottom, _shelfY + h);
@@ -139,6 +150,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         _shelfX += w + 1;
         _shelfHeight = Math.Max(_shelfHeight, h);
         _atlasDirty = true;
+        return restarted;
     }
 
     /// <summary>Uploads the rows of the atlas written since the last upload (a new glyph touches a few rows, not the whole atlas).</summary>
