@@ -172,9 +172,10 @@ internal sealed partial class MonoGameRenderer
     {
         var chunks = gpu.Chunks;
         var end = first + count;
-        // A large box (a picture drawn anew in view) reaches chunks all over the index order: one draw of
-        // the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
-        if (RunsInReach(chunks, offset, first, end) > MaxChunkRuns)
+        // A large box (a picture drawn anew in view) reaches most chunks, all over the index order: one
+        // draw of the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
+        var (runs, reaching, all) = RunsInReach(chunks, offset, first, end);
+        if (runs > MaxChunkRuns && reaching * 2 > all)
         {
             _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
             return;
@@ -195,21 +196,24 @@ internal sealed partial class MonoGameRenderer
         if (runStart >= 0) _device.DrawIndexedPrimitives(type, 0, runStart, (end - runStart) / mesh.IndicesPerPrimitive);
     }
 
-    /// <summary>More runs of chunks in reach than this, and a mesh range is drawn whole.</summary>
+    /// <summary>More runs of chunks in reach than this, over more than half the chunks, and a mesh range is drawn whole.</summary>
     private const int MaxChunkRuns = 32;
 
-    private int RunsInReach(ReadOnlySpan<WorldBox> chunks, Vec2 offset, int first, int end)
+    /// <summary>The runs of consecutive chunks in reach, the chunks in reach and all the range's chunks.</summary>
+    private (int Runs, int Reaching, int All) RunsInReach(ReadOnlySpan<WorldBox> chunks, Vec2 offset, int first, int end)
     {
-        var runs = 0;
+        int runs = 0, reaching = 0, all = 0;
         var inRun = false;
         for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
         {
             var box = chunks[c];
             var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
             if (reaches && !inRun) runs++;
+            if (reaches) reaching++;
+            all++;
             inRun = reaches;
         }
-        return runs;
+        return (runs, reaching, all);
     }
 
     /// <summary>
