@@ -172,49 +172,39 @@ internal sealed partial class MonoGameRenderer
     {
         var chunks = gpu.Chunks;
         var end = first + count;
-        // A large box (a picture drawn anew in view) reaches most chunks, all over the index order: one
-        // draw of the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
-        var (runs, reaching, all) = RunsInReach(chunks, offset, first, end);
-        if (runs > MaxChunkRuns && reaching * 2 > all)
-        {
-            _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
-            return;
-        }
+        _runs.Clear();
+        int reaching = 0, all = 0;
         var runStart = -1;
         for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
         {
             var box = chunks[c];
             var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
             var chunkStart = Math.Max(first, c * GpuMesh.ChunkIndices);
+            all++;
+            if (reaches) reaching++;
             if (reaches && runStart < 0) runStart = chunkStart;
             if (!reaches && runStart >= 0)
             {
-                _device.DrawIndexedPrimitives(type, 0, runStart, (chunkStart - runStart) / mesh.IndicesPerPrimitive);
+                _runs.Add((runStart, chunkStart));
                 runStart = -1;
             }
         }
-        if (runStart >= 0) _device.DrawIndexedPrimitives(type, 0, runStart, (end - runStart) / mesh.IndicesPerPrimitive);
+        if (runStart >= 0) _runs.Add((runStart, end));
+        // A large box (a picture drawn anew in view) reaches most chunks, all over the index order: one
+        // draw of the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
+        if (_runs.Count > MaxChunkRuns && reaching * 2 > all)
+        {
+            _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
+            return;
+        }
+        foreach (var (from, to) in _runs) _device.DrawIndexedPrimitives(type, 0, from, (to - from) / mesh.IndicesPerPrimitive);
     }
 
     /// <summary>More runs of chunks in reach than this, over more than half the chunks, and a mesh range is drawn whole.</summary>
     private const int MaxChunkRuns = 32;
 
-    /// <summary>The runs of consecutive chunks in reach, the chunks in reach and all the range's chunks.</summary>
-    private (int Runs, int Reaching, int All) RunsInReach(ReadOnlySpan<WorldBox> chunks, Vec2 offset, int first, int end)
-    {
-        int runs = 0, reaching = 0, all = 0;
-        var inRun = false;
-        for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
-        {
-            var box = chunks[c];
-            var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
-            if (reaches && !inRun) runs++;
-            if (reaches) reaching++;
-            all++;
-            inRun = reaches;
-        }
-        return (runs, reaching, all);
-    }
+    /// <summary>The index runs [start, end) of a mesh range that reach a dirty box, gathered before they are drawn.</summary>
+    private readonly List<(int Start, int End)> _runs = new();
 
     /// <summary>
     /// Uploads the changed meshes of the camera's items and gathers the world boxes of what changed
