@@ -20,17 +20,25 @@ internal sealed partial class MonoGameRenderer
         picture.FadeRequests = camera.FadeRequests;
         picture.FadeView = null;
         if (picture.Target is null) return;
-        if (picture.Fade is null || picture.Fade.Width != viewport.Width || picture.Fade.Height != viewport.Height)
-        {
-            picture.Fade?.Dispose();
-            picture.Fade = new RenderTarget2D(_device, viewport.Width, viewport.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
+        EnsureFadeTarget(picture, viewport.Width, viewport.Height);
         _device.SetRenderTarget(picture.Fade);
         _device.Viewport = new Viewport(0, 0, viewport.Width, viewport.Height);
         _device.Clear(Color.Transparent);
         ShowCameraPicture(camera, new Viewport(0, 0, viewport.Width, viewport.Height), viewport.Width, viewport.Height, withFade: false);
         _device.SetRenderTarget(null);
         picture.FadeView = camera.ViewOn(viewport.Width, viewport.Height);
+    }
+
+    /// <summary>The target of the copy to fade from, of the viewport's size, made once (again only when the viewport's size changes).</summary>
+    private void EnsureFadeTarget(CameraPicture picture, int width, int height)
+    {
+        if (picture.Fade is not null && picture.Fade.Width == width && picture.Fade.Height == height) return;
+        picture.Fade?.Dispose();
+        picture.Fade = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        // Bound and cleared once now: the first use of a target sets up its frame buffer.
+        _device.SetRenderTarget(picture.Fade);
+        _device.Clear(Color.Transparent);
+        _device.SetRenderTarget(null);
     }
 
     /// <summary>Draws the picture faded from over the camera's viewport, where that view lies in this one.</summary>
