@@ -22,11 +22,11 @@ public sealed class ScreenshotCapture : Component
     public Camera2D? overlayCamera;
 
     /// <summary>The tile size; tests use small tiles to check the assembly.</summary>
-    public int TileWidth = 1024;
+    public int TileWidth = 512;
     public int TileHeight = 512;
 
-    /// <summary>Pixels rendered per frame (whole tiles, at least one): one tile of 1024 × 512, some 20 ms with software OpenGL.</summary>
-    public const int PixelsPerFrame = 1024 * 512;
+    /// <summary>Pixels rendered per frame (whole tiles, at least one): one tile of 512 × 512, some 10–25 ms with software OpenGL.</summary>
+    public const int PixelsPerFrame = 512 * 512;
 
     private readonly TiledCameraCapture _tiles = new();
     private readonly List<PendingShot> _pending = new();

@@ -82,8 +82,7 @@ public sealed class ScreenshotCaptureTests : IDisposable
     public void A_large_capture_renders_a_share_of_its_tiles_each_frame_and_shows_the_moment_it_was_asked_for()
     {
         var (f, capture, folder) = Scene();
-        capture.TileWidth = 1024;
-        capture.TileHeight = 512;
+        capture.TileWidth = capture.TileHeight = 512;
         var renderer = (FlatRenderer)f.World.Runtime.Render.CameraRenderer!;
         capture.CaptureScreenshot("later.png", 3840, 2160);
         // The frame after the request draws something else; the picture keeps the request's.
@@ -96,11 +95,11 @@ public sealed class ScreenshotCaptureTests : IDisposable
             perFrame.Add((renderer.Tiles - before.Tiles, renderer.Pixels - before.Pixels));
         }
         f.World.Runtime.Background.WaitAll();
-        // 4 × 5 tiles, whole tiles of at most 1024 × 512 pixels a frame: one a frame for the first four
-        // rows, then the last row's four tiles of 1024 × 112 in one frame.
-        Assert.Equal(20, perFrame.Sum(n => n.Tiles));
+        // 8 × 5 tiles, whole tiles of at most 512 × 512 pixels a frame: one a frame for the first four
+        // rows, then the last row's eight tiles of 512 × 112 four a frame.
+        Assert.Equal(40, perFrame.Sum(n => n.Tiles));
         Assert.All(perFrame, n => Assert.True(n.Tiles >= 1 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
-        Assert.Equal(17, perFrame.Count);
+        Assert.Equal(34, perFrame.Count);
         var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "later.png")))!;
         Assert.Equal((3840, 2160), (picture.Width, picture.Height));
         Assert.Equal((byte)10, picture.Pixels[0]);
