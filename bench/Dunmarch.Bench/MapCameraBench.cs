@@ -1,3 +1,4 @@
+using Dunmarch.Game;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
@@ -94,7 +95,7 @@ public sealed class MapCameraBench : BenchCase
             labels.Enabled = true;
             labels.SceneObject!.SetActive(true);
         }
-        runtime.Index.FindObject(Dunmarch.Game.Scenes.SceneNames.Player)?.GetComponent<Dunmarch.Game.Hud.PlayerOsnova>()?.SimpleMapOn();
+        runtime.Index.FindObject(Dunmarch.Game.SceneNames.Player)?.GetComponent<Dunmarch.Game.Hud.PlayerOsnova>()?.SimpleMapOn();
         var staged = 0;
         foreach (var view in runtime.Index.FindAll<RegionReference>())
         {

@@ -88,7 +88,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (_options.View is { } view)
         {
             view.Build(_runtime, _options.Language);
-            if (_runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.MapViewScript>() is { } mapScript) _options.MapView.ApplyTo(mapScript);
+            if (_runtime.Index.FindFirst<Dunmarch.Game.Views.MapViewScript>() is { } mapScript) _options.MapView.ApplyTo(mapScript);
         }
         else Scenes.Start(_runtime, _options.SceneName);
         _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
@@ -105,7 +105,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         else
         {
             _input.Discard();
-            _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+            _runtime.Index.FindFirst<Dunmarch.Game.Views.ViewScript>()?.BeforeFrame();
         }
         SyncScreenSize();
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);

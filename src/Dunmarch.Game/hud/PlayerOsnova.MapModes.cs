@@ -23,6 +23,8 @@ public sealed partial class PlayerOsnova
     public const string LandBattlesMapButton = "БитвиМапаКнопка";
     public const string SeaBattlesMapButton = "МорськіБитвиМапаКнопка";
     public const float MapPanelFadeSeconds = 0.2f;
+    /// <summary>The map-mode panel's fade sets the alpha before each step's time; its pass-through follows the alpha by itself.</summary>
+    private const FadeOptions MapPanelFade = FadeOptions.AlphaBeforeTime | FadeOptions.KeepsInput;
 
     private int _mapSimple = 1;
     private int _mapAlliances;
@@ -98,13 +100,13 @@ public sealed partial class PlayerOsnova
             isFirstToggle = false;
             return;
         }
-        if (panMapsDragPanel.Alpha == 0f) StartRoutine(Fade(panMapsDragPanel, 1f, MapPanelFadeSeconds));
-        else StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+        if (panMapsDragPanel.Alpha == 0f) StartRoutine(panMapsDragPanel.FadeTo(1f, MapPanelFadeSeconds, MapPanelFade));
+        else StartRoutine(panMapsDragPanel.FadeTo(0f, MapPanelFadeSeconds, MapPanelFade));
     }
 
     public void DisablePanMaps()
     {
-        if (panMapsDragPanel is not null) StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+        if (panMapsDragPanel is not null) StartRoutine(panMapsDragPanel.FadeTo(0f, MapPanelFadeSeconds, MapPanelFade));
     }
 
     /// <summary>Every active region view, then sea view, then ocean view recolours itself.</summary>
@@ -181,19 +183,5 @@ public sealed partial class PlayerOsnova
             yield return null;
         }
         image.Color = targetColor;
-    }
-
-    /// <summary>Fades a group toward an alpha; the exact alpha at the end.</summary>
-    private IEnumerator Fade(TransparencyGroup group, float target, float seconds)
-    {
-        var start = group.Alpha;
-        var t = 0f;
-        while (t < seconds)
-        {
-            group.Alpha = start + Math.Clamp(t / seconds, 0f, 1f) * (target - start);
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        group.Alpha = target;
     }
 }

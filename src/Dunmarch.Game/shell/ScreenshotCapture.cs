@@ -2,7 +2,6 @@ using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 
