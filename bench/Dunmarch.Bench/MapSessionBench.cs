@@ -2,6 +2,7 @@ using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;

@@ -118,7 +118,7 @@ public sealed partial class PlayerOsnova
     /// <summary>A new map mode or overlay: every sector takes its colours at once under a cross-fade of the map camera's picture.</summary>
     private void SwitchMapColours()
     {
-        if (Runtime.Index.FindWithTag(Scenes.SceneNames.MainCamera)?.GetComponent<Camera2D>() is { } camera)
+        if (Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>() is { } camera)
         {
             camera.FadeFromShownPicture();
             StopRoutine(_pictureFade);

@@ -53,7 +53,7 @@ public class MapModesTests
         var (f, _) = Make();
         var o = f.Osnova;
         var camera = f.Runtime.CreateObject("Main Camera").Add(new Camera2D());
-        camera.SceneObject!.Tag = Dunmarch.Game.Scenes.SceneNames.MainCamera;
+        camera.SceneObject!.Tag = SceneNames.MainCamera;
         var region = f.Region("A", "Poland", new(0, 0), population: 90_000_000);
         f.Start();
         f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
