@@ -5,7 +5,6 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Game;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Bench;
