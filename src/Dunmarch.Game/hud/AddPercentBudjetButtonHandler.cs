@@ -19,7 +19,7 @@ public sealed class AddPercentBudjetButtonHandler : Component
     public bool isPressed => _hold?.IsHeld ?? false;
 
     protected override void OnStarted() =>
-        PlayerOsnova = Runtime.Index.FindObject(Scenes.SceneNames.Player)?.GetComponent<PlayerOsnova>();
+        PlayerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
 
     /// <summary>Pointer down with any button.</summary>
     public void Press() => (_hold ??= HoldRepeat.On(SceneObject, StepOnce)).Press();

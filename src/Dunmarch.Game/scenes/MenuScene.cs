@@ -52,7 +52,7 @@ public static class MenuScene
 
         menuObject.Add(new FonChange { background1 = upper, background2 = lower, backgrounds = assets.Backgrounds });
         menuObject.Add(new StartGame1 { StarterGame = opening.LogoAnimator });
-        if (assets.Cursor is not null) menuObject.Add(new Shell.Layout.CursorSetter { customCursor = assets.Cursor });
+        if (assets.Cursor is not null) menuObject.Add(new Shell.Effects.CursorSetter { customCursor = assets.Cursor });
         return menu;
     }
 

@@ -2,7 +2,6 @@ using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.World;
 using Dunmarch.Game.Text;
