@@ -8,8 +8,8 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
-using Dunmarch.Game.Hud.Views;
-using Dunmarch.Game.Map;
+using Dunmarch.Game.Views;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Desktop.Tests;
