@@ -36,7 +36,6 @@ public sealed partial class PlayerOsnova : Component, ITextRefresh, IPlayerContr
     public TranslateAll? translateAll;
     public TimeGame? timeGame;
     public ServerSettings? serverSettings;
-    public MoneyPanelController? MoneyPanelController;
     public bool IsDiplomacyPanOpen;
     public float StageAnimation;
     public List<SceneObject>? Origins;

@@ -23,7 +23,7 @@ public static class GameHud
 
         ChoiceScreenLayout.Build(player, hud);
         var play = PlayScreenLayout.Build(player, hud);
-        DebtBannerLayout.Build(player, play);
+        player.Bind(DebtBannerLayout.Build(play));
         EconomyPanelLayout.Build(player, play);
         player.Bind(InfoPanelLayout.Build(play));
         player.Bind(PlayersPanelLayout.Build(play));
