@@ -1,4 +1,7 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
@@ -13,6 +16,21 @@ public sealed partial class PlayerOsnova
 {
     public SceneObject? tradeRequestPrefab, allianceRequestUIPrefab, invitationPrefab, peaceRequestPrefab, joinRequestPrefab;
     public SceneObject? requestContainer, uiContainer, invitationContainer, peaceRequestContainer, joinRequestContainer;
+
+    /// <summary>
+    /// Takes the requests panel's widgets once: its shell (closing hides it; the owner fades the group, so
+    /// the shell gates the input), the containers and the item templates, and the keyed title.
+    /// </summary>
+    public TransparencyGroup Bind(RequestsPanelParts parts)
+    {
+        diplomaticPanDragPanel = DragPanel.Attach(parts.Panel, DisableDiplomaticPan, gateInput: true);
+        (requestContainer, uiContainer, invitationContainer, peaceRequestContainer, joinRequestContainer) =
+            (parts.Requests, parts.Ui, parts.Invitations, parts.PeaceRequests, parts.JoinRequests);
+        (tradeRequestPrefab, allianceRequestUIPrefab, invitationPrefab, peaceRequestPrefab, joinRequestPrefab) =
+            (parts.TradeTemplate, parts.AllianceRequestTemplate, parts.InvitationTemplate, parts.PeaceTemplate, parts.JoinTemplate);
+        KeyedLabel.BindNamed(parts.Panel.Title.SceneObject);
+        return parts.Panel.Group;
+    }
 
     public string? previousCountry;
     public Countries? previousCountryComponent;

@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -27,7 +28,7 @@ public static class DiplomacyScreen
         country.Group!.Alpha = 0f;
         player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
-        var requests = RequestsPanelLayout.Build(panels, player);
+        var requests = player.Bind(RequestsPanelLayout.Build(panels));
         NotificationsLayout.Build(toasts, player);
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = SectorPanelLayout.Extend(sectorPanel, player);

@@ -3,10 +3,17 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
+
+/// <summary>The requests panel's widgets: the chrome, the five kinds' containers and their item templates.</summary>
+public sealed record RequestsPanelParts(
+    PanelParts Panel,
+    SceneObject Requests, SceneObject Ui, SceneObject Invitations, SceneObject PeaceRequests, SceneObject JoinRequests,
+    SceneObject TradeTemplate, SceneObject AllianceRequestTemplate, SceneObject InvitationTemplate, SceneObject PeaceTemplate, SceneObject JoinTemplate);
 
 /// <summary>
 /// The diplomacy and requests panel on the right under the top bar: the five request containers in one
@@ -17,31 +24,29 @@ public static class RequestsPanelLayout
     public static readonly Vec2 Size = new(420, 640);
     public static readonly Vec2 ItemSize = new(388, 96);
 
-    public static TransparencyGroup Build(SceneObject panelsCanvas, PlayerOsnova player)
+    public static RequestsPanelParts Build(SceneObject canvas)
     {
-        var panel = PanelChrome.Build(panelsCanvas, "diplomaticPanDragPanel", TranslateAll.DiplomacyPanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
+        var panel = PanelChrome.Build(canvas, "diplomaticPanDragPanel", TranslateAll.DiplomacyPanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Mail, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_DiplomacyPanelTitle";
-        player.diplomaticPanDragPanel = DragPanel.Attach(panel, player.DisableDiplomaticPan, gateInput: true);
         // One scrolling column holding the five kinds' containers.
         var list = HouseWidgets.List(panel.Body.SceneObject, "RequestList", ItemSize.Y + 8);
         list.Rect!.Stretch();
         var body = list.Content!.SceneObject;
         body.GetComponent<UiStack>()!.Spacing = 8;
-        player.requestContainer = Container(body, "requestContainer");
-        player.uiContainer = Container(body, "uiContainer");
-        player.invitationContainer = Container(body, "invitationContainer");
-        player.peaceRequestContainer = Container(body, "peaceRequestContainer");
-        player.joinRequestContainer = Container(body, "joinRequestContainer");
+        var requests = Container(body, "requestContainer");
+        var ui = Container(body, "uiContainer");
+        var invitations = Container(body, "invitationContainer");
+        var peace = Container(body, "peaceRequestContainer");
+        var join = Container(body, "joinRequestContainer");
         var templates = HouseWidgets.Node(panel.Root.SceneObject, "RequestTemplates").SceneObject;
         templates.SetActive(false);
-        player.tradeRequestPrefab = Item<TradeRequestUI>(templates, "tradeRequestPrefab");
-        player.allianceRequestUIPrefab = Item<AllianceRequestUI>(templates, "allianceRequestUIPrefab");
-        player.invitationPrefab = Item<AllianceInvitationUI>(templates, "invitationPrefab");
-        player.peaceRequestPrefab = Item<PeaceRequestUI>(templates, "peaceRequestPrefab");
-        player.joinRequestPrefab = Item<AllianceJoinRequestUI>(templates, "joinRequestPrefab");
-        KeyedLabel.BindNamed(panel.Title.SceneObject);
-        return panel.Group;
+        return new RequestsPanelParts(panel, requests, ui, invitations, peace, join,
+            Item<TradeRequestUI>(templates, "tradeRequestPrefab"),
+            Item<AllianceRequestUI>(templates, "allianceRequestUIPrefab"),
+            Item<AllianceInvitationUI>(templates, "invitationPrefab"),
+            Item<PeaceRequestUI>(templates, "peaceRequestPrefab"),
+            Item<AllianceJoinRequestUI>(templates, "joinRequestPrefab"));
     }
 
     private static SceneObject Container(SceneObject body, string name)
