@@ -137,6 +137,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        // Before the platform closes the window and the display: the context must go while they exist.
+        if (disposing) GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
+        base.Dispose(disposing);
+    }
+
     /// <summary>Scenes lay out for the window's real size, also the first one.</summary>
     private void SyncScreenSize()
     {
