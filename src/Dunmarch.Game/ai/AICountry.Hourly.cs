@@ -62,13 +62,27 @@ public sealed partial class AICountry
             return;
         }
         var sum = country.LandForcesNum;
-        foreach (var sector in country.ControlAll)
-        {
-            if (!Alive.Is(sector)) continue;
-            var state = (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>();
-            if (state is not null) sum += state.Forces;
-        }
+        foreach (var state in ControlledStates(country.ControlAll))
+            if (Alive.Is(state)) sum += state!.Forces;
         ForcesPercentage = (float)(sum * 100.0 / country.Population);
+    }
+
+    // The sector states of the control list, looked up once per list: the country replaces the list
+    // whenever it rebuilds it, and the hourly sum then reads the states directly. A sector destroyed
+    // since destroys its state too, which the sum skips.
+    private List<SceneObject>? _statesOfList;
+    private int _statesOfCount = -1;
+    private readonly List<SectorState?> _controlledStates = new();
+
+    private List<SectorState?> ControlledStates(List<SceneObject> control)
+    {
+        if (ReferenceEquals(control, _statesOfList) && control.Count == _statesOfCount) return _controlledStates;
+        _controlledStates.Clear();
+        foreach (var sector in control)
+            _controlledStates.Add(Alive.Is(sector) ? (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>() : null);
+        _statesOfList = control;
+        _statesOfCount = control.Count;
+        return _controlledStates;
     }
 
     /// <summary>Writes the budget shares: research first until all three achievements are done.</summary>
