@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Dunmarch.Desktop.Window;
+
+/// <summary>
+/// Sleeps the window's thread between fixed-step frames. The framework's own wait sleeps a
+/// millisecond at a time and spins through the last two: a window with nothing to do kept a core
+/// a fifth busy. After a frame is drawn this sleeps in one go until just before the next step is due;
+/// the framework's wait then only covers that short rest, and its step count stays its own.
+/// </summary>
+internal sealed class FramePacer
+{
+    private static readonly long Margin = Stopwatch.Frequency / 4000; // a quarter of a millisecond
+    private readonly long _period;
+    private long _due;
+    private long _wokeAt;
+    private bool _waited;
+
+    public FramePacer(TimeSpan period) => _period = (long)(period.TotalSeconds * Stopwatch.Frequency);
+
+    /// <summary>Called at the start of every fixed step with the time it started.</summary>
+    public void StepStarted(long now)
+    {
+        // After our wait the step starts at once when its time had come; when it started later, the
+        // framework waited for its own schedule, which is therefore now. Far behind, start afresh.
+        if (_due == 0 || (_waited && now - _wokeAt > Margin) || now - _due > _period) _due = now;
+        _due += _period;
+        _waited = false;
+    }
+
+    /// <summary>Called when a frame has been drawn: sleeps until shortly before the next step is due.</summary>
+    public void WaitForNextStep()
+    {
+        var milliseconds = (int)Math.Round((_due - Margin - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
+        if (milliseconds >= 1) Thread.Sleep(milliseconds);
+        _wokeAt = Stopwatch.GetTimestamp();
+        _waited = true;
+    }
+}
