@@ -22,9 +22,11 @@ internal sealed class FramePacer
     public void StepStarted(long now)
     {
         // After our wait the step starts at once when its time had come; when it started later, the
-        // framework waited for its own schedule, which is therefore now. Far behind, start afresh.
-        if (_due == 0 || (_waited && now - _wokeAt > Margin) || now - _due > _period) _due = now;
-        _due += _period;
+        // framework waited for its own schedule, which is therefore now. Steps that catch up keep the
+        // schedule, but the next is never due later than a period after this one: after its steps the
+        // framework has less than a period to wait, so a wait of more would only make it catch up again.
+        if (_waited && now - _wokeAt > Margin) _due = now;
+        _due = Math.Min(_due + _period, now + _period);
         _waited = false;
     }
 
