@@ -5,11 +5,12 @@ namespace Dunmarch.Desktop.Window;
 /// <summary>
 /// Sleeps the window's thread between fixed-step frames. The framework's own wait sleeps a
 /// millisecond at a time and spins through the last two: a window with nothing to do kept a core
-/// a fifth busy. After a frame is drawn this sleeps in one go until just before the next step is due;
-/// the framework's wait then only covers that short rest, and its step count stays its own.
+/// a fifth busy. After a frame is drawn this sleeps in one go until the next step is due, so that the
+/// framework runs it at once; its step count and catch-up stay its own.
 /// </summary>
 internal sealed class FramePacer
 {
+    // A step that starts this long after our wake-up was held back by the framework's own schedule.
     private static readonly long Margin = Stopwatch.Frequency / 4000; // a quarter of a millisecond
     private readonly long _period;
     private long _due;
@@ -30,10 +31,14 @@ internal sealed class FramePacer
         _waited = false;
     }
 
-    /// <summary>Called when a frame has been drawn: sleeps until shortly before the next step is due.</summary>
+    /// <summary>
+    /// Called when a frame has been drawn: sleeps until the next step is due, rounded up to whole
+    /// milliseconds. Waking a little late costs nothing, the framework keeps its step count; waking
+    /// early would leave it spinning.
+    /// </summary>
     public void WaitForNextStep()
     {
-        var milliseconds = (int)Math.Round((_due - Margin - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
+        var milliseconds = (int)Math.Ceiling((_due - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency);
         if (milliseconds >= 1) Thread.Sleep(milliseconds);
         _wokeAt = Stopwatch.GetTimestamp();
         _waited = true;
