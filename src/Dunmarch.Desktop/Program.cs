@@ -95,9 +95,10 @@ public static class Program
             Seed = line.Seed,
             ConsoleLines = line.ConsoleLines,
         };
+        WindowHost? host = null;
         try
         {
-            using var host = new WindowHost(options);
+            host = new WindowHost(options);
             host.Run();
             return host.ExitCode;
         }
@@ -106,11 +107,14 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or PlatformNotSupportedException or Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException)
+        catch (Exception e) when (e is not OutputFailedException)
         {
-            Console.Error.WriteLine($"The window could not be opened: {e.GetBaseException().Message}");
-            Console.Error.WriteLine(WindowHelp.ForThisMachine());
+            StartupFailure.Report(e, host?.Log ?? new Dunmarch.Engine.Log.EngineLog(), Dunmarch.Engine.Platform.PlatformPaths.LogFile(), Console.Error);
             return 3;
+        }
+        finally
+        {
+            host?.Dispose();
         }
     }
 }

@@ -1,6 +1,5 @@
 using Dunmarch.Desktop.TestScene;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Desktop;
@@ -11,12 +10,7 @@ internal static class Scenes
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(MenuScene.Index, MenuScene.SceneName, MenuScene.Build);
-        runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r =>
-        {
-            var (map, setup) = BakedWorld.Default;
-            GameScene.Build(r, setup);
-            MapScene.AddTo(r, map);
-        }, PrepareGame);
+        runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r => GameScene.BuildWithMap(r, BakedWorld.Default.setup), PrepareGame);
         runtime.Scenes.Register(ScriptTestScene.Index, ScriptTestScene.Name, ScriptTestScene.Build);
     }
 

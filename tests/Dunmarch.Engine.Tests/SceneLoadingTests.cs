@@ -52,8 +52,9 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_background_load_follows_the_scenes_preparation_on_a_worker_up_to_the_hold()
+    public async Task A_background_load_follows_the_scenes_preparation_on_a_worker_up_to_the_hold()
     {
+        var testThread = Environment.CurrentManagedThreadId;
         var rt = WithTwoScenes();
         using var halfway = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -73,13 +74,13 @@ public class SceneLoadingTests
         Assert.Equal(0.45f, op.Progress, 4);
         Assert.Equal(0, rt.Scenes.CurrentIndex);
         release.Set();
-        Assert.True(op.Preparation!.Wait(TimeSpan.FromSeconds(10)));
+        await op.Preparation!.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(SceneLoadOperation.HeldProgress, op.Progress);
         rt.Step();
         Assert.True(op.IsDone);
         Assert.False(op.Failed);
         Assert.Equal(2, rt.Scenes.CurrentIndex);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, preparedOn);
+        Assert.NotEqual(testThread, preparedOn);
     }
 
     [Fact]

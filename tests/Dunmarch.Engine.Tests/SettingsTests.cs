@@ -42,7 +42,10 @@ public sealed class SettingsTests : IDisposable
         Assert.False(File.Exists(PathOf + ".tmp"));
     }
 
-    /// <summary>File content; the keys kept with their values; the words named by the warnings, one each; whether the file is set aside as ".bad".</summary>
+    /// <summary>
+    /// File content ("&lt;FF&gt;" and "&lt;FE&gt;" stand for those bytes, which are no valid UTF-8); the keys
+    /// kept with their values; the words named by the warnings, one each; whether the file is set aside as ".bad".
+    /// </summary>
     public static TheoryData<string, string, string, bool> Files => new()
     {
         { """{"floats":{"MasterVolume":"abc","MusicVolume":0.5},"strings":{"Language2":5,"PlayerName":"Hans"}}""", "MusicVolume=0.5 PlayerName=Hans", "MasterVolume Language2", false },
@@ -50,6 +53,8 @@ public sealed class SettingsTests : IDisposable
         { """{"floats":{"MasterVolume":1e39,"MusicVolume":"0.5",},"strings":{"PlayerName":"Ada"}}""", "PlayerName=Ada", "MasterVolume MusicVolume", false },
         { """{"floats":[1],"strings":{"Language2":"German"}}""", "Language2=German", "floats", false },
         { "\uFEFF" + """{"floats":{"MasterVolume":0.75},"strings":{"Language2":"German"}}""", "MasterVolume=0.75 Language2=German", "", false },
+        { """{"floats":{"MusicVolume":0.25},"strings":{"PlayerName":"KeepMe","Language2":"<FF><FE>"}}""", "MusicVolume=0.25 PlayerName=KeepMe", "Language2", false },
+        { """{"strings":{"<FF>":"German","PlayerName":"KeepMe"},"floats":{"Sound<FF>Volume":1}}""", "PlayerName=KeepMe", "key key", false },
         { "{ not json", "", "json.bad", true },
         { "[1,2,3]", "", "json.bad", true },
         { "", "", "json.bad", true },
@@ -60,7 +65,7 @@ public sealed class SettingsTests : IDisposable
     public void A_file_is_read_key_by_key_and_only_a_file_that_is_no_json_is_set_aside(string content, string kept, string warned, bool setAside)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(PathOf)!);
-        File.WriteAllText(PathOf, content, new UTF8Encoding(false));
+        File.WriteAllBytes(PathOf, BytesOf(content));
         var log = new EngineLog();
         var s = StoredSettings.Open(PathOf, log);
 
@@ -75,13 +80,34 @@ public sealed class SettingsTests : IDisposable
         var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
         var words = warned.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(words.Length, warnings.Count);
-        foreach (var word in words) Assert.Single(warnings, w => w.Contains(word));
+        foreach (var word in words.Distinct()) Assert.Equal(words.Count(w => w == word), warnings.Count(w => w.Contains(word)));
         Assert.Equal(setAside, File.Exists(PathOf + StoredSettings.BadFileSuffix));
         if (setAside) Assert.Equal(content, File.ReadAllText(PathOf + StoredSettings.BadFileSuffix));
 
         s.SetFloat("MasterVolume", 0.5f);
         s.Flush();
         Assert.Equal(0.5f, StoredSettings.Open(PathOf, new EngineLog()).GetFloat("MasterVolume"));
+    }
+
+    private static byte[] BytesOf(string content) =>
+        System.Text.RegularExpressions.Regex.Split(content, "(<FF>|<FE>)")
+            .SelectMany(part => part switch { "<FF>" => [0xFF], "<FE>" => [0xFE], _ => Encoding.UTF8.GetBytes(part) }).ToArray();
+
+    [Fact]
+    public void Ten_thousand_wrong_keys_are_named_twenty_times_and_the_rest_counted_in_one_line()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(PathOf)!);
+        var wrong = string.Join(",", Enumerable.Range(0, 10_000).Select(i => $"\"Key{i}\":\"text\""));
+        File.WriteAllText(PathOf, """{"floats":{""" + wrong + ""","MusicVolume":0.5},"strings":{"PlayerName":"Ada"}}""");
+        var log = new EngineLog();
+        var s = StoredSettings.Open(PathOf, log);
+
+        Assert.Equal(0.5f, s.GetFloat("MusicVolume"));
+        Assert.Equal("Ada", s.GetString("PlayerName"));
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(StoredSettings.MaxDropWarnings + 1, warnings.Count);
+        Assert.All(warnings.Take(StoredSettings.MaxDropWarnings).Select((w, i) => (w, i)), p => Assert.Contains($"Key{p.i} is dropped", p.w));
+        Assert.Equal("… and 9980 more settings dropped", warnings[^1]);
     }
 
     /// <summary>The ways the settings file is made unwritable.</summary>

@@ -25,12 +25,14 @@ public class WorldCheckTests : IDisposable
         BorderRegions = regions, BorderSeas = [], BorderOceans = [], LabelPoint = new Vec2(x + 0.5f, 0.5f), Shape = Box(x),
     };
 
+    private static readonly Rgba Sand = new(222, 200, 160), Sage = new(150, 200, 140), NearSand = new(210, 180, 142), Blue = new(150, 170, 230);
+
     private static WorldMap Map(Rgba colourB, params MapSector[] sectors) => new()
     {
         MinX = -10, MinY = -10, MaxX = 10, MaxY = 10,
         Countries =
         [
-            new MapCountry { Key = "A", Colour = new Rgba(1, 1, 1), FlagFile = "A.png", Population = 2 },
+            new MapCountry { Key = "A", Colour = Sand, FlagFile = "A.png", Population = 2 },
             new MapCountry { Key = "B", Colour = colourB, FlagFile = "B.png", Population = 1 },
         ],
         Sectors = sectors, Neutral = MapShape.Empty, Ice = MapShape.Empty,
@@ -45,18 +47,27 @@ public class WorldCheckTests : IDisposable
 
     [Fact]
     public void A_sound_world_has_no_problems() =>
-        Assert.Empty(Problems(Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("East", "B", [0], 4))));
+        Assert.Empty(Problems(Map(Sage, Region("West", "A", [1], 0), Region("East", "B", [0], 4))));
 
     public static TheoryData<string, Func<WorldMap>> Faults => new()
     {
-        { "does not list it back", () => Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("East", "B", [], 4)) },
-        { "share a colour", () => Map(new Rgba(1, 1, 1), Region("West", "A", [1], 0), Region("East", "B", [0], 4)) },
-        { "cannot be reached", () => Map(new Rgba(2, 2, 4), Region("West", "A", [], 0), Region("East", "B", [], 4)) },
-        { "'East' is present 0 times", () => Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("Atlantis", "B", [0], 4)) },
-        { "not a country key", () => Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("East", "C", [0], 4)) },
-        { "B owns no land region", () => Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("East", "B", [0], 4, population: 50_000)) },
-        { "shapes overlap", () => Map(new Rgba(2, 2, 4), Region("West", "A", [1], 0), Region("East", "B", [0], 1)) },
+        { "does not list it back", () => Map(Sage, Region("West", "A", [1], 0), Region("East", "B", [], 4)) },
+        { "A and B: colours only", () => Map(Sand, Region("West", "A", [1], 0), Region("East", "B", [0], 4)) },
+        { "neighbours A and B: colours only", () => Map(NearSand, Region("West", "A", [1], 0), Region("East", "B", [0], 4)) },
+        { "B: colour 150,170,230 is outside the map's colour range", () => Map(Blue, Region("West", "A", [1], 0), Region("East", "B", [0], 4)) },
+        { "cannot be reached", () => Map(Sage, Region("West", "A", [], 0), Region("East", "B", [], 4)) },
+        { "'East' is present 0 times", () => Map(Sage, Region("West", "A", [1], 0), Region("Atlantis", "B", [0], 4)) },
+        { "not a country key", () => Map(Sage, Region("West", "A", [1], 0), Region("East", "C", [0], 4)) },
+        { "B owns no land region", () => Map(Sage, Region("West", "A", [1], 0), Region("East", "B", [0], 4, population: 50_000)) },
+        { "shapes overlap", () => Map(Sage, Region("West", "A", [1], 0), Region("East", "B", [0], 1)) },
     };
+
+    [Fact]
+    public void The_near_colour_is_a_fault_only_between_neighbours()
+    {
+        var d = MapBaker.Colours.ColourDifference.Of(MapBaker.Colours.Lab.Of(Sand), MapBaker.Colours.Lab.Of(NearSand));
+        Assert.InRange(d, World.CountryColouring.MinDistance, World.CountryColouring.MinNeighbourDistance);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Game.Content;
+using MapBaker.Colours;
 using MapBaker.World;
 using static MapBaker.Tests.Fixtures;
 
@@ -8,34 +9,60 @@ namespace MapBaker.Tests;
 public class WorldRulesTests
 {
     [Fact]
-    public void Colouring_gives_neighbours_different_colours_and_uses_more_than_the_minimum()
+    public void Colouring_gives_every_country_its_own_colour_in_the_range_and_neighbours_far_apart()
     {
-        // A wheel: country 0 borders five others that form a ring (an odd cycle needs three colours around it).
+        // A wheel: country 0 borders five others that form a ring, one more hangs on; then countries with no neighbour.
         var pairs = new List<(int, int)> { (0, 1), (0, 2), (0, 3), (0, 4), (0, 5), (1, 2), (2, 3), (3, 4), (4, 5), (5, 1), (6, 1) };
+        const int count = 40;
 
-        var colours = CountryColouring.Colour(7, pairs);
+        var colours = CountryColouring.Colour(count, pairs);
 
-        Assert.All(pairs, p => Assert.NotEqual(colours[p.Item1], colours[p.Item2]));
-        Assert.Equal(colours, CountryColouring.Colour(7, pairs));
-        Assert.True(colours.Distinct().Count() >= 4);
+        var labs = colours.Select(Lab.Of).ToArray();
+        Assert.All(labs, l => Assert.True(ColourRange.Holds(l), $"{l} outside the range"));
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++)
+                Assert.True(ColourDifference.Of(labs[i], labs[j]) >= CountryColouring.MinDistance, $"{i} and {j}");
+        Assert.All(pairs, p => Assert.True(ColourDifference.Of(labs[p.Item1], labs[p.Item2]) >= CountryColouring.MinNeighbourDistance, $"{p}"));
+        Assert.Equal(colours, CountryColouring.Colour(count, pairs));
+        Assert.All(colours, c => Assert.Equal(255, c.A));
     }
 
-    [Fact]
-    public void Two_neighbours_get_clearly_different_colours()
+    [Theory]
+    // Reference pairs of the CIEDE2000 formula (L, a, b of each colour, difference to four places).
+    [InlineData(50, 2.6772, -79.7751, 50, 0, -82.7485, 2.0425)]
+    [InlineData(50, 3.1571, -77.2803, 50, 0, -82.7485, 2.8615)]
+    [InlineData(50, 0, 0, 50, -1, 2, 2.3669)]
+    [InlineData(50, 2.5, 0, 73, 25, -18, 27.1492)]
+    [InlineData(50, 2.5, 0, 50, 3.1736, 0.5854, 1.0000)]
+    [InlineData(60.2574, -34.0099, 36.2677, 60.4626, -34.1751, 39.4387, 1.2644)]
+    [InlineData(22.7233, 20.0904, -46.694, 23.0331, 14.973, -42.5619, 2.0373)]
+    public void Colour_difference_matches_the_reference_pairs(double l1, double a1, double b1, double l2, double a2, double b2, double expected)
     {
-        var colours = CountryColouring.Colour(2, [(0, 1)]);
-
-        Rgba a = CountryColouring.ToRgb(colours[0]), b = CountryColouring.ToRgb(colours[1]);
-        var distance = System.Math.Sqrt(System.Math.Pow(a.R - b.R, 2) + System.Math.Pow(a.G - b.G, 2) + System.Math.Pow(a.B - b.B, 2));
-        Assert.True(distance >= CountryColouring.EnoughContrast, $"distance {distance}");
+        Assert.Equal(expected, ColourDifference.Of(new Lab(l1, a1, b1), new Lab(l2, a2, b2)), 4);
+        Assert.Equal(expected, ColourDifference.Of(new Lab(l2, a2, b2), new Lab(l1, a1, b1)), 4);
     }
 
+    [Theory]
+    // sRGB colour, whether a country may take it
+    [InlineData(222, 200, 160, true)]   // sand
+    [InlineData(150, 200, 140, true)]   // sage
+    [InlineData(128, 128, 128, false)]  // grey, the unowned land
+    [InlineData(150, 170, 230, false)]  // light blue
+    [InlineData(130, 220, 220, false)]  // cyan
+    [InlineData(120, 30, 30, false)]    // too dark for the land labels
+    [InlineData(255, 0, 0, false)]      // too strong
+    public void The_colour_range_is_light_muted_and_without_blues(byte r, byte g, byte b, bool holds) =>
+        Assert.Equal(holds, ColourRange.Holds(Lab.Of(new Rgba(r, g, b))));
+
     [Fact]
-    public void Palette_colours_are_opaque_and_distinct()
+    public void The_committed_world_keeps_both_colour_distances()
     {
-        Assert.Equal(CountryColouring.Palette.Length, CountryColouring.Palette.Distinct().Count());
-        Assert.All(CountryColouring.Palette, c => Assert.Equal(255, c.A));
-        Assert.NotEqual(CountryColouring.ToRgb(0), CountryColouring.ToRgb(CountryColouring.Palette.Length));
+        var map = WorldMapFile.TryLoad(WorldMapFile.DefaultPath, out var why) ?? throw new InvalidOperationException(why);
+        var problems = new Problems();
+        var figures = MapBaker.Check.ColourCheck.Run(map, problems);
+        Assert.Empty(problems.Items);
+        Assert.Equal(map.Countries.Length, map.Countries.Select(c => c.Colour).Distinct().Count());
+        Assert.Equal(["least colour distance", "least neighbour colour distance"], figures.Select(f => f.Name));
     }
 
     [Theory]

@@ -23,8 +23,10 @@ switch (command)
         return Icons(paths);
     case "lod":
         return Lod(paths);
+    case "colours":
+        return Colours(paths);
     default:
-        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check | icons | lod");
+        Console.Error.WriteLine("usage: MapBaker bake [--tables FOLDER] | check | icons | lod | colours");
         return 2;
 }
 
@@ -73,6 +75,22 @@ static int Lod(BakePaths paths)
     Console.WriteLine($"detail levels file: {paths.DetailFile} ({new FileInfo(paths.DetailFile).Length} bytes)");
     foreach (var problem in problems.Items) Console.WriteLine(problem);
     Console.WriteLine($"problems: {problems.Count}");
+    return 0;
+}
+
+static int Colours(BakePaths paths)
+{
+    var map = WorldMapFile.TryLoad(paths.MapFile, out var loadProblem);
+    if (map is null)
+    {
+        Console.Error.WriteLine($"nothing written: {loadProblem}");
+        return 1;
+    }
+    Recolouring.Apply(map);
+    using (var file = File.Create(paths.MapFile)) WorldMapFile.Write(map, file);
+    PreviewPainter.Owners(map, Path.Combine(paths.World, "preview-owners.png"));
+    foreach (var (name, value) in ColourCheck.Run(map, new Problems())) Console.WriteLine($"{name}: {value}");
+    Console.WriteLine($"world file: {paths.MapFile} ({new FileInfo(paths.MapFile).Length} bytes)");
     return 0;
 }
 

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Synthesises the three one-shot sounds of the settings object with sox into data/audio: our own
+# Synthesises the four one-shot sounds of the settings object with sox into data/audio: our own
 # sounds, CC0. WAV, 16-bit, 44.1 kHz, mono, at most 2 s each. sox runs with -R (fixed noise seed), so
 # the same sox version writes the same files every time.
+#   select.wav       a sector's selection on the map (a soft wooden tap with a rising glassy ping)
 #   signature.wav    pen on paper (a signature: three scratchy strokes and a dot)
 #   prepare-war.wav  war drums (low pitch-dropping hits with a skin slap)
 #   declare-war.wav  a horn (a brassy fifth that swells and fades)
@@ -14,6 +15,11 @@ trap 'rm -rf "$work"' EXIT
 
 out=(-r 44100 -b 16 -c 1 -e signed-integer)
 s() { sox -R -V1 "$@"; }
+
+# The selection: a short low tap under a ping that glides up a fifth and dies away quickly.
+s -n "${out[@]}" "$work/tap.wav" synth 0.05 pinknoise lowpass 1200 fade p 0.001 0.05 0.045 gain -8
+s -n "${out[@]}" "$work/ping.wav" synth 0.22 sine 880-1320 sine mix 1760-2640 fade p 0.004 0.22 0.2 gain -10
+s -m "$work/tap.wav" "$work/ping.wav" "${out[@]}" "$audio/select.wav" trim 0 0.22 norm -4
 
 # One pen stroke: band-limited noise with a fast scratch flutter. $1 file, $2 seconds, $3 flutter Hz.
 stroke() {
@@ -51,6 +57,6 @@ s -n "${out[@]}" "$audio/declare-war.wav" \
   lowpass 1400 lowpass 2400 tremolo 5.5 8 overdrive 4 \
   fade t 0.18 1.6 0.45 reverb 25 50 60 trim 0 1.6 norm -2
 
-for f in signature prepare-war declare-war; do
+for f in select signature prepare-war declare-war; do
   printf '%s.wav: %s s, %s bytes\n' "$f" "$(soxi -D "$audio/$f.wav")" "$(stat -c %s "$audio/$f.wav")"
 done

@@ -8,53 +8,94 @@ namespace Dunmarch.Desktop.Window;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and typed text into the engine's input state once per frame.
-/// When the window loses focus every held key and button is released, so no release is lost.
+/// Keys and (where the window library lets us watch them) mouse buttons come as the window's events,
+/// kept in order until the frame's feed, so a press and release between two frames are both seen (the
+/// input state latches such a release into the next frame). When the window loses focus every held key
+/// and button is released, so no release is lost.
 /// </summary>
 internal sealed class InputFeeder
 {
-    private static readonly (MgKeys from, EngineKey to)[] KeyMap = BuildKeyMap();
+    private static readonly EngineKey?[] KeyMap = BuildKeyMap();
     private readonly InputState _state;
     private readonly Microsoft.Xna.Framework.Game _game;
-    private readonly bool[] _down = new bool[Enum.GetValues<EngineKey>().Length];
+    private readonly List<InputEvent> _events = new();
+    private readonly bool[] _physicalDown = new bool[KeyMap.Length];
+    private readonly int[] _downCount = new int[Enum.GetValues<EngineKey>().Length];
+    private readonly bool _buttonsByEvent;
     private int _lastWheel;
     private bool _hadFocus = true;
+
+    /// <summary>One window event waiting for the next feed: a key (by window key code), a button or a typed character.</summary>
+    private readonly record struct InputEvent(int Code, bool Down, bool IsButton, char Typed);
 
     public InputFeeder(InputState state, Microsoft.Xna.Framework.Game game)
     {
         _state = state;
         _game = game;
-        game.Window.TextInput += (_, e) => { if (IsTypedCharacter(e.Character)) _state.AddTypedText(e.Character); };
+        game.Window.TextInput += (_, e) => { if (IsTypedCharacter(e.Character)) _events.Add(new InputEvent(0, false, false, e.Character)); };
+        game.Window.KeyDown += (_, e) => _events.Add(new InputEvent((int)e.Key, true, false, '\0'));
+        game.Window.KeyUp += (_, e) => _events.Add(new InputEvent((int)e.Key, false, false, '\0'));
+        _buttonsByEvent = SdlButtonEvents.Start((button, down) => _events.Add(new InputEvent((int)button, down, true, '\0')));
         _lastWheel = Mouse.GetState().ScrollWheelValue;
     }
+
+    /// <summary>Drops the events gathered since the last feed (a scripted view drives the input itself).</summary>
+    public void Discard() => _events.Clear();
 
     public void Feed()
     {
         if (!_game.IsActive)
         {
+            _events.Clear();
+            Array.Clear(_physicalDown);
+            Array.Clear(_downCount);
             if (_hadFocus) _state.ReleaseAll();
             _hadFocus = false;
             return;
         }
         _hadFocus = true;
-        var keyboard = Keyboard.GetState();
-        // Several window keys may feed one engine key (both backslash keys): it is held while any of them is.
-        Array.Clear(_down);
-        foreach (var (from, to) in KeyMap) _down[(int)to] |= keyboard.IsKeyDown(from);
-        foreach (var (_, to) in KeyMap) _state.SetKey(to, _down[(int)to]);
+        foreach (var e in _events) Apply(e);
+        _events.Clear();
         var mouse = Mouse.GetState();
         _state.SetPointer(new Vec2(mouse.X, mouse.Y));
-        _state.SetButton(MouseButton.Left, mouse.LeftButton == ButtonState.Pressed);
-        _state.SetButton(MouseButton.Right, mouse.RightButton == ButtonState.Pressed);
-        _state.SetButton(MouseButton.Middle, mouse.MiddleButton == ButtonState.Pressed);
+        if (!_buttonsByEvent)
+        {
+            _state.SetButton(MouseButton.Left, mouse.LeftButton == ButtonState.Pressed);
+            _state.SetButton(MouseButton.Right, mouse.RightButton == ButtonState.Pressed);
+            _state.SetButton(MouseButton.Middle, mouse.MiddleButton == ButtonState.Pressed);
+        }
         var wheel = mouse.ScrollWheelValue;
         if (wheel != _lastWheel) _state.AddWheel((wheel - _lastWheel) / 120f);
         _lastWheel = wheel;
     }
 
+    private void Apply(InputEvent e)
+    {
+        if (e.Typed != '\0') _state.AddTypedText(e.Typed);
+        else if (e.IsButton) _state.SetButton((MouseButton)e.Code, e.Down);
+        else if (e.Code >= 0 && e.Code < KeyMap.Length && KeyMap[e.Code] is { } key && _physicalDown[e.Code] != e.Down)
+        {
+            // Held key repeats come as more downs and change nothing. Several window keys may feed one
+            // engine key (both backslash keys): it is held while any of them is.
+            _physicalDown[e.Code] = e.Down;
+            _downCount[(int)key] += e.Down ? 1 : -1;
+            _state.SetKey(key, _downCount[(int)key] > 0);
+        }
+    }
+
     /// <summary>Control characters never type, and neither does back-quote: that key opens and closes the console.</summary>
     internal static bool IsTypedCharacter(char c) => !char.IsControl(c) && c != '`';
 
-    private static (MgKeys, EngineKey)[] BuildKeyMap()
+    /// <summary>The engine key of every window key code (null: a key the game does not read).</summary>
+    private static EngineKey?[] BuildKeyMap()
+    {
+        var pairs = BuildKeyPairs();
+        var map = new EngineKey?[256];
+        foreach (var (from, to) in pairs) map[(int)from] = to;
+        return map;
+    }
+
+    private static (MgKeys, EngineKey)[] BuildKeyPairs()
     {
         var map = new List<(MgKeys, EngineKey)>();
         for (var i = 0; i < 26; i++) map.Add((MgKeys.A + i, EngineKey.A + i));

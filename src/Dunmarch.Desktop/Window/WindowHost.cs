@@ -46,6 +46,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Dunmarch";
     }
 
+    /// <summary>The log of this window's run (the start-up failure report adds to it).</summary>
+    public EngineLog Log => _log;
+
     /// <summary>The graphics adapter as MonoGame reports it.</summary>
     public string AdapterDescription => GraphicsDevice?.Adapter.Description ?? "";
     /// <summary>How often a camera's kept picture was drawn again.</summary>
@@ -102,7 +105,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _pacer?.StepStarted(now);
         // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
         if (_options.View is null) _input.Feed();
-        else _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+        else
+        {
+            _input.Discard();
+            _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+        }
         SyncScreenSize();
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);
         _runtime.Step();

@@ -8,7 +8,9 @@ public readonly record struct Touch(int Id, Vec2 Position, bool Began, bool Ende
 /// <summary>
 /// The input of the current frame: keys and mouse buttons held, pressed this frame and released
 /// this frame, the pointer position (screen pixels, origin top left), the wheel, typed text and touches.
-/// The host feeds it before each frame; tests script it the same way.
+/// The host feeds it before each frame; tests script it the same way. A key or button that goes up
+/// in the same frame as it went down is latched: it shows as pressed (and held) this frame and as
+/// released the next, so a tap shorter than a frame is still one press and one click.
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +21,8 @@ public sealed class InputState
     private readonly bool[] _buttonHeld = new bool[3];
     private readonly bool[] _buttonPressed = new bool[3];
     private readonly bool[] _buttonReleased = new bool[3];
+    private readonly bool[] _releaseLatched = new bool[KeyCount];
+    private readonly bool[] _buttonReleaseLatched = new bool[3];
     private readonly List<Touch> _touches = new();
     private readonly System.Text.StringBuilder _typed = new();
     private float _lastPinchDistance;
@@ -39,20 +43,39 @@ public sealed class InputState
     public bool WasReleased(MouseButton b) => _buttonReleased[(int)b];
 
     /// <summary>Sets a key's held state; the change shows as pressed or released in this frame.</summary>
-    public void SetKey(Key key, bool held)
+    public void SetKey(Key key, bool held) => Set(_held, _pressed, _released, _releaseLatched, (int)key, held);
+
+    public void SetButton(MouseButton button, bool held) =>
+        Set(_buttonHeld, _buttonPressed, _buttonReleased, _buttonReleaseLatched, (int)button, held);
+
+    /// <summary>A release in the frame of the press waits for the next frame; a new press takes the wait back.</summary>
+    private static void Set(bool[] heldStates, bool[] pressed, bool[] released, bool[] latched, int i, bool held)
     {
-        var i = (int)key;
-        if (_held[i] == held) return;
-        _held[i] = held;
-        if (held) _pressed[i] = true; else _released[i] = true;
+        if (held && latched[i])
+        {
+            latched[i] = false;
+            return;
+        }
+        if (heldStates[i] == held) return;
+        if (!held && pressed[i])
+        {
+            latched[i] = true;
+            return;
+        }
+        heldStates[i] = held;
+        if (held) pressed[i] = true; else released[i] = true;
     }
 
-    public void SetButton(MouseButton button, bool held)
+    /// <summary>The releases latched in the frame that ended show now.</summary>
+    private static void ApplyLatched(bool[] heldStates, bool[] released, bool[] latched)
     {
-        var i = (int)button;
-        if (_buttonHeld[i] == held) return;
-        _buttonHeld[i] = held;
-        if (held) _buttonPressed[i] = true; else _buttonReleased[i] = true;
+        for (var i = 0; i < latched.Length; i++)
+        {
+            if (!latched[i]) continue;
+            latched[i] = false;
+            heldStates[i] = false;
+            released[i] = true;
+        }
     }
 
     public void SetPointer(Vec2 position) => PointerPosition = position;
@@ -126,13 +149,15 @@ public sealed class InputState
         _typed.Clear();
     }
 
-    /// <summary>Clears the per-frame edges after the frame has read them.</summary>
+    /// <summary>Clears the per-frame edges after the frame has read them; latched releases become the next frame's.</summary>
     internal void EndFrame()
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
         Array.Clear(_buttonPressed);
         Array.Clear(_buttonReleased);
+        ApplyLatched(_held, _released, _releaseLatched);
+        ApplyLatched(_buttonHeld, _buttonReleased, _buttonReleaseLatched);
         Wheel = 0;
         FocusLost = false;
         _typed.Clear();

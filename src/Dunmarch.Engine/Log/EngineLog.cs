@@ -59,6 +59,9 @@ public sealed class EngineLog
         }
     }
 
+    /// <summary>True while lines also go to a log file.</summary>
+    public bool WritesFile => _sink is not null;
+
     public void CloseFile()
     {
         _sink?.Dispose();

@@ -8,6 +8,8 @@ public sealed class BoxCollider : Component
 {
     public Vec2 Center { get; set; }
     public Vec2 Size { get; set; }
+    /// <summary>A trigger reports contacts to its object's components and stops nothing.</summary>
+    public bool IsTrigger { get; set; }
 
     public Box2 Bounds => Box2.FromCenterSize(Center, Size);
 }

@@ -1,13 +1,15 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Log;
 
 namespace Dunmarch.Engine.Settings;
 
 /// <summary>
 /// Reading the file key by key: a value of the wrong kind (a text among the floats, a number among
-/// the texts, not a finite float) is dropped with one warning naming its key, and every other key
-/// is kept. A byte-order mark is accepted. Only a file that is no settings JSON at all gives the
+/// the texts, not a finite float) or a key or text that is no valid UTF-8 is dropped with one warning
+/// naming its key, and every other key is kept. A byte-order mark is accepted. Only a file that is no settings JSON at all gives the
 /// defaults, and it is kept beside the new one as "settings.json.bad" so nothing is lost without a trace.
 /// </summary>
 public sealed partial class StoredSettings
@@ -15,6 +17,12 @@ public sealed partial class StoredSettings
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
     public const string BadFileSuffix = ".bad";
+    /// <summary>Far above any real settings file; a longer one is kept aside unread.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>Dropped keys named one by one; the rest are counted in one line, so a broken file cannot flood the log.</summary>
+    public const int MaxDropWarnings = 20;
+
+    private int _dropped;
 
     private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -26,18 +34,23 @@ public sealed partial class StoredSettings
             _log.Warning($"The settings file {_path} is a folder; defaults are used and settings cannot be stored.");
             return;
         }
-        if (!File.Exists(_path))
+        var read = BoundedFile.Read(_path, MaxFileBytes);
+        switch (read.Outcome)
         {
-            _log.Info("No stored settings yet; defaults are used.");
-            return;
+            case BoundedReadOutcome.Missing:
+                _log.Info("No stored settings yet; defaults are used.");
+                return;
+            case BoundedReadOutcome.NotRegular:
+                SetAside("are not a regular file");
+                return;
+            case BoundedReadOutcome.TooLarge:
+                SetAside($"are larger than {MaxFileBytes} bytes");
+                return;
+            case BoundedReadOutcome.Failed:
+                _log.Warning($"Stored settings in {_path} cannot be read ({read.Error}); defaults are used.");
+                return;
         }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(_path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Stored settings in {_path} cannot be read ({e.Message}); defaults are used.");
-            return;
-        }
+        var bytes = read.Bytes!;
         JsonDocument document;
         try { document = JsonDocument.Parse(WithNamedNumbersAsNull(WithoutByteOrderMark(bytes)), Lenient); }
         catch (JsonException e)
@@ -54,6 +67,7 @@ public sealed partial class StoredSettings
             }
             ReadFloats(document.RootElement);
             ReadStrings(document.RootElement);
+            ReportMoreDropped();
         }
     }
 
@@ -61,8 +75,9 @@ public sealed partial class StoredSettings
     {
         foreach (var entry in Section(root, FloatsSection))
         {
-            if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var value) && float.IsFinite(value))
-                _floats[entry.Name] = value;
+            if (!TryName(entry, out var name)) Drop(entry, null);
+            else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var value) && float.IsFinite(value))
+                _floats[name] = value;
             else Drop(entry, "a finite number");
         }
     }
@@ -71,8 +86,39 @@ public sealed partial class StoredSettings
     {
         foreach (var entry in Section(root, StringsSection))
         {
-            if (entry.Value.ValueKind == JsonValueKind.String) _strings[entry.Name] = entry.Value.GetString()!;
-            else Drop(entry, "a text");
+            if (!TryName(entry, out var name)) Drop(entry, null);
+            else if (entry.Value.ValueKind != JsonValueKind.String) Drop(entry, "a text");
+            else if (TryText(entry.Value, out var text)) _strings[name] = text;
+            else Drop(entry, "readable text");
+        }
+    }
+
+    /// <summary>A key whose bytes are no valid UTF-8 (the JSON reader checks them only when asked for the text) cannot be kept.</summary>
+    private static bool TryName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 
@@ -85,8 +131,23 @@ public sealed partial class StoredSettings
         return [];
     }
 
-    private void Drop(JsonProperty entry, string wanted) =>
-        _log.Warning($"Stored setting {LogText.Cut(entry.Name)} is dropped: {LogText.Cut(entry.Value.GetRawText())} is not {wanted}.");
+    /// <summary>
+    /// One warning per dropped key, the key and value shown from their raw bytes (invalid UTF-8 as
+    /// replacement characters), up to <see cref="MaxDropWarnings"/>; the rest are counted for <see cref="ReportMoreDropped"/>.
+    /// </summary>
+    private void Drop(JsonProperty entry, string? wanted)
+    {
+        if (++_dropped > MaxDropWarnings) return;
+        var key = LogText.Cut(Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(entry)));
+        var value = LogText.Cut(Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8Value(entry.Value)));
+        _log.Warning(wanted is null ? $"Stored setting {key} is dropped: its key is not readable text."
+            : $"Stored setting {key} is dropped: {value} is not {wanted}.");
+    }
+
+    private void ReportMoreDropped()
+    {
+        if (_dropped > MaxDropWarnings) _log.Warning($"… and {_dropped - MaxDropWarnings} more settings dropped");
+    }
 
     /// <summary>Keeps an unreadable file as the one ".bad" copy (the newest replaces an older one); the store starts empty.</summary>
     private void SetAside(string why)

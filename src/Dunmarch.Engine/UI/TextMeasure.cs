@@ -11,6 +11,18 @@ public interface ITextMeasure
     /// <summary>The width in a font family; a measurer that knows only one family measures every text in it.</summary>
     float Width(string text, float size, bool bold, FontFamily family) => Width(text, size, bold);
     float LineHeight(float size, bool bold, FontFamily family) => LineHeight(size, bold);
+
+    /// <summary>
+    /// Where each character of a one-line text starts, from the text's start, and where the last one
+    /// ends (the text's length + 1 entries), in pixels. A measurer that knows real fonts gives their
+    /// advances; the default spaces the characters evenly by <see cref="ApproximateTextMeasure.MonoAdvance"/>
+    /// of the size, the stand-in layout of a headless run.
+    /// </summary>
+    void CharacterEdges(string text, float size, bool bold, FontFamily family, List<float> edges)
+    {
+        edges.Clear();
+        for (var i = 0; i <= text.Length; i++) edges.Add(i * ApproximateTextMeasure.MonoAdvance * size);
+    }
 }
 
 /// <summary>

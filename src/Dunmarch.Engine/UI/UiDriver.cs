@@ -63,6 +63,26 @@ public sealed class UiDriver
         Release(button);
     }
 
+    /// <summary>
+    /// A click whose press and release reach the input in one feed, as a quick tap between two frames
+    /// does in the window; the input latches the release, so the click lands over two frames.
+    /// </summary>
+    public void TapWithinFrame(string name, MouseButton button = MouseButton.Left)
+    {
+        MoveTo(name);
+        _runtime.Input.SetButton(button, true);
+        _runtime.Input.SetButton(button, false);
+        Step(2);
+    }
+
+    /// <summary>A key pressed and let go before the next frame (a tap shorter than a frame).</summary>
+    public void TapKey(Key key)
+    {
+        _runtime.Input.SetKey(key, true);
+        _runtime.Input.SetKey(key, false);
+        Step(2);
+    }
+
     /// <summary>Presses on the widget, moves the pointer by the offset (pixels) in a few frames and releases.</summary>
     public void Drag(string name, Vec2 offset, int frames = 4)
     {

@@ -13,7 +13,7 @@ public sealed partial class AICountry
         if (NewSource().Range(1, 11) != 1 || c.Money < 1 || c.CurrentAlliance is null) return;
         var amount = (long)(c.Money * 0.05f);
         c.Money -= amount;
-        c.CurrentAlliance.Treasury += amount;
+        c.CurrentAlliance.Treasury = Saturating.Add(c.CurrentAlliance.Treasury, amount);
     }
 
     /// <summary>Proposes a new alliance, under one of the fixed names, to a trading friendly neighbour.</summary>

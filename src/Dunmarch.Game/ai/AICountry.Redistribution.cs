@@ -48,7 +48,7 @@ public sealed partial class AICountry
         if (n == 0) return false;
         var part = amount / n;
         var extra = amount % n;
-        for (var i = 0; i < n; i++) _garrisons[i].Forces += part + (i < extra ? 1 : 0);
+        for (var i = 0; i < n; i++) _garrisons[i].Forces = Saturating.Add(_garrisons[i].Forces, part + (i < extra ? 1 : 0));
         _garrisons.Clear();
         return true;
     }
@@ -92,7 +92,7 @@ public sealed partial class AICountry
     {
         var amount = (long)(pool * 0.04f);
         if (amount < 1) return;
-        sector.Forces += amount;
+        sector.Forces = Saturating.Add(sector.Forces, amount);
         pool -= amount;
     }
 }

@@ -115,9 +115,9 @@ public sealed partial class BattleManager
     {
         var country = ServerSettings?.GetCountryComponent(entry.countryName);
         if (country is null) return;
-        country.AirForcesNum += entry.forces.AirForces;
-        country.SeaForcesNum += entry.forces.SeaForces;
-        country.LandForcesNum += entry.forces.LandForces;
+        country.AirForcesNum = Saturating.Add(country.AirForcesNum, entry.forces.AirForces);
+        country.SeaForcesNum = Saturating.Add(country.SeaForcesNum, entry.forces.SeaForces);
+        country.LandForcesNum = Saturating.Add(country.LandForcesNum, entry.forces.LandForces);
         RemoveBattleInfos(country);
         var computerPlayer = country.GetComponent<AICountry>();
         if (computerPlayer is not null && computerPlayer.IsActiveAndEnabled)

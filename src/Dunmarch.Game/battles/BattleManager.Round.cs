@@ -111,7 +111,7 @@ public sealed partial class BattleManager
         foreach (var entry in countryLosses)
         {
             if (entry.countryName != countryName) continue;
-            entry.losses += losses;
+            entry.losses = Saturating.Add(entry.losses, losses);
             return;
         }
         countryLosses.Add(new LossEntry(countryName, losses));
@@ -128,7 +128,7 @@ public sealed partial class BattleManager
     {
         var owner = currentRegion is null ? null : FindOwnerEntry(currentRegion.Control);
         if (owner is null) return;
-        owner.forces.LandForces += currentRegion!.Forces;
+        owner.forces.LandForces = Saturating.Add(owner.forces.LandForces, currentRegion!.Forces);
         currentRegion.Forces = 0;
     }
 
@@ -137,7 +137,7 @@ public sealed partial class BattleManager
         SectorState? water = (SectorState?)currentSea ?? currentOcean;
         var owner = water is null ? null : FindOwnerEntry(water.Control);
         if (owner is null) return;
-        owner.forces.SeaForces += water!.Forces;
+        owner.forces.SeaForces = Saturating.Add(owner.forces.SeaForces, water!.Forces);
         water.Forces = 0;
     }
 

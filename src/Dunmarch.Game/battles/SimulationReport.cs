@@ -72,6 +72,8 @@ public sealed class SimulationReport
             if (!string.IsNullOrEmpty(sector.Control) && registry.GetCountryComponent(sector.Control) is null)
                 faults.Add($"sector {sector.SceneObject.Name} is owned by {sector.Control}, which does not exist");
             if (sector.Forces < 0) faults.Add($"sector {sector.SceneObject.Name} has a negative garrison {sector.Forces}");
+            if (sector.Forces > WorldBounds.ForcesCeiling) faults.Add($"sector {sector.SceneObject.Name} has a garrison of {sector.Forces}, beyond {WorldBounds.ForcesCeiling}");
+            if (sector.Population is < 0 or > WorldBounds.PopulationCeiling) faults.Add($"sector {sector.SceneObject.Name} has a population of {sector.Population}, outside 0 to {WorldBounds.PopulationCeiling}");
         }
         foreach (var country in _countries)
         {
@@ -108,6 +110,11 @@ public sealed class SimulationReport
         if (sum > MaxShareSum) faults.Add($"{name} has budget shares summing to {sum}");
         if (c.LandForcesNum < 0 || c.SeaForcesNum < 0 || c.AirForcesNum < 0)
             faults.Add($"{name} has a negative force pool ({c.LandForcesNum} land, {c.SeaForcesNum} sea, {c.AirForcesNum} air)");
+        if (c.LandForcesNum > WorldBounds.ForcesCeiling || c.SeaForcesNum > WorldBounds.ForcesCeiling || c.AirForcesNum > WorldBounds.ForcesCeiling)
+            faults.Add($"{name} has a force pool beyond {WorldBounds.ForcesCeiling} ({c.LandForcesNum} land, {c.SeaForcesNum} sea, {c.AirForcesNum} air)");
+        if (Math.Abs((decimal)c.Money) > WorldBounds.MoneyCeiling) faults.Add($"{name} has money of {c.Money}, beyond ±{WorldBounds.MoneyCeiling}");
+        if (c.CurrentAlliance is { } alliance && Math.Abs((decimal)alliance.Treasury) > WorldBounds.MoneyCeiling)
+            faults.Add($"{name}'s alliance {alliance.Name} has a treasury of {alliance.Treasury}, beyond ±{WorldBounds.MoneyCeiling}");
     }
 
     private static void CheckBattle(BattleManager battle, ServerSettings registry, List<string> faults)

@@ -144,6 +144,8 @@ public sealed partial class PlayerOsnova
         if (basicInfo is not null) basicInfo.PlayerCountry = choosen_country;
         serverSettings?.CheckAllCountries();
         UpdateAllReferences();
+        // A saves panel left open from the choice screen would go on offering loads in play.
+        DisablePanSaves();
         StartRoutine(StartFade());
     }
 

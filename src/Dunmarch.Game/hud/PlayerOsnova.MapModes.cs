@@ -20,11 +20,18 @@ public sealed partial class PlayerOsnova
     public const string SeaBattlesMapButton = "МорськіБитвиМапаКнопка";
     public const float MapPanelFadeSeconds = 0.2f;
 
-    public int map_simple = 1;
-    public int map_alliances;
-    public int map_research;
-    public int map_population;
-    public int map_diplomatic;
+    private int _mapSimple = 1;
+    private int _mapAlliances;
+    private int _mapResearch;
+    private int _mapPopulation;
+    private int _mapDiplomatic;
+
+    public int map_simple { get => _mapSimple; set { _mapSimple = value; OnMapSwitch(); } }
+    public int map_alliances { get => _mapAlliances; set { _mapAlliances = value; OnMapSwitch(); } }
+    public int map_research { get => _mapResearch; set { _mapResearch = value; OnMapSwitch(); } }
+    public int map_population { get => _mapPopulation; set { _mapPopulation = value; OnMapSwitch(); } }
+    /// <summary>The relationship colouring: copied from the country panel every frame.</summary>
+    public int map_diplomatic { get => _mapDiplomatic; set { _mapDiplomatic = value; OnMapSwitch(); } }
     public int map_showfight = 1;
     public int map_showwaterfight = 1;
     public int map_on_all;
@@ -33,6 +40,11 @@ public sealed partial class PlayerOsnova
     public ColorF inactiveColor = new(0.35f, 0.35f, 0.35f, 1f);
     public float animationDuration = 0.25f;
     public bool isFirstToggle = true;
+
+    /// <summary>The mode the sector views colour by, worked out again whenever a mode switch changes.</summary>
+    public MapMode CurrentMapMode { get; private set; } = MapMode.Owner;
+
+    private void OnMapSwitch() => CurrentMapMode = MapModeColors.Current(_mapSimple, _mapAlliances, _mapResearch, _mapPopulation, _mapDiplomatic);
 
     private readonly List<RegionReference> _regionViews = new();
     private readonly List<SeaReference> _seaViews = new();

@@ -25,10 +25,8 @@ public sealed partial class PlayerOsnova
     /// <summary>Template of a player-list row: an image on its root, children "Nickname" (label) and "Flag" (image).</summary>
     public SceneObject? prefab;
     public SceneObject? container;
-    /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> copies it into <see cref="MapLight"/> every frame.</summary>
+    /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> makes it the map's light every frame.</summary>
     public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);
-    /// <summary>The light intensity that the map is drawn with.</summary>
-    public float MapLight { get; private set; } = 1f;
 
     /// <summary>Fades a visible (or still fading) panel out and a fully hidden one in; true when it faded in.</summary>
     private static bool Toggle(DragPanel? panel)
@@ -93,9 +91,13 @@ public sealed partial class PlayerOsnova
     public void DisablePanInfo() => Hide(infoPanDragPanel);
 
     /// <summary>The saves panel belongs to the save system on the same object; opening or closing it lists the saves again.</summary>
+    /// <summary>Opens or closes the saves panel; opened, it takes the settings panel's place, which fades out rather than show through.</summary>
     public void EnablePanSaves()
     {
-        if (GetComponent<SaveManager>() is { } saves) saves.ShowPanel(!saves.PanelOpen);
+        if (GetComponent<SaveManager>() is not { } saves) return;
+        var open = !saves.PanelOpen;
+        if (open) DisablePanSettings();
+        saves.ShowPanel(open);
     }
 
     public void DisablePanSaves() => GetComponent<SaveManager>()?.ShowPanel(false);
@@ -110,7 +112,8 @@ public sealed partial class PlayerOsnova
     /// <summary>True while the sector panel shows: it exists, has its group, and that group is not fully transparent.</summary>
     public bool IsPanelOpen() => RegPan?.GetComponent<TransparencyGroup>() is { } g && g.Alpha > 0f;
 
-    public void MapUpdate() => MapLight = set_Light.Value;
+    /// <summary>The world cameras draw the map with the light slider's intensity, in the frame the slider moves.</summary>
+    public void MapUpdate() => Runtime.Render.WorldLight = set_Light.Value;
 
     /// <summary>One row per player controller, in engine order: gold for the admin, the name, and the country's flag.</summary>
     public void SpawnPlayers()

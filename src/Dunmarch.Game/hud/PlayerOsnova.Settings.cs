@@ -35,13 +35,32 @@ public sealed partial class PlayerOsnova
 
     private RenderScaleService RenderScale => RenderScaleService.Of(Runtime);
 
-    /// <summary>The render-scale set-up runs when the controller's object is created.</summary>
+    /// <summary>
+    /// The render-scale set-up runs when the controller's object is created. The slider then follows
+    /// every change of the one render scale, also one made by the console or the menu.
+    /// </summary>
     protected override void OnCreated()
     {
         LoadRenderScale();
         renderScaleSlider.MaxValue = 1f;
         RefreshRenderScaleValue();
         renderScaleSlider.ValueChanged += UpdateRenderScale;
+        RenderScale.Changed += ShowRenderScale;
+    }
+
+    protected override void OnDestroyed() => RenderScale.Changed -= ShowRenderScale;
+
+    private bool _showingRenderScale;
+
+    /// <summary>
+    /// Moves the slider (and so its drawn handle) to a scale set elsewhere without storing it again: a
+    /// console scale above 1 stays stored as it is.
+    /// </summary>
+    private void ShowRenderScale(float scale)
+    {
+        _showingRenderScale = true;
+        renderScaleSlider.Value = Math.Min(scale, 1f);
+        _showingRenderScale = false;
     }
 
     /// <summary>The volume sliders show the stored volumes before their listeners exist, so the set-up stores nothing.</summary>
@@ -86,6 +105,7 @@ public sealed partial class PlayerOsnova
 
     public void UpdateRenderScale(float newScale)
     {
+        if (_showingRenderScale) return;
         var scale = Math.Clamp(newScale, 0f, 1f);
         RenderScale.Set(scale);
         Runtime.Settings.SetFloat(RenderScaleKey, scale);

@@ -63,7 +63,7 @@ public static class MapPieces
 
     /// <summary>
     /// Leaves out the segments that run along the map's left or right edge: the shapes are cut there
-    /// to join the next repeat of the map, and that cut is no border.
+    /// to join the next repeat of the map; <see cref="SeamBorders"/> adds back the parts that are borders.
     /// </summary>
     public static List<(Vec2 a, Vec2 b)> WithoutSeam(List<(Vec2 a, Vec2 b)> segments, float minX, float maxX)
     {

@@ -40,11 +40,13 @@ public static class MapScene
         var labels = new SectorLabel[map.Sectors.Length];
         var sizes = new float[map.Sectors.Length];
         var onWater = new bool[map.Sectors.Length];
+        var areas = new double[map.Sectors.Length];
         for (var i = 0; i < map.Sectors.Length; i++)
         {
             var sector = map.Sectors[i];
             labels[i] = new SectorLabel { Position = sector.LabelPoint };
-            sizes[i] = SectorLabels.SizeFor(sector.Shape.Area());
+            areas[i] = sector.Shape.Area();
+            sizes[i] = SectorLabels.SizeFor(areas[i]);
             onWater[i] = sector.Kind != SectorKind.Region;
             var obj = runtime.Index.FindObject(sector.ObjectName);
             if (obj is null || obj.GetComponent<SectorView>() is not null) continue;
@@ -55,7 +57,7 @@ public static class MapScene
         var ui = runtime.Ui;
         view.SceneObject.Add(new MapClickDispatcher { Map = map, Views = views, PointerOverUi = () => ui.PointerOverUi });
         view.SceneObject.Add(new SectorViewStarter { Views = views, Countries = map.Countries, FlagFolder = DataFolder.Flags() });
-        runtime.CreateObject(LabelsObjectName, root).Add(new SectorLabels { Labels = labels, Sizes = sizes, OnWater = onWater, Period = map.Width });
+        runtime.CreateObject(LabelsObjectName, root).Add(new SectorLabels { Labels = labels, Sizes = sizes, OnWater = onWater, Areas = areas, Period = map.Width });
 
         var camera = runtime.CreateObject(SceneNames.MainCamera);
         camera.Tag = SceneNames.MainCamera;

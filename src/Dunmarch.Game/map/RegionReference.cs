@@ -49,61 +49,27 @@ public sealed class RegionReference : SectorView
 
     public override void UpdateMapsRegime()
     {
+        if (Region is null || PlayerOsnova is null) return;
+        Paint(PlayerOsnova.CurrentMapMode);
+    }
+
+    public void UpdateMainGradient() => Paint(MapMode.Owner);
+
+    public void UpdateRegionColorBasedOnResearch() => Paint(MapMode.Research);
+
+    public void UpdateRegionColorBasedOnPopulation() => Paint(MapMode.Population);
+
+    public void UpdateMainGradientWithAlliance() => Paint(MapMode.Alliances);
+
+    public void UpdateGradientBasedOnRelationship() => Paint(MapMode.Relations);
+
+    /// <summary>The mode's colour from the mode table; most rules paint only a region that has a battle object.</summary>
+    private void Paint(MapMode mode)
+    {
         var o = PlayerOsnova;
-        if (Region is null || o is null) return;
-        if (o.map_diplomatic == 1) UpdateGradientBasedOnRelationship();
-        else if (o.map_simple == 1) UpdateMainGradient();
-        else if (o.map_research == 1) UpdateRegionColorBasedOnResearch();
-        else if (o.map_population == 1) UpdateRegionColorBasedOnPopulation();
-        else if (o.map_alliances == 1) UpdateMainGradientWithAlliance();
-    }
-
-    public void UpdateMainGradient() => ApplyWithBattle(OwnerColor(Region?.Control));
-
-    public void UpdateRegionColorBasedOnResearch()
-    {
-        var owner = OwnerCountry(Region?.Control);
-        ApplyWithBattle(owner is null ? SectorColors.Gray : SectorColors.Research(owner.researches_num));
-    }
-
-    public void UpdateRegionColorBasedOnPopulation() => Apply(SectorColors.Population(Region?.Population ?? 0));
-
-    public void UpdateMainGradientWithAlliance()
-    {
-        var leader = OwnerCountry(Region?.Control)?.CurrentAlliance?.LeaderCountry;
-        ApplyWithBattle(leader is null ? SectorColors.Gray : OwnerColor(leader));
-    }
-
-    public void UpdateGradientBasedOnRelationship() => ApplyWithBattle(GetColorBasedOnRelationship());
-
-    private ColorF GetColorBasedOnRelationship()
-    {
-        var selected = GetControlFromSelectedRegion();
-        if (string.IsNullOrEmpty(selected)) return SectorColors.Gray;
-        var country = PlayerOsnova?.GetCountryComponent(selected);
-        if (country is null || string.IsNullOrEmpty(Region?.Control)) return SectorColors.Gray;
-        return SectorColors.Relationship(country.GetRelationship(Region.Control));
-    }
-
-    private string GetControlFromSelectedRegion()
-    {
-        var selected = PlayerOsnova?.SelectRegion;
-        if (!Alive.Is(selected)) return "";
-        SectorState? state = selected!.GetComponent<Region>();
-        state ??= selected.GetComponent<Sea>();
-        state ??= selected.GetComponent<Ocean>();
-        return state?.Control ?? "";
-    }
-
-    /// <summary>The country's colour, gray for unowned or a key outside the table.</summary>
-    private ColorF OwnerColor(string? key) =>
-        PlayerOsnova is not null && PlayerOsnova.CountryColors.TryGet(key, out var c) ? ColorF.FromBytes(c) : SectorColors.Gray;
-
-    /// <summary>The land rules paint only a region that has a battle object.</summary>
-    private void ApplyWithBattle(ColorF color)
-    {
-        if (currentBattle is null) return;
-        Apply(color);
+        if (o is null || MapModeColors.Rule(mode) is not { } rule) return;
+        if (rule.NeedsBattle && currentBattle is null) return;
+        Apply(rule.LandColor(this, o, o.SelectRegion));
     }
 
     private void Apply(ColorF color)
@@ -117,9 +83,11 @@ public sealed class RegionReference : SectorView
     private void UpdateAdditionalGradients(ShaderApplier shader)
     {
         var o = PlayerOsnova!;
-        if (o.map_diplomatic == 1 || o.map_showfight != 1) { Wedges.Clear(shader); return; }
+        var mode = o.CurrentMapMode;
+        if (mode == MapMode.Relations || o.map_showfight != 1) { Wedges.Clear(shader); return; }
         if (currentBattle is null) return;
-        if (o.map_alliances == 1 || o.map_population == 1 || o.map_research == 1) { Wedges.Clear(shader); return; }
+        // Wedges belong to the owner mode only.
+        if (mode != MapMode.Owner) { Wedges.Clear(shader); return; }
         var list = currentBattle.borderingLeadershipPercentages;
         if (!currentBattle.isBattleActive || list is null) { Wedges.Clear(shader); return; }
         var wedges = new List<ShaderApplier.Gradient>();

@@ -8,15 +8,14 @@ namespace Dunmarch.Game.Map;
 /// <summary>
 /// Draws every sector's name label at its label point, in the current language (the views write the
 /// texts). Only labels inside the main camera's kept area are drawn, and only those large enough to
-/// read; a label is sized by its sector and never drawn larger than <see cref="MaxPixels"/>.
-/// Switching this object off hides every label.
+/// read; a label is sized by its sector and never drawn larger than <see cref="MaxPixels"/>. Where
+/// labels would overlap, only the larger sector's is drawn (<see cref="LabelPlacement"/>, worked out
+/// once per scale and set of texts). Switching this object off hides every label.
 /// </summary>
 public sealed class SectorLabels : Component, IDrawable
 {
     public const float MinPixels = 9f;
     public const float MaxPixels = 26f;
-    /// <summary>Average glyph width as a share of the text height, to estimate a label's width.</summary>
-    private const float GlyphWidth = 0.55f;
     private static readonly Rgba LandText = new(24, 24, 28, 220);
     private static readonly Rgba WaterText = new(190, 205, 235, 200);
 
@@ -24,6 +23,8 @@ public sealed class SectorLabels : Component, IDrawable
     /// <summary>The label's natural text height in map units (from its sector's size).</summary>
     public float[] Sizes = Array.Empty<float>();
     public bool[] OnWater = Array.Empty<bool>();
+    /// <summary>Each label's sector area in square map units: larger sectors' labels are placed first.</summary>
+    public double[] Areas = Array.Empty<double>();
     public float Period;
 
     private Camera2D? _camera;
@@ -53,13 +54,14 @@ public sealed class SectorLabels : Component, IDrawable
         _plannedArea = area;
         _plannedChanges = changes;
         var upp = area.UnitsPerPixel;
+        PlaceFor(upp, changes);
         var queue = new RenderQueue();
         for (var i = 0; i < Labels.Length; i++)
         {
+            if (!_drawn[i]) continue;
             var label = Labels[i];
-            if (label.Text.Length == 0 || Sizes[i] / upp < MinPixels) continue;
-            var size = MathF.Min(Sizes[i], MaxPixels * upp);
-            var halfWidth = label.Text.Length * size * GlyphWidth / 2f;
+            var size = LabelPlacement.TextSize(Sizes[i], upp);
+            var halfWidth = LabelPlacement.TextHalfWidth(label, size, upp, Runtime.Ui.TextMeasure);
             var p = label.Position;
             var (first, last) = Repeats(p.X - halfWidth, p.X + halfWidth, area);
             for (var k = first; k <= last; k++)
@@ -71,6 +73,24 @@ public sealed class SectorLabels : Component, IDrawable
             }
         }
         foreach (var item in queue.Items) _planned.Add(item);
+    }
+
+    private bool[] _drawn = Array.Empty<bool>();
+    private int[]? _order;
+    private float _placedUpp;
+    private int _placedChanges = -1;
+
+    /// <summary>Whether each label is drawn at the current scale and texts (worked out again only when either changed).</summary>
+    public ReadOnlySpan<bool> Drawn => _drawn;
+
+    private void PlaceFor(float upp, int changes)
+    {
+        if (upp == _placedUpp && changes == _placedChanges && _drawn.Length == Labels.Length) return;
+        _placedUpp = upp;
+        _placedChanges = changes;
+        if (_drawn.Length != Labels.Length) _drawn = new bool[Labels.Length];
+        _order ??= LabelPlacement.LargestFirst(Areas.Length == Labels.Length ? Areas : Array.ConvertAll(Sizes, s => (double)s));
+        LabelPlacement.Place(Labels, Sizes, _order, upp, Period, Runtime.Ui.TextMeasure, _drawn);
     }
 
     private (int, int) Repeats(float left, float right, KeptArea area)

@@ -8,7 +8,6 @@ namespace Dunmarch.Game.Map;
 public abstract partial class SectorView
 {
     public const string TempAudioSourceName = "TempAudioSource";
-    private static bool _warnedNoClickSound;
 
     /// <summary>Called by the map's click dispatcher for a click on this sector.</summary>
     public void OnPointerClick(MapPointerClick click)
@@ -27,7 +26,7 @@ public abstract partial class SectorView
                 case 0: UpdateMapsRegime(); break;
             }
         }
-        if (TouchPlatform && click.TouchCount > 0 && !click.TouchBeginning && click.TapCount == 2)
+        if (Options.TouchPlatform && click.TouchCount > 0 && !click.TouchBeginning && click.TapCount == 2)
         {
             SelectStep();
             OnDoubleClick();
@@ -76,8 +75,8 @@ public abstract partial class SectorView
         var clip = BasicInfo!.viborSound;
         if (clip is null)
         {
-            if (!_warnedNoClickSound) Log.Warning("The selection sound has no clip; selections play no sound.");
-            _warnedNoClickSound = true;
+            if (!Options.WarnedNoClickSound) Log.Warning("The selection sound has no clip; selections play no sound.");
+            Options.WarnedNoClickSound = true;
             return;
         }
         var obj = Runtime.CreateObject(TempAudioSourceName, parent);

@@ -19,11 +19,6 @@ namespace Dunmarch.Game.Map;
 /// </summary>
 public abstract partial class SectorView : Component, ITextRefresh
 {
-    /// <summary>True on a touch platform whose double tap selects (tests switch it).</summary>
-    public static bool TouchPlatform;
-    /// <summary>Development log lines of the water wedge step (off: they would flood the log in battle).</summary>
-    public static bool DevelopmentLog;
-
     public string? Name;
     public BasicInfo? BasicInfo;
     public PlayerOsnova? PlayerOsnova;
@@ -177,8 +172,11 @@ public abstract partial class SectorView : Component, ITextRefresh
     public void RefreshTexts() => TxtUpdate();
 
     /// <summary>The owner's country object, none for the empty key or one the registry does not hold.</summary>
-    protected Countries? OwnerCountry(string? key) =>
+    public Countries? OwnerCountry(string? key) =>
         string.IsNullOrEmpty(key) ? null : ServerSettings?.GetCountryComponent(key) ?? PlayerOsnova?.GetCountryComponent(key);
 
     protected ShaderApplier? Shader => SceneObject.GetComponent<ShaderApplier>();
+
+    /// <summary>The switches the sector views of this runtime share.</summary>
+    protected SectorViewOptions Options => SectorViewOptions.Of(Runtime);
 }

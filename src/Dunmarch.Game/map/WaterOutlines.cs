@@ -26,7 +26,9 @@ public sealed class WaterOutlines
         {
             if (map.Sectors[s].Kind == SectorKind.Region) continue;
             var shape = shapes?[s] ?? map.Sectors[s].Shape;
-            foreach (var (a, b) in MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(new[] { (shape.Points, shape.RingStarts) }), map.MinX, map.MaxX))
+            var segments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(new[] { (shape.Points, shape.RingStarts) }), map.MinX, map.MaxX);
+            segments.AddRange(SeamBorders.Of(shape, map.MinX, map.MaxX));
+            foreach (var (a, b) in segments)
             {
                 var key = a.X < b.X || a.X == b.X && a.Y <= b.Y ? (a, b) : (b, a);
                 if (!owners.TryGetValue(key, out var list)) { owners[key] = list = new List<int>(); order.Add(key); }

@@ -23,8 +23,7 @@ public abstract class WaterView : SectorView
     {
         var o = PlayerOsnova;
         if (State is null || o is null) return;
-        if (o.map_showwaterfight == 1 && o.map_simple == 1 && o.map_diplomatic == 0 && o.map_research == 0 && o.map_alliances == 0)
-            UpdateMainGradient();
+        if (o.CurrentMapMode == MapMode.Owner && o.map_showwaterfight == 1) UpdateMainGradient();
         else WaterLook();
     }
 
@@ -75,7 +74,7 @@ public abstract class WaterView : SectorView
     private void UpdateAdditionalGradients(ShaderApplier shader)
     {
         var o = PlayerOsnova!;
-        if (o.map_population == 1 || o.map_diplomatic == 1 || o.map_research == 1 || o.map_alliances == 1 || o.map_showfight != 1)
+        if (o.CurrentMapMode != MapMode.Owner || o.map_showfight != 1)
         {
             Wedges.Clear(shader);
             return;
@@ -106,7 +105,7 @@ public abstract class WaterView : SectorView
         OwnedNeighbours(countryName, _owned);
         foreach (var v in _owned) _points.Add(v.Position);
         center = MapGeometry.MeanAround(Position, _points, MapPeriod);
-        if (DevelopmentLog)
+        if (Options.DevelopmentLog)
         {
             foreach (var v in _owned) Log.Info($"{v.GetType().Name} Object: {v.SceneObject.Name}, Координаты: {v.Position}");
             Log.Info($"Координаты объединенного центра: {center}");

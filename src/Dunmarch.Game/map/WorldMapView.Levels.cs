@@ -78,6 +78,7 @@ public sealed partial class WorldMapView
         var ground = MapPieces.SplitByTile(neutral, MapPalette.NeutralLand, grid, TileColumns, TileRows);
         ground.AddRange(MapPieces.SplitByTile(ice, MapPalette.Ice, grid, TileColumns, TileRows));
         var landSegments = MapPieces.WithoutSeam(OutlineMesh.UniqueSegments(MapPieces.Rings(landShapes)), Map.MinX, Map.MaxX);
+        foreach (var shape in landShapes) landSegments.AddRange(SeamBorders.Of(shape, Map.MinX, Map.MaxX));
         return new DetailMeshes
         {
             Tolerance = tolerance,

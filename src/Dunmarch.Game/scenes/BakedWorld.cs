@@ -28,7 +28,7 @@ public static class BakedWorld
             var garrison = s.Kind == SectorKind.Region ? StartValues.Garrison(s.Population) : 0;
             sectors.Add(new SectorSetup(s.Kind, s.ObjectName, s.EnglishName, s.Owner, s.Population, garrison, neighbours));
         }
-        return new WorldSetup(countries, sectors);
+        return new WorldSetup(countries, sectors) { Map = map };
     }
 
     private static (WorldMap, WorldSetup) LoadCommitted()

@@ -28,7 +28,14 @@ public static class GameScene
     public const float ChoiceFadeDuration = 0.3f;
 
     public static void Register(Runtime runtime, WorldSetup world) =>
-        runtime.Scenes.Register(Index, SceneName, r => Build(r, world));
+        runtime.Scenes.Register(Index, SceneName, r => BuildWithMap(r, world));
+
+    /// <summary>The game scene and, for a world with a baked map, the map's views, panels and camera.</summary>
+    public static void BuildWithMap(Runtime runtime, WorldSetup world)
+    {
+        Build(runtime, world);
+        if (world.Map is { } map) Map.MapScene.AddTo(runtime, map);
+    }
 
     public static void Build(Runtime runtime, WorldSetup world)
     {

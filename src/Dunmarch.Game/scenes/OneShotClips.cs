@@ -7,21 +7,22 @@ namespace Dunmarch.Game.Scenes;
 
 /// <summary>
 /// Reads the settings object's five shared clips from the audio folder: the shipped click for the
-/// choice and button sounds, and the three synthesised one-shots (tools/assets/make-one-shots.sh).
+/// button sound, and the four synthesised one-shots (tools/assets/make-one-shots.sh), the map's
+/// selection sound among them.
 /// A missing file is logged once and leaves only its own clip empty; an unreadable one is logged by the
 /// engine's audio and likewise plays nothing, so every other sound still plays.
 /// </summary>
 public static class OneShotClips
 {
+    public const string SelectFile = "select.wav";
     public const string SignatureFile = "signature.wav";
     public const string PrepareForWarFile = "prepare-war.wav";
     public const string DeclareWarFile = "declare-war.wav";
 
     public static void LoadInto(BasicInfo settings, AudioSystem audio, EngineLog log, string folder)
     {
-        var click = Read(audio, log, folder, MenuAssets.ClickFile);
-        settings.viborSound = click;
-        settings.bttnSound = click;
+        settings.viborSound = Read(audio, log, folder, SelectFile);
+        settings.bttnSound = Read(audio, log, folder, MenuAssets.ClickFile);
         settings.signatureSound = Read(audio, log, folder, SignatureFile);
         settings.prepareForWarSound = Read(audio, log, folder, PrepareForWarFile);
         settings.declareWarSound = Read(audio, log, folder, DeclareWarFile);

@@ -20,8 +20,8 @@ public static class Simulation
     public const int InvariantBroken = 3;
     private const string PlayerName = "player00001";
 
-    /// <summary>Plays the world with the options; 0 when the end-of-run invariant check passed.</summary>
-    public static int Run(SimulationOptions options, WorldSetup world, TextWriter output)
+    /// <summary>Plays the world with the options; 0 when the end-of-run invariant check passed. A watcher sees the runtime after every frame of play.</summary>
+    public static int Run(SimulationOptions options, WorldSetup world, TextWriter output, Action<Runtime>? afterFrame = null)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
         runtime.Render.Unwatched = true;
@@ -38,6 +38,9 @@ public static class Simulation
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         player.playerCountry = options.Player;
         settings.PlayerCountry = options.Player;
+        // The countries learn who leads them now, not when the controller first reports the change
+        // (behind the loading cover, days into a fast run): the player leads from the first hour.
+        if (options.Player is not null) runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>()?.CheckAllCountries();
         var console = RunConsoleLines(runtime, host, options);
         clock.SpeeD = options.Speed;
         clock.Pause = false;
@@ -50,6 +53,7 @@ public static class Simulation
         for (long frame = 0; frame < frameLimit && options.Days > 0; frame++)
         {
             host.RunFrames(1);
+            afterFrame?.Invoke(runtime);
             var elapsed = DayNumber(clock) - startDay;
             while (elapsed >= nextSummary && nextSummary <= options.Days)
             {

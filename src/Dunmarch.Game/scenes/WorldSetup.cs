@@ -23,4 +23,11 @@ public sealed record SectorSetup(
     IReadOnlyList<string> Neighbours);
 
 /// <summary>A plain description of a world from which the game scene is built.</summary>
-public sealed record WorldSetup(IReadOnlyList<CountrySetup> Countries, IReadOnlyList<SectorSetup> Sectors);
+public sealed record WorldSetup(IReadOnlyList<CountrySetup> Countries, IReadOnlyList<SectorSetup> Sectors)
+{
+    /// <summary>
+    /// The baked map of this world, when it has one: the game scene then adds the map's sector views,
+    /// panels, labels and camera, in the window and headless alike.
+    /// </summary>
+    public WorldMap? Map { get; init; }
+}

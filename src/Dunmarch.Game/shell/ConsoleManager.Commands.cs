@@ -1,68 +1,83 @@
+using static Dunmarch.Game.Shell.ConsoleArgumentCompletion;
+
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
-/// The command dispatcher: the inactive guard, the spectator guard, /help and /exit, then the first
-/// command word the line begins with. Every answer is a message and a success flag; the flag picks
-/// the log (shared for true, local for false).
+/// The command table and the dispatcher: the inactive guard, the spectator guard, then the handler of
+/// the longest command word the line begins with. Every answer is a message and a success flag; the
+/// flag picks the log (shared for true, local for false). Completion and the help text read the same rows.
 /// </summary>
 public sealed partial class ConsoleManager
 {
-    public static readonly string[] CommandList =
+    private static readonly string[] Amounts = { "10" };
+    private static readonly string[] OnOff = { "on", "off" };
+
+    /// <summary>Every command, in the order of the command list, the help text and the completion.</summary>
+    public static readonly ConsoleCommand[] Commands =
     {
-        "/help", "/exit", "/country", "/volya", "/research", "/money", "/stability", "/corruption",
-        "/tool_annex", "/army", "/screenshot", "/interface", "/interface_time", "/spectator",
-        "/render_scale", "/text", "/declare_war",
+        new("/help", true, 0, (_, _) => (ConsoleTexts.Help, false), "/help"),
+        new("/exit", true, 0, (console, _) => console.Exit(), "/exit"),
+        new("/country", false, 0, (console, line) => console.ChangePlayerCountry(line), "/country \"country_name\" (use _ instead of space)",
+            Countries(AnyWords)),
+        new("/volya", false, 3, (console, line) => console.ChangePolitVolya(line), "/volya \"10\" [country]",
+            List(2, Amounts), Countries(3)),
+        new("/research", false, 3, (console, line) => console.ResearchVariables(line), "/research \"variable_name\" [country] or /research all",
+            List(2, "r_airpower", "r_oceans", "r_seas", "all"), Countries(3)),
+        new("/money", false, 3, (console, line) => console.ChangeMoney(line), "/money \"10\" [country]",
+            List(2, Amounts), Countries(3)),
+        new("/stability", false, 3, (console, line) => console.ChangeStability(line), "/stability \"10\" [country]",
+            List(2, Amounts), Countries(3)),
+        new("/corruption", false, 3, (console, line) => console.ChangeCorruption(line), "/corruption \"10\" [country]",
+            List(2, Amounts), Countries(3)),
+        new("/tool_annex", false, 0, (console, _) => console.ToggleAnnexTool(), "/tool_annex"),
+        new("/army", true, 4, (console, line) => console.ChangeArmyForces(line), "/army \"type\" \"10\" [country]",
+            List(2, "land", "naval", "air"), List(3, Amounts), Countries(4)),
+        new("/screenshot", true, 0, (console, line) => console.CaptureScreenshot(line), "/screenshot [1080|1440|4K|8K|16K]",
+            List(2, "1080", "1440", "4K", "8K", "16K")),
+        new("/interface", false, 0, (console, line) => console.ToggleInterfaceWithTimeCommand(line), "/interface [on|off]",
+            List(2, OnOff)),
+        new("/interface_time", false, 0, (console, line) => console.ToggleInterfaceWithoutTimeCommand(line), "/interface_time [on|off]",
+            List(2, OnOff)),
+        new("/spectator", true, 0, (console, _) => console.ToggleSpectatorMode(), null),
+        new("/render_scale", true, 0, (console, line) => console.ChangeRenderScale(line), "/render_scale \"decimal number between 0.3 and 2\""),
+        new("/text", true, 0, (console, line) => console.ToggleTextCommand(line), "/text [on|off]",
+            List(2, OnOff)),
+        new("/declare_war", true, 0, (console, line) => console.DeclareWar(line), null,
+            Countries(2), Countries(3)),
     };
 
-    /// <summary>Commands that work before play has started.</summary>
-    private static readonly string[] AllowedWhileInactive = { "/spectator", "/text", "/screenshot", "/render_scale", "/exit", "/army", "/declare_war", "/help" };
+    /// <summary>The command words, in table order: what Tab offers for the first word.</summary>
+    public static readonly string[] CommandList = Commands.Select(c => c.Word).ToArray();
 
-    /// <summary>Commands that, while spectating, must name a country (the number of words they then need).</summary>
-    private static readonly (string word, int words)[] NeedCountryWhileSpectating =
-        { ("/volya", 3), ("/money", 3), ("/stability", 3), ("/corruption", 3), ("/research", 3), ("/army", 4) };
+    /// <summary>The rows by word length, longest first, so "/interface_time" is found before "/interface".</summary>
+    private static readonly ConsoleCommand[] LongestWordFirst = Commands.OrderByDescending(c => c.Word.Length).ToArray();
+
+    /// <summary>The help text: every row's help entry, in table order.</summary>
+    internal static string HelpText() => "Available commands: " + string.Join(", ", Commands.Where(c => c.Help is not null).Select(c => c.Help));
 
     public (string message, bool success) ExecuteCommand(string command)
     {
         var player = EnsurePlayer();
-        if (!(player?.GameActive ?? false) && !BeginsWithAny(command, AllowedWhileInactive))
+        var row = Match(command);
+        if (!(player?.GameActive ?? false) && row?.AllowedWhileInactive != true)
             return (ConsoleTexts.NotAllowedInactive + command, false);
-        if (player?.Spectator == 1)
-        {
-            var words = ConsoleArguments.Words(command).Length;
-            foreach (var (word, needed) in NeedCountryWhileSpectating)
-                if (command.StartsWith(word, StringComparison.Ordinal) && words < needed) return (ConsoleTexts.SpectatorNeedsCountry, false);
-        }
-        if (Begins(command, "/help")) return (ConsoleTexts.Help, false);
-        if (Begins(command, "/exit"))
-        {
-            player?.RequestQuit();
-            return (ConsoleTexts.Exiting, true);
-        }
-        if (Begins(command, "/country")) return ChangePlayerCountry(command);
-        if (Begins(command, "/volya")) return ChangePolitVolya(command);
-        if (Begins(command, "/research")) return ResearchVariables(command);
-        if (Begins(command, "/money")) return ChangeMoney(command);
-        if (Begins(command, "/stability")) return ChangeStability(command);
-        if (Begins(command, "/corruption")) return ChangeCorruption(command);
-        if (Begins(command, "/tool_annex")) return ToggleAnnexTool();
-        if (Begins(command, "/army")) return ChangeArmyForces(command);
-        if (Begins(command, "/screenshot")) return CaptureScreenshot(command);
-        // The longer word first: "/interface_time" also begins with "/interface".
-        if (Begins(command, "/interface_time")) return ToggleInterfaceWithoutTimeCommand(command);
-        if (Begins(command, "/interface")) return ToggleInterfaceWithTimeCommand(command);
-        if (Begins(command, "/spectator")) return ToggleSpectatorMode();
-        if (Begins(command, "/render_scale")) return ChangeRenderScale(command);
-        if (Begins(command, "/text")) return ToggleTextCommand(command);
-        if (Begins(command, "/declare_war")) return DeclareWar(command);
-        return (ConsoleTexts.Unknown + command, false);
+        if (row is null) return (ConsoleTexts.Unknown + command, false);
+        if (player?.Spectator == 1 && ConsoleArguments.Words(command).Length < row.WordsWhileSpectating)
+            return (ConsoleTexts.SpectatorNeedsCountry, false);
+        return row.Run(this, command);
     }
 
-    private static bool Begins(string line, string word) => line.StartsWith(word, StringComparison.Ordinal);
-
-    private static bool BeginsWithAny(string line, string[] words)
+    /// <summary>The row of the longest command word the line begins with, or null.</summary>
+    public static ConsoleCommand? Match(string line)
     {
-        foreach (var word in words)
-            if (Begins(line, word)) return true;
-        return false;
+        foreach (var row in LongestWordFirst)
+            if (line.StartsWith(row.Word, StringComparison.Ordinal)) return row;
+        return null;
+    }
+
+    private (string, bool) Exit()
+    {
+        EnsurePlayer()?.RequestQuit();
+        return (ConsoleTexts.Exiting, true);
     }
 }

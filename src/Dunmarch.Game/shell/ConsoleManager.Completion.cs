@@ -14,11 +14,6 @@ public sealed partial class ConsoleManager
     public bool autoCompleteActive;
     public string lastAutoComplete = "";
 
-    private static readonly string[] ArmyTypes = { "land", "naval", "air" };
-    private static readonly string[] Amounts = { "10" };
-    private static readonly string[] ScreenshotSizeWords = { "1080", "1440", "4K", "8K", "16K" };
-    private static readonly string[] OnOff = { "on", "off" };
-    private static readonly string[] ResearchWords = { "r_airpower", "r_oceans", "r_seas", "all" };
     private readonly List<Countries> _countries = new();
 
     public void HandleAutoComplete()
@@ -44,36 +39,16 @@ public sealed partial class ConsoleManager
         autoCompleteActive = true;
     }
 
-    /// <summary>The candidates for the last word, given all the words of the line.</summary>
+    /// <summary>The candidates for the last word, given all the words of the line: the command's row says which list.</summary>
     public IEnumerable<string> GetAutoCompleteOptions(string[] tokens, string prefix)
     {
         if (tokens.Length == 1) return CommandList.Where(c => c.StartsWith(prefix, StringComparison.Ordinal));
         var word = prefix.ToLowerInvariant();
-        var list = ArgumentList(tokens[0], tokens.Length);
-        if (list is null) return CountryCandidates(tokens[0], tokens.Length) ? GetCountryCommandNames().Where(n => n.ToLowerInvariant().StartsWith(word, StringComparison.Ordinal)) : Enumerable.Empty<string>();
-        return list.Where(c => c.StartsWith(word, StringComparison.Ordinal));
+        var argument = Commands.FirstOrDefault(c => c.Word == tokens[0])?.ArgumentFor(tokens.Length);
+        if (argument is null) return Enumerable.Empty<string>();
+        if (argument.Fixed is null) return GetCountryCommandNames().Where(n => n.ToLowerInvariant().StartsWith(word, StringComparison.Ordinal));
+        return argument.Fixed.Where(c => c.StartsWith(word, StringComparison.Ordinal));
     }
-
-    /// <summary>The fixed list of candidates for that word of that command, or null.</summary>
-    private static string[]? ArgumentList(string command, int words) => (command, words) switch
-    {
-        ("/army", 2) => ArmyTypes,
-        ("/volya" or "/money" or "/stability" or "/corruption", 2) => Amounts,
-        ("/army", 3) => Amounts,
-        ("/screenshot", 2) => ScreenshotSizeWords,
-        ("/interface" or "/interface_time" or "/text", 2) => OnOff,
-        ("/research", 2) => ResearchWords,
-        _ => null,
-    };
-
-    private static bool CountryCandidates(string command, int words) => (command, words) switch
-    {
-        ("/country", _) => true,
-        ("/declare_war", 2 or 3) => true,
-        ("/army", 4) => true,
-        ("/volya" or "/money" or "/stability" or "/corruption" or "/research", 3) => true,
-        _ => false,
-    };
 
     /// <summary>Every country's object name as typed in commands, in the scene's order, without repeats.</summary>
     public IEnumerable<string> GetCountryCommandNames()

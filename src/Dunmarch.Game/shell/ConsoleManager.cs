@@ -70,12 +70,15 @@ public sealed partial class ConsoleManager : Component, IGameConsole
         if (basicInfo is not null) playerName = basicInfo.PlayerName;
         var input = Runtime.Input;
         if (isAnnexToolEnabled && input.WasPressed(MouseButton.Right)) TryAnnexSelectedRegion();
-        if (input.WasPressed(Key.Backslash))
-        {
-            if (!isInterfaceWithTimeEnabled) ToggleInterfaceWithTime(true);
-            if (!isInterfaceWithoutTimeEnabled) ToggleInterfaceWithoutTime(true);
-        }
+        if (input.WasPressed(Key.Backslash)) RestoreInterface();
         if (input.WasPressed(Key.BackQuote)) UpdateConsoleOutput();
+    }
+
+    /// <summary>The backslash hot key: shows again whichever interface list a command has hidden.</summary>
+    public void RestoreInterface()
+    {
+        if (!isInterfaceWithTimeEnabled) ToggleInterfaceWithTime(true);
+        if (!isInterfaceWithoutTimeEnabled) ToggleInterfaceWithoutTime(true);
     }
 
     /// <summary>The focused field's keys, before the field applies them: back-quote, history, completion.</summary>
@@ -98,7 +101,7 @@ public sealed partial class ConsoleManager : Component, IGameConsole
     }
 
     /// <summary>True while the loading cover is not fully transparent.</summary>
-    private bool CoverVisible()
+    public bool CoverVisible()
     {
         var group = Alive.Is(StartLoad) ? StartLoad!.GetComponent<TransparencyGroup>() : null;
         return group is not null && group.Alpha != 0f;

@@ -10,7 +10,9 @@ namespace Dunmarch.Game.Shell;
 
 /// <summary>
 /// The console panel's behaviour: back-quote fades it in (with the input field focused) or out over
-/// 0.2 s, also while its own field has the keyboard; the close button hides it; the title strip drags
+/// 0.2 s, also while its own field has the keyboard, and does nothing while the loading cover is up;
+/// backslash brings hidden interface back even while the field has the keyboard, and a blank Enter
+/// leaves the field focused; the close button hides it; the title strip drags
 /// it, keeping 48 units of the strip inside the window. It shows the newest lines of the console's
 /// output that fit, entries wider than the panel broken at blanks, the newest at the bottom.
 /// </summary>
@@ -35,7 +37,8 @@ public sealed class ConsolePanel : Component
         Parts.Panel.Close.AddBoundListener(Close);
         Parts.Panel.Drag.Dragged += Move;
         Console.OutputChanged += Show;
-        Parts.Input.KeysArrived += CloseOnBackQuote;
+        Parts.Input.KeysArrived += TakeHotKeys;
+        Parts.Input.Submitted += KeepFocusOnBlankLine;
     }
 
     protected override void OnDestroyed()
@@ -46,14 +49,25 @@ public sealed class ConsolePanel : Component
     /// <summary>Back-quote opens or closes the panel; a focused field elsewhere keeps the key to itself.</summary>
     protected override void OnFrame()
     {
-        if (!Runtime.Input.WasPressed(Key.BackQuote)) return;
+        if (!Runtime.Input.WasPressed(Key.BackQuote) || Console.CoverVisible()) return;
         if (IsOpen) Close(); else Open();
     }
 
-    /// <summary>The console's own field hands the key on, or the console could not be closed while typing.</summary>
-    private void CloseOnBackQuote(InputState input)
+    /// <summary>
+    /// The console's own field hands the hot keys on before it takes the frame's keys, or the console
+    /// could not be closed, nor the interface brought back, while typing.
+    /// </summary>
+    private void TakeHotKeys(InputState input)
     {
+        if (Console.CoverVisible()) return;
+        if (input.WasPressed(Key.Backslash)) Console.RestoreInterface();
         if (input.WasPressed(Key.BackQuote)) Close();
+    }
+
+    /// <summary>Enter ends the field's edit; a line of blanks is ignored, so the field takes the keyboard back.</summary>
+    private void KeepFocusOnBlankLine(string line)
+    {
+        if (IsOpen && string.IsNullOrWhiteSpace(line)) Parts.Input.Focused = true;
     }
 
     public void Open()

@@ -3,7 +3,8 @@ namespace Dunmarch.Game.Shell;
 /// <summary>The console's fixed answers and usage texts, exactly as the player reads them.</summary>
 public static class ConsoleTexts
 {
-    public const string Help = "Available commands: /help, /exit, /country \"country_name\" (use _ instead of space), /volya \"10\" [country], /research \"variable_name\" [country] or /research all, /money \"10\" [country], /stability \"10\" [country], /corruption \"10\" [country], /tool_annex, /army \"type\" \"10\" [country], /screenshot [1080|1440|4K|8K|16K], /interface [on|off], /interface_time [on|off], /render_scale \"decimal number between 0.3 and 2\", /text [on|off]";
+    /// <summary>The help text, made from the command table's help entries.</summary>
+    public static readonly string Help = ConsoleManager.HelpText();
 
     public const string NotAllowedInactive = "Command not allowed while the game is inactive: ";
     public const string SpectatorNeedsCountry = "Spectator mode requires specifying a country.";

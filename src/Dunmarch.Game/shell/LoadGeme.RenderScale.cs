@@ -21,7 +21,13 @@ public sealed partial class LoadGeme
         renderScaleSlider.Value = value;
         UpdateRenderScale(value);
         renderScaleSlider.ValueChanged += UpdateRenderScale;
+        RenderScale.Changed += ShowRenderScale;
     }
+
+    protected override void OnDestroyed() => RenderScale.Changed -= ShowRenderScale;
+
+    /// <summary>A scale set elsewhere (the console) shows on the slider without being stored again.</summary>
+    private void ShowRenderScale(float scale) => renderScaleSlider?.SetValueWithoutNotify(ToSliderRange(System.Math.Min(scale, 1f)));
 
     public void UpdateRenderScale(float value)
     {

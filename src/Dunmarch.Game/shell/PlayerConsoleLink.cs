@@ -46,7 +46,7 @@ public sealed class PlayerConsoleLink : IConsolePlayer
     public void ApplyRenderScale(float scale)
     {
         RenderScale = MathF.Max(ConsoleBounds.RenderScaleMin, scale);
-        _player.Runtime.Render.WorldRenderScale = RenderScale;
+        RenderScaleService.Of(_player.Runtime).Set(RenderScale);
     }
 
     public void RequestQuit() => _player.Runtime.RequestQuit();

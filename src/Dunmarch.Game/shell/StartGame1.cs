@@ -3,7 +3,10 @@ using Dunmarch.Engine.Scene;
 
 namespace Dunmarch.Game.Shell;
 
-/// <summary>The opening logo's animation: played at the start; Escape runs it a hundred times faster to its end.</summary>
+/// <summary>
+/// The opening logo's animation: played at the start; Escape runs it a hundred times faster to its end.
+/// After a visit to the game the menu shows no opening (its cover is off), and the logo is not played.
+/// </summary>
 public sealed class StartGame1 : Component
 {
     public const string LogoState = "ЛогоЗаг";
@@ -16,6 +19,11 @@ public sealed class StartGame1 : Component
     {
         if (StarterGame is null) return;
         StarterGame.SceneObject.SetActive(true);
+        if (!StarterGame.SceneObject.ActiveInHierarchy)
+        {
+            animationPlaying = false;
+            return;
+        }
         StarterGame.Play(LogoState);
     }
 

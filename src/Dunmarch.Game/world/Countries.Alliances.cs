@@ -168,12 +168,12 @@ public sealed partial class Countries
     public void AddMoneyToAlliance(long amount)
     {
         if (amount <= 0 || CurrentAlliance is null) return;
-        CurrentAlliance.Treasury += amount;
+        CurrentAlliance.Treasury = Saturating.Add(CurrentAlliance.Treasury, amount);
     }
 
     public void WithdrawMoneyFromAlliance(long amount)
     {
         if (amount <= 0 || CurrentAlliance is null) return;
-        CurrentAlliance.Treasury -= amount;
+        CurrentAlliance.Treasury = Saturating.Subtract(CurrentAlliance.Treasury, amount);
     }
 }

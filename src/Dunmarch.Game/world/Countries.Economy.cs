@@ -22,7 +22,7 @@ public sealed partial class Countries
 
     private void RunDailyStep()
     {
-        MoneyDay = (long)(Stability / 100f * (float)(Population / 7) * ((Corruption / -200f + 1f) + 0.5f)) + Zavod * 100_000L;
+        MoneyDay = Saturating.Add((long)(Stability / 100f * (float)(Population / 7) * ((Corruption / -200f + 1f) + 0.5f)), Zavod * 100_000L);
         AdvanceTradeDeals();
         CalculateTradeIncome();
         DistributeBudget(ref slmoney_CorruptionDeFacto, ref MoneyDay, per_corr, CalculateMaxBudget());
@@ -32,8 +32,8 @@ public sealed partial class Countries
         DistributeBudget(ref slmoney_LandForcesDeFacto, ref MoneyDay, per_land, CalculateMaxArmyBudget());
         DistributeBudget(ref slmoney_SeaForcesDeFacto, ref MoneyDay, per_sea, CalculateMaxArmyBudget());
         DistributeBudget(ref slmoney_AirForcesDeFacto, ref MoneyDay, per_air, CalculateMaxArmyBudget());
-        MoneyDay -= allBudget;
-        Money += MoneyDay;
+        MoneyDay = Saturating.Subtract(MoneyDay, allBudget);
+        Money = Saturating.Add(Money, MoneyDay);
         allBudget = 0;
         UpdateResearchBudget();
         UpdateFactoryBudget();
@@ -51,9 +51,9 @@ public sealed partial class Countries
     /// <summary>Moves the share of the income into the pot, never above the cap (a pot above it gives the excess back).</summary>
     private void DistributeBudget(ref long categoryBudget, ref long MoneyDay, int percentage, long maxBudget)
     {
-        var amount = Math.Min(MoneyDay * percentage / 100, maxBudget - categoryBudget);
-        categoryBudget += amount;
-        allBudget += amount;
+        var amount = Math.Min(Saturating.MultiplyDivide(MoneyDay, percentage, 100), Saturating.Subtract(maxBudget, categoryBudget));
+        categoryBudget = Saturating.Add(categoryBudget, amount);
+        allBudget = Saturating.Add(allBudget, amount);
     }
 
     /// <summary>The cap of the four civil pots and the fill level at which they take effect.</summary>
@@ -123,7 +123,7 @@ public sealed partial class Countries
             if (region is null) continue;
             var old = region.Population;
             region.Population = (long)(factor * (float)old);
-            change += growing ? region.Population - old : old - region.Population;
+            change = Saturating.Add(change, growing ? region.Population - old : old - region.Population);
         }
         dailyPopulationIncrease = growing ? change : 0;
         dailyPopulationDecrease = growing ? 0 : change;

@@ -64,7 +64,7 @@ public sealed partial class Countries
         foreach (var sector in ControlRegions)
         {
             var region = sector.GetComponent<Region>();
-            if (region is not null) total += region.Population;
+            if (region is not null) total = Saturating.Add(total, region.Population);
         }
         if (total > 0)
         {
@@ -73,7 +73,7 @@ public sealed partial class Countries
             {
                 var region = sector.GetComponent<Region>();
                 if (region is null) continue;
-                region.Population += (long)(region.Population / (float)total * returned);
+                region.Population = Saturating.Add(region.Population, (long)(region.Population / (float)total * returned));
             }
         }
         pool = 0;
@@ -118,7 +118,7 @@ public sealed partial class Countries
         if (n == 0) return false;
         var share = pool / n;
         var remainder = pool % n;
-        for (var i = 0; i < n; i++) targets[i].Forces += share + (i < remainder ? 1 : 0);
+        for (var i = 0; i < n; i++) targets[i].Forces = Saturating.Add(targets[i].Forces, share + (i < remainder ? 1 : 0));
         return true;
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class Countries
         foreach (var sector in ControlRegions)
         {
             var region = Alive.Is(sector) ? sector.GetComponent<Region>() : null;
-            if (region is not null) sum += region.Population;
+            if (region is not null) sum = Saturating.Add(sum, region.Population);
         }
         Population = sum;
     }

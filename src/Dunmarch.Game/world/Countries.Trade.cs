@@ -111,7 +111,7 @@ public sealed partial class Countries
     {
         var d = GetCountryDailyIncome(countryName);
         var m = MoneyDay;
-        MoneyDay = m + d / TradeIncomeDivisor;
+        MoneyDay = Saturating.Add(m, d / TradeIncomeDivisor);
         IncreaseTheirDailyIncome(countryName, unchecked((int)m) / TradeIncomeDivisor);
     }
 

@@ -25,6 +25,7 @@ public sealed class RegionSectorEntry
     public string? sectorName;
 }
 
+/// <summary>A sea's entry: a new state object and a new battle of its own, and the sector's name.</summary>
 public sealed class SeaSectorEntry
 {
     public Sea seaData = new();
@@ -32,6 +33,7 @@ public sealed class SeaSectorEntry
     public string? sectorName;
 }
 
+/// <summary>An ocean sector's entry: a new state object and a new battle of its own, and the sector's name.</summary>
 public sealed class OceanSectorEntry
 {
     public Ocean oceanData = new();

@@ -51,6 +51,36 @@ public class UiRoutingTests
     }
 
     [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_press_and_release_fed_in_one_frame_still_make_one_click(int w, int h)
+    {
+        var s = new Scene(w, h);
+        s.Ui.TapWithinFrame("Button");
+        Assert.Equal(new[] { "down Left", "up Left", "click" }, s.Events);
+        Assert.False(s.Ui.Runtime.Input.IsHeld(MouseButton.Left));
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_is_pressed_in_that_frame_and_released_in_the_next()
+    {
+        var s = new Scene(1280, 720);
+        var input = s.Ui.Runtime.Input;
+        var seen = new List<(bool pressed, bool held, bool released)>();
+        s.Ui.Runtime.CreateObject("Probe").Add(new Probe { OnFrameAction = _ => seen.Add((input.WasPressed(Key.Space), input.IsHeld(Key.Space), input.WasReleased(Key.Space))) });
+        input.SetKey(Key.Space, true);
+        input.SetKey(Key.Space, false);
+        s.Ui.Step(3);
+        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false) }, seen);
+        // Down, up and down again before a frame: the key is simply held.
+        seen.Clear();
+        input.SetKey(Key.Space, true);
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.Space, true);
+        s.Ui.Step(2);
+        Assert.Equal(new[] { (true, true, false), (false, true, false) }, seen);
+    }
+
+    [Theory]
     [InlineData(MouseButton.Right)]
     [InlineData(MouseButton.Middle)]
     public void Right_and_middle_give_down_and_up_but_no_click(MouseButton button)

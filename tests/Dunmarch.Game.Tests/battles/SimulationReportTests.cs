@@ -5,7 +5,7 @@ namespace Dunmarch.Game.Tests.Battles;
 
 public class SimulationReportTests
 {
-    public enum Fault { None, OwnerRemoved, NegativeGarrison, NegativeShare, SharesAbove200, NegativePool, ParticipantRemoved, LeadershipAbove100, NegativeCommitment }
+    public enum Fault { None, OwnerRemoved, NegativeGarrison, NegativeShare, SharesAbove200, NegativePool, ParticipantRemoved, LeadershipAbove100, NegativeCommitment, HugeGarrison, HugePopulation, HugePool, HugeMoney, HugeTreasury }
 
     [Theory]
     [InlineData(Fault.None, 0)]
@@ -17,6 +17,11 @@ public class SimulationReportTests
     [InlineData(Fault.ParticipantRemoved, 1)]
     [InlineData(Fault.LeadershipAbove100, 1)]
     [InlineData(Fault.NegativeCommitment, 1)]
+    [InlineData(Fault.HugeGarrison, 1)]
+    [InlineData(Fault.HugePopulation, 1)]
+    [InlineData(Fault.HugePool, 1)]
+    [InlineData(Fault.HugeMoney, 1)]
+    [InlineData(Fault.HugeTreasury, 1)]
     public void The_invariant_check_names_each_broken_rule(Fault fault, int faults)
     {
         var front = new BattleFront();
@@ -32,11 +37,32 @@ public class SimulationReportTests
             case Fault.ParticipantRemoved: front.World.Runtime.Destroy(front.Belarus.SceneObject); front.Gomel.Control = ""; break;
             case Fault.LeadershipAbove100: battle.leadershipPercentages[0].percentage = 100.5f; break;
             case Fault.NegativeCommitment: battle.attackCountries[0].forces.AirForces = -1; break;
+            case Fault.HugeGarrison: front.Kyiv.Forces = WorldBounds.ForcesCeiling + 1; break;
+            case Fault.HugePopulation: front.Kyiv.Population = WorldBounds.PopulationCeiling + 1; break;
+            case Fault.HugePool: front.Russia.LandForcesNum = long.MaxValue; break;
+            case Fault.HugeMoney: front.Poland.Money = -WorldBounds.MoneyCeiling - 1; break;
+            case Fault.HugeTreasury: front.Poland.CurrentAlliance = new Alliance { Name = "North", Treasury = long.MaxValue, LeaderCountry = "Poland", MemberCountries = { "Poland" } }; break;
         }
 
         var found = report.FindInvariantFaults(front.World.Server);
 
         Assert.Equal(faults, found.Count);
+    }
+
+    /// <summary>A day's income on money already at the 64-bit limit stops there instead of wrapping, and the check names it.</summary>
+    [Fact]
+    public void Income_at_the_limit_saturates_and_the_check_fails_on_it()
+    {
+        var world = new Dunmarch.Game.Tests.World.WorldFixture();
+        var report = new SimulationReport(world.Runtime);
+        var poland = world.Country("Poland");
+        poland.Money = long.MaxValue - 1;
+
+        world.RunDays(2);
+
+        Assert.True(poland.MoneyDay > 0, "the test needs a day of income");
+        Assert.Equal(long.MaxValue, poland.Money);
+        Assert.Single(report.FindInvariantFaults(world.Server), f => f.Contains("Poland has money"));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class WholeWorldRunTests
     }
 
     /// <summary>The first pairs of countries whose land regions touch, each country in one pair at most.</summary>
-    private static List<(string, string)> BorderingPairs(int count)
+    internal static List<(string, string)> BorderingPairs(int count)
     {
         var setup = BakedWorld.Default.setup;
         var owners = setup.Sectors.ToDictionary(s => s.ObjectName, s => s.Owner);

@@ -40,6 +40,7 @@ public sealed class ShippedAudioTests
     }
 
     [Theory]
+    [InlineData(OneShotClips.SelectFile)]
     [InlineData(OneShotClips.SignatureFile)]
     [InlineData(OneShotClips.PrepareForWarFile)]
     [InlineData(OneShotClips.DeclareWarFile)]

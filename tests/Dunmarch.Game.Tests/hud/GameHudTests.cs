@@ -68,6 +68,25 @@ public class GameHudTests
         Assert.Equal(4, clock.SpeeD);
     }
 
+    [Fact]
+    public void TapsShorterThanAFrameStillPauseTheClockAndClickTheStartButton()
+    {
+        var scene = new Scene(1280, 720);
+        scene.Player.SelectRegion = scene.World.Sector("R3");
+        scene.Player.PlayerChoose();
+        scene.Ui.Step(60);
+        scene.Ui.TapWithinFrame("StartGameButton");
+        scene.Ui.Step(60);
+        Assert.Equal(("Poland", true), (scene.Player.playerCountry, scene.Player.Sama_gra!.ActiveInHierarchy));
+        var clock = scene.World.Clock;
+        Assert.True(clock.Pause);
+        for (var tap = 1; tap <= 6; tap++)
+        {
+            scene.Ui.TapKey(Key.Space);
+            Assert.Equal(tap % 2 == 0, clock.Pause);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -92,6 +111,23 @@ public class GameHudTests
         var scale = scene.World.Runtime.Ui.Scale;
         Assert.InRange(width - kept.X, DragPanel.KeptInside * scale - 2, DragPanel.KeptInside * scale + 2);
         Assert.InRange(height - kept.Y, DragPanel.KeptInside * scale - 2, DragPanel.KeptInside * scale + 2);
+    }
+
+    [Fact]
+    public void EachDistributeButtonEmptiesItsOwnPoolIntoTheCountrysSectors()
+    {
+        var scene = new Scene(1280, 720);
+        scene.World.Sea("S1").Colonize("Poland");
+        scene.Start("R3");
+        var poland = scene.World.Country("Poland");
+        poland.r_seas = 1;
+        scene.Ui.Click("EconomyButton");
+        scene.Ui.Step(20);
+        (poland.LandForcesNum, poland.SeaForcesNum) = (5_000, 7_000);
+        scene.Ui.Click("RedistributeLand");
+        Assert.Equal((0, 7_000), (poland.LandForcesNum, poland.SeaForcesNum));
+        scene.Ui.Click("RedistributeSea");
+        Assert.Equal((0, 0), (poland.LandForcesNum, poland.SeaForcesNum));
     }
 
     [Fact]
@@ -141,6 +177,54 @@ public class GameHudTests
         scene.Ui.Drag("renderScaleSliderControlSlider", new Vec2(-400, 0));
         Assert.Equal(Dunmarch.Game.Shell.RenderScaleService.MinimumApplied, Dunmarch.Game.Shell.RenderScaleService.Of(scene.World.Runtime).Applied);
         Assert.Equal(0.3f, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey), 3);
+    }
+
+    /// <summary>The map's light and render scale follow their sliders at once, and the console's scale moves the slider.</summary>
+    [Fact]
+    public void TheLightAndRenderScaleSlidersChangeTheDrawnMapAtOnceAndTheConsoleScaleMovesTheSlider()
+    {
+        var scene = new Scene(1280, 720);
+        var render = scene.World.Runtime.Render;
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Press("set_LightControlSlider");
+        scene.Ui.MoveTo(scene.Ui.RectOf("set_LightControlSlider").Center - new Vec2(400, 0));
+        Assert.Equal(0.25f, render.WorldLight);
+        scene.Ui.Release();
+        scene.Ui.Press("renderScaleSliderControlSlider");
+        scene.Ui.MoveTo(scene.Ui.RectOf("renderScaleSliderControlSlider").Center - new Vec2(400, 0));
+        Assert.Equal(Dunmarch.Game.Shell.RenderScaleService.MinimumApplied, render.WorldRenderScale);
+        scene.Ui.Release();
+
+        scene.Key(Key.BackQuote);
+        scene.Ui.Type("/render_scale 1");
+        scene.Key(Key.Enter);
+        var drawnSlider = scene.Ui.Find("renderScaleSliderControlSlider").GetComponent<UiSlider>()!;
+        Assert.Equal((1f, 1f, 1f, 1f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, drawnSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
+        scene.Ui.Type("/render_scale 0.5");
+        scene.Key(Key.Enter);
+        Assert.Equal((0.5f, 0.5f, 0.5f), (render.WorldRenderScale, scene.Player.renderScaleSlider.Value, drawnSlider.Value));
+        scene.Ui.Type("/render_scale 1.5");
+        scene.Key(Key.Enter);
+        Assert.Equal((1f, 1.5f), (drawnSlider.Value, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheSettingsSavesButtonOpensTheSavesPanelInPlaceOfTheSettingsPanel(int width, int height)
+    {
+        var scene = new Scene(width, height);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        var settings = scene.Player.panSettingsDragPanel!;
+        Assert.Equal(1f, settings.canvasGroup!.Alpha);
+        scene.Ui.Click("SavesButton");
+        scene.Ui.Step(20);
+        var saves = scene.World.Runtime.Index.FindFirst<Dunmarch.Game.Shell.Saves.SaveManager>()!;
+        Assert.Equal((true, 0f), (saves.PanelOpen, settings.canvasGroup.Alpha));
+        scene.Ui.MoveTo(scene.Ui.RectOf("SavesPanel").Center);
+        Assert.True(scene.World.Runtime.Ui.PointerOverUi);
     }
 
     [Fact]

@@ -24,6 +24,27 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void TheControllersOwnDealAndRelationMapsAnswerOnlyForTheNamesTheyHold()
+    {
+        var p = new HudFixture().Player;
+        Assert.Empty(p.tradeDeals);
+        Assert.Null(p.relations);
+        p.CancelTradeDeal("Poland");
+        p.DisplayRelation("Poland");
+        Assert.Equal(0, p.countrypan_CountryChooseRelation);
+        var deal = new TradeDeal { PartnerCountry = "Poland", IsActive = true };
+        var other = new TradeDeal { PartnerCountry = "Ukraine", IsActive = true };
+        (p.tradeDeals["Poland"], p.tradeDeals["Ukraine"]) = (deal, other);
+        p.CancelTradeDeal("Poland");
+        Assert.Equal((false, true), (deal.IsActive, other.IsActive));
+        p.relations = new() { ["Poland"] = -40 };
+        p.DisplayRelation("Great Britain");
+        Assert.Equal(0, p.countrypan_CountryChooseRelation);
+        p.DisplayRelation("Poland");
+        Assert.Equal(-40, p.countrypan_CountryChooseRelation);
+    }
+
+    [Fact]
     public void AnUnownedSectorChoosesNoCountryHidesTheStartButtonAndCannotBeStarted()
     {
         var hud = new HudFixture();

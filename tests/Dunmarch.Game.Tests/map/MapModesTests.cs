@@ -43,6 +43,27 @@ public class MapModesTests
         Assert.Equal(new ColorF(0.6f, 0.6f, 0.6f), faces[PlayerOsnova.LandBattlesMapButton].Color);
     }
 
+    [Theory]
+    [InlineData("simple", false, MapMode.Owner)]
+    [InlineData("alliances", false, MapMode.Alliances)]
+    [InlineData("research", false, MapMode.Research)]
+    [InlineData("population", false, MapMode.Population)]
+    [InlineData("simple", true, MapMode.Relations)]
+    [InlineData("population", true, MapMode.Relations)]
+    public void The_current_mode_follows_every_switch_and_the_country_panel_overrides_the_base_mode(string mode, bool panelOpen, MapMode expected)
+    {
+        var (f, _) = Make();
+        var o = f.Osnova;
+        Assert.Equal(MapMode.Owner, o.CurrentMapMode);
+        Action run = mode switch { "simple" => o.SimpleMapOn, "alliances" => o.AlliancesMapOn, "research" => o.ResearchMapOn, _ => o.PopulationMapOn };
+        run();
+        o.map_diplomatic = panelOpen ? 1 : 0;
+        Assert.Equal(expected, o.CurrentMapMode);
+        o.map_diplomatic = 0;
+        var baseMode = mode switch { "simple" => MapMode.Owner, "alliances" => MapMode.Alliances, "research" => MapMode.Research, _ => MapMode.Population };
+        Assert.Equal(baseMode, o.CurrentMapMode);
+    }
+
     [Fact]
     public void Overlay_toggles_flip_their_flag_and_button_and_repaint_with_need_dop_following_the_relationship_colouring()
     {

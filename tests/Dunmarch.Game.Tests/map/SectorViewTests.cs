@@ -1,9 +1,11 @@
+using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Tests.Support;
+using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Map;
 
@@ -107,6 +109,21 @@ public class SectorViewTests
         Assert.False(stray.IsLinked);
     }
 
+    [Fact]
+    public void A_missing_selection_sound_is_reported_once_in_each_game()
+    {
+        foreach (var f in new[] { new MapFixture(), new MapFixture() })
+        {
+            var a = f.Region("A", "Poland", new(0, 0));
+            f.Start();
+            var sounds = f.Runtime.CreateObject("Sounds");
+            a.BasicInfo = new BasicInfo { soundSource = f.Runtime.CreateObject("Sound", sounds).Add(new AudioSource()), viborSound = null };
+            a.OnPointerClick(new MapPointerClick(MouseButton.Right));
+            a.OnPointerClick(new MapPointerClick(MouseButton.Right));
+            Assert.Single(f.Runtime.Log.Lines, l => l.Text == "The selection sound has no clip; selections play no sound.");
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
@@ -116,9 +133,8 @@ public class SectorViewTests
         var f = new MapFixture();
         var a = f.Region("A", "Poland", new(0, 0));
         f.Start();
-        SectorView.TouchPlatform = true;
-        try { a.OnPointerClick(new MapPointerClick(MouseButton.Left, TouchCount: 1, TapCount: taps)); }
-        finally { SectorView.TouchPlatform = false; }
+        SectorViewOptions.Of(f.Runtime).TouchPlatform = true;
+        a.OnPointerClick(new MapPointerClick(MouseButton.Left, TouchCount: 1, TapCount: taps));
         Assert.Equal(selects, f.Osnova.SelectRegion == a.Region!.SceneObject);
         Assert.Equal(selects, a.isClicked);
     }

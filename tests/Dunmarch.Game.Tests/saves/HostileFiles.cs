@@ -1,5 +1,6 @@
 using System.Text;
 using Dunmarch.Game.Shell.Saves;
+using Dunmarch.Game.Tests.World;
 using static Dunmarch.Game.Shell.Saves.MemberKind;
 
 namespace Dunmarch.Game.Tests.Saves;
@@ -36,6 +37,7 @@ public static class HostileFiles
 
     public static IEnumerable<(string name, byte[] bytes)> All(byte[] good)
     {
+        foreach (var (name, bytes, _) in OutOfRange()) yield return (name, bytes);
         foreach (var cut in new[] { 0, 1, 10, 17, 100, good.Length / 2, good.Length - 1 }) yield return ("cut at " + cut, good[..cut]);
         yield return ("three bytes after the end", good.Concat(new byte[] { 1, 2, 3 }).ToArray());
         yield return ("a PNG", new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13 });
@@ -83,6 +85,25 @@ public static class HostileFiles
                 for (var k = 0; k < 7; k++) w.Int32(1);
             }
         }));
+    }
+
+    /// <summary>The rich world's save with one count set past what the world can carry.</summary>
+    private static byte[] WithCount(Action<WorldFixture> change)
+    {
+        var world = SaveWorlds.Rich();
+        change(world);
+        return SaveWorlds.Encode(world);
+    }
+
+    /// <summary>Saves whose counts decode but would overflow the world's arithmetic; each is refused with the field's name.</summary>
+    public static IEnumerable<(string name, byte[] bytes, string reason)> OutOfRange()
+    {
+        yield return ("a garrison of 2^63-1", WithCount(w => w.Region("R1").Forces = long.MaxValue), "Forces out of range");
+        yield return ("a region population of 2^63-1", WithCount(w => w.Region("R1").Population = long.MaxValue), "Population out of range");
+        yield return ("a clock at 2^31-1", WithCount(w => { w.Clock.year = int.MaxValue; w.Clock.hour = int.MaxValue; w.Clock.day = int.MaxValue; }), "year out of range");
+        yield return ("money of 2^63-1", WithCount(w => w.Country("Poland").Money = long.MaxValue), "Money out of range");
+        yield return ("an alliance treasury of 2^63-1", WithCount(w => w.Country("Poland").CurrentAlliance!.Treasury = long.MaxValue), "Treasury out of range");
+        yield return ("a land pool of 2^62", WithCount(w => w.Country("Poland").LandForcesNum = 1L << 62), "LandForcesNum out of range");
     }
 
     /// <summary>A GameData whose "regions" member refers to the very array of its "countries" member.</summary>

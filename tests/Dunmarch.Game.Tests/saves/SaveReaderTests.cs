@@ -19,6 +19,7 @@ public class SaveReaderTests
             Assert.False(result.IsSave, name);
             Assert.False(string.IsNullOrEmpty(result.Reason), name);
         }
+        foreach (var (name, bytes, reason) in HostileFiles.OutOfRange()) Assert.True(SaveDecoder.Decode(bytes).Reason == reason, name + ": " + SaveDecoder.Decode(bytes).Reason);
         f.World.Country("Poland").Money = 31337;
         var before = f.State();
         for (var i = 0; i < files.Count; i++) File.WriteAllBytes(f.PathOf("hostile" + i), files[i].bytes);
@@ -93,14 +94,14 @@ public class SaveReaderTests
                 (poland.r_airpower, poland.r_oceans, poland.exists, poland.per_air) = (7, -1, 0, -9);
                 (poland.LandForcesNum, poland.slmoney_ZavodDeFacto, poland.dailyPopulationDecrease, poland.Money, poland.MoneyDay) = (-1, -2, -3, -4, -5);
                 (clock.hour, clock.day, clock.month, clock.SpeeD) = (99, 0, 13, 9);
-                poland.warPreparations["Great Britain"].startDay = 31;
+                poland.warPreparations["Great Britain"].startDay = 32;
                 poland.warPreparations["Great Britain"].startMonth = 0;
                 poland.warPreparations["Great Britain"].durationDays = 91;
                 (region.Population, region.Forces) = (-1, -1);
                 battle.battleHoursRemaining = -3;
                 battle.countryLosses[0].losses = -4;
                 battle.leadershipPercentages[1].percentage = 250f;
-                (ai.tradeDayCounter, ai.warDaysThreshold, ai.mobilizeCalls, ai.ForcesPercentage) = (-1, -2, -3, 101f);
+                (ai.tradeDayCounter, ai.warDaysThreshold, ai.mobilizeCalls, ai.ForcesPercentage) = (-1, -2, -3, 250f);
                 break;
             case "unknown names":
                 region.Control = "Atlantis";
@@ -146,10 +147,10 @@ public class SaveReaderTests
                 Assert.Equal((0L, 0L, 0L, -4L, -5L), (p.LandForcesNum, p.slmoney_ZavodDeFacto, p.dailyPopulationDecrease, p.Money, p.MoneyDay));
                 Assert.Equal((24, 1, 12, 5, 24, 1), (t.hour, t.day, t.month, t.SpeeD, t.Hour, t.Day));
                 var prep = p.warPreparations["Great Britain"];
-                Assert.Equal((30, 1, 90), (prep.startDay, prep.startMonth, prep.durationDays));
+                Assert.Equal((31, 1, 90), (prep.startDay, prep.startMonth, prep.durationDays));
                 Assert.Equal((0L, 0L), (r.Population, r.Forces));
                 Assert.Equal((0, 0L, 100f), (b.battleHoursRemaining, b.countryLosses[0].losses, b.leadershipPercentages[1].percentage));
-                Assert.Equal((0, 0, 0, 100f), (a.tradeDayCounter, a.warDaysThreshold, a.mobilizeCalls, a.ForcesPercentage));
+                Assert.Equal((0, 0, 0, 250f), (a.tradeDayCounter, a.warDaysThreshold, a.mobilizeCalls, a.ForcesPercentage));
                 break;
             case "unknown names":
                 Assert.Equal(("", ""), (r.Control, r.ch_control));

@@ -98,6 +98,36 @@ public class SaveRoundTripTests
     }
 }
 
+public class MonthEndSaveTests
+{
+    /// <summary>
+    /// A war preparation started in the first daily event of a month's last frame, as computer
+    /// players start theirs, carries day 31; its save loads with day 31 and saves again byte for byte.
+    /// </summary>
+    [Fact]
+    public void AWarPreparationStartedOnDay31LoadsUnchangedAndSavesTheSameBytes()
+    {
+        var world = SaveWorlds.Rich();
+        var poland = world.Country("Poland");
+        poland.PolitVolya = 100f;
+        var clock = world.Clock;
+        (clock.month, clock.day) = (4, 30);
+        var seen = new List<int>();
+        clock.OnTimeDaysChanged += time =>
+        {
+            seen.Add(time.day);
+            if (time.day == 31) poland.StartWarPreparation("Ukraine");
+        };
+        world.RunDays(1);
+        Assert.Equal(new[] { 31, 1 }, seen.Take(2));
+
+        var first = SaveWorlds.Encode(world);
+        var loaded = SaveWorlds.Decode(first);
+        Assert.Equal(31, loaded.countries!.Single(c => c.saveName == "Poland").warPreparations["Ukraine"].startDay);
+        Assert.Equal(first, SaveEncoder.Encode(loaded));
+    }
+}
+
 public class HourlyResubscriptionTests
 {
     [Fact]

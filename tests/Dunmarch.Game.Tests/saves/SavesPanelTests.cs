@@ -66,4 +66,50 @@ public class SavesPanelTests
         driver.Step(2);
         Assert.True(panel.List.MaxOffset > 0);
     }
+
+    /// <summary>
+    /// The choice card's Saves button opens the panel; a load there shows the save's date and speed on
+    /// the card at once; starting play closes the panel, and opened again in play it offers no load.
+    /// </summary>
+    [Fact]
+    public void FromTheChoiceCardALoadShowsTheSavedClockAndStartingPlayClosesThePanel()
+    {
+        var f = SaveFixture.Small();
+        using var _f = f;
+        var ui = new UiDriver(f.World.Runtime);
+        var clock = f.World.Clock;
+        var player = f.World.Player;
+        (clock.day, clock.month, clock.year, clock.hour, clock.SpeeD) = (22, 10, 2026, 7, 5);
+        f.Saves.SaveGameWithTimestamp();
+        f.Settle();
+        (clock.day, clock.month, clock.year, clock.hour, clock.SpeeD) = (1, 1, 2025, 0, 1);
+        player.SelectRegion = f.World.Sector("R3");
+        player.PlayerChoose();
+        ui.Step(60);
+        Assert.Equal("2025", player.Startyear_text!.Text);
+
+        ui.Click(Dunmarch.Game.Hud.Layout.ChoiceScreenLayout.ChoiceSavesButtonName);
+        f.Settle();
+        ui.Step(2);
+        Assert.True(f.Saves.PanelOpen);
+        ui.Click(SavesPanelLayout.LoadName);
+        f.Settle();
+        Assert.Equal((7, 2026), (clock.hour, clock.year));
+        Assert.Equal(("7:00, ", "2026", 5f), (player.Starthour_text!.Text, player.Startyear_text.Text, player.StartSpeedSlider.Value));
+        Assert.StartsWith("22 ", player.Startmonth_text!.Text);
+        Assert.False(f.Saves.PanelOpen);
+
+        ui.Click(Dunmarch.Game.Hud.Layout.ChoiceScreenLayout.ChoiceSavesButtonName);
+        f.Settle();
+        ui.Step(60);
+        ui.Click("StartGameButton");
+        Assert.Equal("Poland", player.playerCountry);
+        Assert.False(f.Saves.PanelOpen);
+        ui.Step(400);
+        ui.Click("SaveButton");
+        f.Settle();
+        ui.Step(2);
+        var row = f.Saves.Panel!.Rows[0];
+        Assert.Equal((true, false), (row.Root.SceneObject.ActiveInHierarchy, row.Load.Button.SceneObject.ActiveSelf));
+    }
 }

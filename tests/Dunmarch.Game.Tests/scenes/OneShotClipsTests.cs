@@ -13,13 +13,12 @@ namespace Dunmarch.Game.Tests.Scenes;
 public sealed class OneShotClipsTests
 {
     [Fact]
-    public void The_settings_object_of_the_game_scene_holds_the_click_and_the_three_one_shots()
+    public void The_settings_object_of_the_game_scene_holds_the_click_and_the_four_one_shots()
     {
         var rt = new Runtime();
         var s = HeadlessSettings.Create(rt, "p");
-        Assert.Equal(("click", "click", "signature", "prepare-war", "declare-war"),
+        Assert.Equal(("select", "click", "signature", "prepare-war", "declare-war"),
             (s.viborSound?.Name, s.bttnSound?.Name, s.signatureSound?.Name, s.prepareForWarSound?.Name, s.declareWarSound?.Name));
-        Assert.Same(s.viborSound, s.bttnSound);
         Assert.DoesNotContain(rt.Log.Lines, l => l.Text.Contains("sound file", StringComparison.Ordinal));
     }
 
@@ -29,7 +28,7 @@ public sealed class OneShotClipsTests
         var folder = Directory.CreateTempSubdirectory("dunmarch-clips").FullName;
         try
         {
-            File.Copy(Path.Combine(DataFolder.Audio(), MenuAssets.ClickFile), Path.Combine(folder, MenuAssets.ClickFile));
+            File.Copy(Path.Combine(DataFolder.Audio(), OneShotClips.SelectFile), Path.Combine(folder, OneShotClips.SelectFile));
             File.Copy(Path.Combine(DataFolder.Audio(), OneShotClips.PrepareForWarFile), Path.Combine(folder, OneShotClips.PrepareForWarFile));
             File.WriteAllText(Path.Combine(folder, OneShotClips.SignatureFile), "not a sound");
             var audio = new RecordingAudio();
@@ -40,12 +39,13 @@ public sealed class OneShotClipsTests
 
             Assert.Null(s.signatureSound);
             Assert.Null(s.declareWarSound);
-            foreach (var file in new[] { OneShotClips.SignatureFile, OneShotClips.DeclareWarFile })
+            Assert.Null(s.bttnSound);
+            foreach (var file in new[] { OneShotClips.SignatureFile, OneShotClips.DeclareWarFile, MenuAssets.ClickFile })
                 Assert.Single(rt.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(file, StringComparison.Ordinal));
             Assert.False(rt.Audio.IsSilent);
             rt.Audio.Play(s.viborSound!, 1f, false);
             rt.Audio.Play(s.prepareForWarSound!, 1f, false);
-            Assert.Equal(["click", "prepare-war"], audio.Played);
+            Assert.Equal(["select", "prepare-war"], audio.Played);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -101,23 +101,79 @@ public sealed class WholeGameTests
         Assert.Equal(0, _p.map_diplomatic);
     }
 
-    [Fact]
-    public void A_right_click_fills_the_sector_panel_escape_opens_settings_and_the_console_changes_the_money()
+    /// <summary>A right click on a region whose label lies in the open middle of the window, clear of every panel.</summary>
+    private MapSector RightClickMiddleRegion(Func<MapSector, bool>? also = null)
     {
-        var played = StartAsShownCountry();
-
-        // A sector whose label lies in the open middle of the window, clear of every panel.
         var camera = _rt.Index.FindFirst<WorldMapView>()!.Camera!;
         var target = BakedWorld.Default.map.Sectors.First(s =>
         {
             var at = camera.WorldToScreen(s.LabelPoint, 1280, 720);
-            return s.Kind == SectorKind.Region && at.X is > 560 and < 900 && at.Y is > 220 and < 480;
+            return s.Kind == SectorKind.Region && at.X is > 560 and < 900 && at.Y is > 220 and < 480 && (also is null || also(s));
         });
         _ui.MoveTo(camera.WorldToScreen(target.LabelPoint, 1280, 720));
         _rt.Input.SetButton(MouseButton.Right, true);
         _ui.Step();
         _ui.Release(MouseButton.Right);
         _ui.Step(60);
+        return target;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => !a.Intersect(b).IsEmpty;
+
+    private void AssertInside(string name, int width, int height)
+    {
+        var r = _ui.RectOf(name);
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{name} at {r} leaves the {width}x{height} window");
+    }
+
+    /// <summary>
+    /// On the choice screen the picking right click opens the sector panel beside the card, whole at both
+    /// window sizes; the select step and the country panel write the chosen colour into the map-mode panel's fields.
+    /// </summary>
+    [Fact]
+    public void The_picking_click_opens_the_sector_panel_clear_of_the_card_and_the_colour_fields_show_the_chosen_colour()
+    {
+        var target = RightClickMiddleRegion(s => s.Owner != _p.choosen_country);
+        Assert.Equal(target.Owner, _p.choosen_country);
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+        {
+            _ = new UiDriver(_rt, w, h);
+            _ui.Step(2);
+            foreach (var name in new[] { "ChoiceCard", "RegPan", "StartGameButton", "ChoiceSavesButton" }) AssertInside(name, w, h);
+            Assert.False(Overlap(_ui.RectOf("ChoiceCard"), _ui.RectOf("RegPan")), $"card and sector panel overlap at {w}x{h}");
+            Assert.False(Overlap(_ui.RectOf("choose_flag"), _ui.RectOf("ChoiceSavesButton")), $"flag and saves button overlap at {w}x{h}");
+        }
+        _ = new UiDriver(_rt, 1280, 720);
+        _ui.Step(2);
+        string[] Fields() => new[] { _p.redInputField!.Text, _p.greenInputField!.Text, _p.blueInputField!.Text };
+        string[] Bytes(Rgba c) => new[] { c.R.ToString(), c.G.ToString(), c.B.ToString() };
+        Assert.Equal(Bytes(_p.GetCountryColor(target.Owner)), Fields());
+
+        var played = StartAsShownCountry();
+        _ui.Click("DiplomacyButton");
+        _ui.Step(30);
+        Assert.Equal(Bytes(_p.GetCountryColor(played.Var_Name_ENG)), Fields());
+        _ui.Click("MapModesButton");
+        _ui.Click("MapModesButton");
+        _ui.Step(30);
+        var panel = _ui.RectOf("MapModesPanel");
+        var buttons = _ui.RectOf(PlayerOsnova.SimpleMapButton);
+        foreach (var field in new[] { "redInputField", "greenInputField", "blueInputField" })
+        {
+            var r = _ui.RectOf(field);
+            Assert.True(r.X >= panel.X && r.Right <= panel.Right && r.Y >= buttons.Bottom && r.Bottom <= panel.Bottom, $"{field} at {r} is not under the buttons of {panel}");
+        }
+        // With no chosen country the fields show 0 each.
+        _p.choosen_country = null;
+        _p.UpdateColor();
+        Assert.Equal(new[] { "0", "0", "0" }, Fields());
+    }
+
+    [Fact]
+    public void A_right_click_fills_the_sector_panel_escape_opens_settings_and_the_console_changes_the_money()
+    {
+        var played = StartAsShownCountry();
+        var target = RightClickMiddleRegion();
         Assert.Equal(target.ObjectName, _p.SelectRegion?.Name);
         Assert.Equal(1f, _p.regPanDragPanel?.canvasGroup?.Alpha);
         Assert.Equal(_p.SelectRegion!.GetComponent<SectorView>()!.Name, _p.TextOBJ_Pan!.Text);

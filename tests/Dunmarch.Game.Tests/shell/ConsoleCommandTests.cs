@@ -81,6 +81,20 @@ public class ConsoleCommandTests
     }
 
     [Fact]
+    public void The_help_text_and_the_command_words_made_from_the_table_read_exactly()
+    {
+        Assert.Equal("Available commands: /help, /exit, /country \"country_name\" (use _ instead of space), /volya \"10\" [country], /research \"variable_name\" [country] or /research all, /money \"10\" [country], /stability \"10\" [country], /corruption \"10\" [country], /tool_annex, /army \"type\" \"10\" [country], /screenshot [1080|1440|4K|8K|16K], /interface [on|off], /interface_time [on|off], /render_scale \"decimal number between 0.3 and 2\", /text [on|off]", T.Help);
+        Assert.Equal(new[]
+        {
+            "/help", "/exit", "/country", "/volya", "/research", "/money", "/stability", "/corruption", "/tool_annex", "/army",
+            "/screenshot", "/interface", "/interface_time", "/spectator", "/render_scale", "/text", "/declare_war",
+        }, ConsoleManager.CommandList);
+        Assert.Equal("/interface_time", ConsoleManager.Match("/interface_time on")?.Word);
+        Assert.Equal("/interface", ConsoleManager.Match("/interface on")?.Word);
+        Assert.Null(ConsoleManager.Match("/nothing"));
+    }
+
+    [Fact]
     public void Country_values_change_only_when_every_check_passes_and_never_below_zero()
     {
         var f = new ConsoleFixture();

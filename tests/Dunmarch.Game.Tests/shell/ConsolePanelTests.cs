@@ -25,6 +25,37 @@ public class ConsolePanelTests
     }
 
     [Fact]
+    public void Back_quote_does_nothing_while_the_loading_cover_is_up()
+    {
+        var f = new ConsoleFixture();
+        f.Panel.Close();
+        f.World.Host.RunSeconds(ConsolePanel.FadeSeconds + 0.05);
+        var cover = f.Console.StartLoad!.GetComponent<TransparencyGroup>()!;
+        cover.Alpha = 1f;
+        f.Press(Key.BackQuote);
+        f.World.Host.RunSeconds(ConsolePanel.FadeSeconds);
+        Assert.Equal((false, false), (f.Panel.IsOpen, f.Panel.Parts.Panel.Root.SceneObject.ActiveSelf));
+        cover.Alpha = 0f;
+        f.Press(Key.BackQuote);
+        Assert.True(f.Panel.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void A_blank_enter_is_ignored_and_the_field_keeps_the_keyboard(string line)
+    {
+        var f = new ConsoleFixture();
+        f.World.Host.RunFrames(2);
+        var output = f.Console.OutputText;
+        f.Type(line);
+        f.Press(Key.Enter);
+        Assert.Equal((true, line, output), (f.Field.Focused, f.Field.Text, f.Console.OutputText));
+        f.Type("x");
+        Assert.Equal(line + "x", f.Field.Text);
+    }
+
+    [Fact]
     public void The_close_button_hides_the_panel_and_a_drag_keeps_the_title_strip_inside_the_window()
     {
         var f = new ConsoleFixture();

@@ -61,12 +61,14 @@ public class ConsoleToolTests
         f.Console.ToggleInterfaceWithTime(true);
         withTime.SetActive(false);
         Assert.Equal((false, false), (withTime.ActiveSelf, withoutTime.ActiveSelf));
-        // Typed into the console's field, a backslash is only a character.
-        f.Press(Key.Backslash);
-        Assert.False(withoutTime.ActiveSelf);
-        f.Field.Focused = false;
+        // The hot key is read before the field takes the keys: it works while the console's field is focused too.
+        Assert.True(f.Field.Focused);
         f.Press(Key.Backslash);
         Assert.Equal((false, true, true), (withTime.ActiveSelf, withoutTime.ActiveSelf, f.Console.isInterfaceWithoutTimeEnabled));
+        f.Run("/interface_time off");
+        f.Field.Focused = false;
+        f.Press(Key.Backslash);
+        Assert.Equal((true, true), (withoutTime.ActiveSelf, f.Console.isInterfaceWithoutTimeEnabled));
     }
 
     [Fact]

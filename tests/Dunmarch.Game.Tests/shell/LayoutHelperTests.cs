@@ -167,6 +167,24 @@ public sealed class LayoutHelperTests
     }
 
     [Fact]
+    public void A_frozen_z_stays_where_it_stood_at_the_start_while_x_and_y_move()
+    {
+        var rt = Screen(1280, 720);
+        var parent = rt.CreateObject("Parent").AddComponent<Placement>();
+        parent.LocalPosition = new Vec3(0, 0, 2);
+        var obj = rt.CreateObject("Frozen", parent.SceneObject);
+        var placement = obj.AddComponent<Placement>();
+        placement.LocalPosition = new Vec3(1, 1, 3);
+        var freeze = obj.AddComponent<FreezeZPosition>();
+        rt.Step();
+        Assert.Equal(5f, freeze.fixedZPosition);
+        placement.Position = new Vec3(7, 8, -10);
+        parent.LocalPosition = new Vec3(0, 0, 4);
+        rt.Step();
+        Assert.Equal(new Vec3(7, 8, 5), placement.Position);
+    }
+
+    [Fact]
     public void A_clip_counts_rows_from_the_bottom_and_reads_transparent_outside_the_picture()
     {
         var source = new Picture(2, 3);

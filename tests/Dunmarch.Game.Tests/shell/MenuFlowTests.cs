@@ -13,7 +13,7 @@ namespace Dunmarch.Game.Tests.Shell;
 public sealed class MenuFlowTests
 {
     [Fact]
-    public void Single_player_follows_the_real_preparation_and_starts_the_game_with_the_menus_settings_object()
+    public async Task Single_player_follows_the_real_preparation_and_starts_the_game_with_the_menus_settings_object()
     {
         using var run = new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 });
         var menu = run.Menu;
@@ -27,7 +27,7 @@ public sealed class MenuFlowTests
         Assert.InRange(menu.singlePlayer_progressSlider!.Value, 0f, 0.99f);
         Assert.Equal(0, run.Runtime.Scenes.CurrentIndex);
         run.PreparationGate.Set();
-        Assert.True(menu.GameLoad!.Preparation!.Wait(TimeSpan.FromSeconds(10)));
+        await menu.GameLoad!.Preparation!.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(run.Host.RunUntil(() => run.Runtime.Scenes.CurrentIndex == BasicInfo.GameScene, 10));
         Assert.NotNull(run.Runtime.Index.FindObject("GameRoot"));
         Assert.Same(settings, BasicInfo.Instance);
@@ -35,13 +35,13 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void A_failed_preparation_keeps_the_menu_and_closes_the_loading_panel()
+    public async Task A_failed_preparation_keeps_the_menu_and_closes_the_loading_panel()
     {
         using var run = new MenuRun(new ScriptedRandom(6, 0.5) { AfterScript = 0.5 }, beforeStart: r =>
             r.Scenes.Register(2, "Broken", _ => { }, _ => throw new InvalidDataException("world file damaged")));
         var menu = run.Menu;
         var load = run.Runtime.Scenes.LoadInBackground(2)!;
-        load.Preparation!.Wait(TimeSpan.FromSeconds(10));
+        await load.Preparation!.WaitAsync(TimeSpan.FromSeconds(10));
         run.Runtime.Step();
         Assert.True(load.Failed);
         Assert.Equal(0, run.Runtime.Scenes.CurrentIndex);

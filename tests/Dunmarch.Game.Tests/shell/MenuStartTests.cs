@@ -114,6 +114,9 @@ public sealed class MenuStartTests
         Assert.False(run.Menu.startLoadPanel!.SceneObject.ActiveSelf);
         run.RunTo(run.Runtime.Time.Seconds + 1);
         Assert.InRange(run.Menu.BarValue, 0.1f, 0.5f);
+        // The opening is not shown on this visit, so nothing is started on its switched-off logo.
+        Assert.DoesNotContain(run.Log.Lines, l => l.Text.StartsWith("Routine not started"));
+        Assert.False(run.Runtime.Index.FindFirst<StartGame1>()!.animationPlaying);
     }
 
     [Fact]

@@ -4,11 +4,34 @@ namespace Dunmarch.Game.Tests.World;
 
 public class SimulationTests
 {
-    private static (int code, string[] lines) Simulate(params string[] args)
+    private static (int code, string[] lines) Simulate(params string[] args) => Simulate(null, args);
+
+    private static (int code, string[] lines) Simulate(Action<Dunmarch.Engine.Scene.Runtime>? afterFrame, params string[] args)
     {
         var output = new StringWriter();
-        var code = Simulation.Run(SimulationOptions.Parse(args, out var error) ?? throw new ArgumentException(error), WorldFixture.SmallWorld(), output);
+        var code = Simulation.Run(SimulationOptions.Parse(args, out var error) ?? throw new ArgumentException(error), WorldFixture.SmallWorld(), output, afterFrame);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>With or without console lines, the player's country is the human's from the first frame of play on.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("hello")]
+    public void TheChosenPlayerLeadsTheirCountryFromTheFirstHour(string consoleLine)
+    {
+        var extra = consoleLine.Length == 0 ? Array.Empty<string>() : new[] { "--console", consoleLine };
+        var computerLedFrames = 0;
+        var frames = 0;
+        void Watch(Dunmarch.Engine.Scene.Runtime runtime)
+        {
+            frames++;
+            var poland = runtime.Index.FindObject("Poland")!.GetComponent<Dunmarch.Game.World.Countries>()!;
+            if (poland.PlayerOrNot != 1 || poland.GetComponent<Dunmarch.Game.Ai.AICountry>() is { Enabled: true }) computerLedFrames++;
+        }
+        var (code, _) = Simulate(Watch, new[] { "--days", "8", "--player", "Poland", "--speed", "5" }.Concat(extra).ToArray());
+        Assert.Equal(0, code);
+        Assert.True(frames > 0);
+        Assert.Equal(0, computerLedFrames);
     }
 
     [Fact]

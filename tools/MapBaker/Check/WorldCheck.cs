@@ -6,7 +6,7 @@ namespace MapBaker.Check;
 /// <summary>
 /// Validates a baked world against the name list: every name once, unique object names, symmetric
 /// neighbour lists of the right kinds, one connected map, valid owners, a populated region per
-/// country, different colours for neighbouring countries, flags present, shapes that do not overlap.
+/// country, distinct colours (<see cref="ColourCheck"/>), flags present, shapes that do not overlap.
 /// </summary>
 public static class WorldCheck
 {
@@ -28,6 +28,7 @@ public static class WorldCheck
         figures.Add(("sectors without neighbours", lonely.ToString()));
         CheckReachable(map, problems);
         CheckCountries(map, names, flagsFolder, problems);
+        figures.AddRange(ColourCheck.Run(map, problems));
         foreach (var overlap in ShapeOverlap.Find(map)) problems.Add(overlap);
         if (fileBytes > MaximumFileBytes) problems.Add($"world file is {fileBytes} bytes, more than {MaximumFileBytes}");
         figures.Add(("file bytes", fileBytes.ToString()));
@@ -115,12 +116,5 @@ public static class WorldCheck
                 problems.Add($"{c.Key} owns no land region with at least {World.PopulationSplit.SmallestGrowing} people");
             if (!File.Exists(Path.Combine(flagsFolder, c.FlagFile))) problems.Add($"{c.Key}: flag picture {c.FlagFile} missing");
         }
-        foreach (var s in map.Sectors.Where(s => s.Kind == SectorKind.Region))
-            foreach (var n in s.BorderRegions)
-            {
-                var other = map.Sectors[n];
-                if (other.Owner != s.Owner && byKey.TryGetValue(s.Owner, out var a) && byKey.TryGetValue(other.Owner, out var b) && a.Colour == b.Colour)
-                    problems.Add($"neighbours {a.Key} and {b.Key} share a colour");
-            }
     }
 }

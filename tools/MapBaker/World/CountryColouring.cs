@@ -1,40 +1,27 @@
 using Dunmarch.Engine.Math;
+using MapBaker.Colours;
 
 namespace MapBaker.World;
 
 /// <summary>
-/// Gives every country a map colour so that neighbours never share one: DSatur over the country
-/// adjacency (always colour next the country with the most differently coloured neighbours, ties by
-/// more neighbours, then by list order) with a palette colour that no neighbour has: the one that
-/// differs most from the neighbours' colours (any difference beyond <see cref="EnoughContrast"/> counts
-/// the same), then the one used least so far, then the earlier one; so neighbours contrast and the
-/// whole palette shows.
-/// Deterministic for the same input.
+/// Gives every country a colour of its own. First a palette of as many colours as countries is
+/// spread over <see cref="ColourRange"/> by farthest-point sampling (each next colour is the candidate
+/// farthest, in CIEDE2000, from every colour taken), so any two colours differ by at least
+/// <see cref="MinDistance"/>. Then the countries take their colours most-bordered first (ties by
+/// more coloured neighbours, then list order): each takes the unused colour farthest from its coloured
+/// neighbours' (any difference beyond <see cref="EnoughNeighbourDistance"/> counts the same, then the
+/// earlier palette colour), so neighbours differ by at least <see cref="MinNeighbourDistance"/>.
+/// When no unused colour is far enough, the country swaps with an already coloured country for whom
+/// the swap keeps the rule. Deterministic for the same input.
 /// </summary>
 public static class CountryColouring
 {
-    /// <summary>Soft, opaque colours around the colour wheel that stay readable under labels; no blues, which read as water.</summary>
-    public static readonly Rgba[] Palette =
-    [
-        new(222, 150, 140), // coral
-        new(232, 176, 120), // apricot
-        new(236, 214, 120), // straw
-        new(200, 214, 130), // pale lime
-        new(150, 200, 140), // sage
-        new(130, 196, 170), // sea green
-        new(186, 160, 220), // lavender
-        new(214, 160, 210), // orchid
-        new(232, 170, 190), // rose
-        new(196, 160, 120), // ochre
-        new(170, 150, 170), // mauve grey
-        new(222, 200, 160), // sand
-    ];
+    public const double MinDistance = 5;
+    public const double MinNeighbourDistance = 20;
+    public const double EnoughNeighbourDistance = 32;
 
-    /// <summary>A distance in RGB beyond which two neighbouring colours are told apart at a glance.</summary>
-    public const double EnoughContrast = 70;
-
-    /// <summary>Colour index per country (0-based into <see cref="Palette"/>, beyond it when the palette runs out).</summary>
-    public static int[] Colour(int countryCount, IEnumerable<(int A, int B)> adjacent)
+    /// <summary>The colour of each country, <paramref name="countryCount"/> distinct colours.</summary>
+    public static Rgba[] Colour(int countryCount, IEnumerable<(int A, int B)> adjacent)
     {
         var neighbours = Enumerable.Range(0, countryCount).Select(_ => new HashSet<int>()).ToArray();
         foreach (var (a, b) in adjacent)
@@ -43,50 +30,102 @@ public static class CountryColouring
             neighbours[a].Add(b);
             neighbours[b].Add(a);
         }
+        var palette = Palette(countryCount);
+        var labs = palette.Select(Lab.Of).ToArray();
+        var distance = new double[palette.Length, palette.Length];
+        for (var i = 0; i < palette.Length; i++)
+            for (var j = 0; j < palette.Length; j++) distance[i, j] = ColourDifference.Of(labs[i], labs[j]);
+
         var colour = Enumerable.Repeat(-1, countryCount).ToArray();
-        var uses = new int[Palette.Length];
+        var used = new bool[palette.Length];
+        double Nearest(int country, int candidate, int ignore = -1) =>
+            neighbours[country].Where(n => n != ignore && colour[n] >= 0).Select(n => distance[colour[n], candidate]).DefaultIfEmpty(double.MaxValue).Min();
+
         for (var done = 0; done < countryCount; done++)
         {
-            int pick = -1, pickSaturation = -1, pickDegree = -1;
+            int pick = -1, pickDegree = -1, pickColoured = -1;
             for (var c = 0; c < countryCount; c++)
             {
                 if (colour[c] >= 0) continue;
-                var saturation = neighbours[c].Where(n => colour[n] >= 0).Select(n => colour[n]).Distinct().Count();
-                if (saturation > pickSaturation || (saturation == pickSaturation && neighbours[c].Count > pickDegree))
-                    (pick, pickSaturation, pickDegree) = (c, saturation, neighbours[c].Count);
+                var coloured = neighbours[c].Count(n => colour[n] >= 0);
+                if (neighbours[c].Count > pickDegree || (neighbours[c].Count == pickDegree && coloured > pickColoured))
+                    (pick, pickDegree, pickColoured) = (c, neighbours[c].Count, coloured);
             }
-            var taken = neighbours[pick].Where(n => colour[n] >= 0).Select(n => colour[n]).ToHashSet();
-            var choice = -1;
-            var choiceContrast = -1.0;
-            for (var candidate = 0; candidate < Palette.Length; candidate++)
+            int choice = -1;
+            var best = -1.0;
+            for (var k = 0; k < palette.Length; k++)
             {
-                if (taken.Contains(candidate)) continue;
-                var contrast = taken.Count == 0 ? 0 : taken.Where(t => t < Palette.Length).Select(t => System.Math.Min(EnoughContrast, Distance(Palette[t], Palette[candidate]))).DefaultIfEmpty(0).Min();
-                if (choice < 0 || contrast > choiceContrast || (contrast == choiceContrast && uses[candidate] < uses[choice]))
-                    (choice, choiceContrast) = (candidate, contrast);
+                if (used[k]) continue;
+                var d = System.Math.Min(EnoughNeighbourDistance, Nearest(pick, k));
+                if (d > best) (choice, best) = (k, d);
             }
-            if (choice < 0)
+            if (best < MinNeighbourDistance && Swap(pick, choice) is int other)
             {
-                choice = Palette.Length;
-                while (taken.Contains(choice)) choice++;
+                // The other country takes the unused colour and gives its own to this one.
+                var given = colour[other];
+                colour[other] = choice;
+                used[choice] = true;
+                choice = given;
+                used[given] = false;
             }
             colour[pick] = choice;
-            if (choice < Palette.Length) uses[choice]++;
+            used[choice] = true;
         }
-        return colour;
+        return colour.Select(k => palette[k]).ToArray();
+
+        // A coloured country that can take the free colour and whose colour suits this one; none when there is none.
+        int? Swap(int country, int free)
+        {
+            for (var other = 0; other < countryCount; other++)
+            {
+                if (colour[other] < 0 || neighbours[country].Contains(other)) continue;
+                if (Nearest(country, colour[other]) >= MinNeighbourDistance && Nearest(other, free) >= MinNeighbourDistance) return other;
+            }
+            return null;
+        }
     }
 
-    private static double Distance(Rgba a, Rgba b)
+    /// <summary>
+    /// <paramref name="count"/> colours of the range by farthest-point sampling, starting from the
+    /// candidate nearest to a light sand; each further colour is the candidate farthest from all taken.
+    /// Then, up to <see cref="SpreadMoves"/> times, the colour with the nearest other colour moves to
+    /// the candidate farthest from all the others, while that widens its gap.
+    /// </summary>
+    public static Rgba[] Palette(int count)
     {
-        double dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B;
-        return System.Math.Sqrt(dr * dr + dg * dg + db * db);
+        var candidates = ColourRange.Candidates();
+        var labs = candidates.Select(Lab.Of).ToArray();
+        var start = Lab.Of(new Rgba(222, 200, 160));
+        var nearest = labs.Select(l => ColourDifference.Of(l, start)).ToArray();
+        var taken = new List<int>();
+        var next = Array.IndexOf(nearest, nearest.Min());
+        Array.Fill(nearest, double.MaxValue);
+        while (taken.Count < count)
+        {
+            taken.Add(next);
+            for (var i = 0; i < labs.Length; i++) nearest[i] = System.Math.Min(nearest[i], ColourDifference.Of(labs[i], labs[next]));
+            next = 0;
+            for (var i = 1; i < labs.Length; i++)
+                if (nearest[i] > nearest[next]) next = i;
+        }
+        for (var move = 0; move < SpreadMoves; move++)
+        {
+            double Gap(int k, int candidate) =>
+                Enumerable.Range(0, taken.Count).Where(j => j != k).Min(j => ColourDifference.Of(labs[candidate], labs[taken[j]]));
+            var worst = 0;
+            var worstGap = double.MaxValue;
+            for (var k = 0; k < taken.Count; k++)
+                if (Gap(k, taken[k]) is var g && g < worstGap) (worst, worstGap) = (k, g);
+            var best = taken[worst];
+            var bestGap = worstGap;
+            for (var i = 0; i < labs.Length; i++)
+                if (!taken.Contains(i) && Gap(worst, i) is var g && g > bestGap) (best, bestGap) = (i, g);
+            if (best == taken[worst]) break;
+            taken[worst] = best;
+        }
+        return taken.Select(i => candidates[i]).ToArray();
     }
 
-    /// <summary>The palette colour for an index; indices beyond the palette get darker variants.</summary>
-    public static Rgba ToRgb(int index)
-    {
-        var baseColour = Palette[index % Palette.Length];
-        var shade = 1 - 0.15f * (index / Palette.Length);
-        return new Rgba((byte)(baseColour.R * shade), (byte)(baseColour.G * shade), (byte)(baseColour.B * shade));
-    }
+    /// <summary>How many times the palette's most crowded colour may move to widen its gap.</summary>
+    private const int SpreadMoves = 400;
 }

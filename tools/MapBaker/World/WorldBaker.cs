@@ -178,7 +178,7 @@ public sealed class WorldBaker(BakePaths paths, Problems problems, TextWriter lo
             return new MapCountry
             {
                 Key = key,
-                Colour = CountryColouring.ToRgb(colours[i]),
+                Colour = colours[i],
                 FlagFile = FlagFiles.FileName(key),
                 Population = sectors.Where(s => s.Owner == key).Sum(s => s.Population) is var p && p > 0 ? p : row?.Population ?? 0,
             };

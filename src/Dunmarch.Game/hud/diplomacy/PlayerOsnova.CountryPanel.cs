@@ -14,6 +14,25 @@ public sealed partial class PlayerOsnova
 {
     public bool isOwnCountryPanel;
     public int all_remainingday;
+    public int countrypan_CountryChooseRelation;
+
+    /// <summary>The controller's own deals by partner: created empty, nothing adds to them (the model's trade state is the countries').</summary>
+    public readonly Dictionary<string, TradeDeal> tradeDeals = new(StringComparer.Ordinal);
+
+    /// <summary>The controller's own relation figures by country; nothing creates the map.</summary>
+    public Dictionary<string, int>? relations;
+
+    /// <summary>Marks the controller's own deal with the country inactive, when it holds one.</summary>
+    public void CancelTradeDeal(string targetCountry)
+    {
+        if (tradeDeals.TryGetValue(targetCountry, out var deal)) deal.IsActive = false;
+    }
+
+    /// <summary>Shows the controller's own relation figure for the country, when its map holds one.</summary>
+    public void DisplayRelation(string countryName)
+    {
+        if (relations is not null && relations.TryGetValue(countryName, out var relation)) countrypan_CountryChooseRelation = relation;
+    }
 
     /// <summary>The country panel as last refreshed.</summary>
     public readonly CountryPanelView CountryPanel = new();

@@ -68,6 +68,7 @@ public abstract class RequestItemUI : Component
     }
 }
 
+/// <summary>The pop-up item of an incoming trade offer.</summary>
 public sealed class TradeRequestUI : RequestItemUI
 {
     /// <summary>The sender's name is not shown; the text already names it.</summary>
@@ -75,6 +76,7 @@ public sealed class TradeRequestUI : RequestItemUI
         Fill(flag, offerDescription, onAccept, onDecline);
 }
 
+/// <summary>The pop-up item of a request to found an alliance together.</summary>
 public sealed class AllianceRequestUI : RequestItemUI
 {
     /// <summary>The text arrives complete with the alliance's name, which is not appended a second time.</summary>
@@ -82,18 +84,21 @@ public sealed class AllianceRequestUI : RequestItemUI
         Fill(flag, offerDescription, onAccept, onDecline);
 }
 
+/// <summary>The pop-up item of an invitation into another country's alliance.</summary>
 public sealed class AllianceInvitationUI : RequestItemUI
 {
     public void Setup(Picture? flag, string offerDescription, Action onAccept, Action onDecline) =>
         Fill(flag, offerDescription, onAccept, onDecline);
 }
 
+/// <summary>The pop-up item of an incoming peace request.</summary>
 public sealed class PeaceRequestUI : RequestItemUI
 {
     public void Setup(Picture? flag, string offerDescription, Action onAccept, Action onDecline) =>
         Fill(flag, offerDescription, onAccept, onDecline);
 }
 
+/// <summary>The pop-up item of another country's request to join the player's alliance.</summary>
 public sealed class AllianceJoinRequestUI : RequestItemUI
 {
     public void Setup(Picture? flag, string requestDescription, Action onAccept, Action onDecline) =>

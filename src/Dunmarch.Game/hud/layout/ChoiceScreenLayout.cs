@@ -7,7 +7,8 @@ namespace Dunmarch.Game.Hud.Layout;
 
 /// <summary>
 /// The country-choice screen: a card at the left showing the chosen country (flag, name, four figures),
-/// the start date and speed, and the start button. The map stays visible and clickable beside it.
+/// the start date and speed, the start button, and in its top corner the way to the saves (the top
+/// bar's Saves text). The map stays visible and clickable beside it.
 /// </summary>
 public static class ChoiceScreenLayout
 {
@@ -61,7 +62,16 @@ public static class ChoiceScreenLayout
         p.text_StartGameButtonLabel = start.Label;
         start.Button.AddBoundListener(p.StartGame);
         p.StartGameButton = start.Button.SceneObject;
+
+        // In the corner beside the flag (which spans 128 to 352 of the card's width).
+        var saves = HouseWidgets.Button(c, ChoiceSavesButtonName, KeyedLabels.Text(SavesKey), HouseStyle.Secondary, 100, 40);
+        saves.Button.Rect!.Place(new Vec2(1, 0), new Vec2(-12, 12), new Vec2(100, 40));
+        DiplomacyWidgets.Keyed(c, saves.Label, SavesKey);
+        saves.Button.AddBoundListener(p.EnablePanSaves);
     }
+
+    public const string ChoiceSavesButtonName = "ChoiceSavesButton";
+    private const string SavesKey = "SaveButtonLabel";
 
     private static TextLabel Figure(SceneObject grid, string name, string icon, int column, int row)
     {

@@ -63,6 +63,7 @@ public static class EconomyPanelLayout
         landRedistribute.Button.AddBoundListener(p.ActivateLandRedistributionForPlayerCountry);
         var seaRedistribute = parts.AddFooterButton("RedistributeSea", "", HouseStyle.Secondary, 250);
         KeyedLabels.Adopt(p, seaRedistribute.Label, "ForcesDistributionLabel");
+        seaRedistribute.Button.AddBoundListener(p.ActivateSeaRedistributionForPlayerCountry);
         seaRedistribute.Label.SceneObject.Name = PlayerOsnova.TextLabelPrefix + "ForcesDistributionLabel2";
         p.TextLabels[seaRedistribute.Label.SceneObject.Name] = seaRedistribute.Label;
         p.TextLabels[PlayerOsnova.TextLabelPrefix + "ForcesDistributionLabel"] = landRedistribute.Label;

@@ -11,7 +11,8 @@ namespace Dunmarch.Game.Hud.Layout;
 /// <summary>
 /// The sector panel's actions, added under the name, owner and population rows that the map's
 /// sector panel builds: the garrison line with its hold button, and the battle button with the
-/// colonisation cost and its cover. The panel moves to the bottom left and grows to hold them.
+/// colonisation cost and its cover. The panel moves to the bottom left (beside the choice card while
+/// that shows) and grows to hold them.
 /// </summary>
 public static class SectorPanelLayout
 {
@@ -20,6 +21,7 @@ public static class SectorPanelLayout
     public static SectorPanelBinder Extend(PanelParts panel, PlayerOsnova player)
     {
         panel.Root.Place(new Vec2(0, 1), new Vec2(HouseStyle.Padding, -HouseStyle.Padding), Size);
+        panel.Root.SceneObject.Add(new BesideChoiceCard { Player = player, Panel = panel.Root });
         panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new SectorPanelBinder { Player = player, Group = panel.Group });

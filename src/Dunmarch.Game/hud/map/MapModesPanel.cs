@@ -10,7 +10,8 @@ namespace Dunmarch.Game.Hud.Map;
 
 /// <summary>
 /// The map-mode panel at the bottom right: the owner, alliance, research and population maps and the
-/// land- and sea-battle overlays, one icon button each, whose face colours the switches animate.
+/// land- and sea-battle overlays, one icon button each, whose face colours the switches animate; under
+/// them three fields with the chosen country's map colour as red, green and blue bytes.
 /// </summary>
 public static class MapModesPanel
 {
@@ -30,7 +31,7 @@ public static class MapModesPanel
     public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
     {
         var width = HouseStyle.Padding * 2 + Buttons.Length * ButtonSize + (Buttons.Length - 1) * 8;
-        var height = HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding * 2 + ButtonSize;
+        var height = HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding * 2 + ButtonSize + ColourRowGap + HouseStyle.ControlHeight;
         var panel = PanelChrome.Build(canvas, PanelName, "", new Vec2(1, 1),
             new Vec2(-HouseStyle.Padding - PlayScreenLayout.ClockSize.X - PlayScreenLayout.ClockGap, -HouseStyle.Padding), new Vec2(width, height), footer: false);
         KeyedLabels.Adopt(controller, panel.Title, "MapViewPanelTitle");
@@ -55,10 +56,27 @@ public static class MapModesPanel
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
         }
+        ColourFields(panel.Root.SceneObject, controller, width - 2 * HouseStyle.Padding);
         // Hidden until the top bar's map-mode button opens it.
         panel.Group.Alpha = 0f;
         controller.panMapsDragPanel = panel.Group;
         return panel;
+    }
+
+    private const float ColourRowGap = 8f;
+    private const float ColourFieldGap = 8f;
+
+    /// <summary>The row of the three colour fields along the panel's bottom, below the buttons; the controller's colour step fills them.</summary>
+    private static void ColourFields(SceneObject root, PlayerOsnova controller, float rowWidth)
+    {
+        var row = HouseWidgets.Node(root, "MapColourFields")
+            .Place(new Vec2(0, 1), new Vec2(HouseStyle.Padding, -HouseStyle.Padding), new Vec2(rowWidth, HouseStyle.ControlHeight));
+        row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = ColourFieldGap });
+        var fieldWidth = (rowWidth - 2 * ColourFieldGap) / 3f;
+        controller.redInputField = HouseWidgets.Field(row.SceneObject, "redInputField", "0", 3, fieldWidth);
+        controller.greenInputField = HouseWidgets.Field(row.SceneObject, "greenInputField", "0", 3, fieldWidth);
+        controller.blueInputField = HouseWidgets.Field(row.SceneObject, "blueInputField", "0", 3, fieldWidth);
+        controller.UpdateColor();
     }
 
     /// <summary>The button's icon as the colour animation sets it.</summary>

@@ -23,6 +23,8 @@ public static class GameViews
     {
         new ScreenView("loading", 10, (r, l) => Game(r, l), Array.Empty<string>()),
         new ScreenView("choice", CoverGone + 40, (r, l) => Game(r, l).At(CoverGone - 20, () => Choose(r)), TranslatedViews),
+        // Picking a country is a right click on the map: the sector panel opens beside the choice card.
+        new ScreenView("choice-sector", CoverGone + 60, (r, l) => Game(r, l).At(CoverGone, () => RightClickOwnRegion(r)), Array.Empty<string>()),
         new ScreenView("play", Started + 90, (r, l) => Playing(r, l).Click(Started + 10, "StopPlayTime_Im"), Array.Empty<string>()),
         new ScreenView("paused", Started + 40, (r, l) => Playing(r, l), Array.Empty<string>()),
         new ScreenView("spectator", Started + 60, (r, l) => Game(r, l).At(CoverGone, () => Player(r).spectator = 1), Array.Empty<string>()),

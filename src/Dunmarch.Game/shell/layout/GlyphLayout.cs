@@ -7,16 +7,26 @@ namespace Dunmarch.Game.Shell.Layout;
 /// <summary>
 /// The per-character layout of a text label that the text shapers (curve, rise, skew) change: one
 /// quad per character on a line from the rectangle's left edge, measured from the rectangle's pivot,
-/// y up, each character as wide as <see cref="FixedAdvance"/> × the font size. <see cref="ForceUpdate"/>
+/// y up, each character as wide as the interface's text measure makes it (in the window the font's
+/// own advances; headless an even <see cref="FixedAdvance"/> × the font size). <see cref="ForceUpdate"/>
 /// lays the text out afresh and then runs <see cref="BeforeDraw"/>, the hook where shapers move vertices.
 /// The label draws each character moved by how far the shapers moved its quad's centre.
 /// </summary>
 public sealed class GlyphLayout : Component, ICharacterOffsets
 {
-    public const float FixedAdvance = 0.6f;
+    /// <summary>The headless stand-in's advance, as a fraction of the font size.</summary>
+    public const float FixedAdvance = ApproximateTextMeasure.MonoAdvance;
 
     private string? _laidOut;
-    private float _left, _advance, _size;
+    private float _left, _size;
+
+    // The characters' edges, measured again only when the text or its style changed (the shapers lay out every frame).
+    private readonly List<float> _edges = new();
+    private string? _measuredText;
+    private float _measuredSize;
+    private bool _measuredBold;
+    private Dunmarch.Engine.Render.FontFamily _measuredFamily;
+    private ITextMeasure? _measuredWith;
 
     public TextLabel? Label;
     public readonly List<GlyphQuad> Glyphs = new();
@@ -42,7 +52,7 @@ public sealed class GlyphLayout : Component, ICharacterOffsets
     {
         var g = Glyphs[index];
         var centre = (g.BottomLeft + g.TopLeft + g.TopRight + g.BottomRight) * 0.25f;
-        return centre - new Vec2(_left + (index + 0.5f) * _advance, _size / 2f);
+        return centre - new Vec2(_left + (_edges[index] + _edges[index + 1]) * 0.5f, _size / 2f);
     }
 
     protected override void OnLateFrame()
@@ -66,17 +76,27 @@ public sealed class GlyphLayout : Component, ICharacterOffsets
         var size = Label.FontSize;
         var rect = Label.Rect;
         var left = rect is null ? 0f : -rect.Pivot.X * rect.ReferenceRect.Width;
-        var advance = FixedAdvance * size;
-        (_left, _advance, _size) = (left, advance, size);
+        (_left, _size) = (left, size);
+        MeasureEdges(Label, size);
         for (var i = 0; i < Label.Text.Length; i++)
         {
-            var x = left + i * advance;
+            var x = left + _edges[i];
+            var right = left + _edges[i + 1];
             Glyphs.Add(new GlyphQuad
             {
                 Visible = !char.IsWhiteSpace(Label.Text[i]),
-                BottomLeft = new Vec2(x, 0), TopLeft = new Vec2(x, size), TopRight = new Vec2(x + advance, size), BottomRight = new Vec2(x + advance, 0),
+                BottomLeft = new Vec2(x, 0), TopLeft = new Vec2(x, size), TopRight = new Vec2(right, size), BottomRight = new Vec2(right, 0),
             });
         }
+    }
+
+    private void MeasureEdges(TextLabel label, float size)
+    {
+        var measure = Runtime.Ui.TextMeasure;
+        if (ReferenceEquals(label.Text, _measuredText) && size == _measuredSize && label.Bold == _measuredBold
+            && label.Family == _measuredFamily && ReferenceEquals(measure, _measuredWith)) return;
+        measure.CharacterEdges(label.Text, size, label.Bold, label.Family, _edges);
+        (_measuredText, _measuredSize, _measuredBold, _measuredFamily, _measuredWith) = (label.Text, size, label.Bold, label.Family, measure);
     }
 
     /// <summary>The smallest and largest x over every vertex of the layout.</summary>

@@ -32,3 +32,21 @@ public sealed class SyncRectTransformX : Component
         if (followingRectTransform.Position.X != x) followingRectTransform.Position = new Vec2(x, followingRectTransform.Position.Y);
     }
 }
+
+/// <summary>Holds its object's z where it stood at the start; x and y move freely.</summary>
+public sealed class FreezeZPosition : Component
+{
+    public float fixedZPosition;
+
+    protected override void OnStarted()
+    {
+        if (GetComponent<Placement>() is { } placement) fixedZPosition = placement.Position.Z;
+    }
+
+    protected override void OnFrame()
+    {
+        if (GetComponent<Placement>() is not { } placement) return;
+        var p = placement.Position;
+        if (p.Z != fixedZPosition) placement.Position = new Vec3(p.X, p.Y, fixedZPosition);
+    }
+}

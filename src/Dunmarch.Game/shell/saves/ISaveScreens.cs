@@ -9,7 +9,7 @@ public interface ISaveScreens
     /// <summary>Repaints the map and the player's references after a load.</summary>
     void UpdateAllReferences();
 
-    /// <summary>Shows the chosen country's figures again (they were those of before the load).</summary>
+    /// <summary>Shows the choice card's clock, speed and chosen country's figures again (they were those of before the load).</summary>
     void RefreshChoiceFigures();
 
     /// <summary>Fades the saves panel out and lists the saves again.</summary>

@@ -13,7 +13,13 @@ public sealed class PlayerSaveScreens(PlayerOsnova player) : ISaveScreens
 
     public void UpdateAllReferences() => player.UpdateAllReferences();
 
-    public void RefreshChoiceFigures() => player.UpdateUI(player.GetPlayerChooseComponent());
+    /// <summary>The card's clock and speed as well as the country's figures: the loaded date shows at once.</summary>
+    public void RefreshChoiceFigures()
+    {
+        player.UpdateStartMonthText();
+        player.UpdateStartSpeedSlider();
+        player.UpdateUI(player.GetPlayerChooseComponent());
+    }
 
     public void DisablePanSaves() => player.DisablePanSaves();
 }

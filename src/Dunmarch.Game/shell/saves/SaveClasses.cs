@@ -4,9 +4,11 @@ namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>
 /// Every record class a save file may hold, with its members in file order. The encoder writes
-/// exactly these, and the decoder accepts nothing else (docs/save-format.md lists them).
+/// exactly these, and the decoder accepts nothing else (docs/save-format.md lists them). The layouts
+/// of the save records (shell/saves/records/) are generated from their field declarations; the
+/// nested records of the world and the battles and the maps are listed here.
 /// </summary>
-public static class SaveClasses
+public static partial class SaveClasses
 {
     /// <summary>The one library that every class record names.</summary>
     public const string LibraryName = "Dunmarch";
@@ -19,52 +21,6 @@ public static class SaveClasses
     private static MemberLayout Strings(string name) => new(name, StringList);
     private static MemberLayout Records(string name) => new(name, RecordList);
     private static MemberLayout Rec(string name, string className) => new(name, Record, className);
-
-    public static readonly ClassLayout GameData = new("GameData",
-        Records("countries"), Records("regions"), Records("seas"), Records("oceans"), Records("serverSettings"),
-        Records("battleManagers"), Records("aiCountries"), Records("timeGame"), new MemberLayout("ScreenshotData", Bytes));
-
-    public static readonly ClassLayout CountriesData = new("CountriesData",
-        S("saveName"), Rec("CountryRelationships", "StringIntMap"),
-        I("Stability"), I("Corruption"), I("Zavod"),
-        I("per_corr"), I("per_stab"), I("per_zav"), I("per_res"), I("per_land"), I("per_sea"), I("per_air"),
-        I("slreal_money"), I("researches_num"), I("r_airpower"), I("r_oceans"), I("r_seas"), I("defolt_time"), I("exists"),
-        L("Money"), L("AirForcesNum"), L("SeaForcesNum"), L("LandForcesNum"),
-        L("slmoney_CorruptionDeFacto"), L("slmoney_StabilityDeFacto"), L("slmoney_ZavodDeFacto"), L("slmoney_ResearchDeFacto"),
-        L("slmoney_AirForcesDeFacto"), L("slmoney_SeaForcesDeFacto"), L("slmoney_LandForcesDeFacto"),
-        L("dailyPopulationIncrease"), L("dailyPopulationDecrease"), L("MoneyDay"),
-        F("PolitVolya"), F("greatness_factor"),
-        Records("activeTradeDeals"), Rec("tradeDeals", "StringTradeDealMap"), Rec("CurrentAlliance", "Alliance"),
-        Records("allianceRequests"), Records("allianceInvitations"), Records("peaceRequests"), Records("allianceJoinRequests"),
-        Rec("warPreparations", "StringWarPreparationMap"), Records("tradeRequests"), Records("BattleInfos"),
-        I("SignalOne"), I("SignalTwo"), I("SignalThree"), I("SignalFour"), I("SignalFive"), I("SignalSix"),
-        I("SignalSeven"), I("SignalEight"), I("SignalNine"), I("SignalTen"), I("SignalEleven"), I("SignalTwelve"));
-
-    public static readonly ClassLayout RegionData = Sector("RegionData");
-    public static readonly ClassLayout SeaData = Sector("SeaData");
-    public static readonly ClassLayout OceanData = Sector("OceanData");
-
-    private static ClassLayout Sector(string name) =>
-        new(name, S("saveName"), L("Population"), S("Control"), L("Forces"), S("ch_control"));
-
-    public static readonly ClassLayout ServerSettingsData = new("ServerSettingsData", S("saveName"), I("Cheats"), S("GameMode"));
-
-    public static readonly ClassLayout BattleManagerData = new("BattleManagerData",
-        S("saveName"), B("isBattleActive"), I("battleHoursRemaining"),
-        Records("defenseCountries"), Records("attackCountries"), Records("leadershipPercentages"),
-        Records("borderingLeadershipPercentages"), Records("countryAngles"), Records("countryLosses"), Strings("initiatingCountry"));
-
-    public static readonly ClassLayout AICountryData = new("AICountryData",
-        S("saveName"), S("Country"), Strings("FriendlyCountries"), Strings("AngryCountries"),
-        Rec("peaceRequestDecisions", "StringBoolMap"), Rec("allianceJoinRequestDecisions", "StringBoolMap"),
-        I("tradeDayCounter"), I("warDayCounter"), I("peaceDayCounter"), I("allianceDayCounter"),
-        I("allianceJoinRequestDayCounter"), I("allianceInvitationDayCounter"), I("colonizeDayCounter"),
-        I("tradeDaysThreshold"), I("warDaysThreshold"), I("peaceDaysThreshold"), I("allianceDaysThreshold"),
-        I("allianceJoinRequestDaysThreshold"), I("allianceInvitationDaysThreshold"),
-        F("ForcesPercentage"), I("previousCount"), I("mobilizeCalls"));
-
-    public static readonly ClassLayout TimeGameData = new("TimeGameData",
-        S("saveName"), I("hour"), I("year"), I("month"), I("day"), I("SpeeD"), I("Hour"), I("Day"));
 
     public static readonly ClassLayout TradeDeal = new("TradeDeal", S("PartnerCountry"), I("Relationship"), I("DailyIncome"), B("IsActive"));
     public static readonly ClassLayout TradeRequest = new("TradeRequest", S("senderCountry"), S("targetCountry"), S("description"), S("requestId"));

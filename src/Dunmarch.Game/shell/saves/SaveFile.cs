@@ -1,3 +1,5 @@
+using Dunmarch.Engine.Platform;
+
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Dunmarch.Game.Shell.Saves;
 /// </summary>
 public static class SaveFile
 {
+    public const string NotRegularReason = "not a regular file";
+
     /// <summary>
     /// Encodes and writes the graph beside the target, flushes it to the disk and moves it over the
     /// target, so the target is either the earlier file or the whole new one. Null on success, else the reason.
@@ -31,20 +35,21 @@ public static class SaveFile
         }
     }
 
-    /// <summary>Reads the whole file at once (size checked first) and decodes it.</summary>
+    /// <summary>
+    /// Reads a regular file (a link only when it leads to one) through a read that stops at the cap,
+    /// whatever length the file claims, and decodes it. A FIFO, device or socket is never opened.
+    /// </summary>
     public static SaveReadResult Read(string path)
     {
-        try
+        var read = BoundedFile.Read(path, SaveDecoder.MaxFileBytes);
+        return read.Outcome switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return SaveReadResult.NotASave("the file does not exist");
-            if (info.Length > SaveDecoder.MaxFileBytes) return SaveReadResult.NotASave("larger than " + SaveDecoder.MaxFileBytes + " bytes");
-            return SaveDecoder.Decode(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return SaveReadResult.NotASave("cannot be read: " + e.Message);
-        }
+            BoundedReadOutcome.Read => SaveDecoder.Decode(read.Bytes!),
+            BoundedReadOutcome.Missing => SaveReadResult.NotASave("the file does not exist"),
+            BoundedReadOutcome.NotRegular => SaveReadResult.NotASave(NotRegularReason),
+            BoundedReadOutcome.TooLarge => SaveReadResult.NotASave("larger than " + SaveDecoder.MaxFileBytes + " bytes"),
+            _ => SaveReadResult.NotASave("cannot be read: " + read.Error),
+        };
     }
 
     /// <summary>Deletes the file if it is there; null on success (a file already gone included), else the reason.</summary>

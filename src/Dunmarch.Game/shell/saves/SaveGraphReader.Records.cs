@@ -3,6 +3,7 @@ using Dunmarch.Game.Battles;
 using Dunmarch.Game.World;
 using C = Dunmarch.Game.Shell.Saves.SaveClasses;
 using R = Dunmarch.Game.Shell.Saves.SaveValueRules;
+using B = Dunmarch.Game.World.WorldBounds;
 
 namespace Dunmarch.Game.Shell.Saves;
 
@@ -98,22 +99,22 @@ public sealed partial class SaveGraphReader
         d.r_airpower = R.Flag(c.GetInt32("r_airpower"));
         d.r_oceans = R.Flag(c.GetInt32("r_oceans"));
         d.r_seas = R.Flag(c.GetInt32("r_seas"));
-        d.defolt_time = R.Range(c.GetInt32("defolt_time"), 0, 4382);
+        d.defolt_time = R.Range(c.GetInt32("defolt_time"), -R.MaxDebtHours, R.MaxDebtHours);
         d.exists = R.Flag(c.GetInt32("exists"));
-        d.Money = c.GetInt64("Money");
-        d.AirForcesNum = R.NonNegative(c.GetInt64("AirForcesNum"));
-        d.SeaForcesNum = R.NonNegative(c.GetInt64("SeaForcesNum"));
-        d.LandForcesNum = R.NonNegative(c.GetInt64("LandForcesNum"));
-        d.slmoney_CorruptionDeFacto = R.NonNegative(c.GetInt64("slmoney_CorruptionDeFacto"));
-        d.slmoney_StabilityDeFacto = R.NonNegative(c.GetInt64("slmoney_StabilityDeFacto"));
-        d.slmoney_ZavodDeFacto = R.NonNegative(c.GetInt64("slmoney_ZavodDeFacto"));
-        d.slmoney_ResearchDeFacto = R.NonNegative(c.GetInt64("slmoney_ResearchDeFacto"));
-        d.slmoney_AirForcesDeFacto = R.NonNegative(c.GetInt64("slmoney_AirForcesDeFacto"));
-        d.slmoney_SeaForcesDeFacto = R.NonNegative(c.GetInt64("slmoney_SeaForcesDeFacto"));
-        d.slmoney_LandForcesDeFacto = R.NonNegative(c.GetInt64("slmoney_LandForcesDeFacto"));
-        d.dailyPopulationIncrease = R.NonNegative(c.GetInt64("dailyPopulationIncrease"));
-        d.dailyPopulationDecrease = R.NonNegative(c.GetInt64("dailyPopulationDecrease"));
-        d.MoneyDay = c.GetInt64("MoneyDay");
+        d.Money = R.Bounded(c.GetInt64("Money"), -B.MaxMoney, B.MaxMoney, "Money");
+        d.AirForcesNum = R.Count(c.GetInt64("AirForcesNum"), B.MaxForces, "AirForcesNum");
+        d.SeaForcesNum = R.Count(c.GetInt64("SeaForcesNum"), B.MaxForces, "SeaForcesNum");
+        d.LandForcesNum = R.Count(c.GetInt64("LandForcesNum"), B.MaxForces, "LandForcesNum");
+        d.slmoney_CorruptionDeFacto = R.Count(c.GetInt64("slmoney_CorruptionDeFacto"), B.MaxMoney, "slmoney_CorruptionDeFacto");
+        d.slmoney_StabilityDeFacto = R.Count(c.GetInt64("slmoney_StabilityDeFacto"), B.MaxMoney, "slmoney_StabilityDeFacto");
+        d.slmoney_ZavodDeFacto = R.Count(c.GetInt64("slmoney_ZavodDeFacto"), B.MaxMoney, "slmoney_ZavodDeFacto");
+        d.slmoney_ResearchDeFacto = R.Count(c.GetInt64("slmoney_ResearchDeFacto"), B.MaxMoney, "slmoney_ResearchDeFacto");
+        d.slmoney_AirForcesDeFacto = R.Count(c.GetInt64("slmoney_AirForcesDeFacto"), B.MaxMoney, "slmoney_AirForcesDeFacto");
+        d.slmoney_SeaForcesDeFacto = R.Count(c.GetInt64("slmoney_SeaForcesDeFacto"), B.MaxMoney, "slmoney_SeaForcesDeFacto");
+        d.slmoney_LandForcesDeFacto = R.Count(c.GetInt64("slmoney_LandForcesDeFacto"), B.MaxMoney, "slmoney_LandForcesDeFacto");
+        d.dailyPopulationIncrease = R.Count(c.GetInt64("dailyPopulationIncrease"), B.MaxForces, "dailyPopulationIncrease");
+        d.dailyPopulationDecrease = R.Count(c.GetInt64("dailyPopulationDecrease"), B.MaxForces, "dailyPopulationDecrease");
+        d.MoneyDay = R.Bounded(c.GetInt64("MoneyDay"), -B.MaxMoney, B.MaxMoney, "MoneyDay");
         d.PolitVolya = R.Finite(c.GetSingle("PolitVolya"));
         d.greatness_factor = Math.Clamp(R.Finite(c.GetSingle("greatness_factor")), 1f, 20f);
         foreach (var element in Elements(c, "activeTradeDeals"))
@@ -205,7 +206,7 @@ public sealed partial class SaveGraphReader
         var alliance = new Alliance
         {
             Name = Text(c, "Name"),
-            Treasury = c.GetInt64("Treasury"),
+            Treasury = R.Bounded(c.GetInt64("Treasury"), -B.MaxMoney, B.MaxMoney, "Treasury"),
             LeaderCountry = R.Owner(Text(c, "LeaderCountry")),
             MemberCountries = CountryNames(c, "MemberCountries")!,
         };
@@ -219,9 +220,9 @@ public sealed partial class SaveGraphReader
         return new WarPreparation
         {
             isPreparing = c.GetBoolean("isPreparing"),
-            startDay = R.Range(c.GetInt32("startDay"), 1, 30),
+            startDay = R.Range(c.GetInt32("startDay"), 1, R.MaxDay),
             startMonth = R.Range(c.GetInt32("startMonth"), 1, 12),
-            startYear = c.GetInt32("startYear"),
+            startYear = R.Bounded(c.GetInt32("startYear"), B.MinYear, B.MaxYear, "startYear"),
             durationDays = R.Range(c.GetInt32("durationDays"), 0, 90),
         };
     }
@@ -230,9 +231,9 @@ public sealed partial class SaveGraphReader
     {
         var c = Expect(record, layout);
         d.saveName = Text(c, "saveName");
-        d.Population = R.NonNegative(c.GetInt64("Population"));
+        d.Population = R.Count(c.GetInt64("Population"), B.MaxSectorPopulation, "Population");
         d.Control = R.Owner(Text(c, "Control"));
-        d.Forces = R.NonNegative(c.GetInt64("Forces"));
+        d.Forces = R.Count(c.GetInt64("Forces"), B.MaxForces, "Forces");
         d.ch_control = R.Owner(Text(c, "ch_control"));
         return d;
     }
@@ -268,7 +269,7 @@ public sealed partial class SaveGraphReader
             if (element is null) continue;
             var l = Expect(element, C.LossEntry);
             var name = Text(l, "countryName");
-            if (R.IsCountry(name)) d.countryLosses.Add(new LossEntry(name!, R.NonNegative(l.GetInt64("losses"))));
+            if (R.IsCountry(name)) d.countryLosses.Add(new LossEntry(name!, R.Count(l.GetInt64("losses"), B.MaxLosses, "losses")));
         }
         d.initiatingCountry = CountryNames(c, "initiatingCountry");
         return d;
@@ -287,9 +288,9 @@ public sealed partial class SaveGraphReader
             if (!R.IsCountry(name)) continue;
             into.Add(new CountryForcesEntry(name!, new CountryForces
             {
-                AirForces = R.NonNegative(forces.GetInt64("AirForces")),
-                SeaForces = R.NonNegative(forces.GetInt64("SeaForces")),
-                LandForces = R.NonNegative(forces.GetInt64("LandForces")),
+                AirForces = R.Count(forces.GetInt64("AirForces"), B.MaxForces, "AirForces"),
+                SeaForces = R.Count(forces.GetInt64("SeaForces"), B.MaxForces, "SeaForces"),
+                LandForces = R.Count(forces.GetInt64("LandForces"), B.MaxForces, "LandForces"),
             }));
         }
     }
@@ -343,7 +344,7 @@ public sealed partial class SaveGraphReader
         d.allianceDaysThreshold = R.NonNegative(c.GetInt32("allianceDaysThreshold"));
         d.allianceJoinRequestDaysThreshold = R.NonNegative(c.GetInt32("allianceJoinRequestDaysThreshold"));
         d.allianceInvitationDaysThreshold = R.NonNegative(c.GetInt32("allianceInvitationDaysThreshold"));
-        d.ForcesPercentage = R.Percentage(c.GetSingle("ForcesPercentage"));
+        d.ForcesPercentage = R.NonNegative(R.Finite(c.GetSingle("ForcesPercentage")));
         d.previousCount = R.NonNegative(c.GetInt32("previousCount"));
         d.mobilizeCalls = R.NonNegative(c.GetInt32("mobilizeCalls"));
         return d;
@@ -364,9 +365,9 @@ public sealed partial class SaveGraphReader
         {
             saveName = Text(c, "saveName"),
             hour = R.Range(c.GetInt32("hour"), 0, R.MaxHour),
-            year = c.GetInt32("year"),
+            year = R.Bounded(c.GetInt32("year"), B.MinYear, B.MaxYear, "year"),
             month = R.Range(c.GetInt32("month"), 1, 12),
-            day = R.Range(c.GetInt32("day"), 1, 30),
+            day = R.Range(c.GetInt32("day"), 1, R.MaxDay),
             SpeeD = R.Range(c.GetInt32("SpeeD"), 1, 5),
         };
         // The two property mirrors are taken from the fields, so a load never raises a clock event.

@@ -101,36 +101,20 @@ public sealed class SaveRestore
     /// <summary>The raw fields, then the two properties, which raise their events only on a change (never for a checked graph).</summary>
     private static void CopyTimeGameData(TimeGame clock, TimeGameData d)
     {
-        clock.hour = d.hour;
-        clock.year = d.year;
-        clock.month = d.month;
-        clock.day = d.day;
-        clock.SpeeD = d.SpeeD;
+        SaveFieldCopies.Restore(d, clock);
         clock.Hour = d.Hour;
         clock.Day = d.Day;
     }
 
     private static void CopyServerSettingsData(ServerSettings server, ServerSettingsData d)
     {
-        server.Cheats = d.Cheats;
-        server.GameMode = d.GameMode;
+        SaveFieldCopies.Restore(d, server);
     }
 
     private void CopyCountryData(Countries c, CountriesData d)
     {
         c.CountryRelationships = new Dictionary<string, int>(d.CountryRelationships, StringComparer.Ordinal);
-        c.Stability = d.Stability; c.Corruption = d.Corruption; c.Zavod = d.Zavod;
-        c.per_corr = d.per_corr; c.per_stab = d.per_stab; c.per_zav = d.per_zav; c.per_res = d.per_res;
-        c.per_land = d.per_land; c.per_sea = d.per_sea; c.per_air = d.per_air;
-        c.slreal_money = d.slreal_money; c.researches_num = d.researches_num;
-        c.r_airpower = d.r_airpower; c.r_oceans = d.r_oceans; c.r_seas = d.r_seas; c.defolt_time = d.defolt_time; c.exists = d.exists;
-        c.Money = d.Money; c.AirForcesNum = d.AirForcesNum; c.SeaForcesNum = d.SeaForcesNum; c.LandForcesNum = d.LandForcesNum;
-        c.slmoney_CorruptionDeFacto = d.slmoney_CorruptionDeFacto; c.slmoney_StabilityDeFacto = d.slmoney_StabilityDeFacto;
-        c.slmoney_ZavodDeFacto = d.slmoney_ZavodDeFacto; c.slmoney_ResearchDeFacto = d.slmoney_ResearchDeFacto;
-        c.slmoney_AirForcesDeFacto = d.slmoney_AirForcesDeFacto; c.slmoney_SeaForcesDeFacto = d.slmoney_SeaForcesDeFacto;
-        c.slmoney_LandForcesDeFacto = d.slmoney_LandForcesDeFacto;
-        c.dailyPopulationIncrease = d.dailyPopulationIncrease; c.dailyPopulationDecrease = d.dailyPopulationDecrease; c.MoneyDay = d.MoneyDay;
-        c.PolitVolya = d.PolitVolya; c.greatness_factor = d.greatness_factor;
+        SaveFieldCopies.Restore(d, c);
         c.activeTradeDeals = d.activeTradeDeals;
         c.tradeDeals = d.tradeDeals;
         c.CurrentAlliance = d.CurrentAlliance;
@@ -142,9 +126,6 @@ public sealed class SaveRestore
         c.tradeRequests = d.tradeRequests;
         c.BattleInfos = new List<BattleInfo>(d.BattleInfos);
         foreach (var info in c.BattleInfos) Relink(info);
-        c.SignalOne = d.SignalOne; c.SignalTwo = d.SignalTwo; c.SignalThree = d.SignalThree; c.SignalFour = d.SignalFour;
-        c.SignalFive = d.SignalFive; c.SignalSix = d.SignalSix; c.SignalSeven = d.SignalSeven; c.SignalEight = d.SignalEight;
-        c.SignalNine = d.SignalNine; c.SignalTen = d.SignalTen; c.SignalEleven = d.SignalEleven; c.SignalTwelve = d.SignalTwelve;
     }
 
     /// <summary>The battle of that name through the name map: the same battle and log line as a search of the scene, without the search.</summary>
@@ -157,9 +138,7 @@ public sealed class SaveRestore
     /// <summary>Owner written directly; the owner property then acts only where the two names differ (never in our own files).</summary>
     private static void CopySectorData(SectorState s, SectorData d)
     {
-        s.Population = d.Population;
-        s.Control = d.Control;
-        s.Forces = d.Forces;
+        SaveFieldCopies.Restore(d, s);
         s.ch_control = d.ch_control;
     }
 
@@ -170,13 +149,7 @@ public sealed class SaveRestore
         a.AngryCountries = Countries(d.AngryCountries);
         a.peaceRequestDecisions = new Dictionary<string, bool>(d.peaceRequestDecisions, StringComparer.Ordinal);
         a.allianceJoinRequestDecisions = new Dictionary<string, bool>(d.allianceJoinRequestDecisions, StringComparer.Ordinal);
-        a.tradeDayCounter = d.tradeDayCounter; a.warDayCounter = d.warDayCounter; a.peaceDayCounter = d.peaceDayCounter;
-        a.allianceDayCounter = d.allianceDayCounter; a.allianceJoinRequestDayCounter = d.allianceJoinRequestDayCounter;
-        a.allianceInvitationDayCounter = d.allianceInvitationDayCounter; a.colonizeDayCounter = d.colonizeDayCounter;
-        a.tradeDaysThreshold = d.tradeDaysThreshold; a.warDaysThreshold = d.warDaysThreshold; a.peaceDaysThreshold = d.peaceDaysThreshold;
-        a.allianceDaysThreshold = d.allianceDaysThreshold; a.allianceJoinRequestDaysThreshold = d.allianceJoinRequestDaysThreshold;
-        a.allianceInvitationDaysThreshold = d.allianceInvitationDaysThreshold;
-        a.ForcesPercentage = d.ForcesPercentage; a.previousCount = d.previousCount; a.mobilizeCalls = d.mobilizeCalls;
+        SaveFieldCopies.Restore(d, a);
     }
 
     private List<Countries> Countries(List<string?> names)
@@ -188,8 +161,7 @@ public sealed class SaveRestore
 
     private static void CopyBattleManagerData(BattleManager b, BattleManagerData d)
     {
-        b.isBattleActive = d.isBattleActive;
-        b.battleHoursRemaining = d.battleHoursRemaining;
+        SaveFieldCopies.Restore(d, b);
         b.defenseCountries = new List<CountryForcesEntry>(d.defenseCountries);
         b.attackCountries = new List<CountryForcesEntry>(d.attackCountries);
         b.leadershipPercentages = new List<LeadershipEntry>(d.leadershipPercentages);

@@ -28,7 +28,7 @@ public sealed class SaveSnapshot
             regions = index.FindAll<Region>().Select(r => Sector(r, new RegionData())).ToArray(),
             seas = index.FindAll<Sea>().Select(s => Sector(s, new SeaData())).ToArray(),
             oceans = index.FindAll<Ocean>().Select(o => Sector(o, new OceanData())).ToArray(),
-            serverSettings = index.FindAll<ServerSettings>().Select(s => new ServerSettingsData { saveName = s.SceneObject.Name, Cheats = s.Cheats, GameMode = s.GameMode }).ToArray(),
+            serverSettings = index.FindAll<ServerSettings>().Select(Server).ToArray(),
             battleManagers = index.FindAll<BattleManager>().Select(Battle).ToArray(),
             aiCountries = index.FindAll<AICountry>().Where(a => a.GetComponent<Countries>() is not { exists: 0 }).Select(ComputerPlayer).ToArray(),
             timeGame = index.FindAll<TimeGame>().Select(Clock).ToArray(),
@@ -49,23 +49,9 @@ public sealed class SaveSnapshot
         var d = new CountriesData
         {
             saveName = c.SceneObject.Name,
-            Stability = c.Stability, Corruption = c.Corruption, Zavod = c.Zavod,
-            per_corr = c.per_corr, per_stab = c.per_stab, per_zav = c.per_zav, per_res = c.per_res,
-            per_land = c.per_land, per_sea = c.per_sea, per_air = c.per_air,
-            slreal_money = c.slreal_money, researches_num = c.researches_num,
-            r_airpower = c.r_airpower, r_oceans = c.r_oceans, r_seas = c.r_seas, defolt_time = c.defolt_time, exists = c.exists,
-            Money = c.Money, AirForcesNum = c.AirForcesNum, SeaForcesNum = c.SeaForcesNum, LandForcesNum = c.LandForcesNum,
-            slmoney_CorruptionDeFacto = c.slmoney_CorruptionDeFacto, slmoney_StabilityDeFacto = c.slmoney_StabilityDeFacto,
-            slmoney_ZavodDeFacto = c.slmoney_ZavodDeFacto, slmoney_ResearchDeFacto = c.slmoney_ResearchDeFacto,
-            slmoney_AirForcesDeFacto = c.slmoney_AirForcesDeFacto, slmoney_SeaForcesDeFacto = c.slmoney_SeaForcesDeFacto,
-            slmoney_LandForcesDeFacto = c.slmoney_LandForcesDeFacto,
-            dailyPopulationIncrease = c.dailyPopulationIncrease, dailyPopulationDecrease = c.dailyPopulationDecrease, MoneyDay = c.MoneyDay,
-            PolitVolya = c.PolitVolya, greatness_factor = c.greatness_factor,
             CurrentAlliance = c.CurrentAlliance is null ? null : Once(c.CurrentAlliance, a => new Alliance { Name = a.Name, Treasury = a.Treasury, LeaderCountry = a.LeaderCountry, MemberCountries = new List<string>(a.MemberCountries) }),
-            SignalOne = c.SignalOne, SignalTwo = c.SignalTwo, SignalThree = c.SignalThree, SignalFour = c.SignalFour,
-            SignalFive = c.SignalFive, SignalSix = c.SignalSix, SignalSeven = c.SignalSeven, SignalEight = c.SignalEight,
-            SignalNine = c.SignalNine, SignalTen = c.SignalTen, SignalEleven = c.SignalEleven, SignalTwelve = c.SignalTwelve,
         };
+        SaveFieldCopies.Save(c, d);
         foreach (var (key, value) in c.CountryRelationships) d.CountryRelationships.Add(key, value);
         foreach (var deal in c.activeTradeDeals) if (deal is not null) d.activeTradeDeals.Add(Deal(deal));
         foreach (var (key, deal) in c.tradeDeals) if (deal is not null) d.tradeDeals.Add(key, Deal(deal));
@@ -85,9 +71,7 @@ public sealed class SaveSnapshot
     private static T Sector<T>(SectorState s, T d) where T : SectorData
     {
         d.saveName = s.SceneObject.Name;
-        d.Population = s.Population;
-        d.Control = s.Control;
-        d.Forces = s.Forces;
+        SaveFieldCopies.Save(s, d);
         d.ch_control = s.Control;
         return d;
     }
@@ -98,10 +82,9 @@ public sealed class SaveSnapshot
         var d = new BattleManagerData
         {
             saveName = b.SceneObject.Name,
-            isBattleActive = b.isBattleActive,
-            battleHoursRemaining = b.battleHoursRemaining,
             initiatingCountry = new List<string?>(b.initiatingCountry),
         };
+        SaveFieldCopies.Save(b, d);
         foreach (var e in b.defenseCountries) d.defenseCountries.Add(Side(e));
         foreach (var e in b.attackCountries) d.attackCountries.Add(Side(e));
         foreach (var e in b.leadershipPercentages) d.leadershipPercentages.Add(Leadership(e));
@@ -122,14 +105,8 @@ public sealed class SaveSnapshot
         {
             saveName = a.SceneObject.Name,
             Country = Alive.Is(a.Country) ? a.Country!.SceneObject.Name : null,
-            tradeDayCounter = a.tradeDayCounter, warDayCounter = a.warDayCounter, peaceDayCounter = a.peaceDayCounter,
-            allianceDayCounter = a.allianceDayCounter, allianceJoinRequestDayCounter = a.allianceJoinRequestDayCounter,
-            allianceInvitationDayCounter = a.allianceInvitationDayCounter, colonizeDayCounter = a.colonizeDayCounter,
-            tradeDaysThreshold = a.tradeDaysThreshold, warDaysThreshold = a.warDaysThreshold, peaceDaysThreshold = a.peaceDaysThreshold,
-            allianceDaysThreshold = a.allianceDaysThreshold, allianceJoinRequestDaysThreshold = a.allianceJoinRequestDaysThreshold,
-            allianceInvitationDaysThreshold = a.allianceInvitationDaysThreshold,
-            ForcesPercentage = a.ForcesPercentage, previousCount = a.previousCount, mobilizeCalls = a.mobilizeCalls,
         };
+        SaveFieldCopies.Save(a, d);
         if (a.FriendlyCountries is not null) foreach (var c in a.FriendlyCountries) if (Alive.Is(c)) d.FriendlyCountries.Add(c.SceneObject.Name);
         if (a.AngryCountries is not null) foreach (var c in a.AngryCountries) if (Alive.Is(c)) d.AngryCountries.Add(c.SceneObject.Name);
         foreach (var (key, value) in a.peaceRequestDecisions) d.peaceRequestDecisions.Add(key, value);
@@ -137,8 +114,18 @@ public sealed class SaveSnapshot
         return d;
     }
 
-    private static TimeGameData Clock(TimeGame t) => new()
+    private static ServerSettingsData Server(ServerSettings s)
     {
-        saveName = t.SceneObject.Name, hour = t.hour, year = t.year, month = t.month, day = t.day, SpeeD = t.SpeeD, Hour = t.Hour, Day = t.Day,
-    };
+        var d = new ServerSettingsData { saveName = s.SceneObject.Name };
+        SaveFieldCopies.Save(s, d);
+        return d;
+    }
+
+    /// <summary>The raw fields, and the values of the two properties that repeat two of them.</summary>
+    private static TimeGameData Clock(TimeGame t)
+    {
+        var d = new TimeGameData { saveName = t.SceneObject.Name, Hour = t.Hour, Day = t.Day };
+        SaveFieldCopies.Save(t, d);
+        return d;
+    }
 }

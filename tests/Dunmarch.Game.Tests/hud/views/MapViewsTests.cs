@@ -11,7 +11,7 @@ namespace Dunmarch.Game.Tests.Hud.Views;
 /// <summary>The map views as the screenshot script builds them, run headless on the committed world.</summary>
 public sealed class MapViewsTests
 {
-    private static Runtime Run(string viewName)
+    internal static Runtime Run(string viewName, string language = "English")
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         _ = new Dunmarch.Engine.UI.UiDriver(rt, 1280, 720);
@@ -21,7 +21,7 @@ public sealed class MapViewsTests
             MapScene.AddTo(r, BakedWorld.Default.map);
         });
         var view = ScreenViews.Find(viewName)!;
-        view.Build(rt, "English");
+        view.Build(rt, language);
         var host = new HeadlessHost(rt);
         var script = rt.Index.FindFirst<ViewScript>();
         for (var frame = 0; frame < view.Frames; frame++)

@@ -1,6 +1,9 @@
+using Dunmarch.Game.Ai;
+
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>The saved state of one computer player; countries are named by their scene objects.</summary>
+[SavedFrom(typeof(AICountry))]
 public sealed class AICountryData
 {
     public string? saveName;

@@ -6,6 +6,7 @@ namespace Dunmarch.Game.Shell.Saves;
 /// The saved battle of one sector. A leadership entry that stands in both leadership lists is one
 /// object here too, so the file writes it once.
 /// </summary>
+[SavedFrom(typeof(BattleManager))]
 public sealed class BattleManagerData
 {
     public string? saveName;

@@ -3,6 +3,7 @@ using Dunmarch.Game.World;
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>The saved state of one country, keyed by the name of its scene object.</summary>
+[SavedFrom(typeof(Countries))]
 public sealed class CountriesData
 {
     public string? saveName;

@@ -1,6 +1,9 @@
+using Dunmarch.Game.World;
+
 namespace Dunmarch.Game.Shell.Saves;
 
 /// <summary>The saved game clock; <c>Hour</c> and <c>Day</c> repeat <c>hour</c> and <c>day</c>.</summary>
+[SavedFrom(typeof(TimeGame))]
 public sealed class TimeGameData
 {
     public string? saveName;

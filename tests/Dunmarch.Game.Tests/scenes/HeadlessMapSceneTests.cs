@@ -1,0 +1,61 @@
+using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
+using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Tests.Battles;
+using Dunmarch.Game.Tests.Map;
+using Dunmarch.Game.World;
+
+namespace Dunmarch.Game.Tests.Scenes;
+
+/// <summary>The headless game scene of the committed world is the window's scene: the map's views, panels and labels run in it.</summary>
+public class HeadlessMapSceneTests
+{
+    [Fact]
+    public void Every_sector_has_its_view_painted_in_its_owners_colour_and_the_map_panels_are_built()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        Assert.NotNull(HeadlessGame.Start(runtime, BakedWorld.Default.setup, "test", out _));
+        var map = BakedWorld.Default.map;
+        var player = runtime.Index.FindFirst<PlayerOsnova>()!;
+        foreach (var sector in map.Sectors)
+            Assert.NotNull(runtime.Index.FindObject(sector.ObjectName)?.GetComponent<SectorView>());
+        Assert.NotNull(runtime.Index.FindFirst<WorldMapView>());
+        Assert.NotNull(runtime.Index.FindFirst<SectorLabels>());
+        Assert.NotNull(runtime.Index.FindObject(MapScene.PanelsCanvasName));
+        Assert.NotNull(player.FightPanel);
+        new HeadlessHost(runtime).RunFrames(MapFixture.FramesFor(1f));
+        var podlaskie = runtime.Index.FindObject("Podlaskie Voivodeship")!.GetComponent<RegionReference>()!;
+        Assert.Equal(ColorF.FromBytes(player.GetCountryColor(podlaskie.Region!.Control)), MapFixture.MainColor(podlaskie));
+    }
+
+    [Fact]
+    public void A_region_taken_in_a_battle_of_a_headless_run_shows_its_new_owners_colour()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 5 });
+        var clock = HeadlessGame.Start(runtime, BakedWorld.Default.setup, "test", out _)!;
+        var host = new HeadlessHost(runtime);
+        var registry = clock.SceneObject.GetComponent<ServerSettings>()!;
+        foreach (var (a, b) in WholeWorldRunTests.BorderingPairs(20)) registry.GetCountryComponent(a)!.DeclareWar(b);
+        var views = runtime.Index.FindAll<RegionReference>();
+        var startOwners = views.Select(v => v.Region!.Control).ToArray();
+        clock.SpeeD = 5;
+        clock.Pause = false;
+        var day = 0;
+        clock.OnTimeDaysChanged += _ => day++;
+        var taken = new List<RegionReference>();
+        while (taken.Count == 0 && day < 240)
+        {
+            host.RunFrames(60);
+            taken = views.Where((v, i) => v.Region!.Control != startOwners[i]).ToList();
+        }
+        Assert.NotEmpty(taken);
+        // Once the clock stops and the blends have ended, each taken region shows its owner's colour.
+        clock.Pause = true;
+        host.RunFrames(MapFixture.FramesFor(2f));
+        var player = runtime.Index.FindFirst<PlayerOsnova>()!;
+        Assert.All(taken, v => Assert.Equal(ColorF.FromBytes(player.GetCountryColor(v.Region!.Control)), MapFixture.MainColor(v)));
+    }
+}
