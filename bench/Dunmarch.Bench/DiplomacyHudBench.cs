@@ -3,7 +3,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 

@@ -1,5 +1,5 @@
 using Dunmarch.Desktop.Window;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Bench;
 

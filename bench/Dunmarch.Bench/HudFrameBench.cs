@@ -4,7 +4,7 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Bench;
 

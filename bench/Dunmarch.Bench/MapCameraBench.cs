@@ -1,3 +1,4 @@
+using Dunmarch.Game;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
@@ -94,7 +95,7 @@ public sealed class MapCameraBench : BenchCase
             labels.Enabled = true;
             labels.SceneObject!.SetActive(true);
         }
-        runtime.Index.FindObject(Dunmarch.Game.Scenes.SceneNames.Player)?.GetComponent<Dunmarch.Game.Hud.PlayerOsnova>()?.SimpleMapOn();
+        runtime.Index.FindObject(Dunmarch.Game.SceneNames.Player)?.GetComponent<Dunmarch.Game.Hud.PlayerOsnova>()?.SimpleMapOn();
         var staged = 0;
         foreach (var view in runtime.Index.FindAll<RegionReference>())
         {
@@ -212,10 +213,9 @@ public sealed class MapCameraBench : BenchCase
         }
         for (var p = 0; p < Paths.Length; p++)
         {
-            var sorted = perPath[p].OrderBy(x => x).ToArray();
-            if (sorted.Length == 0) continue;
-            output.WriteLine($"{Paths[p].Label}: median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms");
-            output.WriteLine($"  {Paths[p].Label} frames {sorted.Length}, picture redraws {redraws[p]}, partial redraws {partials[p]} ({boxes[p]} boxes), slowest {sorted[^1]:0.00} ms");
+            if (perPath[p].Count == 0) continue;
+            output.WriteLine(FrameStats.Row(Paths[p].Label, perPath[p]));
+            output.WriteLine($"  {Paths[p].Label} frames {perPath[p].Count}, picture redraws {redraws[p]}, partial redraws {partials[p]} ({boxes[p]} boxes)");
             if (Paths[p].RealBattlesAtSpeed5) output.WriteLine($"  {Paths[p].Label} battles running {battlesAtStart}, started in all {_realBattlesStarted}");
         }
         output.WriteLine($"  window frames not drawn, being the same as the one before: {keptFrames}");

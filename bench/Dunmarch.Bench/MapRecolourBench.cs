@@ -1,3 +1,4 @@
+using Dunmarch.Game;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;

@@ -4,7 +4,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
-using Dunmarch.Game.Shell.Layout;
+using Dunmarch.Game.Shell.Effects;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Bench;

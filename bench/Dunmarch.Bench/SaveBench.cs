@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Dunmarch.Game.Battles;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 using static Dunmarch.Bench.SaveBenchWorld;

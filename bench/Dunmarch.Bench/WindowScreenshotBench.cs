@@ -7,7 +7,8 @@ namespace Dunmarch.Bench;
 
 /// <summary>
 /// /screenshot in the real window host (off screen without a display): the time from the command to
-/// the file in place, the time the command holds the main thread, and the memory the capture takes.
+/// the file in place, the longest frame (update and draw) from the command until the file is in place,
+/// which is how long the game stands still at most, and the memory the capture takes.
 /// </summary>
 public abstract class WindowScreenshotBench : BenchCase
 {
@@ -22,16 +23,20 @@ public abstract class WindowScreenshotBench : BenchCase
         var home = Directory.CreateTempSubdirectory("dunmarch-bench-shot").FullName;
         var previousHome = Environment.GetEnvironmentVariable("DUNMARCH_HOME");
         Environment.SetEnvironmentVariable("DUNMARCH_HOME", home);
-        var run = new CaptureRun(Size, Captures);
+        var timings = new List<double>();
+        var run = new CaptureRun(Size, Captures, timings);
         var shot = Path.Combine(home, "window.png");
-        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame }))
+        // Unthrottled: one update for every draw, so that the frame timings line up with the frames.
+        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame, FrameTimings = timings, Unthrottled = true }))
             host.Run();
         Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
         Directory.Delete(home, recursive: true);
         var (toFile, toFileP95) = Percentiles(run.ToFile);
-        var (stall, stallP95) = Percentiles(run.Stall);
+        var (call, callP95) = Percentiles(run.Stall);
+        var (stall, stallP95) = Percentiles(run.LongestFrames());
         output.WriteLine($"command to file: median {toFile:0.000} ms, p95 {toFileP95:0.000} ms");
-        output.WriteLine($"main-thread stall: median {stall:0.000} ms, p95 {stallP95:0.000} ms");
+        output.WriteLine($"command call: median {call:0.000} ms, p95 {callP95:0.000} ms");
+        output.WriteLine($"main-thread stall per frame: median {stall:0.000} ms, p95 {stallP95:0.000} ms");
         if (!ReportMemory) return;
         output.WriteLine($"managed memory growth: {run.ManagedGrowth / (1 << 20)} MB");
         output.WriteLine($"working set growth: {run.WorkingSetGrowth / (1 << 20)} MB");
@@ -44,8 +49,16 @@ public abstract class WindowScreenshotBench : BenchCase
     }
 
     /// <summary>Submits one capture at a time once the console is ready, and ends the window after the last.</summary>
-    private sealed class CaptureRun(string size, int captures)
+    private sealed class CaptureRun(string size, int captures, List<double> timings)
     {
+        /// <summary>Each capture's frames, as indices into the frame timings: from the command's frame to the last one before the file was seen done.</summary>
+        private readonly List<(int First, int Last)> _frames = new();
+        private int _firstFrame;
+
+        /// <summary>The longest frame of each capture.</summary>
+        public List<double> LongestFrames() =>
+            _frames.Select(f => timings.Skip(f.First).Take(f.Last - f.First + 1).Max()).ToList();
+
         public readonly List<double> ToFile = new();
         public readonly List<double> Stall = new();
         public long ManagedGrowth;
@@ -62,8 +75,10 @@ public abstract class WindowScreenshotBench : BenchCase
             if (_waiting)
             {
                 Sample();
-                if (runtime.Background.Pending > 0) return;
+                // The tiles are rendered over several frames; then the file is written on a worker.
+                if (console.screenshotCapture?.Pending > 0 || runtime.Background.Pending > 0) return;
                 ToFile.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
+                _frames.Add((_firstFrame, Math.Max(_firstFrame, timings.Count - 1)));
                 _waiting = false;
                 if (ToFile.Count == captures) runtime.RequestQuit();
                 return;
@@ -72,6 +87,8 @@ public abstract class WindowScreenshotBench : BenchCase
             _managedBase = GC.GetTotalMemory(true);
             _workingSetBase = WorkingSet();
             _started = Stopwatch.GetTimestamp();
+            // This frame's timing is added after its draw: it is the next in the list.
+            _firstFrame = timings.Count;
             console.OnSubmitCommand("/screenshot " + size);
             Stall.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
             Sample();

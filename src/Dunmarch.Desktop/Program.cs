@@ -1,6 +1,6 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell.Saves;
 

@@ -1,5 +1,5 @@
 using Dunmarch.Engine.Math;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 using Dunmarch.Desktop.Cli;
 
 namespace Dunmarch.Desktop.Tests;

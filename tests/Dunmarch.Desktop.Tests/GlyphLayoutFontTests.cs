@@ -4,7 +4,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Shell.Layout;
+using Dunmarch.Game.Shell.Effects;
 
 namespace Dunmarch.Desktop.Tests;
 

@@ -1,3 +1,4 @@
+using Dunmarch.Game;
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Scenes;

@@ -2,7 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Desktop.Tests;
 

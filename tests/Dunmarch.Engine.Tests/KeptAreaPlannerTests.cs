@@ -57,4 +57,27 @@ public class KeptAreaPlannerTests
         Assert.Equal(2000f, KeptAreaPlanner.PeriodShift(close, View(-1005, 0, 36), World.Period));
         Assert.Equal(0f, KeptAreaPlanner.PeriodShift(close, View(-1005, 0, 36), 0));
     }
+
+    [Theory]
+    // view pixels wide and high, world (period 0: none)
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(640, 1000, true)]
+    [InlineData(1280, 720, false)]
+    public void Every_fresh_area_fits_the_largest_picture(int wide, int high, bool repeats)
+    {
+        var world = repeats ? World : WorldBounds.None;
+        var (width, height) = KeptAreaPlanner.LargestPicture(wide, high, world);
+        Assert.True(width <= KeptAreaPlanner.MaxSide + 1 && height <= KeptAreaPlanner.MaxSide + 1);
+        var sawWhole = false;
+        // From far wider than the world down to a few units across, in small steps of scale.
+        for (var halfHeight = 5000f; halfHeight > 1f; halfHeight *= 0.97f)
+        {
+            var fresh = KeptAreaPlanner.Fresh(View(0, 0, halfHeight, high, wide / (float)high), world);
+            sawWhole |= fresh.WholePeriod;
+            Assert.True(fresh.PixelWidth <= width && fresh.PixelHeight <= height,
+                $"half-height {halfHeight}: {fresh.PixelWidth}x{fresh.PixelHeight} is larger than {width}x{height}");
+        }
+        Assert.Equal(repeats, sawWhole);
+    }
 }

@@ -1,5 +1,5 @@
 using Dunmarch.Engine.Platform;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;

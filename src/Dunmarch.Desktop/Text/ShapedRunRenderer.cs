@@ -25,6 +25,8 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     private Color[]? _atlasPixels;
     private int _shelfX, _shelfY, _shelfHeight;
     private bool _atlasDirty;
+    /// <summary>The rows [top, bottom) written since the last upload.</summary>
+    private int _dirtyTop = AtlasSize, _dirtyBottom;
 
     public ShapedRunRenderer(byte[] fontData)
     {
@@ -75,27 +77,41 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     /// <summary>
     /// Draws a shaped run with its top-left corner at the position; returns its width. The baseline lies
     /// <paramref name="baselineFromTop"/> pixels below the top (that of the text around the run), or at
-    /// this font's own ascent when not given.
+    /// this font's own ascent when not given. With a scale the run is laid out at its pixel height and
+    /// drawn that many times larger about its top-left corner (map labels); the width is scaled too.
     /// </summary>
-    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null)
+    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null, float scale = 1f)
     {
         var (glyphs, width) = Shape(run, pixelHeight);
         var size = (int)MathF.Round(pixelHeight);
-        var baseline = topLeft.Y + (baselineFromTop ?? Ascent(pixelHeight));
-        foreach (var g in glyphs) EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+        var baseline = baselineFromTop ?? Ascent(pixelHeight);
+        // A full atlas starts again and forgets the run's glyphs made before: they are made once more.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var restarted = false;
+            foreach (var g in glyphs) restarted |= EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+            if (!restarted) break;
+        }
         FlushAtlas();
         foreach (var g in glyphs)
         {
-            var (source, xoff, yoff) = _glyphs[(g.GlyphId, size)];
+            // A run larger than the whole atlas leaves out what does not fit.
+            if (!_glyphs.TryGetValue((g.GlyphId, size), out var glyph)) continue;
+            var (source, xoff, yoff) = glyph;
             if (source.Width == 0) continue;
-            batch.Draw(_atlas!, new Vector2(MathF.Round(topLeft.X + g.X + xoff), MathF.Round(baseline + g.Y + yoff)), source, color);
+            if (scale == 1f)
+                batch.Draw(_atlas!, new Vector2(MathF.Round(topLeft.X + g.X + xoff), MathF.Round(topLeft.Y + baseline + g.Y + yoff)), source, color);
+            else
+                batch.Draw(_atlas!, new Vector2(topLeft.X + (g.X + xoff) * scale, topLeft.Y + (baseline + g.Y + yoff) * scale), source, color,
+                    0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         }
-        return width;
+        return width * scale;
     }
 
-    private void EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
+    /// <summary>Makes the glyph at that size in the atlas; true when the atlas was full and started again.</summary>
+    private bool EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
     {
-        if (_glyphs.ContainsKey((glyphId, size))) return;
+        if (_glyphs.ContainsKey((glyphId, size))) return false;
         if (_atlas is null)
         {
             _atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
@@ -107,8 +123,9 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         if (bitmap == null || w == 0 || h == 0)
         {
             _glyphs[(glyphId, size)] = (Rectangle.Empty, 0, 0);
-            return;
+            return false;
         }
+        var restarted = false;
         if (_shelfX + w + 1 > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight + 1; _shelfHeight = 0; }
         if (_shelfY + h + 1 > AtlasSize)
         {
@@ -116,7 +133,12 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
             _glyphs.Clear();
             Array.Clear(_atlasPixels!);
             _shelfX = _shelfY = _shelfHeight = 0;
+            _dirtyTop = 0;
+            _dirtyBottom = AtlasSize;
+            restarted = true;
         }
+        _dirtyTop = Math.Min(_dirtyTop, _shelfY);
+        _dirtyBottom = Math.Max(_dirtyBottom, _shelfY + h);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -128,13 +150,18 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         _shelfX += w + 1;
         _shelfHeight = Math.Max(_shelfHeight, h);
         _atlasDirty = true;
+        return restarted;
     }
 
+    /// <summary>Uploads the rows of the atlas written since the last upload (a new glyph touches a few rows, not the whole atlas).</summary>
     private void FlushAtlas()
     {
         if (!_atlasDirty) return;
-        _atlas!.SetData(_atlasPixels);
+        var rows = new Rectangle(0, _dirtyTop, AtlasSize, _dirtyBottom - _dirtyTop);
+        if (rows.Height > 0) _atlas!.SetData(0, rows, _atlasPixels, _dirtyTop * AtlasSize, rows.Height * AtlasSize);
         _atlasDirty = false;
+        _dirtyTop = AtlasSize;
+        _dirtyBottom = 0;
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dunmarch.Desktop.Text;
 
 /// <summary>Draws a line of text of any of the game's scripts: plain runs through the family's font chain, Devanagari runs shaped.</summary>
-internal sealed class TextRenderer
+internal sealed partial class TextRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly Dictionary<char, string> _characters = new();

@@ -14,10 +14,10 @@ public sealed record GameHostOptions
     /// <summary>Called after every frame's update (benchmarks drive the game through it).</summary>
     public Action<Dunmarch.Engine.Scene.Runtime>? AfterFrame { get; init; }
     /// <summary>A screenshot view to build instead of a scene, and its language.</summary>
-    public Dunmarch.Game.Hud.Views.ScreenView? View { get; init; }
-    public string Language { get; init; } = Dunmarch.Game.Hud.Views.ScreenViews.DefaultLanguage;
+    public Dunmarch.Game.Views.ScreenView? View { get; init; }
+    public string Language { get; init; } = Dunmarch.Game.Views.ScreenViews.DefaultLanguage;
     /// <summary>Map settings that override a map view's own (camera, map mode, selection).</summary>
-    public Dunmarch.Game.Hud.Views.MapViewOptions MapView { get; init; } = new();
+    public Dunmarch.Game.Views.MapViewOptions MapView { get; init; } = new();
     /// <summary>When set, the host adds the milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double>? FrameTimings { get; init; }
     /// <summary>No fixed step and no vsync: frames run as fast as they draw, each still one 1/60 s logic step (benchmarks).</summary>

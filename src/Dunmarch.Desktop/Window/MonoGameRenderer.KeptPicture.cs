@@ -35,6 +35,12 @@ internal sealed partial class MonoGameRenderer
         DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
         StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
     };
+    private readonly DepthStencilState UnmarkBoxes = new()
+    {
+        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
+        StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 0,
+    };
+    private readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
     private readonly DepthStencilState InsideBoxes = new()
     {
         DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
@@ -51,41 +57,63 @@ internal sealed partial class MonoGameRenderer
     public int Redraws { get; private set; }
 
     /// <summary>
-    /// Draws the camera's world items into its kept picture when they or the kept area changed. A
-    /// change of the kept area, the clear colour or an item without bounds draws it all again; other
-    /// changes draw again only the boxes around them, unless those cover most of the picture.
+    /// Brings the camera's kept picture up to date. A change of the kept area, the clear colour or an
+    /// item without bounds, or changes over most of the picture, start the picture anew: all its
+    /// tiles wait (see <see cref="AllTilesWait"/>). Other changes draw again only the boxes around
+    /// them. Each pass also draws the waiting tiles in view, and with <paramref name="complete"/>
+    /// every waiting tile. The picture is drawn one pixel past its area to the right and below, so
+    /// that a scaled copy blends its last pixels with the world beyond, not with an older picture.
     /// </summary>
-    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items)
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
-        int pw = kept.PixelWidth, ph = kept.PixelHeight;
+        int pw = kept.PixelWidth + 1, ph = kept.PixelHeight + 1;
         _dirty.Clear();
         var whole = SyncMeshes(camera, items);
         var structure = Signature(camera, kept, items, picture.Next);
-        var sameTarget = picture.Target is not null && picture.Target.Width == pw && picture.Target.Height == ph;
-        var full = !sameTarget || whole || picture.Structure != structure;
-        if (!full) AddBoundedChanges(picture.Shown, picture.Next);
+        // A picture of the same area drawn anew under a cross-fade shows its old pixels through the
+        // fading copy of them: its tiles may follow a few a frame, in view or not.
+        var sameArea = picture.Target is not null && picture.Area == kept;
+        var fresh = !sameArea || whole || picture.Structure != structure;
+        if (!fresh) AddBoundedChanges(picture.Shown, picture.Next);
         (picture.Shown, picture.Next) = (picture.Next, picture.Shown);
-        if (!full && _dirty.Count == 0) return;
-        var partial = !full && _dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph);
+        // Too many changes, or over most of the picture: drawing it anew is cheaper.
+        if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
+        if (fresh) _dirtyPixels.Clear();
         // Changes wholly outside the kept area leave the picture as it is.
-        if (partial && _dirtyPixels.Count == 0) return;
-        if (!sameTarget)
+        if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        EnsurePictureTarget(picture, camera, viewport, pw, ph);
+        if (fresh)
         {
-            picture.Target?.Dispose();
-            picture.Target = new RenderTarget2D(_device, pw, ph, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+            Redraws++;
+            picture.Structure = structure;
+            picture.Area = kept;
+            AllTilesWait(picture, pw, ph);
         }
-        picture.Structure = structure;
-        picture.Area = kept;
+        else if (_dirtyPixels.Count > 0)
+        {
+            PartialRedraws++;
+            PartialBoxes += _dirtyPixels.Count;
+        }
+        if (complete) AddAllWaitingTiles(picture, pw, ph);
+        else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
+            AddWaitingTilesAhead(picture, ShownRect(kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph), pw, ph);
+        else if (picture.WaitingCount > 0)
+        {
+            var shown = AddWaitingTilesInView(picture, kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph);
+            // A frame that starts a picture draws only what is in view: the next one may start it again (a blend).
+            if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
+        }
+        ForgetDrawnTiles(picture, pw, ph);
+        if (_dirtyPixels.Count == 0) return;
         _device.SetRenderTarget(picture.Target);
         _device.Viewport = new Viewport(0, 0, pw, ph);
         var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
         var upp = kept.UnitsPerPixel;
         var projection = Matrix.CreateOrthographicOffCenter(kept.Left, kept.Left + pw * upp, kept.Top - ph * upp, kept.Top, -1, 1);
-        if (!partial)
+        if (fresh && picture.WaitingCount == 0)
         {
-            Redraws++;
             _device.Clear(clear);
             foreach (var i in _order)
             {
@@ -95,12 +123,10 @@ internal sealed partial class MonoGameRenderer
             EndBatch();
             return;
         }
-        PartialRedraws++;
-        PartialBoxes += _dirtyPixels.Count;
         // The boxes are marked in the stencil while they are cleared; then every item that reaches into
-        // one is drawn once, where the stencil is marked, instead of once for every box.
+        // one is drawn once, where the stencil is marked, instead of once for every box. The marks are
+        // taken off again after, so the stencil is clear between passes without clearing it whole.
         _device.RasterizerState = RasterizerState.CullNone;
-        _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
         var span = _dirtyPixels[0];
         foreach (var box in _dirtyPixels) span = Rectangle.Union(span, box);
         _device.ScissorRectangle = span;
@@ -121,6 +147,10 @@ internal sealed partial class MonoGameRenderer
             DrawWorldItem(item, projection, kept);
         }
         EndBatch();
+        DrawBatches++;
+        _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
+        foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, Color.White);
+        _batch.End();
         _reach.Clear();
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
@@ -142,21 +172,39 @@ internal sealed partial class MonoGameRenderer
     {
         var chunks = gpu.Chunks;
         var end = first + count;
+        _runs.Clear();
+        int reaching = 0, all = 0;
         var runStart = -1;
         for (var c = first / GpuMesh.ChunkIndices; c * GpuMesh.ChunkIndices < end; c++)
         {
             var box = chunks[c];
             var reaches = !box.IsEmpty && Reaches(box.MinX, box.MinY, box.MaxX, box.MaxY, offset);
             var chunkStart = Math.Max(first, c * GpuMesh.ChunkIndices);
+            all++;
+            if (reaches) reaching++;
             if (reaches && runStart < 0) runStart = chunkStart;
             if (!reaches && runStart >= 0)
             {
-                _device.DrawIndexedPrimitives(type, 0, runStart, (chunkStart - runStart) / mesh.IndicesPerPrimitive);
+                _runs.Add((runStart, chunkStart));
                 runStart = -1;
             }
         }
-        if (runStart >= 0) _device.DrawIndexedPrimitives(type, 0, runStart, (end - runStart) / mesh.IndicesPerPrimitive);
+        if (runStart >= 0) _runs.Add((runStart, end));
+        // A large box (a picture drawn anew in view) reaches most chunks, all over the index order: one
+        // draw of the whole range, cut by the scissor and the stencil, then costs less than a draw per run.
+        if (_runs.Count > MaxChunkRuns && reaching * 2 > all)
+        {
+            _device.DrawIndexedPrimitives(type, 0, first, count / mesh.IndicesPerPrimitive);
+            return;
+        }
+        foreach (var (from, to) in _runs) _device.DrawIndexedPrimitives(type, 0, from, (to - from) / mesh.IndicesPerPrimitive);
     }
+
+    /// <summary>More runs of chunks in reach than this, over more than half the chunks, and a mesh range is drawn whole.</summary>
+    private const int MaxChunkRuns = 32;
+
+    /// <summary>The index runs [start, end) of a mesh range that reach a dirty box, gathered before they are drawn.</summary>
+    private readonly List<(int Start, int End)> _runs = new();
 
     /// <summary>
     /// Uploads the changed meshes of the camera's items and gathers the world boxes of what changed
@@ -316,6 +364,13 @@ internal sealed partial class MonoGameRenderer
     private sealed class CameraPicture
     {
         public RenderTarget2D? Target;
+        /// <summary>The picture's tiles in rows, true while one waits to be drawn (see <see cref="AllTilesWait"/>).</summary>
+        public bool[] Waiting = Array.Empty<bool>();
+        public int Columns, Rows, WaitingCount;
+        /// <summary>The cross-fade last taken, the picture it fades from and the view that picture shows (null: none).</summary>
+        public int FadeRequests;
+        public RenderTarget2D? Fade;
+        public CameraView? FadeView;
         public long Structure;
         public KeptArea Area;
         public List<BoundedItem> Shown = new();

@@ -18,9 +18,38 @@ internal sealed partial class MonoGameRenderer
     /// </summary>
     public void RenderCameraTile(RenderModel model, Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
     {
-        var target = TileTarget(tileWidth, tileHeight);
         SortItems(model.Queue);
-        var items = model.Queue.Items;
+        RenderCameraTile(model.Queue.Items, _order, HeldCamera.Of(camera), width, height, x, y, tileWidth, tileHeight, rgba);
+    }
+
+    /// <summary>The model's items in drawing order and its cameras' places now, for tiles rendered in later frames.</summary>
+    public HeldFrame Hold(RenderModel model)
+    {
+        SortItems(model.Queue);
+        var items = model.Queue.Items.ToArray();
+        var order = _order.ToArray();
+        var cameras = new Dictionary<Camera2D, HeldCamera>();
+        foreach (var camera in model.Cameras) cameras[camera] = HeldCamera.Of(camera);
+        return new HeldFrame(items, order, cameras);
+    }
+
+    /// <summary>A frame kept for a capture: its items, their drawing order and each camera's place.</summary>
+    internal sealed record HeldFrame(RenderItem[] Items, int[] Order, Dictionary<Camera2D, HeldCamera> Cameras);
+
+    /// <summary>What a tile needs of a camera.</summary>
+    internal readonly record struct HeldCamera(Vec2 Center, float HalfHeight, KeptArea Kept, float Period, Rgba? ClearColor, int LayerMask)
+    {
+        public static HeldCamera Of(Camera2D camera) => new(camera.Center, camera.HalfHeight, camera.Kept, camera.World.Period, camera.ClearColor, camera.LayerMask);
+        public bool Shows(int layer) => (LayerMask & (1 << layer)) != 0;
+    }
+
+    /// <summary>
+    /// Draws a held camera's world items into one tile of a width × height picture and reads it back.
+    /// Only what reaches into the tile is drawn: items by their bounds, large meshes by their chunks.
+    /// </summary>
+    internal void RenderCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
+    {
+        var target = TileTarget(tileWidth, tileHeight);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, tileWidth, tileHeight);
         _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Black);
@@ -33,23 +62,28 @@ internal sealed partial class MonoGameRenderer
         // Where the items hold one whole period of a repeating world, the window shows them side by
         // side; the tile draws every repeat that reaches into it.
         var kept = camera.Kept;
-        var period = camera.World.Period;
+        var period = camera.Period;
         var (first, last) = kept.WholePeriod && period > 0
             ? ((int)MathF.Floor((tile.Left - kept.Right) / period), (int)MathF.Ceiling((tile.Right - kept.Left) / period))
             : (0, 0);
+        var margin = DirtyMargin * unitsPerPixel;
         for (var k = first; k <= last; k++)
         {
             var shift = k * period;
             var area = tile with { Left = tile.Left - shift, Right = tile.Right - shift };
             var projection = Matrix.CreateOrthographicOffCenter(area.Left, area.Right, area.Bottom, area.Top, -1, 1);
-            foreach (var i in _order)
+            _reach.Clear();
+            _reach.Add(new WorldBox(area.Left - margin, area.Bottom - margin, area.Right + margin, area.Top + margin));
+            foreach (var i in order)
             {
                 ref readonly var item = ref items[i];
                 if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+                if (item.HasBounds && !Reaches(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y, item.Offset)) continue;
                 DrawWorldItem(item, projection, area);
             }
+            EndBatch();
         }
-        EndBatch();
+        _reach.Clear();
         _device.SetRenderTarget(null);
         var count = tileWidth * tileHeight;
         if (_tilePixels.Length < count) _tilePixels = new Color[count];

@@ -58,10 +58,35 @@ internal sealed partial class MonoGameRenderer
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
         var items = model.Queue.Items;
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items);
+        _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
+        foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
+        // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null);
         ForgetMeshChanges(items);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
+    }
+
+    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead (tests).</summary>
+    internal void DrawAsWindow(RenderModel model, RenderTarget2D target)
+    {
+        SortItems(model.Queue);
+        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false);
+        ForgetMeshChanges(model.Queue.Items);
+        Compose(model, model.Queue.Items, target, target.Width, target.Height);
+    }
+
+    /// <summary>The camera's kept picture over its area, and how many of its tiles still wait (tests).</summary>
+    internal (Picture Picture, int Waiting) KeptPicture(Camera2D camera)
+    {
+        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
+        var area = new Rectangle(0, 0, picture.Area.PixelWidth, picture.Area.PixelHeight);
+        var pixels = new Color[area.Width * area.Height];
+        picture.Target!.GetData(0, area, pixels, 0, pixels.Length);
+        var bytes = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
+        return (new Picture(area.Width, area.Height, bytes), picture.WaitingCount);
     }
 
     /// <summary>Draws the camera pictures and the screen items into the target (null: the window).</summary>
@@ -106,11 +131,12 @@ internal sealed partial class MonoGameRenderer
     /// repeat of a kept whole period that is in view, else once, shifted by whole periods when the
     /// camera's x was moved by one.
     /// </summary>
-    private void ShowCameraPicture(Camera2D camera, Viewport viewport, int width, int height)
+    private void ShowCameraPicture(Camera2D camera, Viewport viewport, int width, int height, bool withFade = true)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         if (picture.Target is null) return;
         var kept = picture.Area;
+        var source = new Rectangle(0, 0, kept.PixelWidth, kept.PixelHeight);
         var view = camera.ViewOn(width, height);
         var scale = kept.UnitsPerPixel / view.UnitsPerPixel;
         var sampler = MathF.Abs(scale - 1f) < 1e-4f ? SamplerState.PointClamp : SamplerState.LinearClamp;
@@ -125,18 +151,20 @@ internal sealed partial class MonoGameRenderer
             var first = (int)MathF.Floor((view.Left - kept.Right) / period);
             var last = (int)MathF.Ceiling((view.Right - kept.Left) / period);
             for (var k = first; k <= last; k++)
-                DrawKept(picture.Target, viewport.X + (kept.Left + k * period - view.Left) / view.UnitsPerPixel, y, scale);
+                DrawKept(picture.Target, source, viewport.X + (kept.Left + k * period - view.Left) / view.UnitsPerPixel, y, scale);
         }
         else
         {
             var shift = KeptAreaPlanner.PeriodShift(kept, view, period);
-            DrawKept(picture.Target, viewport.X + (kept.Left - shift - view.Left) / view.UnitsPerPixel, y, scale);
+            DrawKept(picture.Target, source, viewport.X + (kept.Left - shift - view.Left) / view.UnitsPerPixel, y, scale);
         }
+        if (withFade) DrawFade(camera, picture, viewport, view);
         _batch.End();
     }
 
-    private void DrawKept(Texture2D texture, float x, float y, float scale) =>
-        _batch.Draw(texture, new Vector2(x, y), null, _worldLight, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+    /// <summary>The picture's area is the top-left part of the camera's target.</summary>
+    private void DrawKept(Texture2D texture, Rectangle source, float x, float y, float scale) =>
+        _batch.Draw(texture, new Vector2(x, y), source, _worldLight, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
 
     /// <summary>The map light of this frame (the render model's world light) as a tint of the camera pictures.</summary>
     private Color _worldLight = Color.White;
@@ -176,13 +204,13 @@ internal sealed partial class MonoGameRenderer
         SortItems(model.Queue);
         var camera = model.Cameras[0];
         var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
-        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items, complete: true);
         var target = CaptureTarget(ref _worldTarget, width, height);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : DefaultClear);
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
-        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height);
+        ShowCameraPicture(camera, new Viewport(0, 0, width, height), width, height, withFade: false);
         _device.SetRenderTarget(null);
         return ReadBack(target);
     }
@@ -229,7 +257,7 @@ internal sealed partial class MonoGameRenderer
             {
                 var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
-                _text.Draw(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
+                _text.DrawLabel(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:

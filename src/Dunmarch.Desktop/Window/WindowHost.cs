@@ -90,7 +90,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (_options.View is { } view)
         {
             view.Build(_runtime, _options.Language);
-            if (_runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.MapViewScript>() is { } mapScript) _options.MapView.ApplyTo(mapScript);
+            if (_runtime.Index.FindFirst<Dunmarch.Game.Views.MapViewScript>() is { } mapScript) _options.MapView.ApplyTo(mapScript);
         }
         else Scenes.Start(_runtime, _options.SceneName);
         _runtime.Render.CameraRenderer = new CameraTileRenderer(_renderer, _runtime.Render);
@@ -108,7 +108,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         else
         {
             _input.Discard();
-            _runtime.Index.FindFirst<Dunmarch.Game.Hud.Views.ViewScript>()?.BeforeFrame();
+            _runtime.Index.FindFirst<Dunmarch.Game.Views.ViewScript>()?.BeforeFrame();
         }
         SyncScreenSize();
         _options.BeforeFrame?.Invoke(_runtime, _framesRun);
@@ -141,7 +141,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Screenshots still being written are finished, so that none is lost or left half-written.
+        // Screenshots still being rendered or written are finished, so that none is lost or left half-written.
+        if (_runtime is not null) foreach (var capture in _runtime.Index.FindAll<Dunmarch.Game.Shell.ScreenshotCapture>()) capture.FinishAll();
         _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();

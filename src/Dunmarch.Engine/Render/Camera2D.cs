@@ -24,6 +24,24 @@ public sealed class Camera2D : Component
     /// <summary>The world's bounds and horizontal repeat, which lets the kept picture hold one whole period.</summary>
     public WorldBounds World { get; set; } = WorldBounds.None;
 
+    /// <summary>
+    /// Cross-fades: the host keeps what the camera shows at this frame, before this frame's changes,
+    /// and draws it over the camera's new picture at <see cref="PictureFade"/>, which starts at 1 and
+    /// which the caller brings down to 0. A whole map that changes colour then costs one new picture
+    /// and a copy each frame, not a new picture every frame of the blend.
+    /// </summary>
+    public void FadeFromShownPicture()
+    {
+        FadeRequests++;
+        PictureFade = 1f;
+    }
+
+    /// <summary>How many cross-fades were asked for; the host takes a new picture to fade from when it changes.</summary>
+    public int FadeRequests { get; private set; }
+
+    /// <summary>The alpha of the picture kept by <see cref="FadeFromShownPicture"/> over the camera's picture (0: none).</summary>
+    public float PictureFade { get; set; }
+
     /// <summary>The area of the world that this frame's kept picture shows; drawables cull against it.</summary>
     public KeptArea Kept { get; private set; }
     /// <summary>The view of this frame, as the host shows it.</summary>

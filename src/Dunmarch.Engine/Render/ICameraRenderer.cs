@@ -15,6 +15,13 @@ public interface ICameraRenderer
     /// Throws <see cref="CaptureFailedException"/> when the picture cannot be made.
     /// </summary>
     void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba);
+
+    /// <summary>
+    /// A renderer of this frame as it is now, for a picture rendered tile by tile over the next frames:
+    /// the items and the cameras' places are kept (meshes are drawn as they are when a tile is
+    /// rendered). A renderer that keeps nothing of a frame gives itself.
+    /// </summary>
+    ICameraRenderer Hold() => this;
 }
 
 /// <summary>A picture could not be rendered (no render target of that size, a lost device).</summary>

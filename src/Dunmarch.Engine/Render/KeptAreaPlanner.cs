@@ -62,6 +62,25 @@ public static class KeptAreaPlanner
     }
 
     /// <summary>
+    /// The largest picture, in pixels, that <see cref="Fresh"/> can ask for a view of this many pixels:
+    /// the view with its margins, or a whole period at the finest scale at which it is still kept whole
+    /// (and its last part-pixel). The host keeps one picture of this size and draws into part of it.
+    /// </summary>
+    public static (int Width, int Height) LargestPicture(int viewWidth, int viewHeight, WorldBounds world)
+    {
+        var width = System.Math.Min(MaxSide, (int)MathF.Ceiling(viewWidth * (1f + 2f * Margin)));
+        var height = System.Math.Min(MaxSide, (int)MathF.Ceiling(viewHeight * (1f + 2f * Margin)));
+        var worldHeight = world.Top - world.Bottom;
+        if (world.Period > 0 && worldHeight > 0)
+        {
+            var upp = MathF.Max(world.Period, worldHeight) / MaxSide;
+            width = System.Math.Max(width, System.Math.Min(MaxSide, (int)MathF.Ceiling(world.Period / upp)) + 1);
+            height = System.Math.Max(height, System.Math.Min(MaxSide, (int)MathF.Ceiling(worldHeight / upp)) + 1);
+        }
+        return (System.Math.Max(1, width), System.Math.Max(1, height));
+    }
+
+    /// <summary>
     /// How far the view must be shifted (a whole number of periods) to lie in the area, for an area
     /// that is not a whole period; 0 without a repeat.
     /// </summary>

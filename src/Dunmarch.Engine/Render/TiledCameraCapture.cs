@@ -15,26 +15,66 @@ public sealed class TiledCameraCapture
     public const int MaxTileWidth = 4096;
     public const int MaxTileHeight = 2048;
 
-    /// <summary>The picture as width × height × 3 bytes, rows top to bottom.</summary>
+    /// <summary>The picture as width × height × 3 bytes, rows top to bottom, rendered at once.</summary>
     public byte[] Capture(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height,
         int tileWidth = MaxTileWidth, int tileHeight = MaxTileHeight)
     {
+        var job = Start(renderer, main, overlay, width, height, tileWidth, tileHeight);
+        while (job.RenderNext()) { }
+        return job.Picture;
+    }
+
+    /// <summary>A picture to be rendered one tile at a time (<see cref="Job.RenderNext"/>), rows of tiles top to bottom.</summary>
+    public Job Start(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height,
+        int tileWidth = MaxTileWidth, int tileHeight = MaxTileHeight)
+    {
         if (width <= 0 || height <= 0 || tileWidth <= 0 || tileHeight <= 0) throw new ArgumentException("Sizes must be positive.");
-        var rgb = new byte[checked(width * height * 3)];
+        // Every byte is written by a tile: the picture need not be cleared first (hundreds of MB at 16K).
+        var rgb = GC.AllocateUninitializedArray<byte>(checked(width * height * 3));
         var tw = System.Math.Min(tileWidth, width);
         var th = System.Math.Min(tileHeight, height);
         var first = Buffer(ref _first, tw * th * 4);
         var second = overlay is null ? null : Buffer(ref _second, tw * th * 4);
-        for (var y = 0; y < height; y += th)
-        for (var x = 0; x < width; x += tw)
+        return new Job(renderer, main, overlay, width, height, tw, th, rgb, first, second);
+    }
+
+    /// <summary>A picture being rendered: each call renders the next tile through both cameras and places it.</summary>
+    public sealed class Job
+    {
+        private readonly ICameraRenderer _renderer;
+        private readonly Camera2D _main;
+        private readonly Camera2D? _overlay;
+        private readonly int _width, _height, _tw, _th;
+        private readonly byte[] _first;
+        private readonly byte[]? _second;
+        private int _x, _y;
+
+        internal Job(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height, int tw, int th, byte[] rgb, byte[] first, byte[]? second)
         {
-            var w = System.Math.Min(tw, width - x);
-            var h = System.Math.Min(th, height - y);
-            renderer.RenderTile(main, width, height, x, y, w, h, first);
-            if (second is not null) renderer.RenderTile(overlay!, width, height, x, y, w, h, second);
-            Place(first, second, w, h, rgb, width, x, y);
+            (_renderer, _main, _overlay, _width, _height, _tw, _th, Picture, _first, _second) = (renderer, main, overlay, width, height, tw, th, rgb, first, second);
         }
-        return rgb;
+
+        /// <summary>The picture as width × height × 3 bytes, rows top to bottom; whole once <see cref="Done"/>.</summary>
+        public byte[] Picture { get; }
+
+        public bool Done => _y >= _height;
+
+        /// <summary>Pixels of the next tile (0 when done), so that a caller can keep to a share of a frame.</summary>
+        public int NextTilePixels => Done ? 0 : System.Math.Min(_tw, _width - _x) * System.Math.Min(_th, _height - _y);
+
+        /// <summary>Renders and places the next tile; false when there was none left.</summary>
+        public bool RenderNext()
+        {
+            if (Done) return false;
+            var w = System.Math.Min(_tw, _width - _x);
+            var h = System.Math.Min(_th, _height - _y);
+            _renderer.RenderTile(_main, _width, _height, _x, _y, w, h, _first);
+            if (_second is not null) _renderer.RenderTile(_overlay!, _width, _height, _x, _y, w, h, _second);
+            Place(_first, _second, w, h, Picture, _width, _x, _y);
+            _x += _tw;
+            if (_x >= _width) { _x = 0; _y += _th; }
+            return true;
+        }
     }
 
     private static byte[] Buffer(ref byte[] kept, int length)

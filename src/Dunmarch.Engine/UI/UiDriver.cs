@@ -84,11 +84,15 @@ public sealed class UiDriver
     }
 
     /// <summary>Presses on the widget, moves the pointer by the offset (pixels) in a few frames and releases.</summary>
-    public void Drag(string name, Vec2 offset, int frames = 4)
+    public void Drag(string name, Vec2 offset, int frames = 4) => Drag(RectOf(name).Center, offset, frames);
+
+    /// <summary>Presses at a window point, moves the pointer by the offset (pixels) in a few frames and releases.</summary>
+    public void Drag(Vec2 from, Vec2 offset, int frames = 4)
     {
-        Press(name);
-        var start = _runtime.Input.PointerPosition;
-        for (var i = 1; i <= frames; i++) MoveTo(start + offset * (i / (float)frames));
+        MoveTo(from);
+        _runtime.Input.SetButton(MouseButton.Left, true);
+        Step();
+        for (var i = 1; i <= frames; i++) MoveTo(from + offset * (i / (float)frames));
         Release();
     }
 

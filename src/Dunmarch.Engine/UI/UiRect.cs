@@ -46,6 +46,13 @@ public sealed class UiRect : Component
         return this;
     }
 
+    /// <summary>Moves the rectangle by a drag's movement (reference units), then keeps it inside as <see cref="KeepInside"/> does.</summary>
+    public void MoveBy(Vec2 delta, float margin)
+    {
+        Position += delta;
+        KeepInside(margin);
+    }
+
     /// <summary>
     /// Moves the rectangle back so that at least <paramref name="margin"/> reference units of it stay
     /// across the window and its top edge stays between the window's top and <paramref name="margin"/>

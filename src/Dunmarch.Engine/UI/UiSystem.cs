@@ -19,6 +19,9 @@ public sealed partial class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The tooltip box in use in this run (the game's scenes register theirs), or none.</summary>
+    public ITooltipBox? Tooltip { get; set; }
+
     /// <summary>Measures text for labels; the desktop host puts its real fonts here.</summary>
     public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 

@@ -1,6 +1,5 @@
 using Dunmarch.Engine.Random;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Ai;

@@ -1,8 +1,7 @@
-using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Battles;
@@ -16,42 +15,26 @@ public sealed class AddForcesButtonHandler : Component
 {
     public string forceType = BattleManager.LandForce;
     public bool isAdding = true;
-    public bool isPressed;
-    public Routine? repeatRoutine;
     public PlayerOsnova? PlayerOsnova;
+    private HoldRepeat? _hold;
+
+    public bool isPressed => _hold?.IsHeld ?? false;
+    public Routine? repeatRoutine => _hold?.Running;
 
     protected override void OnStarted() =>
         PlayerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
 
-    public void PointerDown()
-    {
-        isPressed = true;
-        repeatRoutine = StartRoutine(AddOrRemoveForces());
-    }
+    public void PointerDown() => (_hold ??= HoldRepeat.On(SceneObject, StepOnce)).Press();
 
-    public void PointerUp()
-    {
-        isPressed = false;
-        if (repeatRoutine is null) return;
-        StopRoutine(repeatRoutine);
-        repeatRoutine = null;
-    }
+    public void PointerUp() => _hold?.Release();
 
-    private IEnumerator AddOrRemoveForces()
-    {
-        while (isPressed)
-        {
-            StepOnce();
-            yield return null;
-        }
-    }
-
-    private void StepOnce()
+    private bool StepOnce()
     {
         var country = PlayerOsnova?.GetPlayerCountryComponent();
-        if (!Alive.Is(country)) return;
+        if (!Alive.Is(country)) return true;
         var battle = PlayerOsnova!.SelectRegion is { } sector && Alive.Is(sector) ? sector.GetComponent<BattleManager>() : null;
         battle?.ModifyForces(country, forceType, ForceStepTable.StepFor(PoolOf(country!)), isAdding);
+        return true;
     }
 
     /// <summary>The national pool of the button's force kind; a button of no known kind steps by 1.</summary>

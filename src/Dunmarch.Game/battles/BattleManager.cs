@@ -1,5 +1,4 @@
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Battles;

@@ -1,49 +1,37 @@
-using System.Collections;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Engine.Time;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// A share button that repeats while held: one point in the frame of the press and one per 60 Hz
-/// logic step after it until the pointer is released, so the rate is the same on every machine.
+/// A share button that repeats while held (the engine's <see cref="HoldRepeat"/>): one point in the
+/// frame of the press and one per 60 Hz logic step after it until the pointer is released.
 /// </summary>
 public sealed class AddPercentBudjetButtonHandler : Component
 {
     public bool isAdding;
     /// <summary>The share: "Corruption", "Stability", "Factories", "Research", "Land Forces", "Naval Forces" or "Air Forces".</summary>
     public string Function = "";
-    public bool isPressed;
     public PlayerOsnova? PlayerOsnova;
-    private Routine? _repeat;
+    private HoldRepeat? _hold;
+
+    public bool isPressed => _hold?.IsHeld ?? false;
 
     protected override void OnStarted() =>
-        PlayerOsnova = Runtime.Index.FindObject(Scenes.SceneNames.Player)?.GetComponent<PlayerOsnova>();
+        PlayerOsnova = Runtime.Index.FindObject(SceneNames.Player)?.GetComponent<PlayerOsnova>();
 
     /// <summary>Pointer down with any button.</summary>
-    public void Press()
-    {
-        isPressed = true;
-        _repeat = StartRoutine(Repeat());
-    }
+    public void Press() => (_hold ??= HoldRepeat.On(SceneObject, StepOnce)).Press();
 
     /// <summary>Pointer up (also a cancelled press).</summary>
-    public void Release()
-    {
-        isPressed = false;
-        StopRoutine(_repeat);
-        _repeat = null;
-    }
+    public void Release() => _hold?.Release();
 
-    private IEnumerator Repeat()
+    private bool StepOnce()
     {
-        while (isPressed)
-        {
-            var country = PlayerOsnova?.GetPlayerCountryComponent();
-            if (country is not null) Step(country, Function, isAdding);
-            yield return null;
-        }
+        var country = PlayerOsnova?.GetPlayerCountryComponent();
+        if (country is not null) Step(country, Function, isAdding);
+        return true;
     }
 
     /// <summary>One point up or down on the named share; an unknown name changes nothing.</summary>

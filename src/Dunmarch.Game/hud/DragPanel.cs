@@ -1,24 +1,44 @@
-using System.Collections;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
 namespace Dunmarch.Game.Hud;
 
 /// <summary>
-/// Shows and hides a panel by fading its group while the panel stays switched on, and lets the player
-/// drag it. A panel takes pointer input only while visible: blocking turns on when a fade to a
-/// visible alpha ends and off when a fade to 0 ends. Fades never stop one another.
+/// The one panel shell: it shows and hides its panel by fading the panel's group while the panel stays
+/// switched on, lets the player drag it by its title strip and empty areas while at least
+/// <see cref="KeptInside"/> units of it stay in the window (after any drag and any resize), and binds
+/// the chrome's close button. A panel takes pointer input only while visible: blocking turns on when a
+/// fade to a visible alpha ends and off when a fade to 0 ends; with <see cref="gatesInputByAlpha"/>
+/// the panel takes input (interactable and blocking) on every frame exactly while any of it shows, so
+/// a panel whose owner fades its group directly needs no gate of its own. Fades never stop one another.
 /// </summary>
 public sealed class DragPanel : Component
 {
     /// <summary>Reference units of the title strip that always stay inside the canvas, so a panel cannot be lost off screen.</summary>
-    public const float KeptInside = 48f;
+    public const float KeptInside = HouseStyle.KeepInside;
 
     public bool isInitiallyVisible;
+    public bool gatesInputByAlpha;
     public TransparencyGroup? canvasGroup;
     public UiRect? rectTransform;
     private Rect _screen;
+
+    /// <summary>
+    /// Makes a chrome-built panel a shell: hidden (or shown) from the start, dragged by its strip, the
+    /// close button bound to <paramref name="close"/> (no close: the button is hidden) and the title
+    /// icon set when one is given.
+    /// </summary>
+    public static DragPanel Attach(PanelParts parts, Action? close, bool visible = false, bool gateInput = false, string? icon = null)
+    {
+        var panel = parts.Root.SceneObject.Add(new DragPanel { isInitiallyVisible = visible, gatesInputByAlpha = gateInput });
+        parts.Drag.Dragged += panel.MoveBy;
+        if (close is null) parts.Close.SceneObject.SetActive(false);
+        else parts.Close.AddBoundListener(close);
+        if (icon is not null) parts.SetIcon(icon);
+        return panel;
+    }
 
     protected override void OnCreated()
     {
@@ -26,67 +46,37 @@ public sealed class DragPanel : Component
         rectTransform = GetComponent<UiRect>();
         canvasGroup.Alpha = isInitiallyVisible ? 1f : 0f;
         canvasGroup.BlocksPointer = isInitiallyVisible;
+        if (gatesInputByAlpha) canvasGroup.Interactable = isInitiallyVisible;
     }
 
     /// <summary>Follows the pointer's movement since the drag began (reference units), never leaving the window.</summary>
-    public void MoveBy(Vec2 delta)
-    {
-        if (rectTransform is null) return;
-        rectTransform.Position += delta;
-        KeepInside();
-    }
+    public void MoveBy(Vec2 delta) => rectTransform?.MoveBy(delta, KeptInside);
 
-    /// <summary>After a resize the panel is brought back inside the window.</summary>
+    /// <summary>After a resize the panel is brought back inside the window; the gate follows the alpha.</summary>
     protected override void OnLateFrame()
     {
+        if (gatesInputByAlpha && canvasGroup is not null)
+        {
+            var shown = canvasGroup.Alpha > 0f;
+            canvasGroup.Interactable = shown;
+            canvasGroup.BlocksPointer = shown;
+        }
         var screen = Runtime.Ui.ScreenReference;
         if (screen == _screen) return;
         _screen = screen;
-        KeepInside();
+        rectTransform?.KeepInside(KeptInside);
     }
 
-    private void KeepInside()
+    public void FadeIn(float duration) => StartRoutine(canvasGroup!.FadeTo(1f, duration));
+
+    public void FadeOut(float duration) => StartRoutine(canvasGroup!.FadeTo(0f, duration));
+
+    /// <summary>Fades to an alpha; true when the panel was fully hidden and now fades in (the toggles' rule).</summary>
+    public bool Toggle(float duration)
     {
-        if (rectTransform is null) return;
-        var screen = Runtime.Ui.ScreenReference;
-        var r = rectTransform.ReferenceRect;
-        var topLeft = new Vec2(r.X, r.Y);
-        var kept = ClampTopLeft(topLeft, new Vec2(r.Width, r.Height), new Vec2(screen.Width, screen.Height));
-        if (kept != topLeft) rectTransform.Position += kept - topLeft;
-    }
-
-    public void FadeIn(float duration) => StartRoutine(Fade(1f, duration));
-
-    public void FadeOut(float duration) => StartRoutine(Fade(0f, duration));
-
-    public IEnumerator Fade(float targetAlpha, float duration)
-    {
-        var group = canvasGroup!;
-        var start = group.Alpha;
-        var t = 0f;
-        while (true)
-        {
-            if (t >= duration)
-            {
-                group.Alpha = targetAlpha;
-                group.BlocksPointer = targetAlpha > 0f;
-                yield break;
-            }
-            t += Time.DeltaTime;
-            group.Alpha = start + (targetAlpha - start) * Math.Clamp(t / duration, 0f, 1f);
-            yield return null;
-        }
-    }
-
-    /// <summary>
-    /// The top-left corner a dragged or resized panel may take: at least <see cref="KeptInside"/>
-    /// units of it (its title strip on top) stay inside the canvas in each direction.
-    /// </summary>
-    public static Vec2 ClampTopLeft(Vec2 topLeft, Vec2 panelSize, Vec2 canvasSize)
-    {
-        var keepX = Math.Min(KeptInside, panelSize.X);
-        var x = Math.Clamp(topLeft.X, keepX - panelSize.X, canvasSize.X - keepX);
-        var y = Math.Clamp(topLeft.Y, 0f, Math.Max(0f, canvasSize.Y - KeptInside));
-        return new Vec2(x, y);
+        var show = canvasGroup is not null && canvasGroup.Alpha == 0f;
+        if (show) FadeIn(duration);
+        else FadeOut(duration);
+        return show;
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Map;
 
@@ -8,7 +10,9 @@ namespace Dunmarch.Game.Hud;
 /// <summary>
 /// The map modes: four base modes (exactly one is on), the land- and sea-battle overlays and the
 /// relationship colouring that follows the country panel. Every switch animates its buttons and
-/// has every sector view recolour itself.
+/// has every sector view recolour itself: at once, while the map camera cross-fades from the
+/// picture it showed over the 0.2 s the colours would otherwise blend in, so that the map is drawn
+/// anew once instead of in every frame of the blend.
 /// </summary>
 public sealed partial class PlayerOsnova
 {
@@ -19,6 +23,8 @@ public sealed partial class PlayerOsnova
     public const string LandBattlesMapButton = "БитвиМапаКнопка";
     public const string SeaBattlesMapButton = "МорськіБитвиМапаКнопка";
     public const float MapPanelFadeSeconds = 0.2f;
+    /// <summary>The map-mode panel's fade sets the alpha before each step's time; its pass-through follows the alpha by itself.</summary>
+    private const FadeOptions MapPanelFade = FadeOptions.AlphaBeforeTime | FadeOptions.KeepsInput;
 
     private int _mapSimple = 1;
     private int _mapAlliances;
@@ -65,7 +71,7 @@ public sealed partial class PlayerOsnova
         AnimateMapButtonColor(AlliancesMapButton, alliances == 1);
         AnimateMapButtonColor(ResearchMapButton, research == 1);
         AnimateMapButtonColor(PopulationMapButton, population == 1);
-        UpdateAllReferences();
+        SwitchMapColours();
     }
 
     public void ShowLandFightMapOnOff()
@@ -73,7 +79,7 @@ public sealed partial class PlayerOsnova
         var value = map_showfight == 0 ? 1 : 0;
         AnimateMapButtonColor(LandBattlesMapButton, value == 1);
         map_showfight = value;
-        UpdateAllReferences();
+        SwitchMapColours();
     }
 
     public void ShowWaterFightMapOnOff()
@@ -81,7 +87,7 @@ public sealed partial class PlayerOsnova
         var value = map_showwaterfight == 0 ? 1 : 0;
         AnimateMapButtonColor(SeaBattlesMapButton, value == 1);
         map_showwaterfight = value;
-        UpdateAllReferences();
+        SwitchMapColours();
     }
 
     /// <summary>The first use only selects the owner mode; later uses open a fully faded-out panel and close it otherwise.</summary>
@@ -94,13 +100,13 @@ public sealed partial class PlayerOsnova
             isFirstToggle = false;
             return;
         }
-        if (panMapsDragPanel.Alpha == 0f) StartRoutine(Fade(panMapsDragPanel, 1f, MapPanelFadeSeconds));
-        else StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+        if (panMapsDragPanel.Alpha == 0f) StartRoutine(panMapsDragPanel.FadeTo(1f, MapPanelFadeSeconds, MapPanelFade));
+        else StartRoutine(panMapsDragPanel.FadeTo(0f, MapPanelFadeSeconds, MapPanelFade));
     }
 
     public void DisablePanMaps()
     {
-        if (panMapsDragPanel is not null) StartRoutine(Fade(panMapsDragPanel, 0f, MapPanelFadeSeconds));
+        if (panMapsDragPanel is not null) StartRoutine(panMapsDragPanel.FadeTo(0f, MapPanelFadeSeconds, MapPanelFade));
     }
 
     /// <summary>Every active region view, then sea view, then ocean view recolours itself.</summary>
@@ -109,24 +115,54 @@ public sealed partial class PlayerOsnova
     /// <summary>Recolours the views of a sector after its battle (the views whose object bears that name).</summary>
     public void UpdateReferencesByName(string targetName) => Repaint(targetName);
 
-    private void Repaint(string? name)
+    /// <summary>A new map mode or overlay: every sector takes its colours at once under a cross-fade of the map camera's picture.</summary>
+    private void SwitchMapColours()
+    {
+        if (Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>() is { } camera)
+        {
+            camera.FadeFromShownPicture();
+            StopRoutine(_pictureFade);
+            _pictureFade = StartRoutine(FadePicture(camera));
+        }
+        Repaint(null, atOnce: true);
+    }
+
+    private Routine? _pictureFade;
+
+    /// <summary>Brings the kept picture's alpha from 1 to 0 over the sectors' blend time.</summary>
+    private IEnumerator FadePicture(Camera2D camera)
+    {
+        var t = 0f;
+        while (t < ShaderApplier.BlendSeconds)
+        {
+            camera.PictureFade = 1f - t / ShaderApplier.BlendSeconds;
+            t += Time.DeltaTime;
+            yield return null;
+        }
+        camera.PictureFade = 0f;
+    }
+
+    private void Repaint(string? name, bool atOnce = false)
     {
         Runtime.Index.FindAll(_regionViews);
         Runtime.Index.FindAll(_seaViews);
         Runtime.Index.FindAll(_oceanViews);
-        foreach (var v in _regionViews) RepaintOne(v, name);
-        foreach (var v in _seaViews) RepaintOne(v, name);
-        foreach (var v in _oceanViews) RepaintOne(v, name);
+        foreach (var v in _regionViews) RepaintOne(v, name, atOnce);
+        foreach (var v in _seaViews) RepaintOne(v, name, atOnce);
+        foreach (var v in _oceanViews) RepaintOne(v, name, atOnce);
         _regionViews.Clear();
         _seaViews.Clear();
         _oceanViews.Clear();
     }
 
-    private void RepaintOne(SectorView view, string? name)
+    private void RepaintOne(SectorView view, string? name, bool atOnce)
     {
         if (!view.IsActiveAndEnabled || name is not null && !string.Equals(view.SceneObject.Name, name, StringComparison.Ordinal)) return;
         need_dop = map_diplomatic == 0 ? 1 : 0;
+        var shader = atOnce ? view.SceneObject.GetComponent<ShaderApplier>() : null;
+        if (shader is not null) shader.TargetsAtOnce = true;
         view.UpdateMapsRegime();
+        if (shader is not null) shader.TargetsAtOnce = false;
     }
 
     private void AnimateMapButtonColor(string buttonName, bool isActive)
@@ -147,19 +183,5 @@ public sealed partial class PlayerOsnova
             yield return null;
         }
         image.Color = targetColor;
-    }
-
-    /// <summary>Fades a group toward an alpha; the exact alpha at the end.</summary>
-    private IEnumerator Fade(TransparencyGroup group, float target, float seconds)
-    {
-        var start = group.Alpha;
-        var t = 0f;
-        while (t < seconds)
-        {
-            group.Alpha = start + Math.Clamp(t / seconds, 0f, 1f) * (target - start);
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        group.Alpha = target;
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class PlayerOsnova
         {
             var row = Runtime.Instantiate(prefab, container);
             var rowImage = row.GetComponent<UiGraphic>();
-            if (rowImage is not null) rowImage.Color = player.basicInfo?.playerStatus == Scenes.SceneNames.AdminStatus ? AdminRowTint : PlayerRowTint;
+            if (rowImage is not null) rowImage.Color = player.basicInfo?.playerStatus == SceneNames.AdminStatus ? AdminRowTint : PlayerRowTint;
             var nickname = row.FindChild("Nickname")?.GetComponent<TextLabel>();
             if (nickname is not null) nickname.Text = player.PlayerName ?? "";
             var flag = row.FindChild("Flag")?.GetComponent<UiImage>();

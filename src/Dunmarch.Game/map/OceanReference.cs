@@ -56,6 +56,9 @@ public sealed class OceanReference : WaterView
         AddOwned<OceanReference>(Ocean.BorderOceans, countryName, into);
     }
 
-    /// <summary>The battle panel's active state follows the battle on every call.</summary>
-    public override void CheckAndEnableFightPanel() => FightPanel?.SetActive(BattleRuns);
+    /// <summary>The battle panel's active state follows the battle on every call; shown, it is fully opaque (a region's fade may have left it at 0).</summary>
+    public override void CheckAndEnableFightPanel()
+    {
+        if (FightPanel is not null) SharedWidgetFade.Of(FightPanel).SetAtOnce(BattleRuns);
+    }
 }

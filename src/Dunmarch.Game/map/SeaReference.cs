@@ -53,16 +53,11 @@ public sealed class SeaReference : WaterView
     public override void CheckAndEnableFightPanel()
     {
         if (FightPanel is null) return;
-        var group = FightPanel.GetComponent<TransparencyGroup>();
-        if (BattleRuns)
-        {
-            if (!FightPanel.ActiveSelf) FightPanel.SetActive(true);
-            if (group is not null) group.Alpha = 1f;
-        }
+        if (BattleRuns) SharedWidgetFade.Of(FightPanel).SetAtOnce(true);
         else if (FightPanel.ActiveSelf)
         {
-            if (group is not null) group.Alpha = 0f;
-            FightPanel.SetActive(false);
+            if (FightPanel.GetComponent<TransparencyGroup>() is { } group) group.Alpha = 0f;
+            SharedWidgetFade.Of(FightPanel).SetAtOnce(false);
         }
     }
 

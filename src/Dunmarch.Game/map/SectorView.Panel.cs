@@ -79,12 +79,12 @@ public abstract partial class SectorView
     /// <summary>Shows or hides the battle panel (region: with a fade).</summary>
     public virtual void CheckAndEnableFightPanel() => SetVisibility(FightPanel, BattleRuns, smooth: true);
 
-    /// <summary>Shows or hides the battle panel at once, only when its state differs.</summary>
+    /// <summary>Shows or hides the battle panel at once when its state differs; a shown panel is also opaque (an earlier fade may have left it at 0).</summary>
     public virtual void QuickCheckAndEnableFightPanel()
     {
         if (FightPanel is null) return;
         var active = BattleRuns;
-        if (FightPanel.ActiveSelf != active) FightPanel.SetActive(active);
+        if (active || FightPanel.ActiveSelf) SharedWidgetFade.Of(FightPanel).SetAtOnce(active);
     }
 
     private void ChoiceScreenTexts()
@@ -118,29 +118,26 @@ public abstract partial class SectorView
         else FlagOBJ_Pan.Sprite = flag;
     }
 
+    /// <summary>Shows or hides a shared widget; the newest request of any view wins over a fade still running.</summary>
     private void SetVisibility(SceneObject? obj, bool visible, bool smooth)
     {
         if (obj is null) return;
-        if (smooth) StartRoutine(SmoothChangeVisibility(obj, visible));
-        else obj.SetActive(visible);
-    }
-
-    public IEnumerator FadeIn(TransparencyGroup group, float seconds) => Fade(group, 1f, seconds);
-
-    public IEnumerator FadeOut(TransparencyGroup group, float seconds) => Fade(group, 0f, seconds);
-
-    private IEnumerator Fade(TransparencyGroup group, float target, float seconds)
-    {
-        var start = group.Alpha;
-        var t = 0f;
-        while (t < seconds)
+        var shared = SharedWidgetFade.Of(obj);
+        if (!smooth)
         {
-            group.Alpha = start + Math.Clamp(t / seconds, 0f, 1f) * (target - start);
-            t += Time.DeltaTime;
-            yield return null;
+            shared.SetAtOnce(visible);
+            return;
         }
-        group.Alpha = target;
+        shared.Stop();
+        shared.Changing(StartRoutine(SmoothChangeVisibility(obj, visible)));
     }
+
+    /// <summary>The view's fades set the alpha before each step's time and leave pointer input alone.</summary>
+    private const FadeOptions ViewFade = FadeOptions.AlphaBeforeTime | FadeOptions.KeepsInput;
+
+    public IEnumerator FadeIn(TransparencyGroup group, float seconds) => group.FadeTo(1f, seconds, ViewFade);
+
+    public IEnumerator FadeOut(TransparencyGroup group, float seconds) => group.FadeTo(0f, seconds, ViewFade);
 
     private static TransparencyGroup GroupOf(SceneObject obj) => obj.GetComponent<TransparencyGroup>() ?? obj.Add(new TransparencyGroup());
 
@@ -166,11 +163,11 @@ public abstract partial class SectorView
         if (visible)
         {
             obj.SetActive(true);
-            yield return StartRoutine(FadeIn(group, WidgetFadeSeconds));
+            yield return SharedWidgetFade.Of(obj).Fading(StartRoutine(FadeIn(group, WidgetFadeSeconds)));
         }
         else
         {
-            yield return StartRoutine(FadeOut(group, WidgetFadeSeconds));
+            yield return SharedWidgetFade.Of(obj).Fading(StartRoutine(FadeOut(group, WidgetFadeSeconds)));
             obj.SetActive(false);
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;

@@ -6,7 +6,7 @@ namespace Dunmarch.Game.Map;
 
 /// <summary>
 /// The colour of one sector on the map: a main gradient over the whole sector and the battle wedges
-/// over it. New targets blend in over 0.2 s (at once while the sector's battle runs); a new target
+/// over it. New targets blend in over 0.2 s (at once while the sector's battle runs, or when asked); a new target
 /// stops the running blend and goes on from the values reached. Every write goes into
 /// <see cref="Paint"/>, which the map reads.
 /// </summary>
@@ -44,6 +44,9 @@ public sealed class ShaderApplier : Component
 
     public SectorPaint Paint { get; } = new();
 
+    /// <summary>While set, new targets are taken at once (a map-mode switch, which the camera cross-fades instead).</summary>
+    public bool TargetsAtOnce { get; set; }
+
     /// <summary>Writes the current gradients for the map (the first call paints too).</summary>
     public void UpdateGradients() => Paint.Write(mainGradient, additionalGradients);
 
@@ -55,7 +58,7 @@ public sealed class ShaderApplier : Component
 
     public void SetMainGradientTarget(ColorF newColor, float newFillPercentage, float newAngle)
     {
-        var duration = GetSmoothDuration();
+        var duration = TargetsAtOnce ? 0f : GetSmoothDuration();
         StopRoutine(_mainRoutine);
         _mainRoutine = StartRoutine(SmoothUpdateMainGradient(mainGradient, new Gradient(newColor, newAngle, newFillPercentage), duration));
     }
@@ -65,7 +68,7 @@ public sealed class ShaderApplier : Component
     /// <summary>A list of another length replaces the current one at once; one of the same length blends element by element.</summary>
     public void SetAdditionalGradientsTarget(Gradient[] newGradients)
     {
-        var duration = GetSmoothDuration();
+        var duration = TargetsAtOnce ? 0f : GetSmoothDuration();
         StopRoutine(_wedgeRoutine);
         _wedgeRoutine = null;
         if (additionalGradients is null || additionalGradients.Length != newGradients.Length)

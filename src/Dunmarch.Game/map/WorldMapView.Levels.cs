@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Game.Content;

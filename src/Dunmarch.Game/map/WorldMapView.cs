@@ -2,7 +2,6 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
 

@@ -34,7 +34,7 @@ public static class GameScene
     public static void BuildWithMap(Runtime runtime, WorldSetup world)
     {
         Build(runtime, world);
-        if (world.Map is { } map) Map.MapScene.AddTo(runtime, map);
+        if (world.Map is { } map) MapScene.AddTo(runtime, map);
     }
 
     public static void Build(Runtime runtime, WorldSetup world)

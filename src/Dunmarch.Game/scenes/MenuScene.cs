@@ -38,7 +38,7 @@ public static class MenuScene
         var settings = MenuPanelsView.BuildSettings(modal, menu);
         var profile = MenuPanelsView.BuildProfile(modal, menu);
         var information = MenuPanelsView.BuildInformation(modal, menu, assets.Tracks, assets.Credits);
-        BuildTooltip(runtime);
+        TooltipBoxLayout.Build(runtime);
         var opening = MenuOpeningView.Build(runtime, menu, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
 
         menu.PanSettings = settings.Holder;
@@ -52,7 +52,7 @@ public static class MenuScene
 
         menuObject.Add(new FonChange { background1 = upper, background2 = lower, backgrounds = assets.Backgrounds });
         menuObject.Add(new StartGame1 { StarterGame = opening.LogoAnimator });
-        if (assets.Cursor is not null) menuObject.Add(new Shell.Layout.CursorSetter { customCursor = assets.Cursor });
+        if (assets.Cursor is not null) menuObject.Add(new Shell.Effects.CursorSetter { customCursor = assets.Cursor });
         return menu;
     }
 
@@ -83,19 +83,5 @@ public static class MenuScene
         group.Alpha = alpha;
         group.BlocksPointer = alpha > 0f;
         group.Interactable = alpha >= 1f;
-    }
-
-    private static void BuildTooltip(Runtime runtime)
-    {
-        var canvas = Canvas.Create(runtime, "TooltipCanvas", CanvasLayer.Popups).SceneObject;
-        var box = HouseWidgets.Node(canvas, "TooltipBox").Place(Vec2.Zero, Vec2.Zero, new Vec2(360, 40));
-        box.SceneObject.Add(new UiPanel
-        {
-            Color = HouseStyle.TitleStrip, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border,
-            ShadowColor = HouseStyle.Shadow, ShadowBlur = 8, PointerTarget = false,
-        });
-        var label = HouseWidgets.Label(box.SceneObject, "TooltipText", "", HouseStyle.CaptionSize);
-        label.Rect!.Stretch(TooltipManager.TextPadding, 0, TooltipManager.TextPadding, 0);
-        box.SceneObject.Add(new TooltipManager { textComponent = label, box = box });
     }
 }

@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Shell;

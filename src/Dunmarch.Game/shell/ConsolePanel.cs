@@ -34,8 +34,8 @@ public sealed class ConsolePanel : Component
 
     protected override void OnStarted()
     {
-        Parts.Panel.Close.AddBoundListener(Close);
-        Parts.Panel.Drag.Dragged += Move;
+        // The shell drags the console and keeps it inside; the console fades and switches itself off.
+        Hud.DragPanel.Attach(Parts.Panel, Close, visible: Parts.Panel.Group.Alpha > 0f);
         Console.OutputChanged += Show;
         Parts.Input.KeysArrived += TakeHotKeys;
         Parts.Input.Submitted += KeepFocusOnBlankLine;
@@ -97,23 +97,6 @@ public sealed class ConsolePanel : Component
     {
         yield return Parts.Panel.Group.FadeTo(alpha, FadeSeconds);
         if (alpha == 0f) Parts.Panel.Root.SceneObject.SetActive(false);
-    }
-
-    /// <summary>Moves the panel, then pulls it back so that 48 units of the title strip stay in the window.</summary>
-    private void Move(Vec2 delta)
-    {
-        var root = Parts.Panel.Root;
-        root.Position += delta;
-        var scale = Runtime.Ui.Scale;
-        var screen = Runtime.Ui.ScreenReference;
-        var r = root.PixelRect;
-        var left = r.X / scale;
-        var top = r.Y / scale;
-        var right = r.Right / scale;
-        var dx = right < HouseStyle.KeepInside ? HouseStyle.KeepInside - right
-            : left > screen.Width - HouseStyle.KeepInside ? screen.Width - HouseStyle.KeepInside - left : 0f;
-        var dy = top < 0 ? -top : top > screen.Height - HouseStyle.KeepInside ? screen.Height - HouseStyle.KeepInside - top : 0f;
-        if (dx != 0f || dy != 0f) root.Position += new Vec2(dx, dy);
     }
 
     /// <summary>The newest lines of the output in the labels, bottom-aligned; runs only when the output was rebuilt.</summary>

@@ -3,6 +3,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
@@ -90,7 +91,6 @@ public static class MenuMainView
         var button = HouseWidgets.Button(row, name, uri.Host, HouseStyle.Secondary, width, HouseStyle.ControlHeight);
         button.Label.Bold = false;
         button.Label.FontSize = HouseStyle.CaptionSize;
-        button.Button.SceneObject.AddComponent<ButtonSound>();
         if (open is not null) button.Button.AddBoundListener(open);
         return button.Button;
     }
@@ -100,8 +100,7 @@ public static class MenuMainView
     {
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + MusicTrack.Slots.Length * (HouseStyle.ListRowHeight + 4);
         var panel = PanelChrome.Build(canvas, "PlaylistPanel", TranslateAll.MusicPanelLabel, new Vec2(1, 0.5f), new Vec2(-96, 0), new Vec2(560, height), footer: false);
-        panel.Close.SceneObject.SetActive(false);
-        panel.SetIcon(IconNames.Music);
+        DragPanel.Attach(panel, close: null, visible: true, icon: IconNames.Music);
         panel.Title.SceneObject.Name = LoadGeme.LabelPrefix + "MusicPanelLabel";
         menu.MenuLabels[Array.IndexOf(LoadGeme.MenuTextKeys, "MusicPanelLabel")] = panel.Title;
         var body = panel.Body.SceneObject;

@@ -3,6 +3,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
@@ -31,9 +32,8 @@ public static class MenuPanelsView
         var (holder, group) = Cover(canvas, "SettingsPanel");
         var panel = PanelChrome.Build(holder, "SettingsPanel", TranslateAll.SettingsPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(680, 376), footer: false);
         Label(menu, panel.Title, "SettingsPanelTitle");
-        panel.SetIcon(IconNames.Settings);
-        panel.Close.AddBoundListener(menu.DisablePanSettings);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        // The cover fades the dialog; the shell drags it and keeps it inside.
+        DragPanel.Attach(panel, menu.DisablePanSettings, visible: true, icon: IconNames.Settings);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
         (var master, menu.masterVolumeSlider) = MenuWidgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
@@ -67,9 +67,7 @@ public static class MenuPanelsView
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + 40 + 8 + 28 + 8 + rows * 40;
         var panel = PanelChrome.Build(holder, "ProfilePanel", TranslateAll.PlayerNicknameLabel, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(760, height), footer: false);
         Label(menu, panel.Title, "PlayerNicknameLabel");
-        panel.SetIcon(IconNames.Users);
-        panel.Close.AddBoundListener(menu.ProfilePanOffOn);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        DragPanel.Attach(panel, menu.ProfilePanOffOn, visible: true, icon: IconNames.Users);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
@@ -107,9 +105,7 @@ public static class MenuPanelsView
         var lines = tracks.Count + credits.Count;
         var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + 28 + lines * 28 + 24 + 56;
         var panel = PanelChrome.Build(holder, "InformationPanel", MenuOpeningView.GameName, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1040, System.Math.Min(1000, height)), footer: false);
-        panel.Close.AddBoundListener(menu.OffInformation);
-        panel.SetIcon(IconNames.Info);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        DragPanel.Attach(panel, menu.OffInformation, visible: true, icon: IconNames.Info);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 0, Align = StackAlign.Stretch });
         var heading = HouseWidgets.Heading(body, "MusicCreditsHeading", TranslateAll.MusicPanelLabel);

@@ -14,7 +14,6 @@ public static class MenuWidgets
     {
         var button = HouseWidgets.Button(parent, name, text, kind, width, height);
         if (onClick is not null) button.Button.AddBoundListener(onClick);
-        button.Button.SceneObject.AddComponent<ButtonSound>();
         return button;
     }
 

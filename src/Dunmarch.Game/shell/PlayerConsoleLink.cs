@@ -1,3 +1,4 @@
+using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;

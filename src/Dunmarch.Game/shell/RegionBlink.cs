@@ -4,7 +4,6 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 

@@ -2,16 +2,17 @@ using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
 /// Writes a picture of the map at a chosen size, whatever the window's size, as an RGB PNG into the
 /// screenshots folder. The main camera's picture and the overlay camera's (over black) are added
-/// channel by channel. Every tile is rendered in the frame of the request, so the picture shows one
-/// moment; compressing and writing run on a worker into "name.png.tmp", which is then moved into
-/// place, so the file appears whole or not at all, after the request has returned.
+/// channel by channel. The picture shows the moment of the request: the renderer keeps that frame,
+/// and its tiles are rendered over the next frames, about <see cref="PixelsPerFrame"/> pixels a frame,
+/// so that no frame of the game stands still for long. Compressing and writing then run on a worker
+/// into "name.png.tmp", which is then moved into place, so the file appears whole or not at all,
+/// after the request has returned.
 /// </summary>
 public sealed class ScreenshotCapture : Component
 {
@@ -20,10 +21,19 @@ public sealed class ScreenshotCapture : Component
     public Camera2D? overlayCamera;
 
     /// <summary>The tile size; tests use small tiles to check the assembly.</summary>
-    public int TileWidth = TiledCameraCapture.MaxTileWidth;
-    public int TileHeight = TiledCameraCapture.MaxTileHeight;
+    public int TileWidth = 512;
+    public int TileHeight = 512;
+
+    /// <summary>Pixels rendered per frame (whole tiles, at least one): one tile of 512 × 512, some 10–25 ms with software OpenGL.</summary>
+    public const int PixelsPerFrame = 512 * 512;
 
     private readonly TiledCameraCapture _tiles = new();
+    private readonly List<PendingShot> _pending = new();
+
+    /// <summary>Captures whose tiles are still being rendered, in the order asked.</summary>
+    public int Pending => _pending.Count;
+
+    private sealed record PendingShot(TiledCameraCapture.Job Job, string Path, int Width, int Height, EngineLog Log, Action<string>? Failed);
 
     /// <summary>
     /// Starts a capture. A failure (folder, renderer, memory, the write) is logged as an error and
@@ -40,21 +50,53 @@ public sealed class ScreenshotCapture : Component
             ReportLater(log, folderError!, failed);
             return;
         }
-        byte[] rgb;
         try
         {
-            rgb = Render(width, height);
+            _pending.Add(new PendingShot(Start(width, height), path, width, height, log, failed));
         }
         catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
         {
             ReportLater(log, e.Message, failed);
             return;
         }
-        Runtime.Background.Enqueue(() => WritePng(path, rgb, width, height), error =>
+        RenderTiles(PixelsPerFrame);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_pending.Count > 0) RenderTiles(PixelsPerFrame);
+    }
+
+    /// <summary>Renders every tile still waiting now (the game is closing and the pictures must not be lost).</summary>
+    public void FinishAll() => RenderTiles(int.MaxValue);
+
+    /// <summary>Renders whole tiles of the oldest captures, at least one, until the pixels are spent; a finished one goes to be written.</summary>
+    private void RenderTiles(int pixels)
+    {
+        var spent = 0;
+        while (_pending.Count > 0 && (spent == 0 || spent + _pending[0].Job.NextTilePixels <= pixels))
         {
-            if (error is null) log.Info("Screenshot saved to: " + path);
-            else Report(log, error.Message, failed);
-        });
+            var shot = _pending[0];
+            spent += Math.Max(1, shot.Job.NextTilePixels);
+            try
+            {
+                shot.Job.RenderNext();
+            }
+            catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
+            {
+                _pending.RemoveAt(0);
+                ReportLater(shot.Log, e.Message, shot.Failed);
+                continue;
+            }
+            if (!shot.Job.Done) continue;
+            _pending.RemoveAt(0);
+            var rgb = shot.Job.Picture;
+            Runtime.Background.Enqueue(() => WritePng(shot.Path, rgb, shot.Width, shot.Height), error =>
+            {
+                if (error is null) shot.Log.Info("Screenshot saved to: " + shot.Path);
+                else Report(shot.Log, error.Message, shot.Failed);
+            });
+        }
     }
 
     /// <summary>Creates the folder if needed and gives the file's full path, or null and the reason.</summary>
@@ -80,12 +122,12 @@ public sealed class ScreenshotCapture : Component
         }
     }
 
-    private byte[] Render(int width, int height)
+    private TiledCameraCapture.Job Start(int width, int height)
     {
         var renderer = Runtime.Render.CameraRenderer ?? throw new CaptureFailedException("no renderer (the game runs without a window)");
         mainCamera ??= Runtime.Index.FindWithTag(SceneNames.MainCamera)?.GetComponent<Camera2D>();
         if (mainCamera is null) throw new CaptureFailedException("no main camera in the scene");
-        return _tiles.Capture(renderer, mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
+        return _tiles.Start(renderer.Hold(), mainCamera, overlayCamera, width, height, TileWidth, TileHeight);
     }
 
     private static void WritePng(string path, byte[] rgb, int width, int height)

@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 

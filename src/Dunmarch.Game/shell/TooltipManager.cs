@@ -5,25 +5,23 @@ using Dunmarch.Engine.UI;
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
-/// The one tooltip box of the run: a second manager destroys its own object, unless the first died
-/// with its scene, in which case the new one takes over. Hidden from its start; while shown it sits
+/// The one tooltip box of the run, kept on the runtime's interface: a second manager destroys its own
+/// object, unless the first died with its scene, in which case the new one takes over. Hidden from its start; while shown it sits
 /// at the pointer plus (16, 16) window pixels, moved back inside the window where it would leave it,
 /// and its box is as wide as its text.
 /// </summary>
-public sealed class TooltipManager : Component
+public sealed class TooltipManager : Component, ITooltipBox
 {
     public const float PointerOffset = 16f;
     public const float TextPadding = 12f;
     public const float MaxWidth = 520f;
 
-    private static TooltipManager? _instance;
-
     public TextLabel? textComponent;
     public UiRect? box;
 
-    /// <summary>The tooltip in use in this runtime, or null when none is alive (one of another runtime, an earlier test run in the same process, counts as none).</summary>
+    /// <summary>The tooltip in use in this runtime, or null when none is alive.</summary>
     public static TooltipManager? Of(Runtime runtime) =>
-        Alive.Is(_instance) && Alive.Is(_instance!.SceneObject) && _instance.SceneObject.Runtime == runtime ? _instance : null;
+        runtime.Ui.Tooltip is TooltipManager t && Alive.Is(t) && Alive.Is(t.SceneObject) ? t : null;
 
     protected override void OnCreated()
     {
@@ -33,14 +31,14 @@ public sealed class TooltipManager : Component
             Runtime.Destroy(SceneObject);
             return;
         }
-        _instance = this;
+        Runtime.Ui.Tooltip = this;
     }
 
     protected override void OnStarted() => SceneObject.SetActive(false);
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        if (SceneObject?.Runtime is { } runtime && runtime.Ui.Tooltip == this) runtime.Ui.Tooltip = null;
     }
 
     protected override void OnLateFrame()
@@ -81,4 +79,8 @@ public sealed class TooltipManager : Component
         SceneObject.SetActive(false);
         if (textComponent is not null) textComponent.Text = "";
     }
+
+    void ITooltipBox.Show(string text) => SetAndShowToolTip(text);
+
+    void ITooltipBox.Hide() => HideToolTip();
 }

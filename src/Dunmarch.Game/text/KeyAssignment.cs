@@ -1,5 +1,4 @@
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Text;
 

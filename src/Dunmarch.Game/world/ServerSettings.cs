@@ -1,6 +1,5 @@
 using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.World;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.World;
 

@@ -45,6 +45,45 @@ public sealed class KeptPictureTests
         AssertSamePixels(whole, kept);
     }
 
+    [Fact]
+    public void A_picture_drawn_anew_shows_the_view_at_once_and_draws_the_rest_over_the_next_frames()
+    {
+        const int wide = 640, high = 384;
+        var (inView, wholeInView, waitingFirst, frames, tiled, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, wide, high);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            renderer.DrawAsWindow(scene.Model(), target);
+            var inView = ReadBack(target);
+            var waitingFirst = renderer.KeptPicture(scene.Camera).Waiting;
+            var frames = 1;
+            while (renderer.KeptPicture(scene.Camera).Waiting > 0 && frames < 100)
+            {
+                renderer.DrawAsWindow(scene.Model(), target);
+                frames++;
+            }
+            var fresh = new MonoGameRenderer(device, Fonts);
+            var wholeInView = fresh.Capture(scene.Model(), wide, high);
+            return (inView, wholeInView, waitingFirst, frames, renderer.KeptPicture(scene.Camera).Picture, fresh.KeptPicture(scene.Camera).Picture);
+        });
+        AssertSamePixels(wholeInView, inView);
+        // The kept area is twice the view each way, with its extra pixel: 1281 × 769 pixels, 6 × 4
+        // tiles; the view (pixels 320–960 by 192–576) reaches into 3 × 3 of them.
+        Assert.Equal(24 - 9, waitingFirst);
+        Assert.InRange(frames, 3, 10);
+        AssertSamePixels(whole, tiled);
+    }
+
+    private static Picture ReadBack(Microsoft.Xna.Framework.Graphics.RenderTarget2D target)
+    {
+        var pixels = new Microsoft.Xna.Framework.Color[target.Width * target.Height];
+        target.GetData(pixels);
+        var bytes = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++) (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, (byte)255);
+        return new Picture(target.Width, target.Height, bytes);
+    }
+
     [Theory]
     // vertex ranges marked (first, count), the uploads expected as [first, end)
     [InlineData(new[] { 8, 4 }, new[] { 8, 12 })]
@@ -84,6 +123,7 @@ public sealed class KeptPictureTests
         private readonly Mesh2D _borders;
         private readonly Mesh2D _sea = Sea(80, 60, new Vec2(-60f, -45f), 1.5f);
         private readonly Camera2D _camera = new() { HalfHeight = 30f, ClearColor = new Rgba(10, 20, 40) };
+        public Camera2D Camera => _camera;
         private readonly RenderModel _model = new() { ScreenWidth = Width, ScreenHeight = Height };
         private readonly Vec2[] _line = { new(-30f, -25f), new(2f, 8f), new(30f, 25f) };
         private Mesh2D? _wedge;

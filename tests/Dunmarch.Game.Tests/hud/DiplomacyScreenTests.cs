@@ -3,7 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Hud.Views;
+using Dunmarch.Game.Views;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Hud;
@@ -233,7 +233,7 @@ public sealed class DiplomacyLanguageTests
         try
         {
             TextLanguages.RunTable("German");
-            foreach (var refresher in rt.Index.FindAll<Game.Hud.Layout.KeyedTexts>()) refresher.RefreshTexts();
+            Game.Hud.Layout.KeyedLabelRefresher.Of(rt).RefreshTexts();
             foreach (var (name, text) in new[]
             {
                 ("text_WarLabel", TranslateAll.WarLabel), ("caption_BattleReasonLabel", TranslateAll.BattleReasonLabel),

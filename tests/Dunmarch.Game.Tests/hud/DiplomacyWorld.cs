@@ -2,7 +2,6 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 

@@ -49,7 +49,13 @@ public class PanelAndEconomyTests
     [InlineData(10f, -300f, 10f, 0f)]
     public void ADraggedPanelKeepsItsTitleStripInsideTheCanvas(float x, float y, float keptX, float keptY)
     {
-        var kept = DragPanel.ClampTopLeft(new Vec2(x, y), new Vec2(600, 760), new Vec2(1920, 1080));
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        _ = new Engine.UI.UiDriver(runtime, 1920, 1080);
+        var canvas = Engine.UI.Canvas.Create(runtime, "Panels", Engine.UI.CanvasLayer.Panels);
+        var parts = Game.Hud.Layout.PanelChrome.Build(canvas.SceneObject, "Kept", "", Vec2.Zero, Vec2.Zero, new Vec2(600, 760));
+        var panel = DragPanel.Attach(parts, close: null, visible: true);
+        panel.MoveBy(new Vec2(x, y));
+        var kept = parts.Root.ReferenceRect;
         Assert.Equal((keptX, keptY), (kept.X, kept.Y));
     }
 

@@ -101,7 +101,7 @@ public sealed class InterfaceFrameAllocationTests
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 3 });
         var ui = new UiDriver(rt, 1280, 720);
-        Dunmarch.Game.Hud.Views.ToolkitWidgetsView.BuildPanels(rt);
+        Dunmarch.Game.Views.ToolkitWidgetsView.BuildPanels(rt);
         ui.MoveTo("FlagRow3");
         ui.Step(40);
         Assert.Equal(0, Allocations.Of(() => ui.Step(10)));

@@ -1,5 +1,4 @@
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Tests.Map;
 using Dunmarch.Game.World;
 

@@ -3,8 +3,7 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Map;
-using Dunmarch.Game.Scenes;
-using Dunmarch.Game.Tests.Hud.Views;
+using Dunmarch.Game.Tests.Views;
 
 namespace Dunmarch.Game.Tests.Map;
 

@@ -3,7 +3,6 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.World;
 

@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
@@ -41,6 +42,38 @@ public class MapModesTests
         Assert.Equal(simple == 1 ? o.activeColor : o.inactiveColor, faces[PlayerOsnova.SimpleMapButton].Color);
         Assert.Equal(population == 1 ? o.activeColor : o.inactiveColor, faces[PlayerOsnova.PopulationMapButton].Color);
         Assert.Equal(new ColorF(0.6f, 0.6f, 0.6f), faces[PlayerOsnova.LandBattlesMapButton].Color);
+    }
+
+    [Theory]
+    [InlineData("alliances")]
+    [InlineData("population")]
+    [InlineData("land battles overlay")]
+    public void A_mode_switch_recolours_every_sector_at_once_while_the_map_camera_fades_from_its_last_picture(string mode)
+    {
+        var (f, _) = Make();
+        var o = f.Osnova;
+        var camera = f.Runtime.CreateObject("Main Camera").Add(new Camera2D());
+        camera.SceneObject!.Tag = SceneNames.MainCamera;
+        var region = f.Region("A", "Poland", new(0, 0), population: 90_000_000);
+        f.Start();
+        f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
+        var before = MapFixture.MainColor(region);
+        Action run = mode switch { "alliances" => o.AlliancesMapOn, "population" => o.PopulationMapOn, _ => o.ShowLandFightMapOnOff };
+        run();
+        var atOnce = MapFixture.MainColor(region);
+        Assert.Equal((1, 1f), (camera.FadeRequests, camera.PictureFade));
+        f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds) / 2);
+        Assert.InRange(camera.PictureFade, 0.2f, 0.8f);
+        f.Step(MapFixture.FramesFor(ShaderApplier.BlendSeconds));
+        Assert.Equal(0f, camera.PictureFade);
+        // The colour taken at once is the one the sector keeps; a mode that paints alike leaves it.
+        Assert.Equal(MapFixture.MainColor(region), atOnce);
+        if (mode != "land battles overlay") Assert.NotEqual(before, atOnce);
+        // A sector's own recolour (a new owner) still blends, without a cross-fade.
+        region.Region!.Control = "Ukraine";
+        o.UpdateReferencesByName("A");
+        Assert.NotEqual(ColorF.FromBytes(MapFixture.UkraineColor), MapFixture.MainColor(region));
+        Assert.Equal(1, camera.FadeRequests);
     }
 
     [Theory]

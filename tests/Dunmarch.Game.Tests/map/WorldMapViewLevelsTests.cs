@@ -3,7 +3,6 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Map;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Tests.Map;
 

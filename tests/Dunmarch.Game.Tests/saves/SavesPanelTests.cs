@@ -40,7 +40,10 @@ public class SavesPanelTests
         Assert.False(File.Exists(f.PathOf(name)));
         Assert.False(row.Root.SceneObject.ActiveSelf);
 
+        // The close fades the panel out as every panel does: still partly shown, then gone after 0.2 s.
         driver.Click("SavesPanelClose");
+        Assert.InRange(f.Saves.Panel.Panel.Group.Alpha, 0.01f, 0.99f);
+        driver.Step(15);
         Assert.False(f.Saves.PanelOpen);
     }
 
@@ -97,6 +100,8 @@ public class SavesPanelTests
         Assert.Equal((7, 2026), (clock.hour, clock.year));
         Assert.Equal(("7:00, ", "2026", 5f), (player.Starthour_text!.Text, player.Startyear_text.Text, player.StartSpeedSlider.Value));
         Assert.StartsWith("22 ", player.Startmonth_text!.Text);
+        // The panel fades out over 0.2 s as every panel does.
+        ui.Step(15);
         Assert.False(f.Saves.PanelOpen);
 
         ui.Click(Dunmarch.Game.Hud.Layout.ChoiceScreenLayout.ChoiceSavesButtonName);
@@ -104,6 +109,7 @@ public class SavesPanelTests
         ui.Step(60);
         ui.Click("StartGameButton");
         Assert.Equal("Poland", player.playerCountry);
+        ui.Step(15);
         Assert.False(f.Saves.PanelOpen);
         ui.Step(400);
         ui.Click("SaveButton");

@@ -75,7 +75,7 @@ public class ConsoleToolTests
     public void Text_off_hides_the_map_labels_and_text_on_shows_them_again()
     {
         var f = new ConsoleFixture();
-        var label = f.World.Runtime.CreateObject(Dunmarch.Game.Map.MapScene.LabelsObjectName);
+        var label = f.World.Runtime.CreateObject(Dunmarch.Game.Scenes.MapScene.LabelsObjectName);
         f.Run("/text off");
         Assert.Equal((false, true), (label.ActiveSelf, f.Link.TextOff));
         f.Run("/text ON");

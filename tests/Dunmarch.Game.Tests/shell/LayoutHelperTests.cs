@@ -6,7 +6,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Settings;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Shell;
-using Dunmarch.Game.Shell.Layout;
+using Dunmarch.Game.Shell.Effects;
 
 namespace Dunmarch.Game.Tests.Shell;
 

@@ -12,15 +12,39 @@ public sealed class ScreenshotCaptureTests : IDisposable
         if (Directory.Exists(_documents)) Directory.Delete(_documents, recursive: true);
     }
 
-    /// <summary>Fills every tile with one colour, which a test may change between captures.</summary>
+    /// <summary>Fills every tile with one colour, which a test may change between captures; a held frame keeps the colour it was held with.</summary>
     private sealed class FlatRenderer : ICameraRenderer
     {
         public byte Red = 10;
+        public int Tiles;
+        public long Pixels;
 
         public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
         {
+            Tiles++;
+            Pixels += tileWidth * tileHeight;
             for (var i = 0; i < tileWidth * tileHeight * 4; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Red, 20, 30, 255);
         }
+
+        public ICameraRenderer Hold() => new HeldFlat(this, Red);
+
+        private sealed class HeldFlat(FlatRenderer live, byte red) : ICameraRenderer
+        {
+            public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
+            {
+                var now = live.Red;
+                live.Red = red;
+                live.RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
+                live.Red = now;
+            }
+        }
+    }
+
+    /// <summary>Runs frames until every capture asked for has had its tiles rendered, then waits for the files.</summary>
+    private static void Finish(ConsoleFixture f, ScreenshotCapture capture)
+    {
+        for (var frame = 0; frame < 10_000 && capture.Pending > 0; frame++) f.World.Runtime.Step();
+        f.World.Runtime.Background.WaitAll();
     }
 
     private (ConsoleFixture f, ScreenshotCapture capture, string folder) Scene(bool renderer = true)
@@ -39,10 +63,10 @@ public sealed class ScreenshotCaptureTests : IDisposable
     {
         var (f, capture, folder) = Scene();
         Assert.Equal(("Screenshot captured at 1920x1080.", true), f.Run("/screenshot 1080"));
-        f.World.Runtime.Background.WaitAll();
+        Finish(f, capture);
         ((FlatRenderer)f.World.Runtime.Render.CameraRenderer!).Red = 200;
         capture.CaptureScreenshot("20260314_092653.png", 40, 24);
-        f.World.Runtime.Background.WaitAll();
+        Finish(f, capture);
         var log = f.World.Runtime.Log;
         var path = Path.Combine(folder, "20260314_092653.png");
         Assert.True(log.Contains("Directory created: " + folder));
@@ -52,6 +76,34 @@ public sealed class ScreenshotCaptureTests : IDisposable
         var picture = PngCodec.Decode(File.ReadAllBytes(path))!;
         Assert.Equal((40, 24, (byte)200), (picture.Width, picture.Height, picture.Pixels[0]));
         Assert.Equal(new[] { path }, Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_large_capture_renders_a_share_of_its_tiles_each_frame_and_shows_the_moment_it_was_asked_for()
+    {
+        var (f, capture, folder) = Scene();
+        capture.TileWidth = capture.TileHeight = 512;
+        var renderer = (FlatRenderer)f.World.Runtime.Render.CameraRenderer!;
+        capture.CaptureScreenshot("later.png", 3840, 2160);
+        // The frame after the request draws something else; the picture keeps the request's.
+        renderer.Red = 200;
+        var perFrame = new List<(int Tiles, long Pixels)> { (renderer.Tiles, renderer.Pixels) };
+        while (capture.Pending > 0)
+        {
+            var before = (renderer.Tiles, renderer.Pixels);
+            f.World.Runtime.Step();
+            perFrame.Add((renderer.Tiles - before.Tiles, renderer.Pixels - before.Pixels));
+        }
+        f.World.Runtime.Background.WaitAll();
+        // 8 × 5 tiles, whole tiles of at most 512 × 512 pixels a frame: one a frame for the first four
+        // rows, then the last row's eight tiles of 512 × 112 four a frame.
+        Assert.Equal(40, perFrame.Sum(n => n.Tiles));
+        Assert.All(perFrame, n => Assert.True(n.Tiles >= 1 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
+        Assert.Equal(34, perFrame.Count);
+        var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "later.png")))!;
+        Assert.Equal((3840, 2160), (picture.Width, picture.Height));
+        Assert.Equal((byte)10, picture.Pixels[0]);
+        Assert.Equal((byte)10, picture.Pixels[picture.Pixels.Length - 4]);
     }
 
     [Theory]

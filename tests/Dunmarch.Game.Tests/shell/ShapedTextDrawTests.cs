@@ -3,7 +3,7 @@ using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Shell.Layout;
+using Dunmarch.Game.Shell.Effects;
 
 namespace Dunmarch.Game.Tests.Shell;
 

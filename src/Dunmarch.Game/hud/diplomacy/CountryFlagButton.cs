@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Hud;
 

@@ -1,9 +1,7 @@
-using System.Collections;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -20,13 +18,16 @@ public sealed class PanAddForcesButtonHandler : Component
     public const string Sea = "Sea";
 
     public bool isAdding = true;
-    public bool isPressed;
-    public Routine? transferRoutine;
     public PlayerOsnova? PlayerOsnova;
     public TransparencyGroup? canvasGroup;
 
     private SceneObject? _heldSector;
     private string? _heldOwner;
+    private HoldRepeat? _hold;
+    private float _accumulator;
+
+    public bool isPressed => _hold?.IsHeld ?? false;
+    public Routine? transferRoutine => _hold?.Running;
 
     protected override void OnStarted()
     {
@@ -66,20 +67,15 @@ public sealed class PanAddForcesButtonHandler : Component
     /// <summary>Left adds, right withdraws, any other button keeps the last direction; every press starts a transfer.</summary>
     public void PointerDown(MouseButton button)
     {
-        isPressed = true;
         if (button == MouseButton.Left) isAdding = true;
         else if (button == MouseButton.Right) isAdding = false;
         _heldSector = PlayerOsnova?.SelectRegion;
         _heldOwner = Owner();
-        transferRoutine = StartRoutine(Transfer());
+        _accumulator = 0f;
+        (_hold ??= HoldRepeat.On(SceneObject, TransferStep)).Press();
     }
 
-    public void PointerUp()
-    {
-        isPressed = false;
-        StopRoutine(transferRoutine);
-        transferRoutine = null;
-    }
+    public void PointerUp() => _hold?.Release();
 
     /// <summary>Whether the press still concerns the same own sector it started on.</summary>
     private bool StillHeldOnOwnSector()
@@ -88,30 +84,21 @@ public sealed class PanAddForcesButtonHandler : Component
         return player is not null && ReferenceEquals(PlayerOsnova!.SelectRegion, _heldSector) && Owner() == _heldOwner && _heldOwner == player.Var_Name_ENG;
     }
 
-    private IEnumerator Transfer()
+    /// <summary>One step of a held transfer; false (as at pointer up) once the press no longer concerns the sector it started on.</summary>
+    private bool TransferStep()
     {
-        var accumulator = 0f;
-        while (isPressed)
+        if (!StillHeldOnOwnSector()) return false;
+        var player = PlayerOsnova!.GetPlayerCountryComponent()!;
+        var type = ForceType();
+        var pool = type == Land ? player.LandForcesNum : type == Sea ? player.SeaForcesNum : 1;
+        _accumulator += Time.DeltaTime / GarrisonStepTable.StepSeconds * GarrisonStepTable.StepFor(pool);
+        var n = (long)_accumulator;
+        if (n != 0)
         {
-            if (!StillHeldOnOwnSector())
-            {
-                // As at pointer up: the press no longer concerns the sector it started on.
-                isPressed = false;
-                transferRoutine = null;
-                yield break;
-            }
-            var player = PlayerOsnova!.GetPlayerCountryComponent()!;
-            var type = ForceType();
-            var pool = type == Land ? player.LandForcesNum : type == Sea ? player.SeaForcesNum : 1;
-            accumulator += Time.DeltaTime / GarrisonStepTable.StepSeconds * GarrisonStepTable.StepFor(pool);
-            var n = (long)accumulator;
-            if (n != 0)
-            {
-                accumulator -= n;
-                Move(player, type, n);
-            }
-            yield return null;
+            _accumulator -= n;
+            Move(player, type, n);
         }
+        return true;
     }
 
     /// <summary>Moves n units when the giving side holds them; otherwise nothing moves.</summary>

@@ -22,24 +22,27 @@ public static class AlliancePanelLayout
     private const float TableWidth = 788f;
     private const float RowHeight = HouseStyle.ListRowHeight;
 
-    /// <summary>The member table's columns: tag, icon of the head, left edge, width; the flag and name lead.</summary>
-    private static readonly (string Tag, string? Icon, float X, float W)[] Columns =
+    /// <summary>
+    /// The member table's columns: tag, icon of the head, left edge, width, and the text key that
+    /// explains the head (population, will and greatness have none); the flag and name lead.
+    /// </summary>
+    private static readonly (string Tag, string? Icon, float X, float W, string? Tooltip)[] Columns =
     {
-        ("Flag", null, 6, 32),
-        ("CountryName", null, 44, 100),
-        ("PlayerName", IconNames.Users, 146, 56),
-        ("Stability", IconNames.Scale, 204, 32),
-        ("Corruption", IconNames.ReceiptTax, 238, 32),
-        ("Population", IconNames.Users, 272, 80),
-        ("PoliticalWill", IconNames.Bolt, 354, 32),
-        ("Greatness", IconNames.Crown, 388, 42),
-        ("LandForces", IconNames.Shield, 432, 60),
-        ("SeaForces", IconNames.Ship, 494, 50),
-        ("AirForces", IconNames.Plane, 546, 46),
-        ("Researches", IconNames.Flask, 594, 22),
-        ("Factories", IconNames.Factory, 618, 28),
-        ("MoneyText", IconNames.Coin, 648, 102),
-        ("KickButton", null, 754, 30),
+        ("Flag", null, 6, 32, null),
+        ("CountryName", null, 44, 100, null),
+        ("PlayerName", IconNames.Users, 146, 56, nameof(TranslateAll.PlayersPanelTitle)),
+        ("Stability", IconNames.Scale, 204, 32, nameof(TranslateAll.StabilityLabel)),
+        ("Corruption", IconNames.ReceiptTax, 238, 32, nameof(TranslateAll.CorruptionLabel)),
+        ("Population", IconNames.Users, 272, 80, null),
+        ("PoliticalWill", IconNames.Bolt, 354, 32, null),
+        ("Greatness", IconNames.Crown, 388, 42, null),
+        ("LandForces", IconNames.Shield, 432, 60, nameof(TranslateAll.LandForcesLabel)),
+        ("SeaForces", IconNames.Ship, 494, 50, nameof(TranslateAll.NavalForcesLabel)),
+        ("AirForces", IconNames.Plane, 546, 46, nameof(TranslateAll.AirForcesLabel)),
+        ("Researches", IconNames.Flask, 594, 22, nameof(TranslateAll.ResearchLabel)),
+        ("Factories", IconNames.Factory, 618, 28, nameof(TranslateAll.FactoriesLabel)),
+        ("MoneyText", IconNames.Coin, 648, 102, nameof(TranslateAll.FinancesLabel)),
+        ("KickButton", null, 754, 30, null),
     };
 
     public static AlliancePanelBinder Build(SceneObject panelsCanvas, SceneObject modalCanvas, PlayerOsnova player, AlliancePanelController controller)
@@ -47,15 +50,12 @@ public static class AlliancePanelLayout
         var panel = PanelChrome.Build(panelsCanvas, "alliancePanDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_AlliancePanelTitle";
-        panel.Close.AddBoundListener(player.DisableAlliancePanel);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Group.Alpha = 0f;
+        DragPanel.Attach(panel, player.DisableAlliancePanel, gateInput: true);
         player.alliancePanDragPanel = panel.Group;
         player.alliancePanelController = controller;
         controller.playerOsnova = player;
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller });
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
 
         var field = At(HouseWidgets.Node(body, "allianceNameInputBox"), 0, 0, 420, 40).SceneObject;
         b.NameBox = field.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
@@ -67,8 +67,12 @@ public static class AlliancePanelLayout
 
         LabelAt(body, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, 0, 54, 300, 26, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
         var heads = At(HouseWidgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
-        foreach (var (tag, icon, x, w) in Columns)
-            if (icon is { } i) IconAt(heads, tag + "Head", i, x + w - 20, 4, 20, HouseStyle.TextSecondary);
+        foreach (var (tag, icon, x, w, tooltip) in Columns)
+        {
+            if (icon is null) continue;
+            var head = IconAt(heads, tag + "Head", icon, x + w - 20, 4, 20, HouseStyle.TextSecondary);
+            if (tooltip is not null) KeyTooltip.For(head.SceneObject, tooltip);
+        }
         var table = HouseWidgets.List(body, "MemberTable", RowHeight);
         At(table.Rect!, 0, 114, TableWidth, 360);
         var members = table.Content!;
@@ -106,9 +110,9 @@ public static class AlliancePanelLayout
 
         BuildConfirm(modalCanvas, player);
         var root = panel.Root.SceneObject;
-        Keyed(root, b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
-        Texts(root).AdoptNamed(body);
-        Texts(root).AdoptNamed(panel.TitleStrip.SceneObject);
+        KeyedLabel.Bind(b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
+        KeyedLabel.BindNamed(body);
+        KeyedLabel.BindNamed(panel.TitleStrip.SceneObject);
         return b;
     }
 
@@ -116,9 +120,7 @@ public static class AlliancePanelLayout
     {
         var confirm = PanelChrome.Build(modalCanvas, "confirmDissolvePanelDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, ConfirmSize);
         confirm.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Trash, Color = HouseStyle.Title });
-        confirm.Group.Alpha = 0f;
-        confirm.Close.AddBoundListener(player.ConfirmDissolutionNo);
-        confirm.Drag.Dragged += d => confirm.Root.Position += d;
+        DragPanel.Attach(confirm, player.ConfirmDissolutionNo, gateInput: true);
         var question = HouseWidgets.Label(confirm.Body.SceneObject, "text_DisbandAllianceConfirmationLabel", TranslateAll.DisbandAllianceConfirmationLabel, HouseStyle.BodySize);
         question.Rect!.Stretch();
         question.Wrap = true;
@@ -129,11 +131,10 @@ public static class AlliancePanelLayout
         var yes = confirm.AddFooterButton("ConfirmYesButton", TranslateAll.YesLabel, HouseStyle.Danger, 120);
         yes.Label.SceneObject.Name = "text_YesLabel";
         yes.Button.AddBoundListener(player.ConfirmDissolutionYes);
-        confirm.Root.SceneObject.Add(new ShownGate { Group = confirm.Group });
         player.confirmDissolvePanelDragPanel = confirm.Group;
         var root = confirm.Root.SceneObject;
-        Keyed(root, confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
+        KeyedLabel.BindNamed(root);
     }
 
     /// <summary>A member row with its parts tagged as the panel fills them.</summary>
@@ -143,7 +144,7 @@ public static class AlliancePanelLayout
         row.Size = new Vec2(TableWidth, RowHeight);
         var obj = row.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-        foreach (var (tag, _, x, w) in Columns)
+        foreach (var (tag, _, x, w, _) in Columns)
         {
             SceneObject part;
             switch (tag)
@@ -232,19 +233,5 @@ public sealed class AlliancePanelBinder : Component
         NameBox.Color = v.NameEditable ? HouseStyle.Row : HouseStyle.Panel;
         if (v.Name is not null && Name.Text != v.Name) Name.Text = v.Name;
         if (v.TreasuryText is not null) Treasury.Text = v.TreasuryText;
-    }
-}
-
-/// <summary>Lets a faded panel take the pointer only while it shows.</summary>
-public sealed class ShownGate : Component
-{
-    public TransparencyGroup? Group;
-
-    protected override void OnLateFrame()
-    {
-        if (Group is null) return;
-        var shown = Group.Alpha > 0f;
-        Group.Interactable = shown;
-        Group.BlocksPointer = shown;
     }
 }

@@ -29,9 +29,8 @@ public static class BattlePanelLayout
         KeyedLabels.AdoptCaption(player, panel.Title, "BattleReasonLabel");
         panel.Title.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, 240, 0);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Swords, Color = HouseStyle.Title });
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
-        panel.Close.SceneObject.SetActive(false);
+        // The sector views show and fade the battle panel; it has no close of its own.
+        DragPanel.Attach(panel, close: null, visible: true, gateInput: true);
         var b = panel.Root.SceneObject.Add(new BattlePanelBinder { Player = player });
         var strip = panel.TitleStrip.SceneObject;
         b.Title = LabelAt(strip, "battleInfoText", "", 244, 0, 220, HouseStyle.TitleStripHeight, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Text);
@@ -40,13 +39,13 @@ public static class BattlePanelLayout
         IconAt(body, "RemainingDaysIcon", IconNames.Calendar, 0, 4, 20, HouseStyle.TextSecondary);
         b.Days = LabelAt(body, "remainingDaysText", "", 26, 0, 80, 28, HouseStyle.BodySize, bold: true);
         LabelAt(body, "text_BattleLeaderLabel", TranslateAll.BattleLeaderLabel, 120, 0, 240, 28, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
-        IconAt(body, "LeaderTrophy", IconNames.Trophy, 366, 4, 20, HouseStyle.Title);
+        KeyTooltip.For(IconAt(body, "LeaderTrophy", IconNames.Trophy, 366, 4, 20, HouseStyle.Title).SceneObject, nameof(TranslateAll.BattleLeaderLabel));
         b.Leader = HouseWidgets.Flag(body, "leaderFlagImage", HouseStyle.FlagRow);
         At(b.Leader.Rect!, Width - 36, 2, 32, 24);
 
         var heads = At(HouseWidgets.Node(body, "ParticipantHeads"), 0, 32, Width, 22).SceneObject;
-        IconAt(heads, "AirHead", IconNames.Plane, 248, 1, 20, HouseStyle.TextSecondary);
-        IconAt(heads, "OtherHead", IconNames.Tank, 416, 1, 20, HouseStyle.TextSecondary);
+        KeyTooltip.For(IconAt(heads, "AirHead", IconNames.Plane, 248, 1, 20, HouseStyle.TextSecondary).SceneObject, nameof(TranslateAll.AirForcesLabel));
+        KeyTooltip.For(IconAt(heads, "OtherHead", IconNames.Tank, 416, 1, 20, HouseStyle.TextSecondary).SceneObject, nameof(TranslateAll.LandForcesLabel));
         var container = At(HouseWidgets.Node(body, "countryInfoContainer"), 0, 56, Width, RowHeight * MaxRows);
         container.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
         for (var i = 0; i < MaxRows; i++) b.Rows.Add(ParticipantRow(container.SceneObject, i));
@@ -56,10 +55,10 @@ public static class BattlePanelLayout
         for (var i = 0; i < MaxLosses; i++) b.Losses.Add(LossChip(losses, i));
 
         const float poolsY = 292f;
-        b.Air = Pool(body, "Air", IconNames.Plane, BattleManager.AirForce, 0, poolsY, out b.AirText);
-        b.Sea = Pool(body, "Sea", IconNames.Ship, BattleManager.SeaForce, 150, poolsY, out b.SeaText);
-        b.Land = Pool(body, "Land", IconNames.Tank, BattleManager.LandForce, 300, poolsY, out b.LandText);
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Root.SceneObject);
+        b.Air = Pool(body, "Air", IconNames.Plane, nameof(TranslateAll.AirForcesLabel), BattleManager.AirForce, 0, poolsY, out b.AirText);
+        b.Sea = Pool(body, "Sea", IconNames.Ship, nameof(TranslateAll.NavalForcesLabel), BattleManager.SeaForce, 150, poolsY, out b.SeaText);
+        b.Land = Pool(body, "Land", IconNames.Tank, nameof(TranslateAll.LandForcesLabel), BattleManager.LandForce, 300, poolsY, out b.LandText);
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
         return b;
     }
 
@@ -95,13 +94,13 @@ public static class BattlePanelLayout
         return ui;
     }
 
-    private static ForcesPool Pool(SceneObject body, string kind, string icon, string forceType, float x, float y, out TextLabel text)
+    private static ForcesPool Pool(SceneObject body, string kind, string icon, string tooltipKey, string forceType, float x, float y, out TextLabel text)
     {
         var box = At(HouseWidgets.Node(body, kind + "Pool"), x, y, 148, 40).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
         var withdraw = HoldButton(box, "withdraw" + kind + "ForcesButton", "−", forceType, adding: false, 0);
         var add = HoldButton(box, "add" + kind + "ForcesButton", "+", forceType, adding: true, 116);
-        IconAt(box, kind + "PoolIcon", icon, 36, 10, 20, HouseStyle.TextSecondary);
+        KeyTooltip.For(IconAt(box, kind + "PoolIcon", icon, 36, 10, 20, HouseStyle.TextSecondary).SceneObject, tooltipKey);
         text = LabelAt(box, "add" + kind + "ForcesText", "", 56, 0, 58, 40, HouseStyle.CaptionSize, bold: true, align: TextAlign.Right);
         text.MinScale = 0.7f;
         return new ForcesPool(add, withdraw);

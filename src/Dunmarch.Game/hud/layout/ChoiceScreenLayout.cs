@@ -66,7 +66,7 @@ public static class ChoiceScreenLayout
         // In the corner beside the flag (which spans 128 to 352 of the card's width).
         var saves = HouseWidgets.Button(c, ChoiceSavesButtonName, KeyedLabels.Text(SavesKey), HouseStyle.Secondary, 100, 40);
         saves.Button.Rect!.Place(new Vec2(1, 0), new Vec2(-12, 12), new Vec2(100, 40));
-        DiplomacyWidgets.Keyed(c, saves.Label, SavesKey);
+        KeyedLabel.Bind(saves.Label, SavesKey);
         saves.Button.AddBoundListener(p.EnablePanSaves);
     }
 

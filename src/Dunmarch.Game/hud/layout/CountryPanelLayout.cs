@@ -27,9 +27,7 @@ public static class CountryPanelLayout
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = player, Group = panel.Group });
         // Closing leaves the diplomatic map mode too, as the top bar's button does.
-        panel.Close.AddBoundListener(player.DisableCountryPan);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
+        DragPanel.Attach(panel, player.DisableCountryPan, visible: true, gateInput: true);
 
         // Header: flag, caption, name, alliance.
         b.Flag = HouseWidgets.Flag(body, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
@@ -90,22 +88,19 @@ public static class CountryPanelLayout
         b.BindRebound(b.Invite, CountryButton.Invite);
         b.BindRebound(b.Join, CountryButton.Join);
         var root = panel.Root.SceneObject;
-        Keyed(root, panel.Title, nameof(TranslateAll.DiplomacyLabel));
-        foreach (var (label, key) in Captions) Keyed(root, label, key);
-        Captions.Clear();
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.DiplomacyLabel));
+        KeyedLabel.BindNamed(root);
         return b;
     }
-
-    /// <summary>The figure captions made by the last build, with their keys, for the language refresh.</summary>
-    private static readonly List<(TextLabel, string)> Captions = new();
 
     private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate, string? captionKey = null)
     {
         var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
-        if (caption is not null) Captions.Add((LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!));
+        // An icon-headed figure is explained where a key says what it is (money); population and greatness have none.
+        if (icon == IconNames.Coin) KeyTooltip.For(cell, nameof(TranslateAll.FinancesLabel));
+        if (caption is not null) KeyedLabel.Bind(LabelAt(cell, name + "Caption", caption, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), captionKey!);
         var left = caption is null ? 36f : 144f;
         return LabelAt(cell, name, "", left, 0, Column - left - 10, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
     }

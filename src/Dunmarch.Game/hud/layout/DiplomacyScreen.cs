@@ -28,8 +28,6 @@ public static class DiplomacyScreen
         player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = RequestsPanelLayout.Build(panels, player);
-        // The top bar's requests button toggles the panel through the controller's drag panel, which keeps the group.
-        player.diplomaticPanDragPanel = requests.SceneObject.Add(new DragPanel());
         NotificationsLayout.Build(toasts, player);
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = SectorPanelLayout.Extend(sectorPanel, player);

@@ -47,7 +47,8 @@ public static class DiplomacyWidgets
         At(parts.Button.SceneObject.GetComponent<UiRect>()!, x, y, w, h);
         var cover = HouseWidgets.Node(parts.Button.SceneObject, name + "_overlay").Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = HouseStyle.ButtonRadius, PointerTarget = false });
-        IconAt(cover.SceneObject, name + "_lock", IconNames.Lock, w - 18, 3, 14, HouseStyle.TextSecondary);
+        IconAt(cover.SceneObject, name + "_lock", IconNames.Lock, w - LockRoom.Width + 4, 3, 14, HouseStyle.TextSecondary);
+        cover.SceneObject.Add(new LockRoom { Label = parts.Label.Rect });
         cover.SceneObject.SetActive(false);
         return new CoveredButton(parts, cover.SceneObject);
     }
@@ -81,16 +82,6 @@ public static class DiplomacyWidgets
 
     private static Rgba TextOf(CoveredButton button) =>
         button.Button.Normal == HouseStyle.Primary.Normal ? HouseStyle.Primary.Text : HouseStyle.Text;
-
-    /// <summary>The panel's language refresher (made on first use).</summary>
-    public static KeyedTexts Texts(SceneObject panelRoot) => panelRoot.GetComponent<KeyedTexts>() ?? panelRoot.Add(new KeyedTexts());
-
-    /// <summary>Refreshes the label from the key on a language change.</summary>
-    public static TextLabel Keyed(SceneObject panelRoot, TextLabel label, string key)
-    {
-        Texts(panelRoot).Register(label, key);
-        return label;
-    }
 
     public static void SetActive(SceneObject? obj, bool active)
     {

@@ -18,14 +18,14 @@ public static class EconomyPanelLayout
     {
         var parts = PanelChrome.Build(parent, "economyPanDragPanel", "", Vec2.Zero, Position, Size);
         KeyedLabels.Adopt(p, parts.Title, "FinancesLabel");
-        p.economyPanDragPanel = PanelSetup.Attach(parts, HudIcons.Economy, p.DisablePanEconomy);
+        p.economyPanDragPanel = DragPanel.Attach(parts, p.DisablePanEconomy, icon: HudIcons.Economy);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Spacing = 6, Align = StackAlign.Stretch });
 
         DayStrip(p, body, "DayStrip1", out p.txt_moneyday1, p.sl_money1);
         var trade = PanelSetup.Row(body, "TradeRow", 32);
         KeyedLabels.Caption(p, trade.SceneObject, "TradeIncomeLabel").Rect!.Stretch(0, 0, 200, 0);
-        p.txt_moneydaytrade = HouseWidgets.Label(trade.SceneObject, "txt_moneydaytrade", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
+        p.txt_moneydaytrade = SignedFigureColor.On(HouseWidgets.Label(trade.SceneObject, "txt_moneydaytrade", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
         p.txt_moneydaytrade.Rect!.Stretch(300, 0, 0, 0);
 
         Heading(p, body, "EconomyAndResearchLabel");
@@ -87,7 +87,7 @@ public static class EconomyPanelLayout
         gauge.Pivot = new Vec2(0, 0.5f);
         gauge.Position = new Vec2(40, 0);
         gauge.Size = new Vec2(-40 - 220, 6);
-        income = HouseWidgets.Label(row.SceneObject, name == "DayStrip1" ? "txt_moneyday1" : "txt_moneyday2", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
+        income = SignedFigureColor.On(HouseWidgets.Label(row.SceneObject, name == "DayStrip1" ? "txt_moneyday1" : "txt_moneyday2", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
         income.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(200, 32));
     }
 

@@ -20,15 +20,10 @@ public static class FoundingPanelLayout
     {
         var panel = PanelChrome.Build(popupsCanvas, "allianceRequestPanDragPanel", TranslateAll.AllianceLabel, new Vec2(0.5f, 0.5f), Vec2.Zero, Size);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
-        panel.Group.Alpha = 0f;
-        panel.Group.BlocksPointer = false;
-        panel.Group.Interactable = false;
-        panel.Close.AddBoundListener(player.DisableAllianceRequestPanel);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        DragPanel.Attach(panel, player.DisableAllianceRequestPanel, gateInput: true);
         var body = panel.Body.SceneObject;
         const float width = 448f;
         var b = panel.Root.SceneObject.Add(new FoundingPanelBinder { Player = player });
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         player.targetCountryNameText = LabelAt(body, "targetCountryNameText", TranslateAll.SendAllianceRequestButtonLabel, 0, 0, 180, 28, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         b.TargetFlag = HouseWidgets.Flag(body, "TargetCountryFlag", HouseStyle.FlagRow);
         At(b.TargetFlag.Rect!, 188, 2, 32, 24);
@@ -43,9 +38,9 @@ public static class FoundingPanelLayout
         send.Label.SceneObject.Name = "text_SendRequestLabel";
         send.Button.AddBoundListener(player.SendAllianceRequest);
         var root = panel.Root.SceneObject;
-        Keyed(root, panel.Title, nameof(TranslateAll.AllianceLabel));
-        Keyed(root, player.targetCountryNameText, nameof(TranslateAll.SendAllianceRequestButtonLabel));
-        Texts(root).AdoptNamed(root);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.AllianceLabel));
+        KeyedLabel.Bind(player.targetCountryNameText, nameof(TranslateAll.SendAllianceRequestButtonLabel));
+        KeyedLabel.BindNamed(root);
         return b;
     }
 }

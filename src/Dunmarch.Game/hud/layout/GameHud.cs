@@ -27,6 +27,7 @@ public static class GameHud
         InfoPanelLayout.Build(player, play);
         PlayersPanelLayout.Build(player, play);
         SettingsPanelLayout.Build(player, panels);
+        TooltipBoxLayout.Build(runtime);
         if (console is not null)
         {
             // The console panel opens and closes itself on back-quote; the controller reads its group for the Space rule.

@@ -50,6 +50,13 @@ public static class HouseWidgets
     public static TextLabel Heading(SceneObject parent, string name, string text) =>
         Label(parent, name, text, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
 
+    /// <summary>Every button of the game and the menu clicks: the button sound, at the player's sound volume.</summary>
+    public static UiButton Clicks(UiButton button)
+    {
+        if (button.GetComponent<Shell.ButtonSound>() is null) button.SceneObject.AddComponent<Shell.ButtonSound>();
+        return button;
+    }
+
     /// <summary>A button of a kind with a centred label (two lines, shrinking, then an ellipsis).</summary>
     public static HouseButton Button(SceneObject parent, string name, string text, ButtonColors kind, float width, float height = HouseStyle.ControlHeight)
     {
@@ -60,6 +67,7 @@ public static class HouseWidgets
         {
             Face = face, Normal = kind.Normal, Hover = kind.Hover, Pressed = kind.Pressed, Disabled = HouseStyle.ButtonDisabled,
         });
+        Clicks(button);
         var label = Label(node.SceneObject, name + "Label", text, HouseStyle.BodySize, bold: true, color: kind.Text, align: TextAlign.Center);
         label.Rect!.Stretch(8, 2, 8, 2);
         label.Wrap = true;

@@ -44,7 +44,7 @@ public static class HudParts
         });
         var glyph = Icon(node.SceneObject, name + "Icon", icon, HouseStyle.IconTitle, colors.Text);
         glyph.Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
-        return button;
+        return HouseWidgets.Clicks(button);
     }
 
     /// <summary>A display-only gauge: a track and a fill that follows the slider's fraction.</summary>

@@ -14,21 +14,23 @@ public static class InfoPanelLayout
     {
         var parts = PanelChrome.Build(parent, "infoPanDragPanel", "", Vec2.Zero, Position, Size, footer: false);
         KeyedLabels.Adopt(p, parts.Title, "ResearchPanelTitle");
-        p.infoPanDragPanel = PanelSetup.Attach(parts, HudIcons.Research, p.DisablePanInfo);
+        p.infoPanDragPanel = DragPanel.Attach(parts, p.DisablePanInfo, icon: HudIcons.Research);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Stretch });
-        p.gm_r_sea = Tile(body, "gm_r_sea", HudIcons.Sea);
-        p.gm_r_ocean = Tile(body, "gm_r_ocean", HudIcons.Ocean);
-        p.gm_r_air = Tile(body, "gm_r_air", HudIcons.Air);
+        // The sea and air research are explained by their forces' names; the ocean one has no text key.
+        p.gm_r_sea = Tile(body, "gm_r_sea", HudIcons.Sea, nameof(Text.TranslateAll.NavalForcesLabel));
+        p.gm_r_ocean = Tile(body, "gm_r_ocean", HudIcons.Ocean, null);
+        p.gm_r_air = Tile(body, "gm_r_air", HudIcons.Air, nameof(Text.TranslateAll.AirForcesLabel));
         p.objectsToToggle.Add(body);
     }
 
     /// <summary>A tile with the dim icon; the mark (returned) lights it and shows a check while the achievement is reached.</summary>
-    private static SceneObject Tile(SceneObject body, string mark, string icon)
+    private static SceneObject Tile(SceneObject body, string mark, string icon, string? tooltipKey)
     {
         var tile = HouseWidgets.Node(body, mark + "Tile");
         tile.Size = new Vec2(120, 0);
         tile.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
+        if (tooltipKey is not null) KeyTooltip.For(tile.SceneObject, tooltipKey);
         HudParts.Icon(tile.SceneObject, mark + "Dim", icon, 48, HouseStyle.TextDisabled).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
         var lit = HouseWidgets.Node(tile.SceneObject, mark).Stretch();
         lit.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, BorderColor = HouseStyle.Title, PointerTarget = false });

@@ -17,11 +17,7 @@ public sealed record PanelParts(
     UiRect Body, UiRect Footer, UiRect FooterButtons)
 {
     /// <summary>Moves the panel by a drag's movement, keeping <see cref="HouseStyle.KeepInside"/> units of its title strip in the window.</summary>
-    public void MoveBy(Vec2 delta)
-    {
-        Root.Position += delta;
-        Root.KeepInside(HouseStyle.KeepInside);
-    }
+    public void MoveBy(Vec2 delta) => Root.MoveBy(delta, HouseStyle.KeepInside);
 
     /// <summary>Pulls the panel back inside after the window shrank; true when it moved (call it every frame, it costs nothing while inside).</summary>
     public bool KeepInside() => Root.KeepInside(HouseStyle.KeepInside);
@@ -86,6 +82,7 @@ public static class PanelChrome
         {
             Face = closeFace, Normal = Rgba.Transparent, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = Rgba.Transparent,
         });
+        HouseWidgets.Clicks(closeButton);
         HouseWidgets.Icon(close.SceneObject, name + "CloseLabel", IconNames.Close, HouseStyle.IconTitle).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         var footerHeight = footer ? HouseStyle.FooterHeight : 0f;

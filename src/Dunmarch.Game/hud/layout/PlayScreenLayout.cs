@@ -42,24 +42,26 @@ public static class PlayScreenLayout
         left.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, Align = StackAlign.Center });
         p.Flag = HouseWidgets.Flag(left.SceneObject, "Flag", HouseStyle.FlagTopBar);
         p.objectsToToggle.Add(p.Flag.SceneObject);
-        p.PopulationGameCountry = Chip(p, left.SceneObject, "PopulationGameCountry", HudIcons.Population, 150);
-        p.MoneyGameCountry = Chip(p, left.SceneObject, "MoneyGameCountry", HudIcons.Money, 205);
-        p.StabilityGameCountry = Chip(p, left.SceneObject, "StabilityGameCountry", HudIcons.Stability, 60);
-        p.CorruptionGameCountry = Chip(p, left.SceneObject, "CorruptionGameCountry", HudIcons.Corruption, 60);
-        p.greatness_power_text = Chip(p, left.SceneObject, "greatness_power_text", HudIcons.Greatness, 56);
-        p.polit_volya_text = Chip(p, left.SceneObject, "polit_volya_text", HudIcons.PoliticalWill, 72);
+        // The figures whose meaning has a text key explain themselves; population, greatness and will have none.
+        p.PopulationGameCountry = Chip(p, left.SceneObject, "PopulationGameCountry", HudIcons.Population, 150, null);
+        p.MoneyGameCountry = Chip(p, left.SceneObject, "MoneyGameCountry", HudIcons.Money, 205, nameof(Text.TranslateAll.FinancesLabel));
+        p.StabilityGameCountry = Chip(p, left.SceneObject, "StabilityGameCountry", HudIcons.Stability, 60, nameof(Text.TranslateAll.StabilityLabel));
+        p.CorruptionGameCountry = Chip(p, left.SceneObject, "CorruptionGameCountry", HudIcons.Corruption, 60, nameof(Text.TranslateAll.CorruptionLabel));
+        p.greatness_power_text = Chip(p, left.SceneObject, "greatness_power_text", HudIcons.Greatness, 56, null);
+        p.polit_volya_text = Chip(p, left.SceneObject, "polit_volya_text", HudIcons.PoliticalWill, 72, null);
 
         var right = HouseWidgets.Node(bar.SceneObject, "TopBarButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, 44));
         right.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, FitContent = true, Align = StackAlign.Center });
-        Toggled(p, HudParts.IconButton(right.SceneObject, "EconomyButton", HudIcons.Economy, 44), p.EnablePanEconomy);
-        Toggled(p, HudParts.IconButton(right.SceneObject, "ResearchButton", HudIcons.Info, 44), p.EnablePanInfo);
-        Toggled(p, HudParts.IconButton(right.SceneObject, "DiplomacyButton", HudIcons.Country, 44), p.EnableCountryPan);
-        var requests = HudParts.IconButton(right.SceneObject, "RequestsButton", HudIcons.Diplomacy, 44);
+        // Each icon button is explained by the title of the panel it opens.
+        Toggled(p, TopIcon(right.SceneObject, "EconomyButton", HudIcons.Economy, nameof(Text.TranslateAll.FinancesLabel)), p.EnablePanEconomy);
+        Toggled(p, TopIcon(right.SceneObject, "ResearchButton", HudIcons.Info, nameof(Text.TranslateAll.ResearchPanelTitle)), p.EnablePanInfo);
+        Toggled(p, TopIcon(right.SceneObject, "DiplomacyButton", HudIcons.Country, nameof(Text.TranslateAll.DiplomacyLabel)), p.EnableCountryPan);
+        var requests = TopIcon(right.SceneObject, "RequestsButton", HudIcons.Diplomacy, nameof(Text.TranslateAll.DiplomacyPanelTitle));
         Toggled(p, requests, p.EnableDiplomaticPan);
         RequestsBadge.AddTo(requests, p);
-        Toggled(p, HudParts.IconButton(right.SceneObject, "AllianceButton", HudIcons.Alliance, 44), p.ToggleAlliancePanel);
-        HudParts.IconButton(right.SceneObject, "MapModesButton", HudIcons.MapModes, 44).AddBoundListener(p.TogglePanMaps);
-        var players = HudParts.IconButton(right.SceneObject, "PlayersButton", HudIcons.Players, 44);
+        Toggled(p, TopIcon(right.SceneObject, "AllianceButton", HudIcons.Alliance, nameof(Text.TranslateAll.AlliancePanelTitle)), p.ToggleAlliancePanel);
+        TopIcon(right.SceneObject, "MapModesButton", HudIcons.MapModes, nameof(Text.TranslateAll.MapViewPanelTitle)).AddBoundListener(p.TogglePanMaps);
+        var players = TopIcon(right.SceneObject, "PlayersButton", HudIcons.Players, nameof(Text.TranslateAll.PlayersPanelTitle));
         players.AddBoundListener(() =>
         {
             var hidden = p.playerPanelDragPanel?.canvasGroup?.Alpha == 0f;
@@ -74,6 +76,13 @@ public static class PlayScreenLayout
         settings.Button.AddBoundListener(p.TogglePanSettings);
     }
 
+    private static UiButton TopIcon(SceneObject bar, string name, string icon, string tooltipKey)
+    {
+        var button = HudParts.IconButton(bar, name, icon, 44);
+        KeyTooltip.For(button.SceneObject, tooltipKey);
+        return button;
+    }
+
     /// <summary>A panel button that belongs to the player's country: hidden while spectating.</summary>
     private static void Toggled(PlayerOsnova p, UiButton button, Action onClick)
     {
@@ -82,7 +91,7 @@ public static class PlayScreenLayout
     }
 
     /// <summary>A top-bar figure: a pill with the icon and the bold figure beside it; hidden while spectating.</summary>
-    private static TextLabel Chip(PlayerOsnova p, SceneObject bar, string name, string icon, float figureWidth)
+    private static TextLabel Chip(PlayerOsnova p, SceneObject bar, string name, string icon, float figureWidth, string? tooltipKey)
     {
         var chip = HouseWidgets.Node(bar, name + "Chip");
         chip.Size = new Vec2(10 + 24 + 8 + figureWidth + 10, 40);
@@ -91,6 +100,7 @@ public static class PlayScreenLayout
         var figure = HouseWidgets.Label(chip.SceneObject, name, "", HouseStyle.TopBarFigureSize, bold: true);
         figure.Rect!.Stretch(42, 0, 10, 0);
         p.objectsToToggle.Add(chip.SceneObject);
+        if (tooltipKey is not null) KeyTooltip.For(chip.SceneObject, tooltipKey);
         return figure;
     }
 
@@ -112,6 +122,7 @@ public static class PlayScreenLayout
         var face = pause.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
         var button = pause.SceneObject.Add(new UiButton { Face = face, Normal = HouseStyle.Primary.Normal, Hover = HouseStyle.Primary.Hover, Pressed = HouseStyle.Primary.Pressed });
         button.AddBoundListener(p.StopTime);
+        HouseWidgets.Clicks(button);
         p.StopPlayTime_Im = HudParts.Icon(pause.SceneObject, "StopPlayTime_Im", p.Pause_SP, HouseStyle.IconTitle, HouseStyle.Primary.Text);
         p.StopPlayTime_Im.Rect!.Stretch(10, 8, 10, 8);
 

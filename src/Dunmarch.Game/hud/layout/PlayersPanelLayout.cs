@@ -13,7 +13,7 @@ public static class PlayersPanelLayout
     {
         var parts = PanelChrome.Build(parent, "playerPanelDragPanel", "", new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
         KeyedLabels.Adopt(p, parts.Title, "PlayersPanelTitle");
-        p.playerPanelDragPanel = PanelSetup.Attach(parts, HudIcons.Players, () => p.TogglePlayerPanel(false));
+        p.playerPanelDragPanel = DragPanel.Attach(parts, () => p.TogglePlayerPanel(false), icon: HudIcons.Players);
         var list = HouseWidgets.Node(parts.Body.SceneObject, "PlayersList").Stretch();
         list.SceneObject.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
         p.container = list.SceneObject;

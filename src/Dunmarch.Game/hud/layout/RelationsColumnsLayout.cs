@@ -32,7 +32,7 @@ public static class RelationsColumnsLayout
         var box = At(HouseWidgets.Node(body, name + "Box"), x, y, w, h).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         IconAt(box, name + "Icon", icon, 8, 8, 20, HouseStyle.Title);
-        Keyed(PanelRoot(body), LabelAt(box, name + "Title", title ?? "", 34, 4, w - 42, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title), titleKey);
+        KeyedLabel.Bind(LabelAt(box, name + "Title", title ?? "", 34, 4, w - 42, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title), titleKey);
         var grid = At(HouseWidgets.Node(box, name), 6, 40, w - 12, h - 46);
         grid.ClipChildren = true;
         return grid.SceneObject;
@@ -44,7 +44,7 @@ public static class RelationsColumnsLayout
     private static SceneObject FlagTemplate(SceneObject body)
     {
         var template = HouseWidgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
-        template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) });
+        HouseWidgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
         template.SetActive(false);
         return template;
     }

@@ -22,9 +22,7 @@ public static class RequestsPanelLayout
         var panel = PanelChrome.Build(panelsCanvas, "diplomaticPanDragPanel", TranslateAll.DiplomacyPanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Mail, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_DiplomacyPanelTitle";
-        panel.Close.AddBoundListener(() => panel.Group.StartRoutine(panel.Group.FadeTo(0f, PlayerOsnova.DiplomacyFadeSeconds)));
-        panel.Drag.Dragged += d => panel.Root.Position += d;
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
+        player.diplomaticPanDragPanel = DragPanel.Attach(panel, player.DisableDiplomaticPan, gateInput: true);
         // One scrolling column holding the five kinds' containers.
         var list = HouseWidgets.List(panel.Body.SceneObject, "RequestList", ItemSize.Y + 8);
         list.Rect!.Stretch();
@@ -42,7 +40,7 @@ public static class RequestsPanelLayout
         player.invitationPrefab = Item<AllianceInvitationUI>(templates, "invitationPrefab");
         player.peaceRequestPrefab = Item<PeaceRequestUI>(templates, "peaceRequestPrefab");
         player.joinRequestPrefab = Item<AllianceJoinRequestUI>(templates, "joinRequestPrefab");
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Title.SceneObject);
+        KeyedLabel.BindNamed(panel.Title.SceneObject);
         return panel.Group;
     }
 

@@ -22,7 +22,6 @@ public static class SectorPanelLayout
     {
         panel.Root.Place(new Vec2(0, 1), new Vec2(HouseStyle.Padding, -HouseStyle.Padding), Size);
         panel.Root.SceneObject.Add(new BesideChoiceCard { Player = player, Panel = panel.Root });
-        panel.Root.SceneObject.Add(new ShownGate { Group = panel.Group });
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new SectorPanelBinder { Player = player, Group = panel.Group });
         const float width = 408f;
@@ -55,7 +54,7 @@ public static class SectorPanelLayout
         LabelAt(b.Cost, "ColonisationCostText", "200", 22, 0, 58, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
         b.BlockFight = HouseWidgets.Node(row, "BlockFightPan").Stretch().SceneObject;
         b.BlockFight.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 6 });
-        Texts(panel.Root.SceneObject).AdoptNamed(panel.Root.SceneObject);
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
         return b;
     }
 }

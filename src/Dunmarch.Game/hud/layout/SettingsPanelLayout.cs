@@ -21,7 +21,7 @@ public static class SettingsPanelLayout
     {
         var parts = PanelChrome.Build(parent, "panSettingsDragPanel", "", new Vec2(0.5f, 0.5f), Vec2.Zero, Size);
         KeyedLabels.Adopt(p, parts.Title, "SettingsPanelTitle");
-        p.panSettingsDragPanel = PanelSetup.Attach(parts, HudIcons.Settings, p.DisablePanSettings);
+        p.panSettingsDragPanel = DragPanel.Attach(parts, p.DisablePanSettings, icon: HudIcons.Settings);
         var body = parts.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
@@ -61,8 +61,15 @@ public static class SettingsPanelLayout
             p.On_music_vesmoire_NOCHOICE, p.On_music_vesmoire_OVERDOSE, p.On_music_vesmoire_RONK, p.On_music_vesmoire_SCRIPTURE,
             p.On_music_vesmoire_STRESSEDOUT, p.On_music_vesmoire_USEDTOKNOW, p.On_music_vesmoire_WITHOUTME,
         };
+        // The play buttons are in slot order; each names its track (title and author) from the installed table.
+        var table = Shell.MusicTrack.LoadTable(System.IO.Path.Combine(Engine.Platform.DataFolder.Audio(), Shell.MusicTrack.TableFile), parent.Runtime!.Log);
         for (var i = 0; i < play.Length; i++)
-            HudParts.IconButton(tracks.SceneObject, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48).AddBoundListener(play[i]);
+        {
+            var button = HudParts.IconButton(tracks.SceneObject, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48);
+            button.AddBoundListener(play[i]);
+            foreach (var track in table)
+                if (track.Slot == Shell.MusicTrack.Slots[i]) KeyTooltip.WithText(button.SceneObject, track.Title + " — " + track.Author);
+        }
 
         var saves = parts.AddFooterButton("SavesButton", "", HouseStyle.Secondary, 160);
         KeyedLabels.Adopt(p, saves.Label, "SavesButtonLabel");

@@ -23,6 +23,7 @@ public static class SpeedSteps
             if (apply is null) continue;
             var button = step.SceneObject.Add(new UiButton { Face = faces[i], Normal = Rgba.White, Hover = new Rgba(230, 230, 230), Pressed = new Rgba(200, 200, 200) });
             button.AddBoundListener(() => { slider.Value = speed; apply(); });
+            HouseWidgets.Clicks(button);
         }
         row.Add(new SpeedStepsView { Slider = slider, Faces = faces });
     }

@@ -18,14 +18,15 @@ public static class MapModesPanel
     public const string PanelName = "MapModesPanel";
     private const float ButtonSize = 56f;
 
-    private static readonly (string name, string icon)[] Buttons =
+    /// <summary>The mode buttons with their icons and the text key that explains each (the owner and population modes have none).</summary>
+    private static readonly (string name, string icon, string? tooltip)[] Buttons =
     {
-        (PlayerOsnova.SimpleMapButton, IconNames.Map),
-        (PlayerOsnova.AlliancesMapButton, IconNames.UsersGroup),
-        (PlayerOsnova.ResearchMapButton, IconNames.Flask),
-        (PlayerOsnova.PopulationMapButton, IconNames.Users),
-        (PlayerOsnova.LandBattlesMapButton, IconNames.Swords),
-        (PlayerOsnova.SeaBattlesMapButton, IconNames.Ship),
+        (PlayerOsnova.SimpleMapButton, IconNames.Map, null),
+        (PlayerOsnova.AlliancesMapButton, IconNames.UsersGroup, nameof(TranslateAll.AllianceLabel)),
+        (PlayerOsnova.ResearchMapButton, IconNames.Flask, nameof(TranslateAll.ResearchLabel)),
+        (PlayerOsnova.PopulationMapButton, IconNames.Users, null),
+        (PlayerOsnova.LandBattlesMapButton, IconNames.Swords, nameof(TranslateAll.LandForcesLabel)),
+        (PlayerOsnova.SeaBattlesMapButton, IconNames.Ship, nameof(TranslateAll.NavalForcesLabel)),
     };
 
     public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
@@ -36,12 +37,11 @@ public static class MapModesPanel
             new Vec2(-HouseStyle.Padding - PlayScreenLayout.ClockSize.X - PlayScreenLayout.ClockGap, -HouseStyle.Padding), new Vec2(width, height), footer: false);
         KeyedLabels.Adopt(controller, panel.Title, "MapViewPanelTitle");
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Map, Color = HouseStyle.Title });
-        panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
-        panel.Close.AddBoundListener(controller.DisablePanMaps);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        // Hidden until the top bar's map-mode button opens it.
+        DragPanel.Attach(panel, controller.DisablePanMaps, gateInput: true);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
-        foreach (var (name, icon) in Buttons)
+        foreach (var (name, icon, tooltip) in Buttons)
         {
             var node = HouseWidgets.Node(body, name);
             node.Size = new Vec2(ButtonSize, ButtonSize);
@@ -55,10 +55,10 @@ public static class MapModesPanel
             node.SceneObject.Add(new IconTint { Icon = glyph });
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
+            HouseWidgets.Clicks(button);
+            if (tooltip is not null) KeyTooltip.For(node.SceneObject, tooltip);
         }
         ColourFields(panel.Root.SceneObject, controller, width - 2 * HouseStyle.Padding);
-        // Hidden until the top bar's map-mode button opens it.
-        panel.Group.Alpha = 0f;
         controller.panMapsDragPanel = panel.Group;
         return panel;
     }

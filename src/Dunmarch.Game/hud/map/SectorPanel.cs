@@ -22,11 +22,9 @@ public static class SectorPanel
     public static PanelParts Build(SceneObject canvas, PlayerOsnova controller)
     {
         var panel = PanelChrome.Build(canvas, PanelName, "", Vec2.Zero, new Vec2(HouseStyle.Padding, 96), Size, footer: false);
-        panel.Group.Alpha = 0f;
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Flag, Color = HouseStyle.Title });
-        panel.Root.SceneObject.Add(new PassThroughWhenHidden { Group = panel.Group });
-        panel.Close.AddBoundListener(() => panel.Group.Alpha = 0f);
-        panel.Drag.Dragged += d => panel.Root.Position += d;
+        // The controller's closing of the sector panel fades this same shell; its close button hides it at once.
+        var shell = DragPanel.Attach(panel, () => panel.Group.Alpha = 0f, gateInput: true);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
@@ -48,8 +46,7 @@ public static class SectorPanel
         population.Rect!.Stretch(44, 0, 12, 0);
 
         controller.RegPan = panel.Root.SceneObject;
-        // The controller's closing of the sector panel fades this same group.
-        controller.regPanDragPanel = panel.Root.SceneObject.Add(new DragPanel());
+        controller.regPanDragPanel = shell;
         controller.TextOBJ_Pan = panel.Title;
         controller.OwnerRegionOBJ_Pan = owner;
         controller.PopulationOBJ_Pan = population;
@@ -64,16 +61,5 @@ public static class SectorPanel
     {
         public Picture? Sprite { get => image.Picture; set => image.Picture = value; }
         public SceneObject SceneObject => image.SceneObject;
-    }
-}
-
-/// <summary>Lets the pointer through a panel while its group is fully faded out, so that an invisible panel does not cover the map.</summary>
-public sealed class PassThroughWhenHidden : Component
-{
-    public TransparencyGroup? Group;
-
-    protected override void OnLateFrame()
-    {
-        if (Group is not null) Group.BlocksPointer = Group.Alpha > 0f;
     }
 }

@@ -2,7 +2,6 @@ using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Physics2D;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Map.Rigs;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Map.Culling;

@@ -1,7 +1,6 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map.Rigs;
 

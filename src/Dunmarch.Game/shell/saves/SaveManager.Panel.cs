@@ -13,33 +13,25 @@ namespace Dunmarch.Game.Shell.Saves;
 public sealed partial class SaveManager
 {
     public SavesPanelParts? Panel { get; private set; }
+    private Hud.DragPanel? _shell;
 
     private void BuildPanel()
     {
         var canvas = Canvas.Create(Runtime, "SavesCanvas", CanvasLayer.Panels);
         Panel = SavesPanelLayout.Build(canvas.SceneObject);
         var parts = Panel.Panel;
-        parts.Group.Alpha = 0f;
-        parts.Group.Interactable = false;
-        parts.Group.BlocksPointer = false;
-        parts.Close.AddBoundListener(() => ShowPanel(false));
-        parts.Drag.Dragged += delta => parts.Root.Position += delta;
+        _shell = Hud.DragPanel.Attach(parts, () => ShowPanel(false), gateInput: true);
         Panel.SaveButton.Button.AddBoundListener(SaveGameWithTimestamp);
         // The title and the save button follow a language change.
-        var texts = DiplomacyWidgets.Texts(parts.Root.SceneObject);
-        texts.Register(parts.Title, "SavesPanelTitle");
-        texts.Register(Panel.SaveButton.Label, "SaveGameButtonLabel");
+        KeyedLabel.Bind(parts.Title, "SavesPanelTitle");
+        KeyedLabel.Bind(Panel.SaveButton.Label, "SaveGameButtonLabel");
     }
 
-    /// <summary>Opens or closes the saves panel; both list the saves again.</summary>
+    /// <summary>Fades the saves panel in or out as every panel does; both list the saves again.</summary>
     public void ShowPanel(bool open)
     {
-        if (Panel is { } panel)
-        {
-            panel.Panel.Group.Alpha = open ? 1f : 0f;
-            panel.Panel.Group.Interactable = open;
-            panel.Panel.Group.BlocksPointer = open;
-        }
+        if (open) _shell?.FadeIn(Hud.PlayerOsnova.PanelFade);
+        else _shell?.FadeOut(Hud.PlayerOsnova.PanelFade);
         LoadSaves();
     }
 

@@ -5,7 +5,6 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Map.Culling;
 using Dunmarch.Game.Map.Rigs;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Tests.Map.Culling;
 

@@ -5,7 +5,6 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Map.Culling;
 using Dunmarch.Game.Map.Rigs;
-using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Map.Culling;

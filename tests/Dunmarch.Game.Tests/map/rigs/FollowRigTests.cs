@@ -4,7 +4,6 @@ using Dunmarch.Engine.Physics2D;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Map.Rigs;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Tests.Map.Rigs;
 

@@ -2,7 +2,6 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Map.Rigs;
-using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Tests.Map.Rigs;
 
