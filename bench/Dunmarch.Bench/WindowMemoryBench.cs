@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Scenes;
+using Dunmarch.Game;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
