@@ -160,4 +160,38 @@ public sealed class SectorBattleByClickTests
         Assert.False(BattleButton.Button.SceneObject.ActiveSelf);
         Assert.Empty(_toasts);
     }
+
+    /// <summary>How opaque the object is drawn: the product of the transparency groups on it and its parents.</summary>
+    private static float DrawnAlpha(SceneObject o)
+    {
+        var alpha = 1f;
+        for (var at = o; at is not null; at = at.Parent)
+        {
+            if (!at.ActiveSelf) return 0f;
+            alpha *= at.GetComponent<TransparencyGroup>()?.Alpha ?? 1f;
+        }
+        return alpha;
+    }
+
+    [Fact]
+    public void An_unowned_sea_colonised_from_its_sector_panel_shows_the_players_flag_and_colour()
+    {
+        var sea = _player.ControlRegions.Select(StateOf)
+            .SelectMany(r => r.BorderSeas.Select(o => o.GetComponent<Sea>()!))
+            .First(s => string.IsNullOrEmpty(s.Control));
+        _player.r_seas = 1;
+        _player.PolitVolya = 200;
+        _player.LimitedUpdate();
+        RightClick(sea);
+        Assert.Equal(0f, DrawnAlpha(_p.FlagCollum_panReg!));
+        Assert.Equal(TranslateAll.BattleColonizeBttnLabel, Caption);
+        _ui.Click("startBattleButton");
+        _ui.Step(MapFixture.FramesFor(2f));
+        Assert.Equal((_player.Var_Name_ENG, 0f), (sea.Control, _player.PolitVolya));
+        Assert.Equal(_player.Name, _p.OwnerRegionOBJ_Pan!.Text);
+        Assert.Same(_player.Flag, _p.FlagOBJ_Pan!.Sprite);
+        Assert.Equal(1f, DrawnAlpha(_p.FlagOBJ_Pan.SceneObject));
+        var view = _rt.Index.FindAll<SeaReference>().Single(v => v.Sea == sea);
+        Assert.Equal(ColorF.FromBytes(_p.GetCountryColor(_player.Var_Name_ENG)), MapFixture.MainColor(view));
+    }
 }
