@@ -1,16 +1,37 @@
 using Dunmarch.Bench;
 
 // Runs every benchmark case whose name contains one of the arguments (all cases without arguments).
+// One chosen case runs in this process; several run one by one, each in a process of its own, so
+// that a window, the graphics driver or a crash of one case leaves the others as they would be alone.
 var cases = BenchCase.All();
+if (args is [CaseProcess.ExactFlag, var exact])
+{
+    var only = cases.Find(c => c.Name == exact);
+    if (only is null) return CaseProcess.NoSuchCase;
+    only.Run(Console.Out);
+    return 0;
+}
 var chosen = args.Length == 0 ? cases : cases.Where(c => args.Any(a => c.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
 if (chosen.Count == 0)
 {
     Console.Error.WriteLine("No benchmark matches. Cases: " + string.Join(", ", cases.Select(c => c.Name)));
     return 2;
 }
+if (chosen.Count == 1)
+{
+    Console.WriteLine($"== {chosen[0].Name}");
+    chosen[0].Run(Console.Out);
+    return 0;
+}
+var failed = new List<string>();
 foreach (var c in chosen)
 {
     Console.WriteLine($"== {c.Name}");
-    c.Run(Console.Out);
+    var code = CaseProcess.Run(c.Name);
+    if (code == 0) continue;
+    Console.WriteLine($"{c.Name}: ended with exit code {code}");
+    failed.Add(c.Name);
 }
-return 0;
+if (failed.Count == 0) return 0;
+Console.WriteLine("Cases that did not finish: " + string.Join(", ", failed));
+return 1;

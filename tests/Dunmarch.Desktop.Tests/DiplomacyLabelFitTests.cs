@@ -14,7 +14,7 @@ public sealed class DiplomacyLabelFitTests
     private static readonly FontTextMeasure Measure = new(FontLibrary.Load(DataFolder.Fonts(), new EngineLog()));
 
     /// <summary>Views that together show every label of these screens, the two captions included.</summary>
-    private static readonly string[] Views = { "country-war", "country-ally", "founding", "requests", "alliance-leader", "dissolve", "sector-attack", "sector-colonise", "battle" };
+    private static readonly string[] Views = { "country-war", "country-ally", "founding", "requests", "alliance-leader", "dissolve", "sector-attack", "sector-colonise", "sector-colonised", "battle" };
 
     [Fact]
     public void No_label_of_the_diplomacy_screens_ends_in_an_ellipsis_in_any_language()

@@ -57,6 +57,45 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_before_its_start_waits_and_then_starts_in_its_first_place()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var a = rt.CreateObject("a");
+        a.Add(new Probe { Id = "a", Journal = journal });
+        rt.CreateObject("b").Add(new Probe { Id = "b", Journal = journal });
+        a.SetActive(false);
+        for (var i = 0; i < 3; i++) rt.Step();
+        Assert.DoesNotContain("a.started", journal);
+        Assert.Contains("b.started", journal);
+
+        journal.Clear();
+        rt.CreateObject("c").Add(new Probe { Id = "c", Journal = journal });
+        a.SetActive(true);
+        rt.Step();
+        // a was queued before c, so it starts first although c was switched on first in this frame.
+        Assert.Equal(new[] { "c.created", "c.enabled", "a.enabled", "a.started", "c.started" }, journal.Take(5));
+        rt.Step();
+        Assert.Single(journal, "a.started");
+    }
+
+    [Fact]
+    public void A_waiting_component_destroyed_before_its_start_never_starts()
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var probe = new Probe { Id = "a", Journal = journal };
+        rt.CreateObject("a").Add(probe);
+        probe.Enabled = false;
+        rt.Step();
+        rt.Destroy(probe);
+        rt.CreateObject("b").Add(new Probe { Id = "b", Journal = journal });
+        for (var i = 0; i < 2; i++) rt.Step();
+        Assert.DoesNotContain("a.started", journal);
+        Assert.Single(journal, "b.started");
+    }
+
+    [Fact]
     public void A_parent_switched_off_turns_its_children_off_in_the_hierarchy()
     {
         var rt = TestRuntime.New();

@@ -1,6 +1,8 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
+using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 
 namespace Dunmarch.Engine.Tests;
 
@@ -43,6 +45,39 @@ public class RenderModelAdditionsTests
     {
         var model = new RenderModel { WorldLight = light, WorldRenderScale = scale };
         Assert.Equal((keptLight, keptScale), (model.WorldLight, model.WorldRenderScale));
+    }
+
+    [Theory]
+    // unwatched, a picture asked for, items expected
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void An_unwatched_run_collects_nothing_unless_a_picture_is_asked_for(bool unwatched, bool capture, bool collected)
+    {
+        var rt = TestRuntime.New();
+        rt.Render.Unwatched = unwatched;
+        rt.CreateObject("Dot").Add(new Dot());
+        var canvas = Canvas.Create(rt, "Canvas", CanvasLayer.Panels);
+        var panel = rt.CreateObject("Panel", canvas.SceneObject);
+        panel.AddComponent<UiRect>().Place(Vec2.Zero, new Vec2(10, 10), new Vec2(100, 40));
+        panel.AddComponent<UiImage>().Picture = Dot.Pixel;
+        rt.Step();
+        if (capture) rt.Render.RequestCapture(64, 36, _ => { });
+        var frame = rt.Time.FrameCount;
+        rt.CreateObject("Frames").Add(new Probe { OnFrameAction = p => frame = p.Runtime.Time.FrameCount });
+        rt.Step();
+
+        var items = rt.Render.Queue.Items.ToArray();
+        Assert.Equal(collected, items.Any(i => i.Space == RenderSpace.World)); // the drawables
+        Assert.Equal(collected, items.Any(i => i.Space == RenderSpace.Screen)); // the interface
+        Assert.Equal(rt.Time.FrameCount, frame); // the frame's own work ran either way
+    }
+
+    /// <summary>A world drawable that adds one picture every frame.</summary>
+    private sealed class Dot : Component, IDrawable
+    {
+        public static readonly Picture Pixel = new(1, 1);
+        public void Draw(RenderQueue queue) => queue.AddPicture(Pixel, Vec2.Zero, new Vec2(1, 1), new Rgba(255, 255, 255, 255), RenderSpace.World);
     }
 
     [Fact]

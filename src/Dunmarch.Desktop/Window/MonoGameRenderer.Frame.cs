@@ -14,8 +14,12 @@ namespace Dunmarch.Desktop.Window;
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
-    /// <summary>At least every this many frames the window is drawn and presented again, so that a window the system lost the pixels of is mended.</summary>
-    private const int MaxUnchangedFrames = 30;
+    /// <summary>
+    /// At least every this many frames (two seconds) the window is drawn and presented again, so that a
+    /// window the system lost the pixels of is mended. Each such frame is a whole software-rendered
+    /// frame: every half second it was a third of what a paused game cost.
+    /// </summary>
+    private const int MaxUnchangedFrames = 120;
     private long _frameKey;
     private int _unchangedFrames;
 

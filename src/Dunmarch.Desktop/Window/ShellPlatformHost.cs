@@ -22,11 +22,18 @@ internal static class ShellPlatformHost
                 log.Warning($"The browser could not be opened ({e.GetType().Name}).");
             }
         };
+        // One cursor per picture and click point: every return to the menu sets the same cursor again,
+        // and a new texture and native cursor each time would only pile up.
+        var cursors = new Dictionary<(Picture, int, int), MouseCursor>();
         platform.SetCursor = (picture, x, y) =>
         {
-            var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
-            texture.SetData(picture.Pixels);
-            Mouse.SetCursor(MouseCursor.FromTexture2D(texture, x, y));
+            if (!cursors.TryGetValue((picture, x, y), out var cursor))
+            {
+                using var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
+                texture.SetData(picture.Pixels);
+                cursors[(picture, x, y)] = cursor = MouseCursor.FromTexture2D(texture, x, y);
+            }
+            Mouse.SetCursor(cursor);
         };
         platform.SetResolution = (width, height, fullScreen) =>
         {

@@ -24,6 +24,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private MonoGameRenderer _renderer = null!;
     private long _framesRun;
     private long _frameStart;
+    private readonly FramePacer? _pacer;
 
     public WindowHost(GameHostOptions options)
     {
@@ -39,6 +40,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (options.Unthrottled) _graphics.SynchronizeWithVerticalRetrace = false;
         IsFixedTimeStep = !options.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Engine.Time.FrameClock.FramesPerSecond);
+        if (IsFixedTimeStep) _pacer = new FramePacer(TargetElapsedTime);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Dunmarch";
@@ -103,6 +105,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_framesRun > 0) _options.FramePeriods?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
         _frameStart = now;
+        _pacer?.StepStarted(now);
         // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
         if (_options.View is null) _input.Feed();
         else
@@ -136,6 +139,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         if (!_renderer.FrameUnchanged) base.EndDraw();
+        _pacer?.WaitForNextStep();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -146,6 +150,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runtime?.Settings.Flush();
         _log.CloseFile();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // Before the platform closes the window and the display: the context must go while they exist.
+        if (disposing) GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
+        base.Dispose(disposing);
     }
 
     /// <summary>Scenes lay out for the window's real size, also the first one.</summary>

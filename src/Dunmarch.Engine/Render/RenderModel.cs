@@ -23,6 +23,12 @@ public sealed class RenderModel
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// Set by a run that nobody watches (the headless simulation): frames then collect no render items
+    /// and draw no interface, except a frame whose picture has been asked for.
+    /// </summary>
+    public bool Unwatched { get; set; }
+
     private float _worldLight = 1f, _worldRenderScale = 1f;
 
     /// <summary>Brightness of everything the world cameras show (the map light), 0 black to 1 as drawn; the interface is not touched.</summary>
@@ -66,6 +72,7 @@ public sealed class RenderModel
     {
         Queue.Clear();
         Cameras.Clear();
+        if (Unwatched && !HasCaptures) return;
         runtime.Index.FindAll(Cameras);
         for (var i = Cameras.Count - 1; i >= 0; i--)
             if (!Cameras[i].IsActiveAndEnabled) Cameras.RemoveAt(i);

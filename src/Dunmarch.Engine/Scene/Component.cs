@@ -22,6 +22,10 @@ public abstract class Component : EngineObject
     internal bool WasCreated { get; set; }
     internal bool WasStarted { get; set; }
     internal bool IsLiveEnabled { get; set; }
+    /// <summary>Where the component stands on the way to its start call (kept by the lifecycle).</summary>
+    internal StartQueueState StartQueue { get; set; }
+    /// <summary>Its place in the start order: components are started by increasing ticket.</summary>
+    internal long StartTicket { get; set; }
 
     /// <summary>Own enabled flag. A disabled component gets no frame calls.</summary>
     public bool Enabled
@@ -67,6 +71,7 @@ public abstract class Component : EngineObject
         copy.WasCreated = false;
         copy.WasStarted = false;
         copy.IsLiveEnabled = false;
+        copy.StartQueue = StartQueueState.None;
         copy.SceneObject = null!;
         return copy;
     }

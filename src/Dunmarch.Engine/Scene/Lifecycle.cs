@@ -12,9 +12,13 @@ public sealed class Lifecycle
     private readonly Runtime _runtime;
     private readonly List<Component> _frameList = new();
     private readonly List<Component> _lateList = new();
+    // Components enabled since the last start pass, in ticket order.
     private readonly List<Component> _pendingStart = new();
+    // Components that waited (inactive or disabled when their start came) and were enabled again since.
+    private readonly List<Component> _woken = new();
     private readonly List<Component> _startBatch = new();
     private long _nextOrder;
+    private long _nextStartTicket;
     private long _nextSerial;
     private int _deadInLists;
     private static readonly Dictionary<Type, (bool frame, bool late)> Overrides = new();
@@ -73,7 +77,20 @@ public sealed class Lifecycle
     {
         c.IsLiveEnabled = true;
         Call(c, static x => x.OnEnabled(), "OnEnabled");
-        if (!c.WasStarted && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        if (c.WasStarted) return;
+        if (c.StartQueue == StartQueueState.None) Queue(c, _pendingStart);
+        else if (c.StartQueue == StartQueueState.Waiting)
+        {
+            c.StartQueue = StartQueueState.Queued;
+            _woken.Add(c);
+        }
+    }
+
+    private void Queue(Component c, List<Component> list)
+    {
+        c.StartQueue = StartQueueState.Queued;
+        c.StartTicket = _nextStartTicket++;
+        list.Add(c);
     }
 
     private void Disable(Component c)
@@ -137,25 +154,48 @@ public sealed class Lifecycle
         if (c.WasCreated) Call(c, static x => x.OnDestroyed(), "OnDestroyed");
         c.IsDestroyed = true;
         _runtime.Index.RemoveComponent(c);
-        _pendingStart.Remove(c);
         if (c.HasFrame || c.HasLateFrame) _deadInLists++;
         if (detach) c.SceneObject.ComponentList.Remove(c);
     }
 
-    /// <summary>Starts every component that became active and enabled before this frame.</summary>
+    /// <summary>
+    /// Starts every component that became active and enabled before this frame, in the order they were
+    /// queued. One that is not active and enabled when its turn comes waits outside every list until it
+    /// is enabled again, and then takes its old place in the order.
+    /// </summary>
     internal void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
-        _startBatch.AddRange(_pendingStart);
+        if (_pendingStart.Count == 0 && _woken.Count == 0) return;
+        MergeByTicket(_woken, _pendingStart, _startBatch);
+        _woken.Clear();
         _pendingStart.Clear();
         foreach (var c in _startBatch)
         {
-            if (c.WasStarted || c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            if (c.WasStarted || c.IsDestroyed) { c.StartQueue = StartQueueState.None; continue; }
+            if (!c.IsActiveAndEnabled)
+            {
+                // Its place is now, after whatever the starts before it have enabled.
+                c.StartQueue = StartQueueState.Waiting;
+                c.StartTicket = _nextStartTicket++;
+                continue;
+            }
+            c.StartQueue = StartQueueState.None;
             c.WasStarted = true;
             Call(c, static x => x.OnStarted(), "OnStarted");
         }
         _startBatch.Clear();
+    }
+
+    /// <summary>The woken components (in any order) and the pending ones (in ticket order), merged by ticket.</summary>
+    private static void MergeByTicket(List<Component> woken, List<Component> pending, List<Component> into)
+    {
+        if (woken.Count > 1) woken.Sort(static (a, b) => a.StartTicket.CompareTo(b.StartTicket));
+        int w = 0, p = 0;
+        while (w < woken.Count || p < pending.Count)
+        {
+            var takeWoken = p == pending.Count || (w < woken.Count && woken[w].StartTicket < pending[p].StartTicket);
+            into.Add(takeWoken ? woken[w++] : pending[p++]);
+        }
     }
 
     internal void RunFrame() => RunList(_frameList, late: false);
@@ -194,6 +234,7 @@ public sealed class Lifecycle
         _frameList.Clear();
         _lateList.Clear();
         _pendingStart.Clear();
+        _woken.Clear();
         _deadInLists = 0;
     }
 
@@ -214,4 +255,12 @@ public sealed class Lifecycle
             return Overrides[type] = (frame, late);
         }
     }
+}
+
+/// <summary>A component's way to its start call: not queued, queued for the next start pass, or waiting to be enabled again.</summary>
+internal enum StartQueueState
+{
+    None,
+    Queued,
+    Waiting,
 }

@@ -169,29 +169,47 @@ public sealed partial class AICountry
         }
     }
 
-    /// <summary>Rebuilds the hostile bordering sectors: those of neighbours at war with this country.</summary>
+    /// <summary>
+    /// Rebuilds the hostile bordering sectors: those of neighbours at war with this country, in the
+    /// order of the bordering sectors' owners. An owner named again adds nothing new, so each is
+    /// looked at once.
+    /// </summary>
     public void CheckNeighborRelationships()
     {
         FillNeighboringCountries();
         HostileNeighboringRegions.Clear();
+        _ownersSeen.Clear();
+        _hostileSeen.Clear();
         var c = Country!;
         foreach (var name in _neighbourNames)
         {
-            if (c.GetRelationship(name) != -200) continue;
-            foreach (var sector in FindRegionsByCountryName(name))
-                if (!HostileNeighboringRegions.Contains(sector)) HostileNeighboringRegions.Add(sector);
+            if (!_ownersSeen.Add(name) || c.GetRelationship(name) != -200) continue;
+            _ownedBy.Clear();
+            AddBorderSectorsOwnedBy(name, _ownedBy);
+            foreach (var sector in _ownedBy)
+                if (_hostileSeen.Add(sector)) HostileNeighboringRegions.Add(sector);
         }
+        _ownedBy.Clear();
     }
+
+    private readonly HashSet<string> _ownersSeen = new(StringComparer.Ordinal);
+    private readonly HashSet<SceneObject> _hostileSeen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _ownedBy = new();
 
     /// <summary>The bordering sectors (regions, then seas, then oceans) that the named country owns.</summary>
     public List<SceneObject> FindRegionsByCountryName(string countryName)
     {
         var result = new List<SceneObject>();
-        var c = Country!;
-        AddOwnedBy<Region>(c.BorderRegions, countryName, result);
-        AddOwnedBy<Sea>(c.BorderSeas, countryName, result);
-        AddOwnedBy<Ocean>(c.BorderOceans, countryName, result);
+        AddBorderSectorsOwnedBy(countryName, result);
         return result;
+    }
+
+    private void AddBorderSectorsOwnedBy(string countryName, List<SceneObject> into)
+    {
+        var c = Country!;
+        AddOwnedBy<Region>(c.BorderRegions, countryName, into);
+        AddOwnedBy<Sea>(c.BorderSeas, countryName, into);
+        AddOwnedBy<Ocean>(c.BorderOceans, countryName, into);
     }
 
     private static void AddOwnedBy<T>(List<SceneObject> sectors, string countryName, List<SceneObject> into) where T : SectorState

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Dunmarch.Engine.Random;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
@@ -16,7 +17,7 @@ public sealed partial class AICountry
     private readonly List<BattleManager> _seaBattles = new();
     private readonly List<BattleManager> _airBattles = new();
     private readonly List<SceneObject> _attackOrder = new();
-    private readonly List<float> _attackKeys = new();
+    private readonly List<AttackKey> _attackKeys = new();
     private readonly List<Countries> _attackers = new(1);
     private readonly List<Countries> _defenders = new(1);
     private int _countriesSeen = -1;
@@ -61,13 +62,27 @@ public sealed partial class AICountry
             return;
         }
         var sum = country.LandForcesNum;
-        foreach (var sector in country.ControlAll)
-        {
-            if (!Alive.Is(sector)) continue;
-            var state = (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>();
-            if (state is not null) sum += state.Forces;
-        }
+        foreach (var state in ControlledStates(country.ControlAll))
+            if (Alive.Is(state)) sum += state!.Forces;
         ForcesPercentage = (float)(sum * 100.0 / country.Population);
+    }
+
+    // The sector states of the control list, looked up once per list: the country replaces the list
+    // whenever it rebuilds it, and the hourly sum then reads the states directly. A sector destroyed
+    // since destroys its state too, which the sum skips.
+    private List<SceneObject>? _statesOfList;
+    private int _statesOfCount = -1;
+    private readonly List<SectorState?> _controlledStates = new();
+
+    private List<SectorState?> ControlledStates(List<SceneObject> control)
+    {
+        if (ReferenceEquals(control, _statesOfList) && control.Count == _statesOfCount) return _controlledStates;
+        _controlledStates.Clear();
+        foreach (var sector in control)
+            _controlledStates.Add(Alive.Is(sector) ? (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>() : null);
+        _statesOfList = control;
+        _statesOfCount = control.Count;
+        return _controlledStates;
     }
 
     /// <summary>Writes the budget shares: research first until all three achievements are done.</summary>
@@ -215,20 +230,23 @@ public sealed partial class AICountry
         _defenders.Clear();
     }
 
-    /// <summary>Puts the hostile sectors into <see cref="_attackOrder"/>, ordered by one random key each.</summary>
+    /// <summary>
+    /// Puts the hostile sectors into <see cref="_attackOrder"/>, ordered by one random key each. The keys
+    /// are drawn in list order and sorted once; equal keys keep list order, so the walk is the same as
+    /// placing each sector after every earlier one whose key is not larger.
+    /// </summary>
     private void ShuffleByRandomKeys(IRandomSource random)
     {
         _attackOrder.Clear();
         _attackKeys.Clear();
-        foreach (var sector in HostileNeighboringRegions)
-        {
-            var key = random.Value();
-            var i = _attackKeys.Count;
-            while (i > 0 && _attackKeys[i - 1] > key) i--;
-            _attackKeys.Insert(i, key);
-            _attackOrder.Insert(i, sector);
-        }
+        var hostile = HostileNeighboringRegions;
+        for (var i = 0; i < hostile.Count; i++) _attackKeys.Add(new AttackKey(random.Value(), i));
+        CollectionsMarshal.AsSpan(_attackKeys).Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Position.CompareTo(b.Position));
+        foreach (var key in _attackKeys) _attackOrder.Add(hostile[key.Position]);
     }
+
+    /// <summary>A sector's random key and its place in the list of hostile sectors.</summary>
+    private readonly record struct AttackKey(float Key, int Position);
 
     private bool IsOnCooldown(string sectorName)
     {

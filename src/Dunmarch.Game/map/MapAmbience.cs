@@ -55,6 +55,8 @@ public sealed class MapAmbience : Component
 
     protected override void OnLateFrame()
     {
+        // A run that nobody watches has nobody to hear the loops either.
+        if (Runtime.Render.Unwatched) return;
         if (_camera?.Camera is not { } camera) return;
         BasicInfo ??= Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         var box = ViewBox.Full(camera.ViewOn(Runtime.Render.ScreenWidth, Runtime.Render.ScreenHeight));

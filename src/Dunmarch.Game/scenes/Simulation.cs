@@ -24,6 +24,7 @@ public static class Simulation
     public static int Run(SimulationOptions options, WorldSetup world, TextWriter output, Action<Runtime>? afterFrame = null)
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
+        runtime.Render.Unwatched = true;
         var host = new HeadlessHost(runtime);
         var clock = HeadlessGame.Start(runtime, world, PlayerName, out var settings);
         if (clock is null)

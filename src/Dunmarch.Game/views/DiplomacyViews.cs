@@ -160,6 +160,20 @@ public static class DiplomacyViews
         return w.Black;
     });
 
+    /// <summary>The Black Sea just after Ukraine colonised it with the panel's button: its flag and name show.</summary>
+    public static void SectorColonised(Runtime runtime, string language)
+    {
+        var w = Sector(runtime, language, w =>
+        {
+            w["Ukraine"].r_seas = 1;
+            w["Ukraine"].PolitVolya = 200;
+            return w.Black;
+        });
+        w.Player.UpdateStartBattleButton();
+        w.Player.OnBattleButtonClicked();
+        w.Select(w.Black);
+    }
+
     public static void Battle(Runtime runtime, string language)
     {
         var w = Sector(runtime, language, w =>

@@ -37,6 +37,7 @@ public static class ScreenViews
         new ScreenView("sector-attack", 30, DiplomacyViews.SectorAttack, Array.Empty<string>()),
         new ScreenView("sector-join", 30, DiplomacyViews.SectorJoin, Array.Empty<string>()),
         new ScreenView("sector-colonise", 30, DiplomacyViews.SectorColonise, Array.Empty<string>()),
+        new ScreenView("sector-colonised", 30, DiplomacyViews.SectorColonised, Array.Empty<string>()),
         new ScreenView("battle", 30, DiplomacyViews.Battle, Array.Empty<string>()),
         new ScreenView("saves-choice", SavesView.Frames, SavesView.BuildChoice, new[] { "German" }),
         new ScreenView("saves-play", SavesView.Frames, SavesView.BuildPlay, Array.Empty<string>()),

@@ -1,3 +1,5 @@
+using Dunmarch.Engine.Scene;
+
 namespace Dunmarch.Game.World;
 
 /// <summary>Trade requests and deals, and the trade work of the daily step.</summary>
@@ -131,16 +133,49 @@ public sealed partial class Countries
     /// <summary>Copies every active deal's value into both countries' relationships and the partner's record.</summary>
     public void SyncTradeRelationships()
     {
-        foreach (var (partnerName, deal) in tradeDeals)
+        var deals = tradeDeals;
+        if (_tradeLinks.Length < deals.Count) Array.Resize(ref _tradeLinks, Math.Max(deals.Count, 2 * _tradeLinks.Length));
+        for (var i = 0; i < deals.Count; i++)
         {
+            var (partnerName, deal) = deals.GetAt(i);
             if (!deal.IsActive) continue;
-            var partner = GetCountryComponent(partnerName);
-            if (partner is null) continue;
-            SetRelationship(partnerName, deal.Relationship);
-            if (!partner.tradeDeals.TryGetValue(Var_Name_ENG, out var theirs)) continue;
-            theirs.Relationship = deal.Relationship;
-            partner.SetRelationship(Var_Name_ENG, deal.Relationship);
+            ref var link = ref _tradeLinks[i];
+            if (!ReferenceEquals(link.PartnerName, partnerName)) link = new TradeLink(partnerName, CountryKeys.IndexOf(partnerName), -1);
+            var partner = link.RegistrySlot < 0 ? null : RegistryCopy[link.RegistrySlot];
+            if (!Alive.Is(partner)) continue;
+            var value = deal.Relationship;
+            SetRelationship(partnerName, value);
+            var theirs = partner!.RecordOf(Var_Name_ENG, ref link.PartnerRecordAt);
+            if (theirs is null) continue;
+            theirs.Relationship = value;
+            partner.SetRelationship(Var_Name_ENG, value);
         }
+    }
+
+    // The daily sync walks every deal of a country, and finding each partner and the partner's record
+    // by name was most of its cost, growing with the deals over the decades. By the deal's place in
+    // the list, the registry slot of its partner and where the partner keeps its record of this
+    // country are remembered; each is checked against the name before it is used.
+    private TradeLink[] _tradeLinks = Array.Empty<TradeLink>();
+
+    private struct TradeLink(string? partnerName, int registrySlot, int partnerRecordAt)
+    {
+        public string? PartnerName = partnerName;
+        public int RegistrySlot = registrySlot;
+        public int PartnerRecordAt = partnerRecordAt;
+    }
+
+    /// <summary>This country's record of the partner, or null; the place it was last found at is tried first and updated.</summary>
+    private TradeDeal? RecordOf(string partnerName, ref int lastAt)
+    {
+        var deals = tradeDeals;
+        if ((uint)lastAt < (uint)deals.Count)
+        {
+            var (key, record) = deals.GetAt(lastAt);
+            if (string.Equals(key, partnerName, StringComparison.Ordinal)) return record;
+        }
+        lastAt = deals.IndexOf(partnerName);
+        return lastAt < 0 ? null : deals.GetAt(lastAt).Value;
     }
 
     public void LogActiveTradeDeals()

@@ -225,6 +225,26 @@ public class HourlyStepTests
     }
 
     [Theory]
+    [InlineData(0.9, 0.1, "Minsk")]
+    [InlineData(0.1, 0.9, "Belgorod")]
+    [InlineData(0.5, 0.5, "Belgorod")] // equal keys keep the order of the hostile list
+    [InlineData(0.0, 0.0, "Belgorod")]
+    public void The_sector_with_the_lower_key_is_attacked_and_equal_keys_keep_list_order(double belgorodKey, double minskKey, string attacked)
+    {
+        var scene = new AiScene();
+        scene.Ukraine.LandForcesNum = 1_000;
+        scene.Relate(scene.Ukraine, scene.Russia, -200);
+        scene.Relate(scene.Ukraine, scene.Belarus, -200);
+        scene.Ai.HostileNeighboringRegions.AddRange(new[] { scene.Belgorod.SceneObject, scene.Minsk.SceneObject });
+        scene.Draws.Add(belgorodKey, minskKey);
+
+        scene.Ai.TryAttackHostileRegions();
+
+        Assert.Equal(attacked == "Belgorod", BattleOf(scene.Belgorod).isBattleActive);
+        Assert.Equal(attacked == "Minsk", BattleOf(scene.Minsk).isBattleActive);
+    }
+
+    [Theory]
     [InlineData(15.01f, 14, 19)]
     [InlineData(15f, 28, 39)]
     [InlineData(10.5f, 28, 39)]
