@@ -63,6 +63,7 @@ public sealed class GameHudWindowBench : BenchCase
             var timings = new List<double>();
             var shot = Path.Combine(Path.GetTempPath(), $"dunmarch-bench-hud-{Environment.ProcessId}.png");
             int batches;
+            (int Merged, int InOrder) sprites;
             using (var host = new WindowHost(new GameHostOptions
             {
                 SceneName = "Game", Width = w, Height = h, ScreenshotPath = shot, ScreenshotFrames = 600, FrameTimings = timings, Seed = 1,
@@ -71,11 +72,12 @@ public sealed class GameHudWindowBench : BenchCase
             {
                 host.Run();
                 batches = host.DrawBatches;
+                sprites = host.ScreenSpriteDrawCalls;
             }
             File.Delete(shot);
             var steady = timings.Skip(120).OrderBy(t => t).ToArray();
             output.WriteLine($"game hud {w}x{h}: median {steady[steady.Length / 2]:0.00} ms, p95 {steady[(int)(steady.Length * 0.95)]:0.00} ms");
-            output.WriteLine($"draw batches {w}x{h}: {batches}");
+            output.WriteLine($"draw batches {w}x{h}: {batches}, screen sprite draw calls {sprites.Merged} (in order {sprites.InOrder})");
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Dunmarch.Desktop.Window;
 using HarfBuzzSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -80,7 +81,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     /// this font's own ascent when not given. With a scale the run is laid out at its pixel height and
     /// drawn that many times larger about its top-left corner (map labels); the width is scaled too.
     /// </summary>
-    public float Draw(SpriteBatch batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null, float scale = 1f)
+    public float Draw(SpriteQueue batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null, float scale = 1f)
     {
         var (glyphs, width) = Shape(run, pixelHeight);
         var size = (int)MathF.Round(pixelHeight);
@@ -103,7 +104,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
                 batch.Draw(_atlas!, new Vector2(MathF.Round(topLeft.X + g.X + xoff), MathF.Round(topLeft.Y + baseline + g.Y + yoff)), source, color);
             else
                 batch.Draw(_atlas!, new Vector2(topLeft.X + (g.X + xoff) * scale, topLeft.Y + (baseline + g.Y + yoff) * scale), source, color,
-                    0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+                    0f, Vector2.Zero, new Vector2(scale));
         }
         return width * scale;
     }

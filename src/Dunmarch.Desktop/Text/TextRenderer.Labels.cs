@@ -1,3 +1,4 @@
+using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Render;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -12,7 +13,7 @@ internal sealed partial class TextRenderer
     /// its raster step, then scaled about the position, so that it takes the place it would take at
     /// its own size.
     /// </summary>
-    public void DrawLabel(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align)
+    public void DrawLabel(SpriteQueue batch, string text, Vector2 position, float size, Color color, TextAlign align)
     {
         if (text.Length == 0) return;
         var raster = LabelRasterSizes.For(size);

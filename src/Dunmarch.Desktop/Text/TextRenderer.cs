@@ -1,3 +1,4 @@
+using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Render;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -34,7 +35,7 @@ internal sealed partial class TextRenderer
     /// Draws the text with its top at position.Y; the alignment decides where position.X lies. Devanagari runs are shaped in the same weight, on the same baseline.
     /// With character offsets (pixels, y down) each character is drawn on its own at its place on the line plus its offset.
     /// </summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false, FontFamily family = FontFamily.Sans, Dunmarch.Engine.Math.Vec2[]? offsets = null)
+    public void Draw(SpriteQueue batch, string text, Vector2 position, float size, Color color, TextAlign align, bool bold = false, FontFamily family = FontFamily.Sans, Dunmarch.Engine.Math.Vec2[]? offsets = null)
     {
         if (text.Length == 0) return;
         var x = align switch
@@ -65,7 +66,7 @@ internal sealed partial class TextRenderer
     }
 
     /// <summary>Draws character by character, advancing by each character's own measured advance (the shapers' offsets move whole characters, so joined scripts are drawn unjoined).</summary>
-    private void DrawEachCharacter(SpriteBatch batch, SpriteFontBase font, string text, Vector2 start, Color color, Dunmarch.Engine.Math.Vec2[] offsets)
+    private void DrawEachCharacter(SpriteQueue batch, SpriteFontBase font, string text, Vector2 start, Color color, Dunmarch.Engine.Math.Vec2[] offsets)
     {
         var x = start.X;
         for (var i = 0; i < text.Length; i++)

@@ -17,6 +17,7 @@ internal sealed partial class MonoGameRenderer
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQueue _sprites;
     private readonly TextRenderer _text;
     private readonly ConditionalWeakTable<Mesh2D, GpuMesh> _meshes = new();
     private readonly ConditionalWeakTable<Picture, GpuPicture> _pictures = new();
@@ -27,6 +28,7 @@ internal sealed partial class MonoGameRenderer
     private RenderTarget2D? _captureTarget;
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
+    private bool _batchMerged;
     /// <summary>No culling; with the scissor test while a kept picture is drawn in part.</summary>
     private RasterizerState _rasterizer = RasterizerState.CullNone;
     private Matrix _batchTransform;
@@ -39,6 +41,7 @@ internal sealed partial class MonoGameRenderer
         _device = device;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = false };
         _batch = new SpriteBatch(device);
+        _sprites = new SpriteQueue(_batch);
         _text = new TextRenderer(fonts);
     }
 
@@ -51,9 +54,13 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Sprite batches begun by the last <see cref="Draw"/> (benchmarks report it).</summary>
     public int DrawBatches { get; private set; }
 
+    /// <summary>Draw calls of the last <see cref="Draw"/>'s screen sprites, and how many they would be drawn in order (benchmarks and tests).</summary>
+    public (int Merged, int InOrder) ScreenSpriteDrawCalls => (_sprites.MergedRuns, _sprites.UnmergedRuns);
+
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
         DrawBatches = 0;
+        _sprites.ResetCounts();
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         SortItems(model.Queue);
@@ -257,7 +264,7 @@ internal sealed partial class MonoGameRenderer
             {
                 var p = InPicture(kept, item.Offset);
                 BeginBatch(Matrix.Identity);
-                _text.DrawLabel(_batch, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
+                _text.DrawLabel(_sprites, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
                 break;
             }
             case RenderKind.Picture when item.Picture is not null:
@@ -283,11 +290,11 @@ internal sealed partial class MonoGameRenderer
                 DrawOutline(item, transform * projection, item.Width * pixelsPerUnit);
                 break;
             case RenderKind.Text when item.Text is not null:
-                BeginBatch(transform, ScissorOf(item.Clip, transform));
-                _text.Draw(_batch, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold, item.Family, item.CharacterOffsets);
+                BeginBatch(transform, ScissorOf(item.Clip, transform), merge: true);
+                _text.Draw(_sprites, item.Text, new Vector2(item.Offset.X, item.Offset.Y), item.FontSize, ToColor(item.Color, item.Alpha), item.Align, item.Bold, item.Family, item.CharacterOffsets);
                 break;
             case RenderKind.Picture when item.Picture is not null:
-                BeginBatch(transform, ScissorOf(item.Clip, transform));
+                BeginBatch(transform, ScissorOf(item.Clip, transform), merge: true);
                 DrawScreenPicture(item);
                 break;
         }
@@ -393,15 +400,21 @@ internal sealed partial class MonoGameRenderer
         return gpu.Levels[level - 1].Gpu.Texture!;
     }
 
-    private void BeginBatch(Matrix transform, Rectangle? scissor = null)
+    /// <summary>
+    /// Opens a sprite batch unless one with the same transform and scissor is open. Screen batches are
+    /// merged (see <see cref="SpriteQueue"/>); a batch drawing into a kept picture draws in order.
+    /// </summary>
+    private void BeginBatch(Matrix transform, Rectangle? scissor = null, bool merge = false)
     {
-        if (_batchOpen && transform == _batchTransform && scissor == _batchScissor) return;
+        if (_batchOpen && transform == _batchTransform && scissor == _batchScissor && merge == _batchMerged) return;
         EndBatch();
         if (scissor is { } clip) _device.ScissorRectangle = clip;
         DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _depthStencil,
             scissor is null ? _rasterizer : ScissorState, null, transform);
+        _sprites.Start(merge, 1f / MathF.Max(MathF.Min(MathF.Abs(transform.M11), MathF.Abs(transform.M22)), 1e-3f));
         _batchOpen = true;
+        _batchMerged = merge;
         _batchTransform = transform;
         _batchScissor = scissor;
     }
@@ -432,15 +445,16 @@ internal sealed partial class MonoGameRenderer
             // Turned about the centre of the destination.
             var centre = new Vector2(item.Offset.X + item.Size.X / 2f, item.Offset.Y + item.Size.Y / 2f);
             var origin = new Vector2(source.Width / 2f, source.Height / 2f);
-            _batch.Draw(texture, centre, source, ToColor(item.Color, item.Alpha), MathHelper.ToRadians(item.Rotation), origin, scale, SpriteEffects.None, 0f);
+            _sprites.Draw(texture, centre, source, ToColor(item.Color, item.Alpha), MathHelper.ToRadians(item.Rotation), origin, scale);
             return;
         }
-        _batch.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        _sprites.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale);
     }
 
     private void EndBatch()
     {
         if (!_batchOpen) return;
+        _sprites.Flush();
         _batch.End();
         _batchOpen = false;
     }

@@ -64,6 +64,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Sprite batches of the last drawn frame (benchmarks).</summary>
     public int DrawBatches => _renderer?.DrawBatches ?? 0;
 
+    /// <summary>Screen sprite draw calls of the last drawn frame, merged and as they would be in order (benchmarks).</summary>
+    public (int Merged, int InOrder) ScreenSpriteDrawCalls => _renderer?.ScreenSpriteDrawCalls ?? default;
+
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 

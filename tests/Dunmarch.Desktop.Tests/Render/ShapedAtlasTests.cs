@@ -1,4 +1,5 @@
 using Dunmarch.Desktop.Text;
+using Dunmarch.Desktop.Window;
 using Dunmarch.Desktop.Tests.Render;
 using Dunmarch.Engine.Platform;
 using Microsoft.Xna.Framework;
@@ -17,13 +18,15 @@ public sealed class ShapedAtlasTests
             using var shaper = new ShapedRunRenderer(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), FontLibrary.DevanagariFile)));
             using var target = new RenderTarget2D(device, 64, 64);
             using var batch = new SpriteBatch(device);
+            var sprites = new SpriteQueue(batch);
             device.SetRenderTarget(target);
             var widths = new List<float>();
             // Sizes 100–300 of a long run: the atlas fills several times, part-way through a run too.
             for (var size = 100; size <= 300; size += 20)
             {
                 batch.Begin();
-                widths.Add(shaper.Draw(batch, "मध्य प्रदेश महाराष्ट्र उत्तराखण्ड", new Vector2(0, 0), size, Color.White));
+                sprites.Start(merge: false, margin: 0f);
+                widths.Add(shaper.Draw(sprites, "मध्य प्रदेश महाराष्ट्र उत्तराखण्ड", new Vector2(0, 0), size, Color.White));
                 batch.End();
             }
             device.SetRenderTarget(null);
