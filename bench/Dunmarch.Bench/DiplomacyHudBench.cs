@@ -3,8 +3,8 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Views;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Bench;

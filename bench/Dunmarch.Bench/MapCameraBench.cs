@@ -1,7 +1,7 @@
-using Dunmarch.Game;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.World;

@@ -1,6 +1,6 @@
-using Dunmarch.Game;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;

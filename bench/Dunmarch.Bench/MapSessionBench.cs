@@ -51,11 +51,13 @@ public sealed class MapSessionBench : BenchCase
             events.Add((at + 2 * Pause, name + " closed", (_, p) => toggle(p)));
             at += 3 * Pause;
         }
-        events.Add((at, "Hindi", (r, _) =>
-        {
-            if (r.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>() is { } settings) settings.Language = "Hindi";
-        }));
+        events.Add((at, "Hindi", (r, _) => SwitchToHindi(r)));
         return events;
+    }
+
+    private static void SwitchToHindi(Runtime runtime)
+    {
+        if (runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>() is { } settings) settings.Language = "Hindi";
     }
 
     /// <summary>The arrow key held at a frame of the pan: right, then up, then left.</summary>

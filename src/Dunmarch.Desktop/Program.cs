@@ -1,8 +1,8 @@
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Desktop.Window;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell.Saves;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Desktop;
 

@@ -1,6 +1,6 @@
+using Dunmarch.Desktop.Cli;
 using Dunmarch.Engine.Math;
 using Dunmarch.Game.Views;
-using Dunmarch.Desktop.Cli;
 
 namespace Dunmarch.Desktop.Tests;
 

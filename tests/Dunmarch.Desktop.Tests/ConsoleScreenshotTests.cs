@@ -29,8 +29,8 @@ public sealed class ConsoleScreenshotTests : IDisposable
         // (at this size one reference unit is one pixel).
         var card = new Rect(ChoiceScreenLayout.CardPosition.X, ChoiceScreenLayout.CardPosition.Y, ChoiceScreenLayout.CardSize.X, ChoiceScreenLayout.CardSize.Y);
         for (var y = 0; y < 1080; y += 7)
-        for (var x = 0; x < 1920; x += 7)
-            if (!card.Contains(new Vec2(x, y)) && shot.GetPixel(x, y) != shown.GetPixel(x, y)) differing++;
+            for (var x = 0; x < 1920; x += 7)
+                if (!card.Contains(new Vec2(x, y)) && shot.GetPixel(x, y) != shown.GetPixel(x, y)) differing++;
         // The same map through the same camera. Only the half-transparent borders differ: the window
         // blends them into the camera's kept picture first, the capture straight onto the map.
         Assert.True(differing < 1920 * 1080 / 49 / 10, $"{differing} sampled pixels differ");

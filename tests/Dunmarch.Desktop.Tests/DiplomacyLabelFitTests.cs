@@ -3,8 +3,8 @@ using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Text;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Desktop.Tests;
 
@@ -23,21 +23,21 @@ public sealed class DiplomacyLabelFitTests
         try
         {
             foreach (var language in TextLanguages.Names)
-            foreach (var name in Views)
-            {
-                var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-                var ui = new UiDriver(rt, 1280, 720);
-                rt.Ui.TextMeasure = Measure;
-                ScreenViews.Find(name)!.Build(rt, language);
-                ui.Step(2);
-                foreach (var label in rt.Index.FindAll<TextLabel>())
+                foreach (var name in Views)
                 {
-                    if (!label.SceneObject.ActiveInHierarchy || label.Text.Length == 0) continue;
-                    label.Refit(rt.Ui);
-                    if (label.Lines.Count > 0 && label.Lines[^1].EndsWith(TextFitter.Ellipsis))
-                        clipped.Add($"{language} {name} {label.SceneObject.Name}: {label.Text}");
+                    var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+                    var ui = new UiDriver(rt, 1280, 720);
+                    rt.Ui.TextMeasure = Measure;
+                    ScreenViews.Find(name)!.Build(rt, language);
+                    ui.Step(2);
+                    foreach (var label in rt.Index.FindAll<TextLabel>())
+                    {
+                        if (!label.SceneObject.ActiveInHierarchy || label.Text.Length == 0) continue;
+                        label.Refit(rt.Ui);
+                        if (label.Lines.Count > 0 && label.Lines[^1].EndsWith(TextFitter.Ellipsis))
+                            clipped.Add($"{language} {name} {label.SceneObject.Name}: {label.Text}");
+                    }
                 }
-            }
         }
         finally
         {

@@ -1,5 +1,5 @@
-using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Render;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 

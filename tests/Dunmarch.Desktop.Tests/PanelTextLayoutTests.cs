@@ -8,9 +8,9 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Desktop.Tests;
 

@@ -1,6 +1,6 @@
-using Dunmarch.Game;
 using Dunmarch.Desktop.Cli;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 

@@ -13,12 +13,12 @@ public class TiledCaptureTests
         {
             Tiles.Add((x, y, tileWidth, tileHeight));
             for (var row = 0; row < tileHeight; row++)
-            for (var col = 0; col < tileWidth; col++)
-            {
-                var (r, g, b) = paint(camera, x + col, y + row);
-                var i = (row * tileWidth + col) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
-            }
+                for (var col = 0; col < tileWidth; col++)
+                {
+                    var (r, g, b) = paint(camera, x + col, y + row);
+                    var i = (row * tileWidth + col) * 4;
+                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+                }
         }
     }
 

@@ -1,10 +1,10 @@
+using Dunmarch.Game.Content;
 using MapBaker;
 using MapBaker.Check;
 using MapBaker.Detail;
 using MapBaker.Output;
 using MapBaker.Tables;
 using MapBaker.World;
-using Dunmarch.Game.Content;
 
 // The robust overlay engine: snapping and noding problems of the older one stop a bake.
 NetTopologySuite.NtsGeometryServices.Instance = new NetTopologySuite.NtsGeometryServices(NetTopologySuite.Geometries.GeometryOverlay.NG);

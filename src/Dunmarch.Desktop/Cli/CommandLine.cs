@@ -1,8 +1,8 @@
 using Dunmarch.Engine.Platform;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Desktop.Cli;
 

@@ -1,7 +1,7 @@
-using Dunmarch.Game;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game;
 
 namespace Dunmarch.Desktop.TestScene;
 

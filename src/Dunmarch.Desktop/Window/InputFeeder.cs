@@ -1,8 +1,8 @@
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Microsoft.Xna.Framework.Input;
-using MgKeys = Microsoft.Xna.Framework.Input.Keys;
 using EngineKey = Dunmarch.Engine.Input.Key;
+using MgKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Dunmarch.Desktop.Window;
 

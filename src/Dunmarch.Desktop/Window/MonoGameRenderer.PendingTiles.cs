@@ -98,11 +98,11 @@ internal sealed partial class MonoGameRenderer
         var r0 = rect.Top / TileSide;
         var r1 = (rect.Bottom - 1) / TileSide;
         for (var r = r0; r <= r1; r++)
-        for (var c = c0; c <= c1; c++)
-        {
-            var t = r * picture.Columns + c;
-            if (picture.Waiting[t]) Merge(TileRect(picture, t, pw, ph));
-        }
+            for (var c = c0; c <= c1; c++)
+            {
+                var t = r * picture.Columns + c;
+                if (picture.Waiting[t]) Merge(TileRect(picture, t, pw, ph));
+            }
     }
 
     /// <summary>Adds up to <see cref="AheadTiles"/> waiting tiles, nearest to the view's centre first.</summary>

@@ -261,21 +261,21 @@ internal sealed partial class MonoGameRenderer
                 DrawOutline(item, projection, item.Width * unitsPerPixel);
                 break;
             case RenderKind.Text when item.Text is not null:
-            {
-                var p = InPicture(kept, item.Offset);
-                BeginBatch(Matrix.Identity);
-                _text.DrawLabel(_sprites, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
-                break;
-            }
+                {
+                    var p = InPicture(kept, item.Offset);
+                    BeginBatch(Matrix.Identity);
+                    _text.DrawLabel(_sprites, item.Text, new Vector2(p.X, p.Y), item.FontSize / unitsPerPixel, ToColor(item.Color, item.Alpha), item.Align);
+                    break;
+                }
             case RenderKind.Picture when item.Picture is not null:
-            {
-                var p = InPicture(kept, item.Offset);
-                BeginBatch(Matrix.Identity);
-                var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
-                var texture = Texture(item.Picture, MipChain.LevelFor(item.Picture.Width, item.Picture.Height, size.X, size.Y));
-                _batch.Draw(texture, new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
-                break;
-            }
+                {
+                    var p = InPicture(kept, item.Offset);
+                    BeginBatch(Matrix.Identity);
+                    var size = new Vector2(item.Size.X / unitsPerPixel, item.Size.Y / unitsPerPixel);
+                    var texture = Texture(item.Picture, MipChain.LevelFor(item.Picture.Width, item.Picture.Height, size.X, size.Y));
+                    _batch.Draw(texture, new Rectangle((int)p.X, (int)p.Y, (int)size.X, (int)size.Y), ToColor(item.Color, item.Alpha));
+                    break;
+                }
         }
     }
 

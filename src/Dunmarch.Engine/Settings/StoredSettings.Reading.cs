@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
-using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Platform;
 
 namespace Dunmarch.Engine.Settings;
 

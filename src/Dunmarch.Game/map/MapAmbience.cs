@@ -1,6 +1,6 @@
 using Dunmarch.Engine.Audio;
-using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;

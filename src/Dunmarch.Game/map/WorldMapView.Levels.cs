@@ -1,7 +1,7 @@
-using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Map;
 

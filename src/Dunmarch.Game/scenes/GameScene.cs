@@ -1,8 +1,8 @@
-using Dunmarch.Game.Content;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;

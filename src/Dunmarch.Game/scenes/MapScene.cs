@@ -1,14 +1,14 @@
-using Dunmarch.Game.Map;
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Content;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
+using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Scenes;

@@ -3,8 +3,8 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Saves;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Scenes;

@@ -1,7 +1,7 @@
-using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
 
 namespace Dunmarch.Game.Shell;
 

@@ -1,5 +1,5 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 

@@ -1,10 +1,10 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;

@@ -1,6 +1,6 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Views;

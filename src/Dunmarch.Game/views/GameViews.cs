@@ -1,6 +1,6 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 

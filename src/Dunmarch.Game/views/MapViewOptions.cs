@@ -1,6 +1,6 @@
-using Dunmarch.Game.Hud;
 using System.Globalization;
 using Dunmarch.Engine.Math;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
 
 namespace Dunmarch.Game.Views;

@@ -1,9 +1,9 @@
-using Dunmarch.Game.Hud;
 using System.Collections;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
-using Dunmarch.Engine.Time;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.Time;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
 
 namespace Dunmarch.Game.Views;

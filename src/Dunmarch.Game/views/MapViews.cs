@@ -1,7 +1,7 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.World;
 

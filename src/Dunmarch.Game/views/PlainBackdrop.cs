@@ -1,7 +1,7 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud;
 
 namespace Dunmarch.Game.Views;
 

@@ -1,6 +1,6 @@
-using Dunmarch.Game.Hud;
 using System.Collections;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell.Saves;
 

@@ -1,9 +1,9 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;

@@ -1,7 +1,7 @@
-using Dunmarch.Game.Hud;
 using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud;
 
 namespace Dunmarch.Game.Views;
 

@@ -30,14 +30,16 @@ internal static class OffscreenDevice
     {
         if (Environment.GetEnvironmentVariable("DUNMARCH_TEST_REAL_DISPLAY") != "1")
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        var thread = new Thread(() =>
-        {
-            using var game = new DeviceGame();
-            game.RunOneFrame();
-            foreach (var work in Work.GetConsumingEnumerable()) work(game.GraphicsDevice);
-        }) { IsBackground = true, Name = "offscreen device" };
+        var thread = new Thread(RunDevice) { IsBackground = true, Name = "offscreen device" };
         thread.Start();
         return thread;
+    }
+
+    private static void RunDevice()
+    {
+        using var game = new DeviceGame();
+        game.RunOneFrame();
+        foreach (var work in Work.GetConsumingEnumerable()) work(game.GraphicsDevice);
     }
 
     private sealed class DeviceGame : Microsoft.Xna.Framework.Game

@@ -1,6 +1,6 @@
+using Dunmarch.Desktop.Tests.Render;
 using Dunmarch.Desktop.Text;
 using Dunmarch.Desktop.Window;
-using Dunmarch.Desktop.Tests.Render;
 using Dunmarch.Engine.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;

@@ -1,7 +1,7 @@
-using Dunmarch.Game.Content;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;

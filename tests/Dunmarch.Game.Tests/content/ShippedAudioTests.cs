@@ -50,7 +50,7 @@ public sealed class ShippedAudioTests
         Assert.True(bytes.Length < 200_000, $"{file} has {bytes.Length} bytes");
         Assert.Equal(("RIFF", "WAVE"), (Ascii(bytes, 0), Ascii(bytes, 8)));
         int? format = null, channels = null, rate = null, bits = null, dataBytes = null;
-        for (var at = 12; at + 8 <= bytes.Length; )
+        for (var at = 12; at + 8 <= bytes.Length;)
         {
             var size = BitConverter.ToInt32(bytes, at + 4);
             if (Ascii(bytes, at) == "fmt ")

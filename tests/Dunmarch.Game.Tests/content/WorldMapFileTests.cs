@@ -1,7 +1,7 @@
-using static Dunmarch.Game.Tests.Support.GzipBytes;
 using System.IO.Compression;
 using Dunmarch.Engine.Math;
 using Dunmarch.Game.Content;
+using static Dunmarch.Game.Tests.Support.GzipBytes;
 
 namespace Dunmarch.Game.Tests.Content;
 

@@ -3,8 +3,8 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Text;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Game.Tests.Hud;
 

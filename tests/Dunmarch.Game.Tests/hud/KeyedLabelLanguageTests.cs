@@ -1,9 +1,9 @@
-using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Tests.Shell;
 using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.Tests.World;

@@ -1,7 +1,7 @@
-using Dunmarch.Game.Shell;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Shell;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Tests.Hud;

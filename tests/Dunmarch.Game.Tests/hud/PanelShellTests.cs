@@ -1,4 +1,3 @@
-using Dunmarch.Game.Scenes;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
@@ -6,6 +5,7 @@ using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
 using Dunmarch.Game.Map;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.Shell;
 using Dunmarch.Game.Tests.Support;

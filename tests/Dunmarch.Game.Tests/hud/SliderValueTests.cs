@@ -12,16 +12,20 @@ public class SliderValueTests
     /// <summary>The two sliders as the cases drive them: set the range, then the value; read the value and both ends.</summary>
     private static IEnumerable<(string kind, Func<float, float, bool, float, (float value, float min, float max)> run)> Sliders()
     {
-        yield return ("drawn slider", (min, max, whole, set) =>
-        {
-            var s = new UiSlider { WholeNumbers = whole, MinValue = min, MaxValue = max, Value = set };
-            return (s.Value, s.MinValue, s.MaxValue);
-        });
-        yield return ("slider model", (min, max, whole, set) =>
-        {
-            var s = new SliderModel(wholeNumbers: whole) { MinValue = min, MaxValue = max, Value = set };
-            return (s.Value, s.MinValue, s.MaxValue);
-        });
+        yield return ("drawn slider", DrawnSlider);
+        yield return ("slider model", ModelSlider);
+    }
+
+    private static (float value, float min, float max) DrawnSlider(float min, float max, bool whole, float set)
+    {
+        var s = new UiSlider { WholeNumbers = whole, MinValue = min, MaxValue = max, Value = set };
+        return (s.Value, s.MinValue, s.MaxValue);
+    }
+
+    private static (float value, float min, float max) ModelSlider(float min, float max, bool whole, float set)
+    {
+        var s = new SliderModel(wholeNumbers: whole) { MinValue = min, MaxValue = max, Value = set };
+        return (s.Value, s.MinValue, s.MaxValue);
     }
 
     [Theory]

@@ -1,10 +1,10 @@
-using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Hud;
-using Dunmarch.Game.Views;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
+using Dunmarch.Game.Views;
 
 namespace Dunmarch.Game.Tests.Views;
 

@@ -1,5 +1,5 @@
-using Dunmarch.Game.Content;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.World;
 

@@ -1,7 +1,7 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Shell;
 using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Shell;
 
 namespace Dunmarch.Game.Hud.Layout;
 

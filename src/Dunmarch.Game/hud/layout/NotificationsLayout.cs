@@ -1,7 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
-using Dunmarch.Game.Content;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Content;
 using Dunmarch.Game.Shell;
 using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
 

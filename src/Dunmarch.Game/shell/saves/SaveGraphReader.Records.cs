@@ -1,9 +1,9 @@
 using System.Formats.Nrbf;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.World;
+using B = Dunmarch.Game.World.WorldBounds;
 using C = Dunmarch.Game.Shell.Saves.SaveClasses;
 using R = Dunmarch.Game.Shell.Saves.SaveValueRules;
-using B = Dunmarch.Game.World.WorldBounds;
 
 namespace Dunmarch.Game.Shell.Saves;
 
