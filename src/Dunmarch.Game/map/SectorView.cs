@@ -128,7 +128,7 @@ public abstract partial class SectorView : Component, ITextRefresh
 
     protected override void OnFrame()
     {
-        if (State is null || PlayerOsnova is null) return;
+        if (State is null || PlayerOsnova is null || Unwatched) return;
         if (PlayerOsnova.SelectRegion != State.SceneObject) isClicked = false;
         ch_control = State.Control;
         if (isClicked)
@@ -152,15 +152,23 @@ public abstract partial class SectorView : Component, ITextRefresh
 
     public void OnHoursTimeChanged(TimeGame time)
     {
-        if (State is null) return;
+        if (State is null || Unwatched) return;
         if (isClicked) QuickUpdatePanelData(State.Control);
         if (currentBattle is { isBattleActive: true }) UpdateMapsRegime();
     }
 
     public void OnBattleEndedHandler(BattleManager battle)
     {
-        if (State is not null) UpdateMapsRegime();
+        if (State is not null && !Unwatched) UpdateMapsRegime();
     }
+
+    /// <summary>
+    /// In a run that nobody watches (the headless simulation) the view does not follow its sector:
+    /// the mirrors, the panel and the colours are for the player alone, and the per-frame and hourly
+    /// work of every sector's view was a large part of such a run. The first frame watched again
+    /// takes up the owner, the battle and the map mode as they then are.
+    /// </summary>
+    private bool Unwatched => Runtime.Render.Unwatched;
 
     /// <summary>Recolours the sector for the current map mode.</summary>
     public abstract void UpdateMapsRegime();
