@@ -101,7 +101,7 @@ public sealed class DiplomacyViewWorld
     public TransparencyGroup RequestsPanel { get; }
     public AlliancePanelBinder AlliancePanel { get; }
     public SectorPanelBinder SectorPanel { get; }
-    public BattlePanelBinder BattlePanel { get; }
+    public Hud.Panels.BattlePanelParts BattlePanel { get; }
     public readonly Region Kyiv, Lviv, Odesa, Brest, Minsk, Lublin;
     public readonly Sea Black;
 

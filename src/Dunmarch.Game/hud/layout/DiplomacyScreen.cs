@@ -7,7 +7,7 @@ namespace Dunmarch.Game.Hud.Layout;
 /// <summary>The diplomacy and battle panels, built and bound together.</summary>
 public sealed record DiplomacyScreenParts(
     CountryPanelBinder CountryPanel, RelationsPanelController Relations, FoundingPanelBinder Founding, TransparencyGroup Requests,
-    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelBinder Battle);
+    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelParts Battle);
 
 /// <summary>
 /// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
@@ -32,9 +32,7 @@ public static class DiplomacyScreen
         NotificationsLayout.Build(toasts, player);
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = SectorPanelLayout.Extend(sectorPanel, player);
-        var battle = BattlePanelLayout.Build(panels, player);
-        player.FightPanel = battle.SceneObject;
-        battle.SceneObject.SetActive(false);
+        var battle = player.Bind(BattlePanelLayout.Build(panels));
         return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle);
     }
 }
