@@ -7,7 +7,6 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
-using Dunmarch.Game.Hud.Map;
 using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
@@ -29,7 +28,7 @@ public static class MapScene
     {
         var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
         var sectorPanel = osnova.Bind(SectorPanelLayout.Build(canvas));
-        MapModesPanel.Build(canvas, osnova);
+        osnova.Bind(MapModesPanelLayout.Build(canvas));
         DiplomacyScreen.Build(runtime, osnova, sectorPanel, osnova.Sama_gra);
     }
 
