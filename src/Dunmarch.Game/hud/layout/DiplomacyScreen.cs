@@ -29,7 +29,7 @@ public static class DiplomacyScreen
         player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
-        NotificationsLayout.Build(toasts, player);
+        player.Bind(NotificationsLayout.Build(toasts));
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = player.Bind(SectorPanelLayout.BuildActions(sectorPanel));
         var battle = player.Bind(BattlePanelLayout.Build(panels));
