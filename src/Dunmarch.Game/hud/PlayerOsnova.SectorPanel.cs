@@ -4,7 +4,7 @@ using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud;
 

@@ -60,7 +60,7 @@ public sealed partial class PlayerOsnova
         slider.SetValueWithoutNotify(model.Value);
         slider.ValueChanged += v => model.Value = v;
         model.ValueChanged += slider.SetValueWithoutNotify;
-        drawn.Value.SceneObject.Add(new SliderText { Slider = model, Label = drawn.Value, Format = HudParts.PercentOf });
+        drawn.Value.SceneObject.Add(new SliderText { Slider = model, Label = drawn.Value, Format = Widgets.PercentOf });
         if (captionKey is not null && drawn.Caption is not null) KeyedLabels.Adopt(this, drawn.Caption, captionKey);
     }
 }

@@ -199,7 +199,7 @@ public class GameHudTests
             if (i == moved) Assert.InRange(volumes[i], 0.05f, 0.95f);
             else Assert.Equal(1f, volumes[i]);
         }
-        Assert.Equal(HudParts.PercentOf(volumes[moved]), scene.Ui.Find(cell + "ControlValue").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(Widgets.PercentOf(volumes[moved]), scene.Ui.Find(cell + "ControlValue").GetComponent<TextLabel>()!.Text);
     }
 
     /// <summary>The map's light and render scale follow their sliders at once, and the console's scale moves the slider.</summary>

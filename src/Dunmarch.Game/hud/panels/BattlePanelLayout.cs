@@ -7,7 +7,7 @@ using Dunmarch.Game.Battles;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Panels;
 
@@ -52,12 +52,12 @@ public static class BattlePanelLayout
         var battle = Section(body, "BattleSection");
         var line = Row(battle, "BattleLine", LineHeight);
         var start = Side(line, "BattleDays", 0);
-        HouseWidgets.Icon(start, "RemainingDaysIcon", IconNames.Calendar, HouseStyle.IconRow, HouseStyle.TextSecondary);
-        var days = Sized(HouseWidgets.Label(start, "remainingDaysText", "", HouseStyle.BodySize, bold: true), 80, LineHeight);
+        Widgets.Icon(start, "RemainingDaysIcon", IconNames.Calendar, HouseStyle.IconRow, HouseStyle.TextSecondary);
+        var days = Sized(Widgets.Label(start, "remainingDaysText", "", HouseStyle.BodySize, bold: true), 80, LineHeight);
         var end = Side(line, "BattleLeader", 1);
-        Sized(HouseWidgets.Label(end, "text_BattleLeaderLabel", TranslateAll.BattleLeaderLabel, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right), 240, LineHeight);
-        KeyTooltip.For(HouseWidgets.Icon(end, "LeaderTrophy", IconNames.Trophy, HouseStyle.IconRow, HouseStyle.Title).SceneObject, nameof(TranslateAll.BattleLeaderLabel));
-        var leader = HouseWidgets.Flag(end, "leaderFlagImage", HouseStyle.FlagRow);
+        Sized(Widgets.Label(end, "text_BattleLeaderLabel", TranslateAll.BattleLeaderLabel, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right), 240, LineHeight);
+        KeyTooltip.For(Widgets.Icon(end, "LeaderTrophy", IconNames.Trophy, HouseStyle.IconRow, HouseStyle.Title).SceneObject, nameof(TranslateAll.BattleLeaderLabel));
+        var leader = Widgets.Flag(end, "leaderFlagImage", HouseStyle.FlagRow);
 
         // The heads stand over the figure columns of the rows below, each icon at its column's right end.
         const float headHeight = 22f;
@@ -72,7 +72,7 @@ public static class BattlePanelLayout
         for (var i = 0; i < MaxRows; i++) rows.Add(ParticipantRow(container, i));
 
         var lossesSection = Section(body, "LossesSection");
-        var heading = HouseWidgets.Label(lossesSection, "text_BattleLossesLabel", TranslateAll.BattleLossesLabel, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
+        var heading = Widgets.Label(lossesSection, "text_BattleLossesLabel", TranslateAll.BattleLossesLabel, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
         heading.Rect!.Size = new Vec2(0, 24);
         var losses = Row(lossesSection, "lossesContainer", 64);
         losses.Add(new UiGrid { Columns = 3, CellSize = new Vec2(144, 28), Spacing = new Vec2(6, 4) });
@@ -90,7 +90,7 @@ public static class BattlePanelLayout
     /// <summary>A section of the body: its rows one under the other, as high as they are together.</summary>
     private static SceneObject Section(SceneObject body, string name)
     {
-        var section = HouseWidgets.Node(body, name).SceneObject;
+        var section = Widgets.Node(body, name).SceneObject;
         section.Add(new UiStack { Spacing = LineGap, Align = StackAlign.Stretch, FitContent = true });
         return section;
     }
@@ -100,7 +100,7 @@ public static class BattlePanelLayout
     /// <summary>A group held at the line's start (0) or end (1): its items side by side, centred in height.</summary>
     private static SceneObject Side(SceneObject line, string name, float end)
     {
-        var side = HouseWidgets.Node(line, name).Place(new Vec2(end, 0), Vec2.Zero, Vec2.Zero);
+        var side = Widgets.Node(line, name).Place(new Vec2(end, 0), Vec2.Zero, Vec2.Zero);
         side.AnchorMax = new Vec2(end, 1);
         side.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 6, Align = StackAlign.Center, FitContent = true });
         return side.SceneObject;
@@ -121,7 +121,7 @@ public static class BattlePanelLayout
 
     private static SceneObject Column(SceneObject row, string name, float width, float height)
     {
-        var column = HouseWidgets.Node(row, name);
+        var column = Widgets.Node(row, name);
         column.Size = new Vec2(width, height);
         return column.SceneObject;
     }
@@ -129,19 +129,19 @@ public static class BattlePanelLayout
     /// <summary>A column head: its icon at the column's right end, over the right-aligned figures.</summary>
     private static void HeadIcon(SceneObject column, string name, string icon, string tooltipKey)
     {
-        var glyph = HouseWidgets.Icon(column, name, icon, HouseStyle.IconRow, HouseStyle.TextSecondary);
+        var glyph = Widgets.Icon(column, name, icon, HouseStyle.IconRow, HouseStyle.TextSecondary);
         glyph.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconRow, HouseStyle.IconRow));
         KeyTooltip.For(glyph.SceneObject, tooltipKey);
     }
 
     private static CountryInfoUI ParticipantRow(SceneObject container, int index)
     {
-        var node = HouseWidgets.Node(container, "Participant" + index);
+        var node = Widgets.Node(container, "Participant" + index);
         node.Size = new Vec2(0, RowHeight);
         var obj = ColumnRow(node.SceneObject);
         var ui = obj.Add(new CountryInfoUI { Background = obj.Add(new UiPanel { Radius = 4, PointerTarget = false }) });
-        ui.flagImage = HouseWidgets.Flag(obj, "Flag", HouseStyle.FlagRow);
-        ui.countryNameText = Sized(HouseWidgets.Label(obj, "Name", "", HouseStyle.CaptionSize, bold: true), NameColumn, RowHeight);
+        ui.flagImage = Widgets.Flag(obj, "Flag", HouseStyle.FlagRow);
+        ui.countryNameText = Sized(Widgets.Label(obj, "Name", "", HouseStyle.CaptionSize, bold: true), NameColumn, RowHeight);
         ui.airForcesTextParent = Figure(obj, "AirForces", AirColumn, out ui.airForcesText);
         ui.seaForcesTextParent = Figure(obj, "SeaForces", OtherColumn, out ui.seaForcesText);
         ui.landForcesTextParent = Figure(obj, "LandForces", OtherColumn, out ui.landForcesText);
@@ -153,19 +153,19 @@ public static class BattlePanelLayout
     private static SceneObject Figure(SceneObject row, string name, float width, out TextLabel? text)
     {
         var column = Column(row, name, width, RowHeight);
-        text = HouseWidgets.Label(column, name + "Text", "", HouseStyle.CaptionSize, align: TextAlign.Right);
+        text = Widgets.Label(column, name + "Text", "", HouseStyle.CaptionSize, align: TextAlign.Right);
         text.Rect!.Stretch();
         return column;
     }
 
     private static CountryLossesUI LossChip(SceneObject grid, int index)
     {
-        var obj = HouseWidgets.Node(grid, "Losses" + index).SceneObject;
+        var obj = Widgets.Node(grid, "Losses" + index).SceneObject;
         obj.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 4, Padding = new Padding(4, 0, 0, 0), Align = StackAlign.Center });
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
         var ui = obj.Add(new CountryLossesUI());
-        ui.flagImage = HouseWidgets.Flag(obj, "FlagImage", HouseStyle.FlagRow);
-        ui.lossesText = Sized(HouseWidgets.Label(obj, "LossesText", "", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Negative, align: TextAlign.Right), 98, 28);
+        ui.flagImage = Widgets.Flag(obj, "FlagImage", HouseStyle.FlagRow);
+        ui.lossesText = Sized(Widgets.Label(obj, "LossesText", "", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Negative, align: TextAlign.Right), 98, 28);
         obj.SetActive(false);
         return ui;
     }
@@ -173,14 +173,14 @@ public static class BattlePanelLayout
     /// <summary>A pool: withdraw button, the force's icon, the pool's figure and the add button, side by side.</summary>
     private static ForcesPool Pool(SceneObject row, string kind, string icon, string tooltipKey, string forceType, out TextLabel text)
     {
-        var box = HouseWidgets.Node(row, kind + "Pool");
+        var box = Widgets.Node(row, kind + "Pool");
         box.Size = new Vec2(148, 0);
         var obj = box.SceneObject;
         obj.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 2, Align = StackAlign.Center });
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
         var withdraw = HoldButton(obj, "withdraw" + kind + "ForcesButton", "−", forceType, adding: false);
-        KeyTooltip.For(HouseWidgets.Icon(obj, kind + "PoolIcon", icon, HouseStyle.IconRow, HouseStyle.TextSecondary).SceneObject, tooltipKey);
-        text = Sized(HouseWidgets.Label(obj, "add" + kind + "ForcesText", "", HouseStyle.CaptionSize, bold: true, align: TextAlign.Right), 58, 40);
+        KeyTooltip.For(Widgets.Icon(obj, kind + "PoolIcon", icon, HouseStyle.IconRow, HouseStyle.TextSecondary).SceneObject, tooltipKey);
+        text = Sized(Widgets.Label(obj, "add" + kind + "ForcesText", "", HouseStyle.CaptionSize, bold: true, align: TextAlign.Right), 58, 40);
         text.MinScale = 0.7f;
         var add = HoldButton(obj, "add" + kind + "ForcesButton", "+", forceType, adding: true);
         return new ForcesPool(add, withdraw);
@@ -192,9 +192,9 @@ public static class BattlePanelLayout
     /// </summary>
     private static UiButton HoldButton(SceneObject box, string name, string sign, string forceType, bool adding)
     {
-        var slot = HouseWidgets.Node(box, name + "Slot");
+        var slot = Widgets.Node(box, name + "Slot");
         slot.Size = new Vec2(32, 32);
-        var button = HouseWidgets.Button(slot.SceneObject, name, sign, adding ? HouseStyle.Confirm : HouseStyle.Danger, 32, 32).Button;
+        var button = Widgets.Button(slot.SceneObject, name, sign, adding ? HouseStyle.Confirm : HouseStyle.Danger, 32, 32).Button;
         var handler = button.SceneObject.Add(new AddForcesButtonHandler { forceType = forceType, isAdding = adding });
         button.PointerDown += b => { if (b == MouseButton.Left && button.IsInteractable) handler.PointerDown(); };
         button.PointerUp += b => { if (b == MouseButton.Left) handler.PointerUp(); };

@@ -48,19 +48,19 @@ public static class MapModesPanelLayout
         var modes = new List<MapModes>(Buttons.Length);
         foreach (var (name, icon, tooltip) in Buttons)
         {
-            var node = HouseWidgets.Node(buttons, name);
+            var node = Widgets.Node(buttons, name);
             node.Size = new Vec2(ButtonSize, ButtonSize);
             var face = node.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
             var button = node.SceneObject.Add(new UiButton
             {
                 Face = face, Normal = HouseStyle.Secondary.Normal, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = HouseStyle.ButtonDisabled,
             });
-            var glyph = HouseWidgets.Icon(node.SceneObject, name + "Icon", icon, 28f, HouseStyle.Text);
+            var glyph = Widgets.Icon(node.SceneObject, name + "Icon", icon, 28f, HouseStyle.Text);
             glyph.Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(28, 28));
             node.SceneObject.Add(new Map.MapModesPanel.IconTint { Icon = glyph });
             var mode = node.SceneObject.Add(new MapModes());
             button.AddBoundListener(mode.Bttn);
-            HouseWidgets.Clicks(button);
+            Widgets.Clicks(button);
             if (tooltip is not null) KeyTooltip.For(node.SceneObject, tooltip);
             modes.Add(mode);
         }
@@ -68,16 +68,16 @@ public static class MapModesPanelLayout
         // The colour fields share the row's width; the controller's colour step fills them.
         var colours = Row(body, "MapColourFields", rowWidth, HouseStyle.ControlHeight, ColourFieldGap);
         var fieldWidth = (rowWidth - 2 * ColourFieldGap) / 3f;
-        var red = HouseWidgets.Field(colours, "redInputField", "0", 3, fieldWidth);
-        var green = HouseWidgets.Field(colours, "greenInputField", "0", 3, fieldWidth);
-        var blue = HouseWidgets.Field(colours, "blueInputField", "0", 3, fieldWidth);
+        var red = Widgets.Field(colours, "redInputField", "0", 3, fieldWidth);
+        var green = Widgets.Field(colours, "greenInputField", "0", 3, fieldWidth);
+        var blue = Widgets.Field(colours, "blueInputField", "0", 3, fieldWidth);
         return new MapModesPanelParts(panel, modes, red, green, blue);
     }
 
     /// <summary>A row of the body, its items side by side with the given gap.</summary>
     private static SceneObject Row(SceneObject body, string name, float width, float height, float gap)
     {
-        var row = HouseWidgets.Node(body, name);
+        var row = Widgets.Node(body, name);
         row.Size = new Vec2(width, height);
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = gap });
         return row.SceneObject;

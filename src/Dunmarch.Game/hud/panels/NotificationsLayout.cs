@@ -30,8 +30,8 @@ public static class NotificationsLayout
 
     public static NotificationsParts Build(SceneObject toastsCanvas)
     {
-        var stack = HouseWidgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, PlayerOsnova.MaxNotifications * (ToastSize.Y + Gap)));
-        var templates = HouseWidgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
+        var stack = Widgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, PlayerOsnova.MaxNotifications * (ToastSize.Y + Gap)));
+        var templates = Widgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
         templates.SetActive(false);
         var toasts = new SceneObject[NotificationSignals.Count];
         for (var i = 0; i < toasts.Length; i++) toasts[i] = Toast(templates, i);
@@ -40,7 +40,7 @@ public static class NotificationsLayout
 
     private static SceneObject Toast(SceneObject parent, int index)
     {
-        var node = HouseWidgets.Node(parent, NotificationSignals.TemplateNames[index]);
+        var node = Widgets.Node(parent, NotificationSignals.TemplateNames[index]);
         node.Place(Vec2.Zero, Vec2.Zero, ToastSize);
         var obj = node.SceneObject;
         var accent = Bad[index] ? HouseStyle.Negative : HouseStyle.Title;
@@ -48,11 +48,11 @@ public static class NotificationsLayout
         obj.Add(new TransparencyGroup { BlocksPointer = false });
         obj.Add(new FadePanel());
         obj.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 14, Align = StackAlign.Center });
-        var stripe = HouseWidgets.Node(obj, "Accent");
+        var stripe = Widgets.Node(obj, "Accent");
         stripe.Size = new Vec2(4, ToastSize.Y);
         stripe.SceneObject.Add(new UiPanel { Color = accent, Radius = 2, PointerTarget = false });
-        HouseWidgets.Icon(obj, "Icon", Icons[index], 24, accent);
-        HouseWidgets.Label(obj, NotificationSignals.LabelObjectName, "", HouseStyle.BodySize, bold: true).Rect!.Size = new Vec2(ToastSize.X - 72, ToastSize.Y);
+        Widgets.Icon(obj, "Icon", Icons[index], 24, accent);
+        Widgets.Label(obj, NotificationSignals.LabelObjectName, "", HouseStyle.BodySize, bold: true).Rect!.Size = new Vec2(ToastSize.X - 72, ToastSize.Y);
         return obj;
     }
 }

@@ -44,15 +44,15 @@ public static class SectorPanelLayout
         var rowWidth = Size.X - 2 * HouseStyle.Padding;
 
         var ownerRow = Row(body, "OwnerRow", HouseStyle.Row);
-        var caption = Sized(HouseWidgets.Label(ownerRow, "ControlCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), CaptionWidth);
-        var flagColumn = HouseWidgets.Node(ownerRow, "FlagCollum_panReg");
+        var caption = Sized(Widgets.Label(ownerRow, "ControlCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), CaptionWidth);
+        var flagColumn = Widgets.Node(ownerRow, "FlagCollum_panReg");
         flagColumn.Size = HouseStyle.FlagRow;
-        var flag = HouseWidgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
-        var owner = Sized(HouseWidgets.Label(ownerRow, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true), rowWidth - 2 * Inset - CaptionWidth - HouseStyle.FlagRow.X - 2 * Inset);
+        var flag = Widgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
+        var owner = Sized(Widgets.Label(ownerRow, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true), rowWidth - 2 * Inset - CaptionWidth - HouseStyle.FlagRow.X - 2 * Inset);
 
         var populationRow = Row(body, "PopulCollum_panReg", HouseStyle.RowAlternate);
-        HouseWidgets.Icon(populationRow, "PopulationIcon", IconNames.Users, HouseStyle.IconRow);
-        var population = Sized(HouseWidgets.Label(populationRow, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), rowWidth - 2 * Inset - HouseStyle.IconRow - Inset);
+        Widgets.Icon(populationRow, "PopulationIcon", IconNames.Users, HouseStyle.IconRow);
+        var population = Sized(Widgets.Label(populationRow, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), rowWidth - 2 * Inset - HouseStyle.IconRow - Inset);
         return new SectorPanelParts(panel, caption, flagColumn.SceneObject, flag, owner, populationRow, population);
     }
 
@@ -81,13 +81,13 @@ public static class SectorPanelLayout
         // The garrison line: the two force icons and the figure from the left, the hold button at the right end.
         var line = PanelSetup.Row(body, "GarrisonLine", 44).SceneObject;
         line.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-        var figures = HouseWidgets.Node(line, "GarrisonFigures").Stretch();
+        var figures = Widgets.Node(line, "GarrisonFigures").Stretch();
         figures.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 4, Padding = new Padding(Inset, 0, 0, 0), Align = StackAlign.Center });
-        var icon1 = HouseWidgets.Icon(figures.SceneObject, "IconMilitaryPan_1", IconNames.Tank, HouseStyle.IconRow, HouseStyle.Text);
-        var icon2 = HouseWidgets.Icon(figures.SceneObject, "IconMilitaryPan_2", IconNames.Tank, HouseStyle.IconRow, HouseStyle.TextSecondary);
-        var garrison = HouseWidgets.Label(figures.SceneObject, "NumberForces_pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var icon1 = Widgets.Icon(figures.SceneObject, "IconMilitaryPan_1", IconNames.Tank, HouseStyle.IconRow, HouseStyle.Text);
+        var icon2 = Widgets.Icon(figures.SceneObject, "IconMilitaryPan_2", IconNames.Tank, HouseStyle.IconRow, HouseStyle.TextSecondary);
+        var garrison = Widgets.Label(figures.SceneObject, "NumberForces_pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         garrison.Rect!.Size = new Vec2(130, 44);
-        var hold = HouseWidgets.Button(line, "GarrisonButton", TranslateAll.GarrisionTransferLabel, HouseStyle.Secondary, 200, 36);
+        var hold = Widgets.Button(line, "GarrisonButton", TranslateAll.GarrisionTransferLabel, HouseStyle.Secondary, 200, 36);
         hold.Button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-4, 0), new Vec2(200, 36));
         hold.Label.SceneObject.Name = "text_GarrisionTransferLabel";
         var group = hold.Button.SceneObject.Add(new TransparencyGroup());
@@ -97,16 +97,16 @@ public static class SectorPanelLayout
 
         // The battle actions: the button and the cost marker side by side, the cover over both.
         var actions = PanelSetup.Row(body, "BattleActions", 52).SceneObject;
-        var items = HouseWidgets.Node(actions, "BattleActionItems").Stretch().SceneObject;
+        var items = Widgets.Node(actions, "BattleActionItems").Stretch().SceneObject;
         items.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = Inset, Align = StackAlign.Center });
-        var battle = HouseWidgets.Button(items, "startBattleButton", TranslateAll.BattleStartBttnLabel, HouseStyle.Secondary, 260, 48);
+        var battle = Widgets.Button(items, "startBattleButton", TranslateAll.BattleStartBttnLabel, HouseStyle.Secondary, 260, 48);
         battle.Label.SceneObject.Name = "text_BattleStartBttnLabel";
-        var cost = HouseWidgets.Node(items, "CostColonization_gm");
+        var cost = Widgets.Node(items, "CostColonization_gm");
         cost.Size = new Vec2(80, 24);
         cost.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 2, Align = StackAlign.Center });
-        HouseWidgets.Icon(cost.SceneObject, "ColonisationCostIcon", IconNames.Bolt, HouseStyle.IconRow, HouseStyle.Warning);
-        HouseWidgets.Label(cost.SceneObject, "ColonisationCostText", "200", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning).Rect!.Size = new Vec2(58, 24);
-        var blockFight = HouseWidgets.Node(actions, "BlockFightPan").Stretch().SceneObject;
+        Widgets.Icon(cost.SceneObject, "ColonisationCostIcon", IconNames.Bolt, HouseStyle.IconRow, HouseStyle.Warning);
+        Widgets.Label(cost.SceneObject, "ColonisationCostText", "200", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning).Rect!.Size = new Vec2(58, 24);
+        var blockFight = Widgets.Node(actions, "BlockFightPan").Stretch().SceneObject;
         blockFight.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 6 });
         return new SectorActionsParts(panel, icon1, icon2, garrison, hold, handler, battle, cost.SceneObject, blockFight);
     }

@@ -71,7 +71,7 @@ public static class SettingsPanelLayout
     private static TextLabel Heading(SceneObject body, string name)
     {
         var row = PanelSetup.Row(body, name, 28);
-        var label = HouseWidgets.Label(row.SceneObject, name + "Heading", "", HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
+        var label = Widgets.Label(row.SceneObject, name + "Heading", "", HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
         label.Rect!.Stretch();
         return label;
     }
@@ -87,7 +87,7 @@ public static class SettingsPanelLayout
         var buttons = new List<HouseButton>(languages.Count);
         foreach (var (language, ownName) in languages)
         {
-            var button = HouseWidgets.Button(grid, "Language_" + language, ownName, HouseStyle.Secondary, width, LanguageButtonHeight);
+            var button = Widgets.Button(grid, "Language_" + language, ownName, HouseStyle.Secondary, width, LanguageButtonHeight);
             button.Label.FontSize = HouseStyle.CaptionSize;
             button.Label.Bold = false;
             button.Label.Wrap = false;
@@ -107,7 +107,7 @@ public static class SettingsPanelLayout
         var buttons = new List<UiButton>(TrackCount);
         for (var i = 0; i < TrackCount; i++)
         {
-            var button = HudParts.IconButton(row, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48);
+            var button = Widgets.IconButton(row, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48);
             foreach (var track in table)
                 if (track.Slot == Shell.MusicTrack.Slots[i]) KeyTooltip.WithText(button.SceneObject, track.Title + " — " + track.Author);
             buttons.Add(button);
@@ -118,24 +118,24 @@ public static class SettingsPanelLayout
     /// <summary>A slider cell: its icon with the caption beside it, under them the slider with its value on the right.</summary>
     private static SettingsSlider SliderCell(SceneObject grid, string name, string icon, bool captioned)
     {
-        var cell = HouseWidgets.Node(grid, name).SceneObject;
-        HudParts.Icon(cell, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, (CaptionHeight - IconSize) / 2), new Vec2(IconSize, IconSize));
+        var cell = Widgets.Node(grid, name).SceneObject;
+        Widgets.Icon(cell, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, (CaptionHeight - IconSize) / 2), new Vec2(IconSize, IconSize));
         TextLabel? caption = null;
         if (captioned)
         {
-            caption = HouseWidgets.Label(cell, name + "Caption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+            caption = Widgets.Label(cell, name + "Caption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
             // As wide as the cell beside the icon.
             caption.Rect!.Place(Vec2.Zero, new Vec2(IconSize + IconGap, 0), new Vec2(-IconSize - IconGap, CaptionHeight)).AnchorMax = new Vec2(1, 0);
         }
-        var row = HouseWidgets.Node(cell, name + "Control").Place(new Vec2(0, 1), Vec2.Zero, new Vec2(0, ControlHeight));
+        var row = Widgets.Node(cell, name + "Control").Place(new Vec2(0, 1), Vec2.Zero, new Vec2(0, ControlHeight));
         row.AnchorMax = new Vec2(1, 1);
-        var slider = HouseWidgets.Slider(row.SceneObject, name + "ControlSlider", 0, 1, 0);
+        var slider = Widgets.Slider(row.SceneObject, name + "ControlSlider", 0, 1, 0);
         slider.Rect!.AnchorMin = new Vec2(0, 0.5f);
         slider.Rect.AnchorMax = new Vec2(1, 0.5f);
         slider.Rect.Pivot = new Vec2(0, 0.5f);
         slider.Rect.Position = Vec2.Zero;
         slider.Rect.Size = new Vec2(-ValueWidth - 8, ControlHeight);
-        var value = HouseWidgets.Label(row.SceneObject, name + "ControlValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var value = Widgets.Label(row.SceneObject, name + "ControlValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         value.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(ValueWidth, ControlHeight));
         return new SettingsSlider(slider, value, caption);
     }
