@@ -47,14 +47,16 @@ public static class SettingsPanelLayout
 
         // Two columns of three cells, filled row by row: master | effects, music | light, sounds | render scale.
         var sliders = PanelSetup.Row(body, "SettingsSliders", 3 * CellHeight + 2 * 8).SceneObject;
-        sliders.Add(new UiGrid { Columns = 2, StretchColumns = true, CellSize = new Vec2(0, CellHeight), Spacing = new Vec2(16, 8) });
+        // The cells' widths come from the panel's size, not from the row's arranged width (which a grid would only see a frame later).
+        var cell = new Vec2((Size.X - 2 * HouseStyle.Padding - 16) / 2, CellHeight);
+        sliders.Add(new UiGrid { Columns = 2, CellSize = cell, Spacing = new Vec2(16, 8) });
         // The effects volume and the render scale have no caption key: an icon alone heads them.
-        var master = SliderCell(sliders, "masterVolumeSlider", HudIcons.Volume, captioned: true);
-        var sfx = SliderCell(sliders, "sfxVolumeSlider", HudIcons.Volume, captioned: false);
-        var music = SliderCell(sliders, "musicVolumeSlider", HudIcons.Music, captioned: true);
-        var light = SliderCell(sliders, "set_Light", HudIcons.Light, captioned: true);
-        var sound = SliderCell(sliders, "soundVolumeSlider", HudIcons.Volume, captioned: true);
-        var render = SliderCell(sliders, "renderScaleSlider", HudIcons.Screen, captioned: false);
+        var master = SliderCell(sliders, cell, "masterVolumeSlider", HudIcons.Volume, captioned: true);
+        var sfx = SliderCell(sliders, cell, "sfxVolumeSlider", HudIcons.Volume, captioned: false);
+        var music = SliderCell(sliders, cell, "musicVolumeSlider", HudIcons.Music, captioned: true);
+        var light = SliderCell(sliders, cell, "set_Light", HudIcons.Light, captioned: true);
+        var sound = SliderCell(sliders, cell, "soundVolumeSlider", HudIcons.Volume, captioned: true);
+        var render = SliderCell(sliders, cell, "renderScaleSlider", HudIcons.Screen, captioned: false);
 
         var languagesHeading = Heading(body, "LanguagesPanelLabelRow");
         var languages = LanguageButtons(body);
@@ -82,8 +84,8 @@ public static class SettingsPanelLayout
         var languages = LanguageNames.All;
         var rows = (languages.Count + LanguageColumns - 1) / LanguageColumns;
         var grid = PanelSetup.Row(body, "LanguageGrid", rows * (LanguageButtonHeight + 4) - 4).SceneObject;
-        grid.Add(new UiGrid { Columns = LanguageColumns, StretchColumns = true, CellSize = new Vec2(0, LanguageButtonHeight), Spacing = new Vec2(6, 4) });
         var width = (Size.X - 2 * HouseStyle.Padding - (LanguageColumns - 1) * 6) / LanguageColumns;
+        grid.Add(new UiGrid { Columns = LanguageColumns, CellSize = new Vec2(width, LanguageButtonHeight), Spacing = new Vec2(6, 4) });
         var buttons = new List<HouseButton>(languages.Count);
         foreach (var (language, ownName) in languages)
         {
@@ -116,9 +118,11 @@ public static class SettingsPanelLayout
     }
 
     /// <summary>A slider cell: its icon with the caption beside it, under them the slider with its value on the right.</summary>
-    private static SettingsSlider SliderCell(SceneObject grid, string name, string icon, bool captioned)
+    private static SettingsSlider SliderCell(SceneObject grid, Vec2 size, string name, string icon, bool captioned)
     {
-        var cell = Widgets.Node(grid, name).SceneObject;
+        var node = Widgets.Node(grid, name);
+        node.Size = size;
+        var cell = node.SceneObject;
         Widgets.Icon(cell, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, (CaptionHeight - IconSize) / 2), new Vec2(IconSize, IconSize));
         TextLabel? caption = null;
         if (captioned)
