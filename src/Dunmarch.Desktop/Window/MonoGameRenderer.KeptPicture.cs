@@ -69,6 +69,8 @@ internal sealed partial class MonoGameRenderer
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
         int pw = kept.PixelWidth + 1, ph = kept.PixelHeight + 1;
+        var fadeTakenNow = picture.FadeTakenNow;
+        picture.FadeTakenNow = false;
         _dirty.Clear();
         var whole = SyncMeshes(camera, items);
         var structure = Signature(camera, kept, items, picture.Next);
@@ -96,12 +98,23 @@ internal sealed partial class MonoGameRenderer
             PartialRedraws++;
             PartialBoxes += _dirtyPixels.Count;
         }
-        if (complete) AddAllWaitingTiles(picture, pw, ph);
+        var view = camera.ViewOn(viewport.Width, viewport.Height);
+        if (complete)
+        {
+            AddAllWaitingTiles(picture, pw, ph);
+            picture.Holding = false;
+        }
+        else if (picture.Holding && AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph))
+        {
+            // A copy holds the view: only the tiles it added are drawn.
+        }
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
-            AddWaitingTilesAhead(picture, ShownRect(kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph), pw, ph);
+        {
+            if (!fadeTakenNow) AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, FadeTiles);
+        }
         else if (picture.WaitingCount > 0)
         {
-            var shown = AddWaitingTilesInView(picture, kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph);
+            var shown = AddWaitingTilesInView(picture, kept, view, camera.World.Period, pw, ph);
             // A frame that starts a picture draws only what is in view: the next one may start it again (a blend).
             if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
         }
@@ -369,6 +382,10 @@ internal sealed partial class MonoGameRenderer
         public int Columns, Rows, WaitingCount;
         /// <summary>The cross-fade last taken, the picture it fades from and the view that picture shows (null: none).</summary>
         public int FadeRequests;
+        /// <summary>A cross-fade was taken this frame: its first frame draws no tile under the copy.</summary>
+        public bool FadeTakenNow;
+        /// <summary>The copy in <see cref="Fade"/> holds the view whole while the tiles in view are drawn (see <see cref="HoldShownPicture"/>).</summary>
+        public bool Holding;
         public RenderTarget2D? Fade;
         public CameraView? FadeView;
         public long Structure;

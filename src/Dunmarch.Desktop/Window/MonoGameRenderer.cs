@@ -67,6 +67,8 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
+        if (target is null)
+            foreach (var camera in model.Cameras) HoldShownPicture(camera, ViewportOf(camera, width, height), Scaled(ViewportOf(camera, width, height), model.WorldRenderScale));
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null);
         ForgetMeshChanges(items);
@@ -74,10 +76,11 @@ internal sealed partial class MonoGameRenderer
         else Compose(model, items, target, width, height);
     }
 
-    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead (tests).</summary>
+    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead, or a few under a copy that holds the view (tests).</summary>
     internal void DrawAsWindow(RenderModel model, RenderTarget2D target)
     {
         SortItems(model.Queue);
+        foreach (var camera in model.Cameras) HoldShownPicture(camera, ViewportOf(camera, target.Width, target.Height), Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale));
         foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false);
         ForgetMeshChanges(model.Queue.Items);
         Compose(model, model.Queue.Items, target, target.Width, target.Height);

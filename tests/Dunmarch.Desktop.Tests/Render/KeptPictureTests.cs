@@ -75,6 +75,43 @@ public sealed class KeptPictureTests
         AssertSamePixels(whole, tiled);
     }
 
+    [Theory]
+    // the camera after the zoom: stays, or leaves what the copy shows in the second frame; frames that show the copy
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void A_zoom_that_comes_to_rest_shows_the_old_picture_scaled_until_the_new_tiles_in_view_are_drawn(bool leave, int heldFrames)
+    {
+        const int side = 768;
+        var (before, frames, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            renderer.DrawAsWindow(scene.Model(), target);
+            for (var i = 0; i < 40 && renderer.KeptPicture(scene.Camera).Waiting > 0; i++) renderer.DrawAsWindow(scene.Model(), target);
+            var before = ReadBack(target);
+            // Twice as close: the new kept area is 7 × 7 tiles, 4 × 4 of them in view.
+            scene.Camera.HalfHeight = 15f;
+            var frames = new List<Picture>();
+            for (var i = 0; i < 5; i++)
+            {
+                if (leave && i == 1) scene.Camera.Center = new Vec2(5f, 0f);
+                renderer.DrawAsWindow(scene.Model(), target);
+                frames.Add(ReadBack(target));
+            }
+            var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side);
+            return (before, frames, whole);
+        });
+        // The copy is the old picture twice as large about the view's centre: the middle of a sea cell
+        // (0.75, 0.75 map units from the centre) lands twice as far from the centre.
+        Assert.Equal(before.GetPixel(393, 374), frames[0].GetPixel(403, 364));
+        Assert.False(SamePixels(whole, frames[0]), "the first frame after the zoom shows the copy, not the new picture");
+        for (var i = 1; i < heldFrames; i++) Assert.True(SamePixels(frames[0], frames[i]), $"frame {i} shows the copy as the first did");
+        for (var i = heldFrames; i < frames.Count; i++) AssertSamePixels(whole, frames[i]);
+    }
+
+    private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+
     private static Picture ReadBack(Microsoft.Xna.Framework.Graphics.RenderTarget2D target)
     {
         var pixels = new Microsoft.Xna.Framework.Color[target.Width * target.Height];
