@@ -37,7 +37,7 @@ public sealed partial class WorldMapView
     private void ApplyPaints()
     {
         if (_levels.Length == 0) return;
-        var level = _levels[_drawn];
+        var level = Level(_drawn);
         var seen = level.SeenVersion;
         for (var i = 0; i < _sectors.Length; i++)
         {
@@ -69,7 +69,7 @@ public sealed partial class WorldMapView
     private void RebuildWedges(int sector)
     {
         var sectorInfo = Map.Sectors[sector];
-        var shape = _levels[_drawn].Shapes[sector];
+        var shape = Level(_drawn).Shapes[sector];
         var entries = _sectors[sector].Shader!.Paint.Entries;
         _clipped.Clear();
         _clippedColors.Clear();

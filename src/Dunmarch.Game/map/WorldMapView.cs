@@ -25,7 +25,7 @@ public sealed partial class WorldMapView : Component, IDrawable
     public Camera2D? Camera;
 
     /// <summary>The drawn level's mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
-    public TiledMesh Land => _levels[_drawn].Land;
+    public TiledMesh Land => Level(_drawn).Land;
 
     protected override void OnStarted()
     {
@@ -37,8 +37,7 @@ public sealed partial class WorldMapView : Component, IDrawable
             _sectors[i] = new SectorSlot(onLand, onLand ? landCount++ : waterCount++, Runtime.Index.FindObject(Map.Sectors[i].ObjectName)?.GetComponent<ShaderApplier>());
         }
         _hasWedges = new bool[_sectors.Length];
-        BuildLevels();
-        _drawn = LevelFor(_tolerances, KeptAreaOf().UnitsPerPixel);
+        BuildLevels(KeptAreaOf().UnitsPerPixel);
         ApplyPaints();
     }
 
@@ -50,7 +49,7 @@ public sealed partial class WorldMapView : Component, IDrawable
         if (_levels.Length == 0) return;
         var area = KeptAreaOf();
         DrawLevelFor(area.UnitsPerPixel);
-        var level = _levels[_drawn];
+        var level = Level(_drawn);
         var period = Map.Width;
         var lines = level.LandBands is null || MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;
         level.Water.AddVisible(queue, area, period, order: 0);
@@ -59,6 +58,7 @@ public sealed partial class WorldMapView : Component, IDrawable
         AddWedges(queue, area, period);
         (lines ? level.Outlines.Lines : level.Outlines.Bands!).AddVisible(queue, area, period, order: 4);
         (lines ? level.LandLines : level.LandBands!).AddVisible(queue, area, period, order: 5);
+        AddOtherLevelsAhead(queue);
     }
 
     /// <summary>The area the main camera keeps this frame; the whole map once when there is no camera.</summary>

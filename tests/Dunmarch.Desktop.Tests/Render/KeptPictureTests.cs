@@ -110,6 +110,33 @@ public sealed class KeptPictureTests
         for (var i = heldFrames; i < frames.Count; i++) AssertSamePixels(whole, frames[i]);
     }
 
+    [Fact]
+    public void Meshes_asked_to_be_uploaded_ahead_go_up_one_a_frame_and_again_once_changed()
+    {
+        var states = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: false);
+            var first = new SquaresScene(wedge: false).Fill;
+            var second = new SquaresScene(wedge: false).Fill;
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var states = new List<(bool, bool)>();
+            void Frame()
+            {
+                var model = scene.Model();
+                model.Queue.AddUploadAhead(first);
+                model.Queue.AddUploadAhead(second);
+                renderer.Capture(model, Width, Height);
+                states.Add((renderer.OnCard(first), renderer.OnCard(second)));
+            }
+            Frame();
+            Frame();
+            first.MarkChanged(0, 4);
+            Frame();
+            return states;
+        });
+        Assert.Equal([(true, false), (true, true), (true, true)], states);
+    }
+
     private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);
 
     private static Picture ReadBack(Microsoft.Xna.Framework.Graphics.RenderTarget2D target)
