@@ -108,6 +108,8 @@ internal sealed partial class MonoGameRenderer
         {
             // A copy holds the view: only the tiles it added are drawn.
         }
+        else if (picture.WaitingCount > 0 && camera.Covered)
+            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
         {
             if (!fadeTakenNow) AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, FadeTiles);

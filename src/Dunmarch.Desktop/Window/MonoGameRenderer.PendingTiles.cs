@@ -28,6 +28,9 @@ internal sealed partial class MonoGameRenderer
     /// </summary>
     private const int FadeTiles = 3;
 
+    /// <summary>Tiles drawn per frame of a picture that an opaque cover hides (the loading cover's strip keeps running).</summary>
+    private const int CoveredTiles = 2;
+
     /// <summary>Tile passes that drew waiting tiles outside the view (benchmarks report them).</summary>
     public int TilesAhead { get; private set; }
 

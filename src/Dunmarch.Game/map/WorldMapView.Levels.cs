@@ -54,9 +54,10 @@ public sealed partial class WorldMapView
     }
 
     /// <summary>
-    /// Builds the level that the start's zoom draws now and the others on worker threads: they read
-    /// only the baked map, and building them all took most of a second of the game scene's first
-    /// frame. A level still being built when it is first drawn is waited for.
+    /// Builds the levels on worker threads: they read only the baked map, and building them all took
+    /// most of a second of the game scene's first frame. A level still being built when it is first
+    /// needed is waited for; the one the start's zoom draws is first needed by the first frame's
+    /// paints or draw, after the other components' starts.
     /// </summary>
     private void BuildLevels(float unitsPerPixel)
     {
@@ -69,13 +70,17 @@ public sealed partial class WorldMapView
         _levels = new DetailMeshes?[_tolerances.Length];
         _building = new Task<DetailMeshes>?[_tolerances.Length];
         _drawn = LevelFor(_tolerances, unitsPerPixel);
+        // The drawn level first, alone: the first frame waits for it; the others after it.
+        var drawn = _drawn;
+        var first = _building[drawn] = Task.Run(() => BuildLevel(drawn));
         for (var l = 0; l < _levels.Length; l++)
         {
             var level = l;
-            if (level != _drawn) _building[level] = Task.Run(() => BuildLevel(level));
+            if (level != drawn) _building[level] = first.ContinueWith(_ => BuildLevel(level), TaskScheduler.Default);
         }
-        _levels[_drawn] = BuildLevel(_drawn);
     }
+
+    private bool IsBuilt(int level) => _levels[level] is not null || _building[level] is { IsCompleted: true };
 
     /// <summary>A level's meshes, waiting for its build when it is still running.</summary>
     private DetailMeshes Level(int level)

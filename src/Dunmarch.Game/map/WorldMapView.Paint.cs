@@ -33,10 +33,18 @@ public sealed partial class WorldMapView
     public IReadOnlyDictionary<int, (Mesh2D mesh, int vertices)> WedgeMeshes =>
         _wedgeMeshes.Where(w => w.Value.Used > 0).ToDictionary(w => w.Key, w => (w.Value.Mesh, w.Value.Used));
 
-    /// <summary>Brings the drawn level up to date with the paint records that changed since it last read them.</summary>
-    private void ApplyPaints()
+    /// <summary>The drawn level was still being built when its paints were due: they are applied when it is first needed.</summary>
+    private bool _paintsWaiting;
+
+    /// <summary>
+    /// Brings the drawn level up to date with the paint records that changed since it last read them;
+    /// unless <paramref name="wait"/>, not before the level is built (the drawing waits for it).
+    /// </summary>
+    private void ApplyPaints(bool wait = true)
     {
         if (_levels.Length == 0) return;
+        _paintsWaiting = !wait && !IsBuilt(_drawn);
+        if (_paintsWaiting) return;
         var level = Level(_drawn);
         var seen = level.SeenVersion;
         for (var i = 0; i < _sectors.Length; i++)

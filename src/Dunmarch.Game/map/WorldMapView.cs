@@ -25,7 +25,14 @@ public sealed partial class WorldMapView : Component, IDrawable
     public Camera2D? Camera;
 
     /// <summary>The drawn level's mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
-    public TiledMesh Land => Level(_drawn).Land;
+    public TiledMesh Land
+    {
+        get
+        {
+            if (_paintsWaiting) ApplyPaints();
+            return Level(_drawn).Land;
+        }
+    }
 
     protected override void OnStarted()
     {
@@ -37,18 +44,23 @@ public sealed partial class WorldMapView : Component, IDrawable
             _sectors[i] = new SectorSlot(onLand, onLand ? landCount++ : waterCount++, Runtime.Index.FindObject(Map.Sectors[i].ObjectName)?.GetComponent<ShaderApplier>());
         }
         _hasWedges = new bool[_sectors.Length];
-        BuildLevels(KeptAreaOf().UnitsPerPixel);
-        ApplyPaints();
+        // The first paints wait for the late frame: the drawn level is built meanwhile. Before the
+        // camera's first kept area, its view tells the scale it will be drawn at.
+        var area = KeptAreaOf();
+        BuildLevels(Alive.Is(Camera) && Camera!.Kept.IsEmpty ? Camera.ViewOn(Runtime.Render.ScreenWidth, Runtime.Render.ScreenHeight).UnitsPerPixel : area.UnitsPerPixel);
     }
 
     /// <summary>After the frame's routines: the blends of this frame are in the paint records.</summary>
-    protected override void OnLateFrame() => ApplyPaints();
+    protected override void OnLateFrame() => ApplyPaints(wait: false);
 
     public void Draw(RenderQueue queue)
     {
         if (_levels.Length == 0) return;
         var area = KeptAreaOf();
         DrawLevelFor(area.UnitsPerPixel);
+        // Under the loading cover the map is not waited for: it is drawn once its level is built.
+        if (Camera is { Covered: true } && !IsBuilt(_drawn)) return;
+        if (_paintsWaiting) ApplyPaints();
         var level = Level(_drawn);
         var period = Map.Width;
         var lines = level.LandBands is null || MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;

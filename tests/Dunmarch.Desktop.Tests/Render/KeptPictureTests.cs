@@ -111,6 +111,32 @@ public sealed class KeptPictureTests
     }
 
     [Fact]
+    public void A_covered_cameras_picture_is_drawn_two_tiles_a_frame_and_the_view_at_once_when_it_is_uncovered()
+    {
+        const int wide = 640, high = 384;
+        var (waiting, shown, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            scene.Camera.Covered = true;
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, wide, high);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var waiting = new List<int>();
+            for (var i = 0; i < 3; i++)
+            {
+                renderer.DrawAsWindow(scene.Model(), target);
+                waiting.Add(renderer.KeptPicture(scene.Camera).Waiting);
+            }
+            scene.Camera.Covered = false;
+            renderer.DrawAsWindow(scene.Model(), target);
+            var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), wide, high);
+            return (waiting, ReadBack(target), whole);
+        });
+        // 24 tiles (see above), the two nearest the view's centre a frame.
+        Assert.Equal([22, 20, 18], waiting);
+        AssertSamePixels(whole, shown);
+    }
+
+    [Fact]
     public void Meshes_asked_to_be_uploaded_ahead_go_up_one_a_frame_and_again_once_changed()
     {
         var states = OffscreenDevice.Run(device =>
