@@ -6,10 +6,11 @@ namespace Dunmarch.Desktop.Window;
 
 /// <summary>
 /// A zoom that comes to rest starts a picture at the view's new scale while the old one still holds
-/// the whole view. Instead of drawing every tile in view in that frame, the renderer copies what the
-/// camera showed (the old picture, scaled) and shows that copy whole over the new picture while the
-/// new picture's tiles in view are drawn a few a frame, nearest the view's centre first. The copy goes
-/// in the frame that draws the last of them, or at once when the camera leaves what the copy shows.
+/// the whole view; a language switch or a change over most of the picture starts one of the same
+/// area. Instead of drawing every tile in view in that frame, the renderer copies what the camera
+/// showed (the old picture, scaled) and shows that copy whole over the new picture while the new
+/// picture's tiles in view are drawn a few a frame, nearest the view's centre first. The copy goes in
+/// the frame that draws the last of them, or at once when the camera leaves what the copy shows.
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
@@ -20,17 +21,22 @@ internal sealed partial class MonoGameRenderer
     private readonly List<(long Distance, int Tile)> _heldTiles = new();
 
     /// <summary>
-    /// Before the camera's picture takes the frame's changes: when its kept area changes only in scale
-    /// (the old area still holds the whole view) and no cross-fade runs, the shown picture is copied
-    /// to hold the view. A window frame only.
+    /// When a window frame starts the camera's picture anew while the picture shown so far still holds
+    /// the whole view (the same area, or one that only changes in scale) and no cross-fade runs, that
+    /// picture is copied to hold the view while the new one is drawn.
     /// </summary>
-    private void HoldShownPicture(Camera2D camera, Viewport viewport, Viewport scaled)
+    private void HoldShownPicture(Camera2D camera, CameraPicture picture, Viewport shownIn, CameraView view)
     {
-        var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
-        if (picture.Target is null || picture.Holding || camera.PictureFade > 0f) return;
-        var kept = KeptOf(camera, scaled);
-        if (kept == picture.Area || !KeptAreaPlanner.Covers(picture.Area, camera.ViewOn(scaled.Width, scaled.Height), camera.World.Period)) return;
-        CopyShownPicture(camera, picture, viewport);
+        // A picture started anew again while a copy holds the view: the copy goes, so that a picture
+        // started every frame cannot leave an old one in view.
+        if (picture.Holding)
+        {
+            picture.Holding = false;
+            return;
+        }
+        if (picture.Target is null || camera.PictureFade > 0f || camera.Covered) return;
+        if (!KeptAreaPlanner.Covers(picture.Area, view, camera.World.Period)) return;
+        CopyShownPicture(camera, picture, shownIn);
         picture.Holding = true;
     }
 

@@ -64,7 +64,8 @@ internal sealed partial class MonoGameRenderer
     /// every waiting tile. The picture is drawn one pixel past its area to the right and below, so
     /// that a scaled copy blends its last pixels with the world beyond, not with an older picture.
     /// </summary>
-    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete)
+    /// <param name="shownIn">The camera's viewport in the window (a copy that holds the view is of its size).</param>
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete, Viewport shownIn)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
@@ -85,6 +86,9 @@ internal sealed partial class MonoGameRenderer
         if (fresh) _dirtyPixels.Clear();
         // Changes wholly outside the kept area leave the picture as it is.
         if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        var view = camera.ViewOn(viewport.Width, viewport.Height);
+        // Before anything is drawn into it, the target still holds the picture shown so far.
+        if (fresh && !complete) HoldShownPicture(camera, picture, shownIn, view);
         EnsurePictureTarget(picture, camera, viewport, pw, ph);
         if (fresh)
         {
@@ -98,7 +102,6 @@ internal sealed partial class MonoGameRenderer
             PartialRedraws++;
             PartialBoxes += _dirtyPixels.Count;
         }
-        var view = camera.ViewOn(viewport.Width, viewport.Height);
         if (complete)
         {
             AddAllWaitingTiles(picture, pw, ph);

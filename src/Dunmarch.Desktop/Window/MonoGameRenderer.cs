@@ -67,10 +67,9 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
-        if (target is null)
-            foreach (var camera in model.Cameras) HoldShownPicture(camera, ViewportOf(camera, width, height), Scaled(ViewportOf(camera, width, height), model.WorldRenderScale));
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null);
+        foreach (var camera in model.Cameras)
+            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
         ForgetMeshChanges(items);
         UploadOneAhead(model.Queue.UploadsAhead);
         if (target is null) DrawWindowFrame(model, items, width, height);
@@ -81,8 +80,8 @@ internal sealed partial class MonoGameRenderer
     internal void DrawAsWindow(RenderModel model, RenderTarget2D target)
     {
         SortItems(model.Queue);
-        foreach (var camera in model.Cameras) HoldShownPicture(camera, ViewportOf(camera, target.Width, target.Height), Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale));
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false);
+        foreach (var camera in model.Cameras)
+            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false, ViewportOf(camera, target.Width, target.Height));
         ForgetMeshChanges(model.Queue.Items);
         Compose(model, model.Queue.Items, target, target.Width, target.Height);
     }
@@ -235,7 +234,7 @@ internal sealed partial class MonoGameRenderer
         SortItems(model.Queue);
         var camera = model.Cameras[0];
         var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
-        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items, complete: true);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items, complete: true, screen);
         var target = CaptureTarget(ref _worldTarget, width, height);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
