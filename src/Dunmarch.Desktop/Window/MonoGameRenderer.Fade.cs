@@ -61,9 +61,11 @@ internal sealed partial class MonoGameRenderer
         var alpha = picture.Holding ? 1f : Math.Clamp(camera.PictureFade, 0f, 1f);
         if (alpha <= 0f || picture.Fade is null || picture.FadeView is not { } from) return;
         var scale = from.UnitsPerPixel / view.UnitsPerPixel;
-        var x = viewport.X + (from.Left - view.Left) / view.UnitsPerPixel;
-        var y = viewport.Y + (view.Top - from.Top) / view.UnitsPerPixel;
+        // A copy that holds the view is drawn only where it shows the old picture.
+        var part = picture.Holding ? picture.HeldPixels : new Rectangle(0, 0, picture.Fade.Width, picture.Fade.Height);
+        var x = viewport.X + (from.Left + part.X * from.UnitsPerPixel - view.Left) / view.UnitsPerPixel;
+        var y = viewport.Y + (view.Top - from.Top + part.Y * from.UnitsPerPixel) / view.UnitsPerPixel;
         // The kept copy is already lit: only its alpha changes.
-        _batch.Draw(picture.Fade, new Vector2(x, y), null, Color.White * alpha, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
+        _batch.Draw(picture.Fade, new Vector2(x, y), part, Color.White * alpha, 0f, Vector2.Zero, new Vector2(scale), SpriteEffects.None, 0f);
     }
 }

@@ -18,12 +18,21 @@ internal sealed partial class MonoGameRenderer
     private const int HoldTiles = 6;
 
     private readonly List<Rectangle> _viewRects = new();
+    /// <summary>For each of <see cref="_viewRects"/>: what to add to a picture x (units from its area's left) to get the view's x.</summary>
+    private readonly List<float> _viewRectShifts = new();
     private readonly List<(long Distance, int Tile)> _heldTiles = new();
 
+    /// <summary>A copy holds the view only where it shows at least this share of it.</summary>
+    private const float LeastHeldShare = 0.5f;
+
+    /// <summary>Picture pixels a tile must lie inside the copy's part to wait: the scaled picture samples its neighbours.</summary>
+    private const int HoldMargin = 2;
+
     /// <summary>
-    /// When a window frame starts the camera's picture anew while the picture shown so far still holds
-    /// the whole view (the same area, or one that only changes in scale) and no cross-fade runs, that
-    /// picture is copied to hold the view while the new one is drawn.
+    /// When a window frame starts the camera's picture anew while the picture shown so far still shows
+    /// most of the view (the same area, one that only changes in scale, or a pan that left the area)
+    /// and no cross-fade runs, that picture is copied to hold the part of the view it covers while the
+    /// new one is drawn.
     /// </summary>
     private void HoldShownPicture(Camera2D camera, CameraPicture picture, Viewport shownIn, CameraView view)
     {
@@ -35,49 +44,70 @@ internal sealed partial class MonoGameRenderer
             return;
         }
         if (picture.Target is null || camera.PictureFade > 0f || camera.Covered) return;
-        if (!KeptAreaPlanner.Covers(picture.Area, view, camera.World.Period)) return;
+        var old = picture.Area;
+        var period = camera.World.Period;
+        var shift = KeptAreaPlanner.PeriodShift(old, view, period);
+        var cover = old.WholePeriod && period > 0
+            ? new WorldBox(view.Left, view.Bottom, view.Right, view.Top)
+            : new WorldBox(MathF.Max(view.Left, old.Left - shift), MathF.Max(view.Bottom, old.Bottom), MathF.Min(view.Right, old.Right - shift), MathF.Min(view.Top, old.Top));
+        if (cover.IsEmpty || cover.MaxY < cover.MinY) return;
+        if ((cover.MaxX - cover.MinX) * (cover.MaxY - cover.MinY) < LeastHeldShare * (view.Right - view.Left) * (view.Top - view.Bottom)) return;
         CopyShownPicture(camera, picture, shownIn);
+        // The copy's pixels inside the old area, whole pixels only: outside them it shows no picture.
+        var from = picture.FadeView!.Value;
+        var upp = from.UnitsPerPixel;
+        var x0 = MathF.Ceiling((cover.MinX - from.Left) / upp - 1e-3f);
+        var x1 = MathF.Floor((cover.MaxX - from.Left) / upp + 1e-3f);
+        var y0 = MathF.Ceiling((from.Top - cover.MaxY) / upp - 1e-3f);
+        var y1 = MathF.Floor((from.Top - cover.MinY) / upp + 1e-3f);
+        if (x1 <= x0 || y1 <= y0) return;
+        picture.HeldPixels = new Rectangle((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+        picture.HeldWorld = new WorldBox(from.Left + x0 * upp, from.Top - y1 * upp, from.Left + x1 * upp, from.Top - y0 * upp);
         picture.Holding = true;
     }
 
     /// <summary>
-    /// While a copy holds the view: adds up to <see cref="HoldTiles"/> waiting tiles in view to this
-    /// pass's boxes, nearest the view's centre. The hold ends (false) when the view leaves the copy;
-    /// it ends after this pass when no tile in view is left waiting.
+    /// While a copy holds the view: adds to this pass's boxes every waiting tile in view that the copy
+    /// does not hide, and up to <see cref="HoldTiles"/> of those it hides, nearest the view's centre.
+    /// The hold ends after this pass when no tile in view is left waiting.
     /// </summary>
-    private bool AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph)
+    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph)
     {
-        if (picture.FadeView is not { } from || !Inside(view, from))
-        {
-            picture.Holding = false;
-            return false;
-        }
         ViewRects(kept, view, period, pw, ph);
-        if (_viewRects.Count == 0) { picture.Holding = false; return true; }
+        if (_viewRects.Count == 0) { picture.Holding = false; return; }
         var centre = _viewRects[0].Center;
+        var upp = kept.UnitsPerPixel;
+        // Where the copy's edge lies inside the view, a tile must keep a margin from it.
+        var margin = HoldMargin * upp;
+        var h = picture.HeldWorld;
+        var held = new WorldBox(h.MinX > view.Left + margin ? h.MinX + margin : h.MinX, h.MinY > view.Bottom + margin ? h.MinY + margin : h.MinY,
+            h.MaxX < view.Right - margin ? h.MaxX - margin : h.MaxX, h.MaxY < view.Top - margin ? h.MaxY - margin : h.MaxY);
         _heldTiles.Clear();
         for (var t = 0; t < picture.Columns * picture.Rows; t++)
         {
             if (!picture.Waiting[t]) continue;
             var rect = TileRect(picture, t, pw, ph);
-            foreach (var shown in _viewRects)
+            for (var r = 0; r < _viewRects.Count; r++)
             {
-                if (!shown.Intersects(rect)) continue;
-                long dx = rect.Center.X - centre.X, dy = rect.Center.Y - centre.Y;
-                _heldTiles.Add((dx * dx + dy * dy, t));
+                if (!_viewRects[r].Intersects(rect)) continue;
+                // The tile's part in view, in the view's units, where the copy lies.
+                var left = MathF.Max(view.Left, kept.Left + rect.Left * upp + _viewRectShifts[r]);
+                var right = MathF.Min(view.Right, kept.Left + rect.Right * upp + _viewRectShifts[r]);
+                var top = MathF.Min(view.Top, kept.Top - rect.Top * upp);
+                var bottom = MathF.Max(view.Bottom, kept.Top - rect.Bottom * upp);
+                var eps = upp * 0.01f;
+                var hidden = left >= held.MinX - eps && right <= held.MaxX + eps && bottom >= held.MinY - eps && top <= held.MaxY + eps;
+                if (!hidden) Merge(rect);
+                else
+                {
+                    long dx = rect.Center.X - centre.X, dy = rect.Center.Y - centre.Y;
+                    _heldTiles.Add((dx * dx + dy * dy, t));
+                }
                 break;
             }
         }
         _heldTiles.Sort();
         for (var i = 0; i < Math.Min(HoldTiles, _heldTiles.Count); i++) Merge(TileRect(picture, _heldTiles[i].Tile, pw, ph));
         if (_heldTiles.Count <= HoldTiles) picture.Holding = false;
-        return true;
-    }
-
-    /// <summary>Whether the view lies within the view a copy shows.</summary>
-    private static bool Inside(CameraView view, CameraView copy)
-    {
-        var eps = view.UnitsPerPixel * 0.5f;
-        return view.Left >= copy.Left - eps && view.Right <= copy.Right + eps && view.Bottom >= copy.Bottom - eps && view.Top <= copy.Top + eps;
     }
 }

@@ -107,10 +107,7 @@ internal sealed partial class MonoGameRenderer
             AddAllWaitingTiles(picture, pw, ph);
             picture.Holding = false;
         }
-        else if (picture.Holding && AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph))
-        {
-            // A copy holds the view: only the tiles it added are drawn.
-        }
+        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph);
         else if (picture.WaitingCount > 0 && camera.Covered)
             AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
@@ -389,8 +386,11 @@ internal sealed partial class MonoGameRenderer
         public int FadeRequests;
         /// <summary>A cross-fade was taken this frame: its first frame draws no tile under the copy.</summary>
         public bool FadeTakenNow;
-        /// <summary>The copy in <see cref="Fade"/> holds the view whole while the tiles in view are drawn (see <see cref="HoldShownPicture"/>).</summary>
+        /// <summary>The copy in <see cref="Fade"/> holds the view while the tiles in view are drawn (see <see cref="HoldShownPicture"/>).</summary>
         public bool Holding;
+        /// <summary>While holding: the copy's part that shows the old picture, in its pixels and in the view's units.</summary>
+        public Rectangle HeldPixels;
+        public WorldBox HeldWorld;
         public RenderTarget2D? Fade;
         public CameraView? FadeView;
         public long Structure;

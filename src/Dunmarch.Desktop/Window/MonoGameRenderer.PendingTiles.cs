@@ -75,6 +75,7 @@ internal sealed partial class MonoGameRenderer
     private void ViewRects(KeptArea kept, CameraView view, float period, int pw, int ph)
     {
         _viewRects.Clear();
+        _viewRectShifts.Clear();
         var upp = kept.UnitsPerPixel;
         var top = (int)MathF.Floor((kept.Top - view.Top) / upp);
         var bottom = (int)MathF.Ceiling((kept.Top - view.Bottom) / upp);
@@ -91,7 +92,9 @@ internal sealed partial class MonoGameRenderer
             var left = (int)MathF.Floor((view.Left + shift - k * period - kept.Left) / upp);
             var right = (int)MathF.Ceiling((view.Right + shift - k * period - kept.Left) / upp);
             var rect = Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), new Rectangle(0, 0, pw, ph));
-            if (rect.Width > 0 && rect.Height > 0) _viewRects.Add(rect);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            _viewRects.Add(rect);
+            _viewRectShifts.Add(k * period - shift);
         }
     }
 

@@ -76,10 +76,13 @@ public sealed class KeptPictureTests
     }
 
     [Theory]
-    // the camera after the zoom: stays, or leaves what the copy shows in the second frame; frames that show the copy
-    [InlineData(false, 2)]
-    [InlineData(true, 1)]
-    public void A_zoom_that_comes_to_rest_shows_the_old_picture_scaled_until_the_new_tiles_in_view_are_drawn(bool leave, int heldFrames)
+    // what the camera does: a zoom twice as close, then stays or leaves what the copy shows in the
+    // second frame; or a pan past the kept area's margin, where the copy at the same scale shows just
+    // what the new picture does while the tiles under it still wait; frames that show the copy
+    [InlineData("zoom", 2, 403, 364)]
+    [InlineData("zoom, then leave", 1, 403, 364)]
+    [InlineData("pan", 0, 0, 0)]
+    public void A_picture_started_anew_that_the_old_one_mostly_covers_shows_the_old_one_until_the_new_tiles_in_view_are_drawn(string move, int heldFrames, int x, int y)
     {
         const int side = 768;
         var (before, frames, whole) = OffscreenDevice.Run(device =>
@@ -90,22 +93,24 @@ public sealed class KeptPictureTests
             renderer.DrawAsWindow(scene.Model(), target);
             for (var i = 0; i < 40 && renderer.KeptPicture(scene.Camera).Waiting > 0; i++) renderer.DrawAsWindow(scene.Model(), target);
             var before = ReadBack(target);
-            // Twice as close: the new kept area is 7 × 7 tiles, 4 × 4 of them in view.
-            scene.Camera.HalfHeight = 15f;
+            // Twice as close: the new kept area is 7 × 7 tiles, 4 × 4 of them in view. The pan: the view
+            // (60 units wide) moves 40 units, past the kept area's margin of 30.
+            if (move == "pan") scene.Camera.Center = new Vec2(40f, 0f);
+            else scene.Camera.HalfHeight = 15f;
             var frames = new List<Picture>();
             for (var i = 0; i < 5; i++)
             {
-                if (leave && i == 1) scene.Camera.Center = new Vec2(5f, 0f);
+                if (move == "zoom, then leave" && i == 1) scene.Camera.Center = new Vec2(5f, 0f);
                 renderer.DrawAsWindow(scene.Model(), target);
                 frames.Add(ReadBack(target));
             }
             var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side);
             return (before, frames, whole);
         });
-        // The copy is the old picture twice as large about the view's centre: the middle of a sea cell
-        // (0.75, 0.75 map units from the centre) lands twice as far from the centre.
-        Assert.Equal(before.GetPixel(393, 374), frames[0].GetPixel(403, 364));
-        Assert.False(SamePixels(whole, frames[0]), "the first frame after the zoom shows the copy, not the new picture");
+        // The copy is the old picture moved with the camera: after the zoom twice as large about the
+        // view's centre (the middle of a sea cell 0.75 map units from it lands twice as far out).
+        if (move != "pan") Assert.Equal(before.GetPixel(393, 374), frames[0].GetPixel(x, y));
+        if (heldFrames > 0) Assert.False(SamePixels(whole, frames[0]), "the first frame after the move shows the copy, not only the new picture");
         for (var i = 1; i < heldFrames; i++) Assert.True(SamePixels(frames[0], frames[i]), $"frame {i} shows the copy as the first did");
         for (var i = heldFrames; i < frames.Count; i++) AssertSamePixels(whole, frames[i]);
     }
