@@ -76,8 +76,8 @@ public sealed class DiplomacyScreenTests
         });
         var id = w["Ukraine"].tradeRequests[0].requestId;
         var item = w.Player.FindTradeRequestPrefabById(id)!;
-        Assert.Equal(TranslateAll.TradeOfferLabel + " " + w["Poland"].Name, item.FindDescendant("descriptionText")!.GetComponent<TextLabel>()!.Text);
-        ClickAt(ui, item.FindDescendant("acceptButton")!.GetComponent<UiRect>()!.PixelRect.Center);
+        Assert.Equal(TranslateAll.TradeOfferLabel + " " + w["Poland"].Name, item.FindChild("descriptionText")!.GetComponent<TextLabel>()!.Text);
+        ClickAt(ui, item.FindChild("acceptButton")!.GetComponent<UiRect>()!.PixelRect.Center);
         Assert.True(w["Ukraine"].tradeDeals["Poland"].IsActive);
         Assert.Null(w.Player.FindTradeRequestPrefabById(id));
     }

@@ -5,6 +5,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Panels;
 
@@ -22,8 +23,6 @@ public static class RequestsPanelLayout
 {
     public static readonly Vec2 Size = new(420, 640);
     public static readonly Vec2 ItemSize = new(388, 96);
-    private const float Inset = 10f, TextTop = 4f, FlagDrop = 6f, TextHeight = 48f, ButtonWidth = 150f, ButtonHeight = 34f;
-    private const float ContentHeight = TextHeight + 4 + ButtonHeight;
 
     public static RequestsPanelParts Build(SceneObject canvas)
     {
@@ -59,26 +58,21 @@ public static class RequestsPanelLayout
 
     private static SceneObject Item<T>(SceneObject templates, string name) where T : RequestItemUI, new()
     {
-        // A row: the flag (lowered to the text's first line), then a column of the text over the two buttons.
-        var row = UiStack.Row(templates, name, ItemSize.Y, Inset, StackAlign.Start, new Padding(Inset, TextTop, Inset, 0));
-        var obj = row.SceneObject;
-        row.Rect!.Size = ItemSize;
+        var root = Widgets.Node(templates, name);
+        root.Size = ItemSize;
+        var obj = root.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         var item = obj.Add(new T());
-        var flagColumn = UiStack.Column(obj, "flagColumn", align: StackAlign.Start, padding: new Padding(0, FlagDrop, 0, 0));
-        flagColumn.Rect!.Size = new Vec2(HouseStyle.FlagRequest.X, ContentHeight);
-        item.flagImage = Widgets.Flag(flagColumn.SceneObject, "flagImage", HouseStyle.FlagRequest);
-        var content = UiStack.Column(obj, "content", spacing: 4);
-        content.Rect!.Size = new Vec2(0, ContentHeight);
-        content.Rect.Grow = 1;
-        item.descriptionText = Widgets.Label(content.SceneObject, "descriptionText", "", HouseStyle.BodySize);
-        item.descriptionText.Rect!.Size = new Vec2(0, TextHeight);
+        item.flagImage = Widgets.Flag(obj, "flagImage", HouseStyle.FlagRequest);
+        At(item.flagImage.Rect!, 10, 10, 48, 36);
+        item.descriptionText = LabelAt(obj, "descriptionText", "", 68, 4, ItemSize.X - 78, 48, HouseStyle.BodySize);
         item.descriptionText.Wrap = true;
         item.descriptionText.MaxLines = 2;
-        var buttons = UiStack.Row(content.SceneObject, "answers", ButtonHeight, Inset, StackAlign.Start).SceneObject;
-        var accept = Widgets.Button(buttons, "acceptButton", TranslateAll.AgreeLabel, HouseStyle.Confirm, ButtonWidth, ButtonHeight);
+        var accept = Widgets.Button(obj, "acceptButton", TranslateAll.AgreeLabel, HouseStyle.Confirm, 150, 34);
+        At(accept.Button.SceneObject.GetComponent<UiRect>()!, ItemSize.X - 320, 56, 150, 34);
         accept.Label.SceneObject.Name = "acceptButton_txt";
-        var decline = Widgets.Button(buttons, "declineButton", TranslateAll.DeclineLabel, HouseStyle.Danger, ButtonWidth, ButtonHeight);
+        var decline = Widgets.Button(obj, "declineButton", TranslateAll.DeclineLabel, HouseStyle.Danger, 150, 34);
+        At(decline.Button.SceneObject.GetComponent<UiRect>()!, ItemSize.X - 160, 56, 150, 34);
         decline.Label.SceneObject.Name = "declineButton_txt";
         item.acceptButton = accept.Button;
         item.declineButton = decline.Button;
