@@ -99,15 +99,24 @@ public sealed class UiStack : Component
 
     /// <summary>
     /// Children are arranged before their parent (for fitted sizes), so a child stack that shares its room
-    /// measured it before this stack sized it: it shares again at the size just given.
+    /// measured it before this stack sized it: it shares again when the size just given changed its room
+    /// (a new row, a changed column; not every frame).
     /// </summary>
     internal static void ArrangeAgainIfSharing(UiRect child)
     {
-        if (child.OwnStack is { Shares: true, IsActiveAndEnabled: true } stack) stack.Arrange(child);
+        if (child.OwnStack is not { Shares: true, IsActiveAndEnabled: true } stack) return;
+        if (stack.InnerRoom(child, stack.Direction == StackDirection.Vertical) != stack._sharedRoom) stack.Arrange(child);
     }
 
-    /// <summary>Whether a child grew in the last arrangement.</summary>
+    /// <summary>Whether a child grew in the last arrangement, and the room along the stack it shared then.</summary>
     private bool Shares { get; set; }
+    private float _sharedRoom = float.NaN;
+
+    private float InnerRoom(UiRect own, bool vertical)
+    {
+        var p = Padding;
+        return vertical ? own.ReferenceRect.Height - p.Top - p.Bottom : own.ReferenceRect.Width - p.Left - p.Right;
+    }
 
     /// <summary>The room along the stack for one share of growth: what the fixed children and the spacing leave, over the sum of the shares (0 when none grows).</summary>
     private float FreeRoom(UiRect own, bool vertical)
@@ -123,8 +132,7 @@ public sealed class UiStack : Component
         }
         Shares = shares > 0;
         if (!Shares) return 0;
-        var p = Padding;
-        var inner = vertical ? own.ReferenceRect.Height - p.Top - p.Bottom : own.ReferenceRect.Width - p.Left - p.Right;
-        return System.Math.Max(0, inner - taken - Spacing * (count - 1)) / shares;
+        _sharedRoom = InnerRoom(own, vertical);
+        return System.Math.Max(0, _sharedRoom - taken - Spacing * (count - 1)) / shares;
     }
 }

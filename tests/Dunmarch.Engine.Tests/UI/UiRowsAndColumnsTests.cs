@@ -79,6 +79,11 @@ public class UiRowsAndColumnsTests
         Assert.Equal(new Rect(16, 52, 280, 40), name.ReferenceRect);  // the row is as wide as the column
         Assert.Equal(new Rect(304, 52, 100, 40), button.ReferenceRect);
         Assert.Equal(new Rect(16, 100, 388, 300 - 100 - 16), list.ReferenceRect);
+        // A wider column: the row's name takes the new room in the next frame, the button keeps its width.
+        column.Rect.Size = new Vec2(520, 300);
+        rt.Step();
+        Assert.Equal(new Rect(16, 52, 380, 40), name.ReferenceRect);
+        Assert.Equal(new Rect(404, 52, 100, 40), button.ReferenceRect);
     }
 
     [Fact]
