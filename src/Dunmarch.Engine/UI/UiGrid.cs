@@ -18,6 +18,21 @@ public sealed class UiGrid : Scene.Component
     public bool StretchColumns { get; set; }
     public bool FitContent { get; set; }
 
+    /// <summary>
+    /// A new object under the parent laid out as a table: <paramref name="columns"/> columns sharing its
+    /// width, rows of <paramref name="rowHeight"/>, its height fitted to its rows.
+    /// </summary>
+    public static UiGrid Table(Scene.SceneObject parent, string name, int columns, float rowHeight, Vec2 spacing = default, Padding padding = default)
+    {
+        return UiRect.Create(parent, name).SceneObject.Add(new UiGrid
+        {
+            Columns = columns, StretchColumns = true, CellSize = new Vec2(0, rowHeight), Spacing = spacing, Padding = padding, FitContent = true,
+        });
+    }
+
+    /// <summary>The grid's layout rectangle (set by its parent stack, or placed by the builder).</summary>
+    public UiRect? Rect => SceneObject.GetComponent<UiRect>();
+
     internal void Arrange(UiRect own)
     {
         var p = Padding;
@@ -37,6 +52,7 @@ public sealed class UiGrid : Scene.Component
             r.Pivot = Vec2.Zero;
             r.Position = new Vec2(p.Left + col * (cell.X + Spacing.X), p.Top + row * (cell.Y + Spacing.Y));
             r.Size = cell;
+            UiStack.ArrangeAgainIfSharing(r);
             i++;
         }
         if (!FitContent) return;

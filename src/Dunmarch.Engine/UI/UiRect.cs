@@ -24,11 +24,27 @@ public sealed class UiRect : Component
     public Vec2 Position { get => _position; set => Set(ref _position, value); }
     public Vec2 Size { get => _size; set => Set(ref _size, value); }
 
+    /// <summary>
+    /// In a <see cref="UiStack"/>: this child's share of the room along the stack that the other children
+    /// and the spacing leave (a stretching cell of a row); 0 keeps its own <see cref="Size"/>.
+    /// </summary>
+    public float Grow { get; set; }
+
+    /// <summary>The stack on this object, as the layout pass last found it: a parent stack that resizes this rectangle arranges it again when it shares room.</summary>
+    internal UiStack? OwnStack { get; set; }
+
     /// <summary>Children are drawn and hit only inside this rectangle (scroll lists).</summary>
     public bool ClipChildren
     {
         get => _clipChildren;
         set { if (_clipChildren == value) return; _clipChildren = value; Invalidate(); }
+    }
+
+    /// <summary>A new interface object with a layout rectangle, under a parent in the scene (or detached with it).</summary>
+    public static UiRect Create(SceneObject parent, string name)
+    {
+        var obj = parent.Runtime?.CreateObject(name, parent) ?? new SceneObject(name, parent);
+        return obj.AddComponent<UiRect>();
     }
 
     /// <summary>Pins the rectangle to a point of the parent (anchor and pivot alike: (0,0) top left, (1,1) bottom right).</summary>

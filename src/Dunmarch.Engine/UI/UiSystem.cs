@@ -100,7 +100,10 @@ public sealed partial class UiSystem
         if (obj.GetComponent<UiGrid>() is { IsActiveAndEnabled: true } grid && obj.GetComponent<UiRect>() is { } gridRect)
             grid.Arrange(gridRect);
         if (obj.GetComponent<UiStack>() is { IsActiveAndEnabled: true } stack && obj.GetComponent<UiRect>() is { } rect)
+        {
+            rect.OwnStack = stack;
             stack.Arrange(rect);
+        }
         if (obj.GetComponent<UiScrollList>() is { IsActiveAndEnabled: true } list) list.Arrange();
     }
 

@@ -14,11 +14,7 @@ namespace Dunmarch.Game.Hud.Layout;
 public static partial class Widgets
 {
     /// <summary>A new interface object with a layout rectangle, under a parent in the scene (or detached with it).</summary>
-    public static UiRect Node(SceneObject parent, string name)
-    {
-        var obj = parent.Runtime?.CreateObject(name, parent) ?? new SceneObject(name, parent);
-        return obj.AddComponent<UiRect>();
-    }
+    public static UiRect Node(SceneObject parent, string name) => UiRect.Create(parent, name);
 
     public static TextLabel Label(SceneObject parent, string name, string text, float size = HouseStyle.BodySize, bool bold = false, Rgba? color = null,
         TextAlign align = TextAlign.Left)

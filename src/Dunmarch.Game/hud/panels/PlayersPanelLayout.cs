@@ -26,13 +26,12 @@ public static class PlayersPanelLayout
     {
         var row = new SceneObject("PlayerRow");
         row.AddComponent<UiRect>().Size = new Vec2(0, HouseStyle.ListRowHeight);
+        row.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Center, Padding = new Padding(12, 0, 12, 0) });
         var tint = row.Add(new UiPanel { Radius = 4, PointerTarget = false });
-        var flag = new SceneObject("Flag", row);
-        flag.AddComponent<UiRect>().Place(new Vec2(0, 0.5f), new Vec2(12, 0), HouseStyle.FlagRow);
-        flag.Add(new UiImage { Rim = HouseStyle.FlagRim });
-        var name = new SceneObject("Nickname", row);
-        name.AddComponent<UiRect>().Stretch(56, 0, 12, 0);
-        var label = name.Add(new TextLabel { FontSize = HouseStyle.BodySize, Bold = true, Color = HouseStyle.Text, MinScale = HouseStyle.LabelMinScale });
+        Widgets.Flag(row, "Flag", HouseStyle.FlagRow);
+        var label = Widgets.Label(row, "Nickname", "", bold: true);
+        label.Rect!.Size = new Vec2(0, HouseStyle.ListRowHeight);
+        label.Rect.Grow = 1;
         row.Add(new RowTextContrast { Row = tint, Label = label });
         return row;
     }

@@ -42,6 +42,7 @@ public static class SavesPanelLayout
     private const float RowHeight = 106f;
     private const float RowGap = 4f;
     private const float ButtonWidth = 150f;
+    private const float ItemGap = 12f;
     private const float Width = 820f;
 
     public static SavesPanelParts Build(SceneObject panelsCanvas)
@@ -64,23 +65,23 @@ public static class SavesPanelLayout
 
     internal static SaveRowParts Row(SceneObject content, int index)
     {
-        var row = Widgets.Node(content, "SaveItem" + index);
-        row.Size = new Vec2(0, RowHeight);
+        // One row: the preview, the title taking the room left, then load and delete.
+        var row = UiStack.Row(content, "SaveItem" + index, RowHeight, ItemGap, padding: new Padding(8, 0, ItemGap, 0)).Rect!;
         row.SceneObject.Add(new UiPanel { Color = index % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
 
-        var frame = Widgets.Node(row.SceneObject, PreviewName).Place(new Vec2(0, 0.5f), new Vec2(8, 0), PreviewSize);
+        var frame = Widgets.Node(row.SceneObject, PreviewName);
+        frame.Size = PreviewSize;
         frame.SceneObject.Add(new UiPanel { Color = HouseStyle.TitleStrip, Radius = 2, BorderColor = HouseStyle.Border, PointerTarget = false });
         var preview = frame.SceneObject.Add(new UiImage { PreserveAspect = true });
         var mark = NotASaveMark(frame.SceneObject);
 
         var title = Widgets.Label(row.SceneObject, TitleName, "", HouseStyle.BodySize, bold: true);
-        title.Rect!.Stretch(8 + PreviewSize.X + HouseStyle.Padding, 0, 2 * ButtonWidth + 3 * 12, 0);
+        title.Rect!.Size = new Vec2(0, RowHeight);
+        title.Rect.Grow = 1;
 
         var load = Widgets.Button(row.SceneObject, LoadName, TranslateAll.LoadSaveLabel, HouseStyle.Confirm, ButtonWidth);
-        load.Button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-(ButtonWidth + 2 * 12), 0), new Vec2(ButtonWidth, HouseStyle.ControlHeight));
         load.Label.SceneObject.Name = LoadCaptionName;
         var delete = Widgets.Button(row.SceneObject, DeleteName, TranslateAll.DeleteSaveLabel, HouseStyle.Danger, ButtonWidth);
-        delete.Button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-12, 0), new Vec2(ButtonWidth, HouseStyle.ControlHeight));
         delete.Label.SceneObject.Name = DeleteCaptionName;
         return new SaveRowParts(row, title, preview, mark, load, delete);
     }
