@@ -24,9 +24,9 @@ public static class DiplomacyScreen
         var modal = Canvas.Create(runtime, "DiplomacyModalCanvas", CanvasLayer.Modal).SceneObject;
         var relations = player.SceneObject.GetComponent<RelationsPanelController>()
             ?? player.SceneObject.Add(new RelationsPanelController { playerOsnova = player, Sama_Gra = inGame });
-        var country = CountryPanelLayout.Build(panels, player, relations);
-        country.Group!.Alpha = 0f;
-        player.countryPanDragPanel = country.Group;
+        var countryParts = CountryPanelLayout.Build(panels);
+        var country = player.Bind(countryParts);
+        relations.Bind(countryParts.Columns);
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
         NotificationsLayout.Build(toasts, player);
