@@ -3,7 +3,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud;
 

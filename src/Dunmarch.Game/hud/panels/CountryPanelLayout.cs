@@ -5,7 +5,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Panels;
 
@@ -42,12 +42,12 @@ public static class CountryPanelLayout
 
         // Header: flag, then caption, name and alliance one under the other.
         var header = Across(Block(body, "Header", HouseStyle.FlagCountryPanel.Y), 16);
-        var flag = HouseWidgets.Flag(header, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
+        var flag = Widgets.Flag(header, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
         var names = Block(header, "HeaderNames", HouseStyle.FlagCountryPanel.Y, 480);
         names.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
-        Sized(HouseWidgets.Label(names, "text_DiplomacyLabel", TranslateAll.DiplomacyLabel, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), 0, 22);
-        var name = Sized(HouseWidgets.Label(names, "coutrypan_txt_Name", "", HouseStyle.PanelTitleSize, bold: true), 0, 32);
-        var allianceName = Sized(HouseWidgets.Label(names, "Alliance_CountryPan_Name", "", HouseStyle.CaptionSize, color: HouseStyle.Title), 0, 24);
+        Sized(Widgets.Label(names, "text_DiplomacyLabel", TranslateAll.DiplomacyLabel, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), 0, 22);
+        var name = Sized(Widgets.Label(names, "coutrypan_txt_Name", "", HouseStyle.PanelTitleSize, bold: true), 0, 32);
+        var allianceName = Sized(Widgets.Label(names, "Alliance_CountryPan_Name", "", HouseStyle.CaptionSize, color: HouseStyle.Title), 0, 24);
 
         // Figures: money, population, greatness; corruption, stability, relationship.
         var figures = Block(body, "Figures", 84);
@@ -70,10 +70,10 @@ public static class CountryPanelLayout
         var declare = Action(Slot(war, "gm_butt_DeclareWar"), "gm_butt_DeclareWar", "text_DeclareWarButtonLabel", TranslateAll.DeclareWarButtonLabel, HouseStyle.Danger, Column);
         var peace = Action(Slot(war, "gm_butt_Peace"), "gm_butt_Peace", "text_PeaceButtonLabel", TranslateAll.SendPeaceButtonLabel, HouseStyle.Confirm, Column);
         Cost(prepare, "PrepareWarCost", 50);
-        var days = HouseWidgets.Node(prepareSlot, "gm_daysleftwarprepare").Place(new Vec2(0, 1), new Vec2(80, 0), new Vec2(110, 24)).SceneObject;
+        var days = Widgets.Node(prepareSlot, "gm_daysleftwarprepare").Place(new Vec2(0, 1), new Vec2(80, 0), new Vec2(110, 24)).SceneObject;
         days.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 4, Align = StackAlign.Center });
-        HouseWidgets.Icon(days, "PreparationCalendar", IconNames.Calendar, HouseStyle.IconRow, HouseStyle.Warning).Rect!.Size = new Vec2(20, 20);
-        var preparationDays = Sized(HouseWidgets.Label(days, "preparationTimeText", "", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning), 86, 24);
+        Widgets.Icon(days, "PreparationCalendar", IconNames.Calendar, HouseStyle.IconRow, HouseStyle.Warning).Rect!.Size = new Vec2(20, 20);
+        var preparationDays = Sized(Widgets.Label(days, "preparationTimeText", "", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning), 86, 24);
         Cost(peace, "PeaceCost", 10);
 
         // Trade: the one button, two columns wide, with its cost beside it.
@@ -97,7 +97,7 @@ public static class CountryPanelLayout
     /// <summary>A node of a stack: as high as given (and as wide, across a row).</summary>
     private static SceneObject Block(SceneObject parent, string name, float height, float width = 0)
     {
-        var node = HouseWidgets.Node(parent, name);
+        var node = Widgets.Node(parent, name);
         node.Size = new Vec2(width, height);
         return node.SceneObject;
     }
@@ -121,8 +121,8 @@ public static class CountryPanelLayout
         var block = Block(body, section + "Section", 0);
         block.Add(new UiStack { Spacing = 9, Align = StackAlign.Stretch, FitContent = true });
         var heading = Block(block, section + "Heading", 29);
-        HouseWidgets.Label(heading, headingName, text, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch(0, 0, 0, 3);
-        var line = HouseWidgets.Node(heading, headingName + "Divider").Place(new Vec2(0, 1), Vec2.Zero, new Vec2(0, 1));
+        Widgets.Label(heading, headingName, text, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch(0, 0, 0, 3);
+        var line = Widgets.Node(heading, headingName + "Divider").Place(new Vec2(0, 1), Vec2.Zero, new Vec2(0, 1));
         line.AnchorMax = new Vec2(1, 1);
         line.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
         return Across(Block(block, section + "Actions", rowHeight), Gap);
@@ -150,16 +150,16 @@ public static class CountryPanelLayout
     private static TextLabel Figure(SceneObject row, string name, string icon, bool alternate)
     {
         var cell = Cell(row, name + "Cell", alternate, 6);
-        HouseWidgets.Icon(cell, name + "Icon", icon, HouseStyle.IconRow).Rect!.Size = new Vec2(HouseStyle.IconRow, HouseStyle.IconRow);
-        return Sized(HouseWidgets.Label(cell, name, "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), Column - 46, 40);
+        Widgets.Icon(cell, name + "Icon", icon, HouseStyle.IconRow).Rect!.Size = new Vec2(HouseStyle.IconRow, HouseStyle.IconRow);
+        return Sized(Widgets.Label(cell, name, "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), Column - 46, 40);
     }
 
     /// <summary>A figure cell headed by its keyed caption: caption, then the figure, right-aligned.</summary>
     private static (TextLabel Caption, TextLabel Figure) Captioned(SceneObject row, string cellName, string name, string captionName, string caption, bool alternate)
     {
         var cell = Cell(row, cellName, alternate, 0);
-        var label = Sized(HouseWidgets.Label(cell, captionName, caption, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), 134, 40);
-        return (label, Sized(HouseWidgets.Label(cell, name, "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), Column - 154, 40));
+        var label = Sized(Widgets.Label(cell, captionName, caption, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary), 134, 40);
+        return (label, Sized(Widgets.Label(cell, name, "", HouseStyle.BodySize, bold: true, align: TextAlign.Right), Column - 154, 40));
     }
 
     private static SceneObject Cell(SceneObject row, string name, bool alternate, float spacing)

@@ -51,7 +51,7 @@ public static class EconomyPanelLayout
 
         var civilDay = DayStrip(body, "DayStrip1", "sl_money1", "txt_moneyday1");
         var trade = Across(PanelSetup.Row(body, "TradeRow", 32).SceneObject, 0, 0);
-        var tradeCaption = HouseWidgets.Label(trade, "TradeIncomeCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        var tradeCaption = Widgets.Label(trade, "TradeIncomeCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         tradeCaption.Rect!.Size = new Vec2(300, 32);
         var tradeIncome = SignedFigure(trade, "txt_moneydaytrade", 268);
 
@@ -68,8 +68,8 @@ public static class EconomyPanelLayout
         var air = ShareRow(body, "Air Forces", HudIcons.Air, Military, false, mobilise: true);
 
         var free = Across(PanelSetup.Row(body, "FreeShareRow", HouseStyle.RowHeight).SceneObject, IconInset, 0);
-        HudParts.Icon(free, "FreeShareIcon", HudIcons.Economy).Rect!.Size = new Vec2(20, 20);
-        var freeShare = HouseWidgets.Label(free, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
+        Widgets.Icon(free, "FreeShareIcon", HudIcons.Economy).Rect!.Size = new Vec2(20, 20);
+        var freeShare = Widgets.Label(free, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
         freeShare.Rect!.Size = new Vec2(470, HouseStyle.RowHeight);
         free.Add(new FreeShareColour { Label = freeShare });
 
@@ -91,7 +91,7 @@ public static class EconomyPanelLayout
     private static TextLabel Heading(SceneObject body, string name)
     {
         var row = PanelSetup.Row(body, name, 30);
-        var heading = HouseWidgets.Label(row.SceneObject, name + "Heading", "", HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
+        var heading = Widgets.Label(row.SceneObject, name + "Heading", "", HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
         heading.Rect!.Stretch();
         return heading;
     }
@@ -99,7 +99,7 @@ public static class EconomyPanelLayout
     /// <summary>A right-aligned figure coloured by its sign.</summary>
     private static TextLabel SignedFigure(SceneObject row, string name, float width)
     {
-        var figure = SignedFigureColor.On(HouseWidgets.Label(row, name, "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
+        var figure = SignedFigureColor.On(Widgets.Label(row, name, "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
         figure.Rect!.Size = new Vec2(width, 32);
         return figure;
     }
@@ -109,8 +109,8 @@ public static class EconomyPanelLayout
     {
         var row = PanelSetup.Row(body, name, 32).SceneObject;
         row.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Center, Padding = new Padding(IconInset, 0, 0, 0) });
-        HudParts.Icon(row, name + "Icon", HudIcons.Calendar).Rect!.Size = new Vec2(20, 20);
-        var gauge = HudParts.Gauge(row, gaugeName, HouseStyle.TextSecondary);
+        Widgets.Icon(row, name + "Icon", HudIcons.Calendar).Rect!.Size = new Vec2(20, 20);
+        var gauge = Widgets.Gauge(row, gaugeName, HouseStyle.TextSecondary);
         gauge.Size = new Vec2(308, 6);
         var income = SignedFigure(row, incomeName, 208);
         return new EconomyDayStripParts(gauge.SceneObject.GetComponent<GaugeFill>()!, income);
@@ -122,26 +122,26 @@ public static class EconomyPanelLayout
         var name = function.Replace(" ", "");
         var r = Across(PanelSetup.Row(body, name + "Row", columns.Height).SceneObject, IconInset, columns.RightInset);
         r.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
-        HudParts.Icon(r, name + "Icon", icon).Rect!.Size = new Vec2(20, 20);
-        var caption = HouseWidgets.Label(r, name + "Caption", "");
+        Widgets.Icon(r, name + "Icon", icon).Rect!.Size = new Vec2(20, 20);
+        var caption = Widgets.Label(r, name + "Caption", "");
         caption.Rect!.Size = new Vec2(columns.Caption, columns.CaptionHeight);
         caption.Wrap = mobilise;
         caption.MaxLines = 2;
-        var level = HouseWidgets.Label(r, name + "Level", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var level = Widgets.Label(r, name + "Level", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         level.Rect!.Size = new Vec2(columns.Level, 36);
-        var pot = HudParts.Gauge(r, name + "Pot", HouseStyle.Positive);
+        var pot = Widgets.Gauge(r, name + "Pot", HouseStyle.Positive);
         pot.Size = new Vec2(columns.Pot, 6);
 
-        var cell = HouseWidgets.Node(r, name + "Share");
+        var cell = Widgets.Node(r, name + "Share");
         cell.Size = new Vec2(196, 32);
         cell.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 2, Align = StackAlign.Stretch });
-        var muchLess = HudParts.IconButton(cell.SceneObject, name + "MuchLess", HudIcons.MuchLess, 32);
-        var less = HudParts.IconButton(cell.SceneObject, name + "Less", HudIcons.Less, 32);
-        var share = HouseWidgets.Label(cell.SceneObject, name + "ShareValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var muchLess = Widgets.IconButton(cell.SceneObject, name + "MuchLess", HudIcons.MuchLess, 32);
+        var less = Widgets.IconButton(cell.SceneObject, name + "Less", HudIcons.Less, 32);
+        var share = Widgets.Label(cell.SceneObject, name + "ShareValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         share.Rect!.Size = new Vec2(58, 0);
-        var more = HudParts.IconButton(cell.SceneObject, name + "More", HudIcons.More, 32);
-        var muchMore = HudParts.IconButton(cell.SceneObject, name + "MuchMore", HudIcons.MuchMore, 32);
-        var mobilize = mobilise ? HudParts.IconButton(r, name + "Mobilize", HudIcons.PoliticalWill, 34, HouseStyle.Primary) : null;
+        var more = Widgets.IconButton(cell.SceneObject, name + "More", HudIcons.More, 32);
+        var muchMore = Widgets.IconButton(cell.SceneObject, name + "MuchMore", HudIcons.MuchMore, 32);
+        var mobilize = mobilise ? Widgets.IconButton(r, name + "Mobilize", HudIcons.PoliticalWill, 34, HouseStyle.Primary) : null;
         return new EconomyShareRowParts(function, r, caption, level, pot.SceneObject.GetComponent<GaugeFill>()!, muchLess, less, share, more, muchMore, mobilize);
     }
 
@@ -149,7 +149,7 @@ public static class EconomyPanelLayout
 
     /// <summary>The forces' icon at the start of a redistribution button.</summary>
     private static void ButtonIcon(HouseButton button, string name, string icon) =>
-        HudParts.Icon(button.Button.SceneObject, name, icon, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
+        Widgets.Icon(button.Button.SceneObject, name, icon, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
 }
 
 /// <summary>The free share turns to the warning colour while the shares exceed 100 %.</summary>

@@ -29,7 +29,7 @@ public static class RelationsColumnsLayout
 
     public static RelationsColumnsParts Build(SceneObject body, float column, float gap, float height)
     {
-        var row = HouseWidgets.Node(body, "RelationsColumns");
+        var row = Widgets.Node(body, "RelationsColumns");
         row.Size = new Vec2(0, height);
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = gap, Align = StackAlign.Stretch });
         var alliance = Column(row.SceneObject, "AllianceColumn", TranslateAll.AllianceLabel, IconNames.HeartHandshake, column, height);
@@ -41,18 +41,18 @@ public static class RelationsColumnsLayout
     /// <summary>A titled box: its icon and title on top, the flag grid filling the rest.</summary>
     private static RelationsColumnParts Column(SceneObject row, string name, string title, string icon, float width, float height)
     {
-        var box = HouseWidgets.Node(row, name + "Box");
+        var box = Widgets.Node(row, name + "Box");
         box.Size = new Vec2(width, 0);
         box.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         box.SceneObject.Add(new UiStack { Spacing = HeadGap, Align = StackAlign.Stretch, Padding = BoxPadding });
-        var head = HouseWidgets.Node(box.SceneObject, name + "Head");
+        var head = Widgets.Node(box.SceneObject, name + "Head");
         head.Size = new Vec2(0, HeadHeight);
         head.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 6, Align = StackAlign.Center, Padding = new Padding(2, 0, 2, 0) });
-        HouseWidgets.Icon(head.SceneObject, name + "Icon", icon, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
-        var caption = HouseWidgets.Label(head.SceneObject, name + "Title", title, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
+        Widgets.Icon(head.SceneObject, name + "Icon", icon, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
+        var caption = Widgets.Label(head.SceneObject, name + "Title", title, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
         caption.Rect!.Size = new Vec2(width - 42, HeadHeight);
         // The grid takes the box's height under the head, inside the box's padding.
-        var grid = HouseWidgets.Node(box.SceneObject, name);
+        var grid = Widgets.Node(box.SceneObject, name);
         grid.Size = new Vec2(0, height - BoxPadding.Top - HeadHeight - HeadGap - BoxPadding.Bottom);
         grid.ClipChildren = true;
         grid.SceneObject.Add(new UiGrid { CellSize = HouseStyle.FlagRelations, Spacing = new Vec2(FlagGap, FlagGap), Columns = PerRow });
@@ -61,8 +61,8 @@ public static class RelationsColumnsLayout
 
     private static SceneObject FlagTemplate(SceneObject body)
     {
-        var template = HouseWidgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
-        HouseWidgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
+        var template = Widgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
+        Widgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
         template.SetActive(false);
         return template;
     }
