@@ -30,7 +30,7 @@ public static class DiplomacyScreen
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
         NotificationsLayout.Build(toasts, player);
-        var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
+        var alliance = player.Bind(AlliancePanelLayout.Build(panels, modal), runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = SectorPanelLayout.Extend(sectorPanel, player);
         var battle = BattlePanelLayout.Build(panels, player);
         player.FightPanel = battle.SceneObject;
