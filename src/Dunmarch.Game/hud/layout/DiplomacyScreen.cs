@@ -27,7 +27,7 @@ public static class DiplomacyScreen
         var countryParts = CountryPanelLayout.Build(panels);
         var country = player.Bind(countryParts);
         relations.Bind(countryParts.Columns);
-        var founding = FoundingPanelLayout.Build(popups, player);
+        var founding = player.Bind(FoundingPanelLayout.Build(popups));
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
         NotificationsLayout.Build(toasts, player);
         var alliance = player.Bind(AlliancePanelLayout.Build(panels, modal), runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
