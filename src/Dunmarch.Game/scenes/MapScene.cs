@@ -8,6 +8,7 @@ using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Hud.Map;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 

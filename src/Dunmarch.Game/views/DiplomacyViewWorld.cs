@@ -6,6 +6,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;

@@ -1,8 +1,8 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>The diplomacy and battle panels, built and bound together.</summary>
 public sealed record DiplomacyScreenParts(
@@ -11,7 +11,8 @@ public sealed record DiplomacyScreenParts(
 
 /// <summary>
 /// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
-/// the map's sector panel. The player controller's per-frame routine runs their steps.
+/// the map's sector panel, and hands each to the controller that owns it. The player controller's
+/// per-frame routine runs their steps.
 /// The relations columns sit on the player's object, where the sector views look for them.
 /// </summary>
 public static class DiplomacyScreen
