@@ -30,6 +30,8 @@ public static class AlliancePanelLayout
     private const float TableWidth = 788f;
     public const float RowHeight = HouseStyle.ListRowHeight;
     private const float SectionGap = 14f;
+    /// <summary>The body's height left under the name, the members' heading and heads, above the treasury.</summary>
+    private const float MemberTableHeight = 343f;
 
     /// <summary>
     /// The member table's columns: tag, icon of the head, left edge, width, and the text key that
@@ -62,10 +64,8 @@ public static class AlliancePanelLayout
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = SectionGap, Align = StackAlign.Stretch });
 
-        var field = Widgets.Node(body, "AllianceNameRow");
-        field.Size = new Vec2(0, 40);
         // The name field keeps its own width at the start of the stretched row.
-        var fieldBox = Widgets.Node(field.SceneObject, "allianceNameInputBox").Place(TopLeft, Vec2.Zero, new Vec2(420, 40)).SceneObject;
+        var fieldBox = Widgets.Node(PanelSetup.Row(body, "AllianceNameRow", 40).SceneObject, "allianceNameInputBox").Place(TopLeft, Vec2.Zero, new Vec2(420, 40)).SceneObject;
         var nameBox = fieldBox.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
         var name = Widgets.Node(fieldBox, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField
         {
@@ -75,12 +75,9 @@ public static class AlliancePanelLayout
         // Members: the heading, the icon heads of the table's columns, the table.
         var membersBlock = Widgets.Node(body, "MembersBlock");
         membersBlock.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch, FitContent = true });
-        var heading = Widgets.Node(membersBlock.SceneObject, "MembersHeading");
-        heading.Size = new Vec2(0, 28);
-        Widgets.Label(heading.SceneObject, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title)
+        Widgets.Label(PanelSetup.Row(membersBlock.SceneObject, "MembersHeading", 28).SceneObject, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title)
             .Rect!.Stretch(0, 0, 0, 2);
-        var heads = Widgets.Node(membersBlock.SceneObject, "MemberHeads");
-        heads.Size = new Vec2(0, 28);
+        var heads = PanelSetup.Row(membersBlock.SceneObject, "MemberHeads", 28);
         foreach (var (tag, icon, x, w, tooltip) in Columns)
         {
             if (icon is null) continue;
@@ -88,18 +85,15 @@ public static class AlliancePanelLayout
             if (tooltip is not null) KeyTooltip.For(head.SceneObject, tooltip);
         }
         var table = Widgets.List(membersBlock.SceneObject, "MemberTable", RowHeight);
-        table.Rect!.Size = new Vec2(0, 360);
+        table.Rect!.Size = new Vec2(0, MemberTableHeight);
         var members = table.Content!;
         members.SceneObject.Name = "memberContainer";
         // The container's height is the row height times the member names, missing countries included.
         members.SceneObject.GetComponent<UiStack>()!.FitContent = false;
 
         // Treasury: icon | caption | amount | deposit | withdraw.
-        var treasury = Widgets.Node(body, "TreasuryRow");
-        treasury.Size = new Vec2(0, 56);
-        var row = treasury.SceneObject;
+        var row = PanelSetup.Across(PanelSetup.Row(body, "TreasuryRow", 56).SceneObject, 10, 14, 14);
         row.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
-        row.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 10, Align = StackAlign.Center, Padding = new Padding(14, 0, 14, 0) });
         Widgets.Icon(row, "TreasuryIcon", IconNames.Coin, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
         Widgets.Label(row, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary).Rect!.Size = new Vec2(190, 56);
         var amount = Widgets.Label(row, "allianceTreasuryText", "", HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);

@@ -50,7 +50,7 @@ public static class EconomyPanelLayout
         body.Add(new UiStack { Spacing = Gap, Align = StackAlign.Stretch });
 
         var civilDay = DayStrip(body, "DayStrip1", "sl_money1", "txt_moneyday1");
-        var trade = Across(PanelSetup.Row(body, "TradeRow", 32).SceneObject, 0, 0);
+        var trade = PanelSetup.Across(PanelSetup.Row(body, "TradeRow", 32).SceneObject, 0);
         var tradeCaption = Widgets.Label(trade, "TradeIncomeCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         tradeCaption.Rect!.Size = new Vec2(300, 32);
         var tradeIncome = SignedFigure(trade, "txt_moneydaytrade", 268);
@@ -67,7 +67,7 @@ public static class EconomyPanelLayout
         var sea = ShareRow(body, "Naval Forces", HudIcons.Sea, Military, true, mobilise: true);
         var air = ShareRow(body, "Air Forces", HudIcons.Air, Military, false, mobilise: true);
 
-        var free = Across(PanelSetup.Row(body, "FreeShareRow", HouseStyle.RowHeight).SceneObject, IconInset, 0);
+        var free = PanelSetup.Across(PanelSetup.Row(body, "FreeShareRow", HouseStyle.RowHeight).SceneObject, Gap, IconInset);
         Widgets.Icon(free, "FreeShareIcon", HudIcons.Economy).Rect!.Size = new Vec2(20, 20);
         var freeShare = Widgets.Label(free, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
         freeShare.Rect!.Size = new Vec2(470, HouseStyle.RowHeight);
@@ -79,13 +79,6 @@ public static class EconomyPanelLayout
         ButtonIcon(landRedistribute, "RedistributeLandIcon", HudIcons.Land);
         return new EconomyPanelParts(panel, civilDay, tradeCaption, tradeIncome, civilHeading, corruption, stability, factories, research,
             armyHeading, armyDay, land, sea, air, freeShare, landRedistribute, seaRedistribute);
-    }
-
-    /// <summary>Lays a row's widgets out left to right, centred on the row's height, inside the given insets.</summary>
-    private static SceneObject Across(SceneObject row, float left, float right)
-    {
-        row.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = Gap, Align = StackAlign.Center, Padding = new Padding(left, 0, right, 0) });
-        return row;
     }
 
     private static TextLabel Heading(SceneObject body, string name)
@@ -107,8 +100,7 @@ public static class EconomyPanelLayout
     /// <summary>calendar | hour gauge | income.</summary>
     private static EconomyDayStripParts DayStrip(SceneObject body, string name, string gaugeName, string incomeName)
     {
-        var row = PanelSetup.Row(body, name, 32).SceneObject;
-        row.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, Align = StackAlign.Center, Padding = new Padding(IconInset, 0, 0, 0) });
+        var row = PanelSetup.Across(PanelSetup.Row(body, name, 32).SceneObject, 12, IconInset);
         Widgets.Icon(row, name + "Icon", HudIcons.Calendar).Rect!.Size = new Vec2(20, 20);
         var gauge = Widgets.Gauge(row, gaugeName, HouseStyle.TextSecondary);
         gauge.Size = new Vec2(308, 6);
@@ -120,7 +112,7 @@ public static class EconomyPanelLayout
     private static EconomyShareRowParts ShareRow(SceneObject body, string function, string icon, ShareColumns columns, bool alternate, bool mobilise)
     {
         var name = function.Replace(" ", "");
-        var r = Across(PanelSetup.Row(body, name + "Row", columns.Height).SceneObject, IconInset, columns.RightInset);
+        var r = PanelSetup.Across(PanelSetup.Row(body, name + "Row", columns.Height).SceneObject, Gap, IconInset, columns.RightInset);
         r.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         Widgets.Icon(r, name + "Icon", icon).Rect!.Size = new Vec2(20, 20);
         var caption = Widgets.Label(r, name + "Caption", "");

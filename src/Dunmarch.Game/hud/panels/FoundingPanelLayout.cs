@@ -28,13 +28,11 @@ public static class FoundingPanelLayout
         body.Add(new UiStack { Spacing = Gap, Align = StackAlign.Stretch });
 
         // The target: "send to", the flag, the name.
-        var target = Widgets.Node(body, "TargetRow");
-        target.Size = new Vec2(0, 28);
-        target.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = Gap, Align = StackAlign.Center });
-        var caption = Widgets.Label(target.SceneObject, "targetCountryNameText", TranslateAll.SendAllianceRequestButtonLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
+        var target = PanelSetup.Across(PanelSetup.Row(body, "TargetRow", 28).SceneObject, Gap);
+        var caption = Widgets.Label(target, "targetCountryNameText", TranslateAll.SendAllianceRequestButtonLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         caption.Rect!.Size = new Vec2(180, 28);
-        var flag = Widgets.Flag(target.SceneObject, "TargetCountryFlag", HouseStyle.FlagRow);
-        var name = Widgets.Label(target.SceneObject, "TargetCountryName", "", HouseStyle.BodySize, bold: true);
+        var flag = Widgets.Flag(target, "TargetCountryFlag", HouseStyle.FlagRow);
+        var name = Widgets.Label(target, "TargetCountryName", "", HouseStyle.BodySize, bold: true);
         name.Rect!.Size = new Vec2(Size.X - 2 * HouseStyle.Padding - 180 - HouseStyle.FlagRow.X - 2 * Gap, 28);
 
         // The alliance's name: its caption over the field.

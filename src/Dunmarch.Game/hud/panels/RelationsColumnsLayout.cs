@@ -29,8 +29,7 @@ public static class RelationsColumnsLayout
 
     public static RelationsColumnsParts Build(SceneObject body, float column, float gap, float height)
     {
-        var row = Widgets.Node(body, "RelationsColumns");
-        row.Size = new Vec2(0, height);
+        var row = PanelSetup.Row(body, "RelationsColumns", height);
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = gap, Align = StackAlign.Stretch });
         var alliance = Column(row.SceneObject, "AllianceColumn", TranslateAll.AllianceLabel, IconNames.HeartHandshake, column, height);
         var trade = Column(row.SceneObject, "TradeColumn", TranslateAll.TradeLabel, IconNames.Exchange, column, height);
@@ -45,11 +44,9 @@ public static class RelationsColumnsLayout
         box.Size = new Vec2(width, 0);
         box.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         box.SceneObject.Add(new UiStack { Spacing = HeadGap, Align = StackAlign.Stretch, Padding = BoxPadding });
-        var head = Widgets.Node(box.SceneObject, name + "Head");
-        head.Size = new Vec2(0, HeadHeight);
-        head.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 6, Align = StackAlign.Center, Padding = new Padding(2, 0, 2, 0) });
-        Widgets.Icon(head.SceneObject, name + "Icon", icon, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
-        var caption = Widgets.Label(head.SceneObject, name + "Title", title, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
+        var head = PanelSetup.Across(PanelSetup.Row(box.SceneObject, name + "Head", HeadHeight).SceneObject, 6, 2, 2);
+        Widgets.Icon(head, name + "Icon", icon, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
+        var caption = Widgets.Label(head, name + "Title", title, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
         caption.Rect!.Size = new Vec2(width - 42, HeadHeight);
         // The grid takes the box's height under the head, inside the box's padding.
         var grid = Widgets.Node(box.SceneObject, name);
