@@ -43,7 +43,12 @@ public sealed partial class WorldMapView : Component, IDrawable
     }
 
     /// <summary>After the frame's routines: the blends of this frame are in the paint records.</summary>
-    protected override void OnLateFrame() => ApplyPaints();
+    protected override void OnLateFrame()
+    {
+        // Nothing is drawn in a run that nobody watches, unless a picture has been asked for.
+        if (Runtime.Render.Unwatched && !Runtime.Render.HasCaptures) return;
+        ApplyPaints();
+    }
 
     public void Draw(RenderQueue queue)
     {

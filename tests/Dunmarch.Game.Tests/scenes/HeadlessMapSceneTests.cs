@@ -58,4 +58,36 @@ public class HeadlessMapSceneTests
         var player = runtime.Index.FindFirst<PlayerOsnova>()!;
         Assert.All(taken, v => Assert.Equal(ColorF.FromBytes(player.GetCountryColor(v.Region!.Control)), MapFixture.MainColor(v)));
     }
+
+    [Fact]
+    public void In_an_unwatched_run_the_sector_views_rest_and_watched_again_they_show_the_world_as_it_is()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        runtime.Render.Unwatched = true;
+        var clock = HeadlessGame.Start(runtime, BakedWorld.Default.setup, "test", out _)!;
+        var host = new HeadlessHost(runtime);
+        host.RunFrames(2);
+        var views = runtime.Index.FindAll<SectorView>();
+        Assert.All(views, v => Assert.False(v.Enabled));
+        Assert.DoesNotContain(HourlyHandlers(clock), h => h.Target is SectorView);
+
+        var podlaskie = runtime.Index.FindObject("Podlaskie Voivodeship")!.GetComponent<RegionReference>()!;
+        var before = podlaskie.Region!.Control;
+        var player = runtime.Index.FindFirst<PlayerOsnova>()!;
+        var newOwner = runtime.Index.FindAll<Countries>().First(c => c.Var_Name_ENG != before && player.GetCountryColor(c.Var_Name_ENG) != player.GetCountryColor(before)).Var_Name_ENG;
+        podlaskie.Region.Control = newOwner;
+        host.RunFrames(MapFixture.FramesFor(1f));
+        Assert.NotEqual(newOwner, podlaskie.Control);
+
+        runtime.Render.Unwatched = false;
+        host.RunFrames(MapFixture.FramesFor(1f));
+        Assert.All(views, v => Assert.True(v.Enabled));
+        Assert.Equal(views.Count, HourlyHandlers(clock).Count(h => h.Target is SectorView));
+        Assert.Equal(newOwner, podlaskie.Control);
+        Assert.Equal(ColorF.FromBytes(player.GetCountryColor(newOwner)), MapFixture.MainColor(podlaskie));
+    }
+
+    private static Delegate[] HourlyHandlers(TimeGame clock) =>
+        (typeof(TimeGame).GetField(nameof(TimeGame.OnTimeChanged), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(clock) as Delegate)?.GetInvocationList() ?? Array.Empty<Delegate>();
 }
