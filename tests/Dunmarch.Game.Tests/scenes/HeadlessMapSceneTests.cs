@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Platform;
+using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
@@ -29,6 +30,19 @@ public class HeadlessMapSceneTests
         new HeadlessHost(runtime).RunFrames(MapFixture.FramesFor(1f));
         var podlaskie = runtime.Index.FindObject("Podlaskie Voivodeship")!.GetComponent<RegionReference>()!;
         Assert.Equal(ColorF.FromBytes(player.GetCountryColor(podlaskie.Region!.Control)), MapFixture.MainColor(podlaskie));
+    }
+
+    [Fact]
+    public void The_map_camera_is_covered_while_the_loading_cover_is_opaque_and_uncovered_once_it_fades()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        Assert.NotNull(HeadlessGame.Start(runtime, BakedWorld.Default.setup, "test", out _));
+        var camera = runtime.Index.FindWithTag(SceneNames.MainCamera)!.GetComponent<Camera2D>()!;
+        var cover = runtime.Index.FindFirst<PlayerOsnova>()!.StartLoad!;
+        Assert.Equal(1f, cover.Alpha);
+        Assert.True(camera.Covered);
+        Assert.True(new HeadlessHost(runtime).RunUntil(() => cover.Alpha < 1f, MapFixture.FramesFor(10f)));
+        Assert.False(camera.Covered);
     }
 
     [Fact]
