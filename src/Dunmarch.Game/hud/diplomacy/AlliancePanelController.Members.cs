@@ -1,4 +1,6 @@
+using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -10,11 +12,22 @@ public sealed partial class AlliancePanelController
     public SceneObject? memberContainer;
     public float MemberRowHeight = 44f;
 
-    /// <summary>Fills one made row from its member; the layout supplies it, since the row's widgets are its own.</summary>
+    /// <summary>Fills one made row from its member; the layout's, since the row's widgets are its own (set by <see cref="Bind"/>).</summary>
     public Action<SceneObject, Countries, bool>? FillMemberRow;
 
-    /// <summary>Sets the member container's height; the layout supplies it.</summary>
+    /// <summary>Sets the member container's height (set by <see cref="Bind"/>).</summary>
     public Action<float>? SetContainerHeight;
+
+    /// <summary>Takes the member table's container and row template from the panel's widgets.</summary>
+    public void Bind(AlliancePanelParts parts)
+    {
+        var members = parts.Members;
+        memberContainer = members.SceneObject;
+        MemberRowHeight = AlliancePanelLayout.RowHeight;
+        SetContainerHeight = h => members.Size = new Vec2(members.Size.X, h);
+        memberPrefab = parts.MemberTemplate;
+        FillMemberRow = (row, member, kick) => AlliancePanelLayout.FillMemberRow(row, member, kick, KickMember);
+    }
 
     public void UpdateAllianceMembersUI()
     {

@@ -1,7 +1,11 @@
 using System.Collections;
+using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -20,6 +24,43 @@ public sealed partial class PlayerOsnova
     public float actionTime;
 
     private static readonly Wait TransferWait = Wait.Seconds(AllianceTreasury.TransferSeconds);
+
+    /// <summary>
+    /// Takes the alliance panel's widgets and its controller: the shells of the panel and of the question
+    /// before dissolving, the Part fields, the binder that shows the controller's refresh, the member rows,
+    /// the handlers (deposit and withdraw start on the left button's press) and the keyed texts.
+    /// </summary>
+    public AlliancePanelBinder Bind(AlliancePanelParts parts, AlliancePanelController controller)
+    {
+        var panel = parts.Panel;
+        DragPanel.Attach(panel, DisableAlliancePanel, gateInput: true);
+        alliancePanDragPanel = panel.Group;
+        alliancePanelController = controller;
+        controller.playerOsnova = this;
+        var binder = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller, Parts = parts });
+        parts.Name.ValueChanged += controller.UpdateAllianceName;
+        controller.Bind(parts);
+        allianceTreasuryText = parts.Treasury;
+        parts.Deposit.Button.PointerDown += button => { if (button == MouseButton.Left) OnAddMoneyButtonPressed(); };
+        parts.Withdraw.Button.PointerDown += button => { if (button == MouseButton.Left) OnWithdrawMoneyButtonPressed(); };
+        parts.Leave.Button.AddBoundListener(LeaveAlliance);
+        parts.Dissolve.Button.AddBoundListener(ToggleConfirmDissolvePanel);
+        Bind(parts.Confirm);
+        KeyedLabel.Bind(parts.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
+        KeyedLabel.BindNamed(panel.Body.SceneObject);
+        KeyedLabel.BindNamed(panel.TitleStrip.SceneObject);
+        return binder;
+    }
+
+    private void Bind(DissolveConfirmParts confirm)
+    {
+        DragPanel.Attach(confirm.Panel, ConfirmDissolutionNo, gateInput: true);
+        confirm.No.Button.AddBoundListener(ConfirmDissolutionNo);
+        confirm.Yes.Button.AddBoundListener(ConfirmDissolutionYes);
+        confirmDissolvePanelDragPanel = confirm.Panel.Group;
+        KeyedLabel.Bind(confirm.Panel.Title, nameof(TranslateAll.AlliancePanelTitle));
+        KeyedLabel.BindNamed(confirm.Panel.Root.SceneObject);
+    }
 
     public void ToggleAlliancePanel()
     {

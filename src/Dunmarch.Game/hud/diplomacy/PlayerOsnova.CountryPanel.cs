@@ -1,5 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
@@ -74,6 +76,32 @@ public sealed partial class PlayerOsnova
         var days = player.GetRemainingWarPreparationDays(key);
         all_remainingday = days;
         view.SetPreparationDays(days);
+    }
+
+    /// <summary>
+    /// Takes the country panel's widgets: the binder that shows each refresh on them, the shell (closing
+    /// leaves the diplomatic map mode too, as the top bar's button does), the action buttons' handlers and
+    /// the keyed texts. The panel starts hidden.
+    /// </summary>
+    public CountryPanelBinder Bind(CountryPanelParts parts)
+    {
+        var panel = parts.Panel;
+        var binder = panel.Root.SceneObject.Add(new CountryPanelBinder { Player = this, Group = panel.Group, Parts = parts });
+        DragPanel.Attach(panel, DisableCountryPan, visible: true, gateInput: true);
+        parts.Prepare.Button.AddBoundListener(ToggleWarPreparation);
+        parts.Declare.Button.AddBoundListener(DeclareWar);
+        parts.Peace.Button.AddBoundListener(SendPeaceRequest);
+        binder.BindRebound(parts.Trade, CountryButton.Trade);
+        binder.BindRebound(parts.Create, CountryButton.CreateAlliance);
+        binder.BindRebound(parts.Invite, CountryButton.Invite);
+        binder.BindRebound(parts.Join, CountryButton.Join);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.DiplomacyLabel));
+        KeyedLabel.Bind(parts.CorruptionCaption, nameof(TranslateAll.CorruptionLabel));
+        KeyedLabel.Bind(parts.StabilityCaption, nameof(TranslateAll.StabilityLabel));
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
+        panel.Group.Alpha = 0f;
+        countryPanDragPanel = panel.Group;
+        return binder;
     }
 
     /// <summary>Runs a rebound click of the trade, create, invite or join button for the countries it was bound with.</summary>

@@ -1,4 +1,7 @@
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -13,13 +16,29 @@ public sealed partial class PlayerOsnova
     public const int FoundingRelationship = 150;
     public const int AllianceNameLimit = 40;
 
-    /// <summary>The founding panel's fade group, name field and target line (set by its layout).</summary>
+    /// <summary>The founding panel's fade group, name field and target line (set by <see cref="Bind(FoundingPanelParts)"/>).</summary>
     public TransparencyGroup? allianceRequestPanDragPanel;
     public TextInputField? allianceNameInput;
     public TextLabel? targetCountryNameText;
 
     /// <summary>The country the founding panel was opened for: the only one its send button addresses.</summary>
     public string? choosenOnPanCountry;
+
+    /// <summary>Takes the founding panel's widgets: its shell, the Part fields, the send handler, the binder that shows the target, the keyed texts.</summary>
+    public FoundingPanelBinder Bind(FoundingPanelParts parts)
+    {
+        var panel = parts.Panel;
+        DragPanel.Attach(panel, DisableAllianceRequestPanel, gateInput: true);
+        var binder = panel.Root.SceneObject.Add(new FoundingPanelBinder { Player = this, Parts = parts });
+        targetCountryNameText = parts.TargetCaption;
+        allianceNameInput = parts.NameInput;
+        allianceRequestPanDragPanel = panel.Group;
+        parts.Send.Button.AddBoundListener(SendAllianceRequest);
+        KeyedLabel.Bind(panel.Title, nameof(TranslateAll.AllianceLabel));
+        KeyedLabel.Bind(parts.TargetCaption, nameof(TranslateAll.SendAllianceRequestButtonLabel));
+        KeyedLabel.BindNamed(panel.Root.SceneObject);
+        return binder;
+    }
 
     public void ToggleWarPreparation()
     {

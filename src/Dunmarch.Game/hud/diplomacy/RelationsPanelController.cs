@@ -1,4 +1,7 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -21,7 +24,7 @@ public sealed class RelationsPanelController : Component
 
     /// <summary>
     /// Fills one made flag item: shows the flag and binds the click. Answers false when the item lacks
-    /// its button or image. The layout supplies it, since the item's widgets are its own.
+    /// its button or image. The layout's, since the item's widgets are its own (set by <see cref="Bind"/>).
     /// </summary>
     public Func<SceneObject, Countries, Action, bool>? BindFlagItem;
 
@@ -30,6 +33,17 @@ public sealed class RelationsPanelController : Component
     public IReadOnlyList<Countries> AllianceMembers => _alliance;
     public IReadOnlyList<Countries> TradePartners => _trade;
     public IReadOnlyList<Countries> Enemies => _war;
+
+    /// <summary>Takes the columns' widgets: the three grids, the flag template and filler, the keyed titles.</summary>
+    public void Bind(RelationsColumnsParts parts)
+    {
+        (allianceColumn, tradeColumn, warColumn) = (parts.Alliance.Grid, parts.Trade.Grid, parts.War.Grid);
+        flagPrefab = parts.FlagTemplate;
+        BindFlagItem = RelationsColumnsLayout.FillFlag;
+        KeyedLabel.Bind(parts.Alliance.Title, nameof(TranslateAll.AllianceLabel));
+        KeyedLabel.Bind(parts.Trade.Title, nameof(TranslateAll.TradeLabel));
+        KeyedLabel.Bind(parts.War.Title, nameof(TranslateAll.WarLabel));
+    }
 
     protected override void OnFrame()
     {

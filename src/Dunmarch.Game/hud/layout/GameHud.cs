@@ -24,7 +24,7 @@ public static class GameHud
         ChoiceScreenLayout.Build(player, hud);
         var play = PlayScreenLayout.Build(player, hud);
         player.Bind(DebtBannerLayout.Build(play));
-        EconomyPanelLayout.Build(player, play);
+        player.Bind(EconomyPanelLayout.Build(play));
         player.Bind(InfoPanelLayout.Build(play));
         player.Bind(PlayersPanelLayout.Build(play));
         player.Bind(SettingsPanelLayout.Build(panels));

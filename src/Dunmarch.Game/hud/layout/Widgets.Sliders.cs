@@ -66,14 +66,14 @@ public static partial class Widgets
         return (label, slider);
     }
 
-    /// <summary>A display-only gauge: a track and a fill that follows the slider's fraction.</summary>
-    public static UiRect Gauge(SceneObject parent, string name, SliderModel slider, Rgba fill)
+    /// <summary>A display-only gauge: a track and a fill that follows the fraction of the slider its <see cref="GaugeFill"/> is given.</summary>
+    public static UiRect Gauge(SceneObject parent, string name, Rgba fill)
     {
         var node = Node(parent, name);
         node.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 3, PointerTarget = false });
         var bar = Node(node.SceneObject, name + "Fill");
         bar.SceneObject.Add(new UiPanel { Color = fill, Radius = 3, PointerTarget = false });
-        node.SceneObject.Add(new GaugeFill { Slider = slider, Fill = bar });
+        node.SceneObject.Add(new GaugeFill { Fill = bar });
         return node;
     }
 }

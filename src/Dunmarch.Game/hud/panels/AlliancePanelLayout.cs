@@ -1,15 +1,23 @@
 using System.Globalization;
-using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 using static Dunmarch.Game.Hud.Layout.Widgets;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
+
+/// <summary>The alliance panel's widgets: the name field, the member table's container and row template, the treasury, leave, dissolve and the question before dissolving.</summary>
+public sealed record AlliancePanelParts(
+    PanelParts Panel, UiPanel NameBox, TextInputField Name, UiRect Members, SceneObject MemberTemplate,
+    TextLabel Treasury, HouseButton Deposit, HouseButton Withdraw, HouseButton Leave, HouseButton Dissolve, DissolveConfirmParts Confirm);
+
+/// <summary>The modal question before dissolving: its chrome and the two answers.</summary>
+public sealed record DissolveConfirmParts(PanelParts Panel, HouseButton No, HouseButton Yes);
 
 /// <summary>
 /// The alliance panel on the right: the alliance's name, the member table with its icon heads, the
@@ -20,7 +28,10 @@ public static class AlliancePanelLayout
     public static readonly Vec2 Size = new(820, 680);
     public static readonly Vec2 ConfirmSize = new(420, 180);
     private const float TableWidth = 788f;
-    private const float RowHeight = HouseStyle.ListRowHeight;
+    public const float RowHeight = HouseStyle.ListRowHeight;
+    private const float SectionGap = 14f;
+    /// <summary>The body's height left under the name, the members' heading and heads, above the treasury.</summary>
+    private const float MemberTableHeight = 343f;
 
     /// <summary>
     /// The member table's columns: tag, icon of the head, left edge, width, and the text key that
@@ -45,96 +56,74 @@ public static class AlliancePanelLayout
         ("KickButton", null, 754, 30, null),
     };
 
-    public static AlliancePanelBinder Build(SceneObject panelsCanvas, SceneObject modalCanvas, PlayerOsnova player, AlliancePanelController controller)
+    public static AlliancePanelParts Build(SceneObject panelsCanvas, SceneObject modalCanvas)
     {
         var panel = PanelChrome.Build(panelsCanvas, "alliancePanDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(1, 0), new Vec2(-16, 80), Size);
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.HeartHandshake, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_AlliancePanelTitle";
-        DragPanel.Attach(panel, player.DisableAlliancePanel, gateInput: true);
-        player.alliancePanDragPanel = panel.Group;
-        player.alliancePanelController = controller;
-        controller.playerOsnova = player;
         var body = panel.Body.SceneObject;
-        var b = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller });
+        body.Add(new UiStack { Spacing = SectionGap, Align = StackAlign.Stretch });
 
-        var field = At(Widgets.Node(body, "allianceNameInputBox"), 0, 0, 420, 40).SceneObject;
-        b.NameBox = field.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        b.Name = Widgets.Node(field, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField
+        // The name field keeps its own width at the start of the stretched row.
+        var fieldBox = Widgets.Node(PanelSetup.Row(body, "AllianceNameRow", 40).SceneObject, "allianceNameInputBox").Place(TopLeft, Vec2.Zero, new Vec2(420, 40)).SceneObject;
+        var nameBox = fieldBox.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
+        var name = Widgets.Node(fieldBox, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField
         {
             CharacterLimit = PlayerOsnova.AllianceNameLimit, FontSize = HouseStyle.PanelTitleSize, Color = HouseStyle.Title,
         });
-        b.Name.ValueChanged += controller.UpdateAllianceName;
 
-        LabelAt(body, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, 0, 54, 300, 26, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
-        var heads = At(Widgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
+        // Members: the heading, the icon heads of the table's columns, the table.
+        var membersBlock = Widgets.Node(body, "MembersBlock");
+        membersBlock.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch, FitContent = true });
+        Widgets.Label(PanelSetup.Row(membersBlock.SceneObject, "MembersHeading", 28).SceneObject, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title)
+            .Rect!.Stretch(0, 0, 0, 2);
+        var heads = PanelSetup.Row(membersBlock.SceneObject, "MemberHeads", 28);
         foreach (var (tag, icon, x, w, tooltip) in Columns)
         {
             if (icon is null) continue;
-            var head = IconAt(heads, tag + "Head", icon, x + w - 20, 4, 20, HouseStyle.TextSecondary);
+            var head = IconAt(heads.SceneObject, tag + "Head", icon, x + w - 20, 4, 20, HouseStyle.TextSecondary);
             if (tooltip is not null) KeyTooltip.For(head.SceneObject, tooltip);
         }
-        var table = Widgets.List(body, "MemberTable", RowHeight);
-        At(table.Rect!, 0, 114, TableWidth, 360);
+        var table = Widgets.List(membersBlock.SceneObject, "MemberTable", RowHeight);
+        table.Rect!.Size = new Vec2(0, MemberTableHeight);
         var members = table.Content!;
         members.SceneObject.Name = "memberContainer";
         // The container's height is the row height times the member names, missing countries included.
         members.SceneObject.GetComponent<UiStack>()!.FitContent = false;
-        controller.memberContainer = members.SceneObject;
-        controller.MemberRowHeight = RowHeight;
-        controller.SetContainerHeight = h => members.Size = new Vec2(members.Size.X, h);
-        controller.memberPrefab = MemberRow(panel.Root.SceneObject);
-        controller.FillMemberRow = (row, member, kick) => Fill(row, member, kick, controller);
 
-        const float treasuryY = 488f;
-        var treasury = At(Widgets.Node(body, "TreasuryRow"), 0, treasuryY, TableWidth, 56).SceneObject;
-        treasury.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
-        IconAt(treasury, "TreasuryIcon", IconNames.Coin, 14, 18, 20, HouseStyle.Title);
-        LabelAt(treasury, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, 44, 0, 200, 56, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
-        b.Treasury = LabelAt(treasury, "allianceTreasuryText", "", 244, 0, 190, 56, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
-        player.allianceTreasuryText = b.Treasury;
-        var deposit = Widgets.Button(treasury, "DepositButton", TranslateAll.DepositToTreasuryLabel, HouseStyle.Confirm, 160, 40);
-        At(deposit.Button.SceneObject.GetComponent<UiRect>()!, 446, 8, 160, 40);
+        // Treasury: icon | caption | amount | deposit | withdraw.
+        var row = PanelSetup.Across(PanelSetup.Row(body, "TreasuryRow", 56).SceneObject, 10, 14, 14);
+        row.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
+        Widgets.Icon(row, "TreasuryIcon", IconNames.Coin, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
+        Widgets.Label(row, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary).Rect!.Size = new Vec2(190, 56);
+        var amount = Widgets.Label(row, "allianceTreasuryText", "", HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
+        amount.Rect!.Size = new Vec2(190, 56);
+        var deposit = Widgets.Button(row, "DepositButton", TranslateAll.DepositToTreasuryLabel, HouseStyle.Confirm, 160, 40);
         deposit.Label.SceneObject.Name = "text_DepositToTreasuryLabel";
-        deposit.Button.PointerDown += button => { if (button == MouseButton.Left) player.OnAddMoneyButtonPressed(); };
-        var withdraw = Widgets.Button(treasury, "WithdrawButton", TranslateAll.WithdrawFromTreasuryLabel, HouseStyle.Secondary, 160, 40);
-        At(withdraw.Button.SceneObject.GetComponent<UiRect>()!, 616, 8, 160, 40);
+        var withdraw = Widgets.Button(row, "WithdrawButton", TranslateAll.WithdrawFromTreasuryLabel, HouseStyle.Secondary, 160, 40);
         withdraw.Label.SceneObject.Name = "text_WithdrawFromTreasuryLabel";
-        withdraw.Button.PointerDown += button => { if (button == MouseButton.Left) player.OnWithdrawMoneyButtonPressed(); };
 
         // No text names leaving; the button shows the leaving member's icon.
-        b.Leave = panel.AddFooterButton("leaveAllianceButton", "", HouseStyle.Secondary, 64);
-        IconAt(b.Leave.Button.SceneObject, "leaveAllianceIcon", IconNames.UserMinus, 20, 8, 24, HouseStyle.Text);
-        b.Dissolve = panel.AddFooterButton("dissolveAllianceButton", TranslateAll.DisbandAllianceLabel, HouseStyle.Danger, 260);
-        b.Leave.Button.AddBoundListener(player.LeaveAlliance);
-        b.Dissolve.Button.AddBoundListener(player.ToggleConfirmDissolvePanel);
+        var leave = panel.AddFooterButton("leaveAllianceButton", "", HouseStyle.Secondary, 64);
+        Widgets.Icon(leave.Button.SceneObject, "leaveAllianceIcon", IconNames.UserMinus, 24, HouseStyle.Text).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(24, 24));
+        var dissolve = panel.AddFooterButton("dissolveAllianceButton", TranslateAll.DisbandAllianceLabel, HouseStyle.Danger, 260);
 
-        BuildConfirm(modalCanvas, player);
-        var root = panel.Root.SceneObject;
-        KeyedLabel.Bind(b.Dissolve.Label, nameof(TranslateAll.DisbandAllianceLabel));
-        KeyedLabel.BindNamed(body);
-        KeyedLabel.BindNamed(panel.TitleStrip.SceneObject);
-        return b;
+        return new AlliancePanelParts(panel, nameBox, name, members, MemberRow(panel.Root.SceneObject), amount, deposit, withdraw, leave, dissolve, BuildConfirm(modalCanvas));
     }
 
-    private static void BuildConfirm(SceneObject modalCanvas, PlayerOsnova player)
+    private static DissolveConfirmParts BuildConfirm(SceneObject modalCanvas)
     {
         var confirm = PanelChrome.Build(modalCanvas, "confirmDissolvePanelDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, ConfirmSize);
         confirm.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Trash, Color = HouseStyle.Title });
-        DragPanel.Attach(confirm, player.ConfirmDissolutionNo, gateInput: true);
         var question = Widgets.Label(confirm.Body.SceneObject, "text_DisbandAllianceConfirmationLabel", TranslateAll.DisbandAllianceConfirmationLabel, HouseStyle.BodySize);
         question.Rect!.Stretch();
         question.Wrap = true;
         question.MaxLines = 2;
         var no = confirm.AddFooterButton("ConfirmNoButton", TranslateAll.NoLabel, HouseStyle.Secondary, 120);
         no.Label.SceneObject.Name = "text_NoLabel";
-        no.Button.AddBoundListener(player.ConfirmDissolutionNo);
         var yes = confirm.AddFooterButton("ConfirmYesButton", TranslateAll.YesLabel, HouseStyle.Danger, 120);
         yes.Label.SceneObject.Name = "text_YesLabel";
-        yes.Button.AddBoundListener(player.ConfirmDissolutionYes);
-        player.confirmDissolvePanelDragPanel = confirm.Group;
-        var root = confirm.Root.SceneObject;
-        KeyedLabel.Bind(confirm.Title, nameof(TranslateAll.AlliancePanelTitle));
-        KeyedLabel.BindNamed(root);
+        return new DissolveConfirmParts(confirm, no, yes);
     }
 
     /// <summary>A member row with its parts tagged as the panel fills them.</summary>
@@ -180,8 +169,8 @@ public static class AlliancePanelLayout
         return obj;
     }
 
-    /// <summary>Fills a made row by tag, among all its parts, inactive ones included.</summary>
-    private static void Fill(SceneObject row, Countries m, bool kick, AlliancePanelController controller)
+    /// <summary>Fills a made row by tag, among all its parts, inactive ones included; the expel button runs the kick with the member's English name.</summary>
+    public static void FillMemberRow(SceneObject row, Countries m, bool kick, Action<string> kickMember)
     {
         var n0 = CultureInfo.CurrentCulture;
         AlliancePanelController.SetComponentByTag<UiImage>(row, "Flag", i => i.Picture = m.Flag);
@@ -205,33 +194,7 @@ public static class AlliancePanelLayout
         AlliancePanelController.SetComponentByTag<UiButton>(row, "KickButton", b =>
         {
             b.SceneObject.SetActive(kick);
-            b.AddListener(() => controller.KickMember(key));
+            b.AddListener(() => kickMember(key));
         });
-    }
-}
-
-/// <summary>Shows the alliance panel controller's per-frame settings on the panel's widgets.</summary>
-public sealed class AlliancePanelBinder : Component
-{
-    public AlliancePanelController? Controller;
-    public TextInputField Name = null!;
-    public UiPanel NameBox = null!;
-    public TextLabel Treasury = null!;
-    public HouseButton Leave = null!, Dissolve = null!;
-
-    /// <summary>The top bar's button that opens the panel, shown only with an alliance (set when the top bar exists).</summary>
-    public SceneObject? AllianceButton;
-
-    protected override void OnLateFrame()
-    {
-        if (Controller is null) return;
-        var v = Controller.View;
-        SetActive(AllianceButton, v.AllianceButtonShown);
-        SetActive(Leave.Button.SceneObject, v.LeaveShown);
-        SetActive(Dissolve.Button.SceneObject, v.DissolveShown);
-        Name.Interactable = v.NameEditable;
-        NameBox.Color = v.NameEditable ? HouseStyle.Row : HouseStyle.Panel;
-        if (v.Name is not null && Name.Text != v.Name) Name.Text = v.Name;
-        if (v.TreasuryText is not null) Treasury.Text = v.TreasuryText;
     }
 }

@@ -1,8 +1,8 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
-using Dunmarch.Game.Hud.Panels;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>The diplomacy and battle panels, built and bound together.</summary>
 public sealed record DiplomacyScreenParts(
@@ -11,7 +11,8 @@ public sealed record DiplomacyScreenParts(
 
 /// <summary>
 /// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
-/// the map's sector panel. The player controller's per-frame routine runs their steps.
+/// the map's sector panel, and hands each to the controller that owns it. The player controller's
+/// per-frame routine runs their steps.
 /// The relations columns sit on the player's object, where the sector views look for them.
 /// </summary>
 public static class DiplomacyScreen
@@ -24,13 +25,13 @@ public static class DiplomacyScreen
         var modal = Canvas.Create(runtime, "DiplomacyModalCanvas", CanvasLayer.Modal).SceneObject;
         var relations = player.SceneObject.GetComponent<RelationsPanelController>()
             ?? player.SceneObject.Add(new RelationsPanelController { playerOsnova = player, Sama_Gra = inGame });
-        var country = CountryPanelLayout.Build(panels, player, relations);
-        country.Group!.Alpha = 0f;
-        player.countryPanDragPanel = country.Group;
-        var founding = FoundingPanelLayout.Build(popups, player);
+        var countryParts = CountryPanelLayout.Build(panels);
+        var country = player.Bind(countryParts);
+        relations.Bind(countryParts.Columns);
+        var founding = player.Bind(FoundingPanelLayout.Build(popups));
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
         player.Bind(NotificationsLayout.Build(toasts));
-        var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
+        var alliance = player.Bind(AlliancePanelLayout.Build(panels, modal), runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
         var actions = player.Bind(SectorPanelLayout.BuildActions(sectorPanel));
         var battle = player.Bind(BattlePanelLayout.Build(panels));
         return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle);
