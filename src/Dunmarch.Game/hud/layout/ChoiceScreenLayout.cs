@@ -2,6 +2,7 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -54,7 +55,7 @@ public static class ChoiceScreenLayout
         speed.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
         HudParts.Icon(speed.SceneObject, "ChoiceSpeedIcon", HudIcons.Clock).Rect!.Place(new Vec2(0, 0.5f), new Vec2(12, 0), new Vec2(20, 20));
         var steps = HouseWidgets.Node(speed.SceneObject, "StartSpeedSlider").Stretch(44, 12, 12, 12);
-        SpeedSteps.Build(steps.SceneObject, "StartSpeedStep", p.StartSpeedSlider, null);
+        SpeedSteps.Bind(SpeedSteps.Build(steps.SceneObject, "StartSpeedStep", clickable: false), p.StartSpeedSlider, null);
 
         var start = HouseWidgets.Button(c, "StartGameButton", "", HouseStyle.Primary, inner, 56);
         start.Button.Rect!.Place(new Vec2(0.5f, 1), new Vec2(0, -24), new Vec2(inner, 56));

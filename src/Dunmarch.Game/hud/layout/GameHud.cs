@@ -22,7 +22,9 @@ public static class GameHud
         var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels).SceneObject;
 
         ChoiceScreenLayout.Build(player, hud);
-        var play = PlayScreenLayout.Build(player, hud);
+        var screen = PlayScreenLayout.Build(hud);
+        player.Bind(screen);
+        var play = screen.Screen;
         player.Bind(DebtBannerLayout.Build(play));
         EconomyPanelLayout.Build(player, play);
         player.Bind(InfoPanelLayout.Build(play));
@@ -35,12 +37,9 @@ public static class GameHud
             player.consoleGroup = console.Parts.Panel.Group;
             KeyedLabels.Adopt(player, console.Parts.Panel.Title, "ConsolePanelLabel");
             // /interface hides the top bar with the clock, /interface_time the top bar alone.
-            if (play.FindChild(PlayScreenLayout.TopBarName) is { } topBar)
-            {
-                console.Console.DunmarchInterfaceWithTime.Add(topBar);
-                console.Console.DunmarchInterfaceWithoutTime.Add(topBar);
-            }
-            if (player.PanOnStopTime is { } clock) console.Console.DunmarchInterfaceWithTime.Add(clock.SceneObject);
+            console.Console.DunmarchInterfaceWithTime.Add(screen.TopBar.Bar);
+            console.Console.DunmarchInterfaceWithoutTime.Add(screen.TopBar.Bar);
+            console.Console.DunmarchInterfaceWithTime.Add(screen.Clock.Face.SceneObject);
         }
         // The fixed label that no panel shows: written on every text update, never drawn.
         var unused = KeyedLabels.Fixed(player, hud, "DefaultLabel");

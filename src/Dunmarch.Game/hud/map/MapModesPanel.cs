@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Text;
 
