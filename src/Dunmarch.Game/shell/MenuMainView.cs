@@ -1,15 +1,13 @@
 using Dunmarch.Engine.Math;
-using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
-using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Shell;
 
-/// <summary>The menu's background slideshow, its column of main buttons on the left and the playlist on the right.</summary>
+/// <summary>The menu's background slideshow and its column of main buttons on the left (the playlist and the dialogs are under shell/panels).</summary>
 public static class MenuMainView
 {
     public const float ColumnWidth = 440f;
@@ -93,35 +91,6 @@ public static class MenuMainView
         button.Label.FontSize = HouseStyle.CaptionSize;
         if (open is not null) button.Button.AddBoundListener(open);
         return button.Button;
-    }
-
-    /// <summary>The playlist: one row per track in the table, with its real title and author.</summary>
-    public static PanelParts BuildPlaylist(SceneObject canvas, LoadGeme menu, IReadOnlyList<MusicTrack> tracks)
-    {
-        var height = HouseStyle.TitleStripHeight + 2 * HouseStyle.Padding + MusicTrack.Slots.Length * (HouseStyle.ListRowHeight + 4);
-        var panel = PanelChrome.Build(canvas, "PlaylistPanel", TranslateAll.MusicPanelLabel, new Vec2(1, 0.5f), new Vec2(-96, 0), new Vec2(560, height), footer: false);
-        DragPanel.Attach(panel, close: null, visible: true, icon: IconNames.Music);
-        panel.Title.SceneObject.Name = LoadGeme.LabelPrefix + "MusicPanelLabel";
-        menu.MenuLabels[Array.IndexOf(LoadGeme.MenuTextKeys, "MusicPanelLabel")] = panel.Title;
-        var body = panel.Body.SceneObject;
-        body.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
-        for (var i = 0; i < tracks.Count; i++)
-        {
-            var track = tracks[i];
-            var slot = Array.IndexOf(MusicTrack.Slots, track.Slot);
-            var row = MenuWidgets.Button(body, "Track_" + track.Slot, "", HouseStyle.Secondary, 0, HouseStyle.ListRowHeight, () => menu.PlayTrack(slot));
-            row.Face.Color = i % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate;
-            row.Label.Text = track.Title;
-            row.Label.Align = TextAlign.Left;
-            row.Label.Color = HouseStyle.Text;
-            row.Label.Wrap = false;
-            row.Label.Rect!.Stretch(12, 0, 220, 0);
-            var author = HouseWidgets.Label(row.Button.SceneObject, "Track_" + track.Slot + "Author", track.Author, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
-            author.Rect!.Stretch(200, 0, 12, 0);
-            var tip = row.Button.SceneObject.AddComponent<Tooltip>();
-            tip.message_ukr = tip.message_eng = tip.message_pol = tip.message_ger = track.Source + " · " + track.Licence;
-        }
-        return panel;
     }
 
     private static HouseButton MainButton(SceneObject column, string name, string text, ButtonColors kind, Action onClick)
