@@ -39,7 +39,7 @@ public static class PlayScreenLayout
 
     public static PlayScreenParts Build(SceneObject hudCanvas)
     {
-        var screen = HouseWidgets.Node(hudCanvas, "Sama_gra").Stretch().SceneObject;
+        var screen = Widgets.Node(hudCanvas, "Sama_gra").Stretch().SceneObject;
         var group = screen.Add(new TransparencyGroup { Alpha = 0f });
         var parts = new PlayScreenParts(screen, group, BuildTopBar(screen), BuildClock(screen));
         screen.SetActive(false);
@@ -48,7 +48,7 @@ public static class PlayScreenLayout
 
     private static TopBarParts BuildTopBar(SceneObject screen)
     {
-        var bar = HouseWidgets.Node(screen, TopBarName);
+        var bar = Widgets.Node(screen, TopBarName);
         bar.AnchorMin = Vec2.Zero;
         bar.AnchorMax = new Vec2(1, 0);
         bar.Size = new Vec2(0, TopBarHeight);
@@ -56,9 +56,9 @@ public static class PlayScreenLayout
 
         // Hidden while spectating: the flag, the figures and the panels of the player's own country.
         var countryOnly = new List<SceneObject>();
-        var left = HouseWidgets.Node(bar.SceneObject, "TopBarCountry").Stretch(HouseStyle.Padding, 0, 0, 0).SceneObject;
+        var left = Widgets.Node(bar.SceneObject, "TopBarCountry").Stretch(HouseStyle.Padding, 0, 0, 0).SceneObject;
         left.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, Align = StackAlign.Center });
-        var flag = HouseWidgets.Flag(left, "Flag", HouseStyle.FlagTopBar);
+        var flag = Widgets.Flag(left, "Flag", HouseStyle.FlagTopBar);
         countryOnly.Add(flag.SceneObject);
         // The figures whose meaning has a text key explain themselves; population, greatness and will have none.
         var population = Chip(left, countryOnly, "PopulationGameCountry", HudIcons.Population, 150, null);
@@ -68,7 +68,7 @@ public static class PlayScreenLayout
         var greatness = Chip(left, countryOnly, "greatness_power_text", HudIcons.Greatness, 56, null);
         var will = Chip(left, countryOnly, "polit_volya_text", HudIcons.PoliticalWill, 72, null);
 
-        var right = HouseWidgets.Node(bar.SceneObject, "TopBarButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, 44)).SceneObject;
+        var right = Widgets.Node(bar.SceneObject, "TopBarButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, 44)).SceneObject;
         right.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8, FitContent = true, Align = StackAlign.Center });
         // Each icon button is explained by the title of the panel it opens.
         var economy = TopIcon(right, countryOnly, "EconomyButton", HudIcons.Economy, nameof(TranslateAll.FinancesLabel));
@@ -79,15 +79,15 @@ public static class PlayScreenLayout
         var alliance = TopIcon(right, countryOnly, "AllianceButton", HudIcons.Alliance, nameof(TranslateAll.AlliancePanelTitle));
         var mapModes = TopIcon(right, null, "MapModesButton", HudIcons.MapModes, nameof(TranslateAll.MapViewPanelTitle));
         var players = TopIcon(right, null, "PlayersButton", HudIcons.Players, nameof(TranslateAll.PlayersPanelTitle));
-        var save = HouseWidgets.Button(right, "SaveButton", "", HouseStyle.Secondary, 150, 44);
-        var settings = HouseWidgets.Button(right, "SettingsButtonInGame", "", HouseStyle.Secondary, 170, 44);
+        var save = Widgets.Button(right, "SaveButton", "", HouseStyle.Secondary, 150, 44);
+        var settings = Widgets.Button(right, "SettingsButtonInGame", "", HouseStyle.Secondary, 170, 44);
         return new TopBarParts(bar.SceneObject, flag, population, money, stability, corruption, greatness, will,
             economy, research, diplomacy, requests, badge, alliance, mapModes, players, save, settings, countryOnly);
     }
 
     private static UiButton TopIcon(SceneObject bar, List<SceneObject>? countryOnly, string name, string icon, string tooltipKey)
     {
-        var button = HudParts.IconButton(bar, name, icon, 44);
+        var button = Widgets.IconButton(bar, name, icon, 44);
         KeyTooltip.For(button.SceneObject, tooltipKey);
         countryOnly?.Add(button.SceneObject);
         return button;
@@ -96,12 +96,12 @@ public static class PlayScreenLayout
     /// <summary>A top-bar figure: a pill holding the icon and, beside it, the bold figure in a column of its own width.</summary>
     private static TextLabel Chip(SceneObject bar, List<SceneObject> countryOnly, string name, string icon, float figureWidth, string? tooltipKey)
     {
-        var chip = HouseWidgets.Node(bar, name + "Chip");
+        var chip = Widgets.Node(bar, name + "Chip");
         chip.Size = new Vec2(0, 40);
         chip.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Padding = new Padding(10, 0, 10, 0), Spacing = 8, Align = StackAlign.Center, FitContent = true });
         chip.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, PointerTarget = false });
-        HudParts.Icon(chip.SceneObject, name + "Icon", icon, HouseStyle.IconTitle);
-        var figure = HouseWidgets.Label(chip.SceneObject, name, "", HouseStyle.TopBarFigureSize, bold: true);
+        Widgets.Icon(chip.SceneObject, name + "Icon", icon, HouseStyle.IconTitle);
+        var figure = Widgets.Label(chip.SceneObject, name, "", HouseStyle.TopBarFigureSize, bold: true);
         figure.Rect!.Size = new Vec2(figureWidth, chip.Size.Y);
         countryOnly.Add(chip.SceneObject);
         if (tooltipKey is not null) KeyTooltip.For(chip.SceneObject, tooltipKey);
@@ -114,14 +114,14 @@ public static class PlayScreenLayout
     /// </summary>
     private static ClockParts BuildClock(SceneObject screen)
     {
-        var block = HouseWidgets.Node(screen, "PanOnStopTime").Place(new Vec2(1, 1), new Vec2(-HouseStyle.Padding, -HouseStyle.Padding), ClockSize).SceneObject;
+        var block = Widgets.Node(screen, "PanOnStopTime").Place(new Vec2(1, 1), new Vec2(-HouseStyle.Padding, -HouseStyle.Padding), ClockSize).SceneObject;
         var face = block.Add(new UiPanel { Color = new Rgba(70, 70, 70), Radius = HouseStyle.PanelRadius, BorderColor = HouseStyle.Border, ShadowColor = HouseStyle.Shadow });
         block.Add(new UiStack { Padding = new Padding(0, 12, 0, 0), Spacing = 8, Align = StackAlign.Stretch });
 
         var top = Row(block, "ClockTopRow", 40, left: 16, spacing: 12);
-        var clockIcon = HudParts.Icon(top, "TimeAnim", HudIcons.Clock, 32, HouseStyle.Title);
+        var clockIcon = Widgets.Icon(top, "TimeAnim", HudIcons.Clock, 32, HouseStyle.Title);
         var animation = block.Add(new ClockAnimationView { Icon = clockIcon });
-        var date = HouseWidgets.Node(top, "ClockDate");
+        var date = Widgets.Node(top, "ClockDate");
         date.Size = new Vec2(198, 40);
         date.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 6, Align = StackAlign.Stretch });
         var hour = DatePart(date.SceneObject, "hour_text", 66);
@@ -130,8 +130,8 @@ public static class PlayScreenLayout
         var (pause, pauseFace) = PauseButton(top);
 
         var bottom = Row(block, "ClockSpeedRow", 36, left: 22, spacing: 18);
-        HudParts.Icon(bottom, "SpeedIcon", HudIcons.PoliticalWill, 20);
-        var speed = HouseWidgets.Node(bottom, "SpeedSlider");
+        Widgets.Icon(bottom, "SpeedIcon", HudIcons.PoliticalWill, 20);
+        var speed = Widgets.Node(bottom, "SpeedSlider");
         speed.Size = new Vec2(ClockSize.X - 60 - 16, 36);
         var steps = SpeedSteps.Build(speed.SceneObject, "SpeedStep", clickable: true);
         return new ClockParts(face, animation, hour, month, year, pause, pauseFace, steps);
@@ -140,7 +140,7 @@ public static class PlayScreenLayout
     /// <summary>A row of the clock block: its widgets left to right, centred on the row's height.</summary>
     private static SceneObject Row(SceneObject block, string name, float height, float left, float spacing)
     {
-        var row = HouseWidgets.Node(block, name);
+        var row = Widgets.Node(block, name);
         row.Size = new Vec2(0, height);
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Padding = new Padding(left, 0, 0, 0), Spacing = spacing, Align = StackAlign.Center });
         return row.SceneObject;
@@ -149,18 +149,18 @@ public static class PlayScreenLayout
     /// <summary>The pause button in the primary colours; its face shows the pause icon until the controller says otherwise.</summary>
     private static (UiButton button, UiIcon face) PauseButton(SceneObject row)
     {
-        var pause = HouseWidgets.Node(row, "StopPlayTimeButton");
+        var pause = Widgets.Node(row, "StopPlayTimeButton");
         pause.Size = new Vec2(44, 40);
         var face = pause.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
-        var button = HouseWidgets.Clicks(pause.SceneObject.Add(new UiButton { Face = face, Normal = HouseStyle.Primary.Normal, Hover = HouseStyle.Primary.Hover, Pressed = HouseStyle.Primary.Pressed }));
-        var icon = HudParts.Icon(pause.SceneObject, "StopPlayTime_Im", HudIcons.Pause, HouseStyle.IconTitle, HouseStyle.Primary.Text);
+        var button = Widgets.Clicks(pause.SceneObject.Add(new UiButton { Face = face, Normal = HouseStyle.Primary.Normal, Hover = HouseStyle.Primary.Hover, Pressed = HouseStyle.Primary.Pressed }));
+        var icon = Widgets.Icon(pause.SceneObject, "StopPlayTime_Im", HudIcons.Pause, HouseStyle.IconTitle, HouseStyle.Primary.Text);
         icon.Rect!.Stretch(10, 8, 10, 8);
         return (button, icon);
     }
 
     private static TextLabel DatePart(SceneObject line, string name, float width)
     {
-        var label = HouseWidgets.Label(line, name, "", HouseStyle.TopBarFigureSize, bold: true);
+        var label = Widgets.Label(line, name, "", HouseStyle.TopBarFigureSize, bold: true);
         label.Rect!.Size = new Vec2(width, 0);
         return label;
     }

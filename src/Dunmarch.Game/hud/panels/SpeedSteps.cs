@@ -23,11 +23,11 @@ public static class SpeedSteps
         var buttons = new UiButton[clickable ? Count : 0];
         for (var i = 0; i < Count; i++)
         {
-            var step = HouseWidgets.Node(row, name + (i + 1));
+            var step = Widgets.Node(row, name + (i + 1));
             step.Size = new Vec2(clickable ? 32 : 72, 0);
             faces[i] = step.SceneObject.Add(new UiPanel { Radius = 3, PointerTarget = clickable });
             if (!clickable) continue;
-            buttons[i] = HouseWidgets.Clicks(step.SceneObject.Add(new UiButton { Face = faces[i], Normal = Rgba.White, Hover = new Rgba(230, 230, 230), Pressed = new Rgba(200, 200, 200) }));
+            buttons[i] = Widgets.Clicks(step.SceneObject.Add(new UiButton { Face = faces[i], Normal = Rgba.White, Hover = new Rgba(230, 230, 230), Pressed = new Rgba(200, 200, 200) }));
         }
         return new SpeedStepsParts(faces, buttons, row.Add(new SpeedStepsView { Faces = faces }));
     }

@@ -28,13 +28,13 @@ public static class MenuCreditsPanelLayout
         var panel = PanelChrome.Build(holder, "InformationPanel", MenuOpeningView.GameName, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(Width, System.Math.Min(MostHeight, height)), footer: false);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 0, Align = StackAlign.Stretch });
-        var heading = HouseWidgets.Heading(body, "MusicCreditsHeading", TranslateAll.MusicPanelLabel);
+        var heading = Widgets.Heading(body, "MusicCreditsHeading", TranslateAll.MusicPanelLabel);
         heading.Rect!.Size = new Vec2(0, LineHeight);
         foreach (var track in tracks)
             Line(body, "Credit_" + track.Slot, track.Title + " — " + track.Author + " · " + track.Source + " · " + track.Licence);
         foreach (var line in credits) Line(body, "Credit_" + line.GetHashCode(), line);
-        HouseWidgets.Node(body, "CreditsGap").Size = new Vec2(0, 24);
-        var thanks = HouseWidgets.Label(body, "text_DonationThanksLabel", TranslateAll.DonationThanksLabel, HouseStyle.BodySize, color: HouseStyle.Title);
+        Widgets.Node(body, "CreditsGap").Size = new Vec2(0, 24);
+        var thanks = Widgets.Label(body, "text_DonationThanksLabel", TranslateAll.DonationThanksLabel, HouseStyle.BodySize, color: HouseStyle.Title);
         thanks.Rect!.Size = new Vec2(0, 56);
         thanks.Wrap = true;
         thanks.MaxLines = 2;
@@ -44,7 +44,7 @@ public static class MenuCreditsPanelLayout
 
     private static void Line(SceneObject body, string name, string text)
     {
-        var label = HouseWidgets.Label(body, name, text, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        var label = Widgets.Label(body, name, text, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         label.Rect!.Size = new Vec2(0, LineHeight);
     }
 }

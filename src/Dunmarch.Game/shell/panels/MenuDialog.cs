@@ -12,7 +12,7 @@ public static class MenuDialog
 {
     public static (SceneObject holder, TransparencyGroup group) Cover(SceneObject canvas, string name)
     {
-        var holder = HouseWidgets.Node(canvas, name + "Cover").Stretch();
+        var holder = Widgets.Node(canvas, name + "Cover").Stretch();
         holder.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 0 });
         return (holder.SceneObject, holder.SceneObject.AddComponent<TransparencyGroup>());
     }

@@ -31,14 +31,14 @@ public static class MenuPlaylistPanelLayout
         for (var i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            var row = MenuWidgets.Button(body, "Track_" + track.Slot, "", HouseStyle.Secondary, 0, HouseStyle.ListRowHeight, null);
+            var row = Widgets.Button(body, "Track_" + track.Slot, "", HouseStyle.Secondary, 0, HouseStyle.ListRowHeight, null);
             row.Face.Color = i % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate;
             row.Label.Text = track.Title;
             row.Label.Align = TextAlign.Left;
             row.Label.Color = HouseStyle.Text;
             row.Label.Wrap = false;
             row.Label.Rect!.Stretch(12, 0, 220, 0);
-            var author = HouseWidgets.Label(row.Button.SceneObject, "Track_" + track.Slot + "Author", track.Author, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
+            var author = Widgets.Label(row.Button.SceneObject, "Track_" + track.Slot + "Author", track.Author, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
             author.Rect!.Stretch(200, 0, 12, 0);
             var tip = row.Button.SceneObject.AddComponent<Tooltip>();
             tip.message_ukr = tip.message_eng = tip.message_pol = tip.message_ger = track.Source + " · " + track.Licence;

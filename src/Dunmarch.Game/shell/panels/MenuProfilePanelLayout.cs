@@ -31,13 +31,13 @@ public static class MenuProfilePanelLayout
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
-        var field = HouseWidgets.Node(body, "NicknameField");
+        var field = Widgets.Node(body, "NicknameField");
         field.Size = new Vec2(0, HouseStyle.ControlHeight);
         field.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        var inputNode = HouseWidgets.Node(field.SceneObject, "NicknameInput").Stretch(12, 0, 12, 0);
+        var inputNode = Widgets.Node(field.SceneObject, "NicknameInput").Stretch(12, 0, 12, 0);
         var input = inputNode.SceneObject.Add(new TextInputField { CharacterLimit = 32, FontSize = HouseStyle.BodySize, Color = HouseStyle.Text });
 
-        var heading = HouseWidgets.Heading(body, "text_LanguagesPanelLabel", TranslateAll.LanguagesPanelLabel);
+        var heading = Widgets.Heading(body, "text_LanguagesPanelLabel", TranslateAll.LanguagesPanelLabel);
         heading.Rect!.Size = new Vec2(0, 28);
         LanguageGrid(body, rows);
         holder.SetActive(false);
@@ -47,13 +47,13 @@ public static class MenuProfilePanelLayout
     /// <summary>One button per language in a grid; each switches to its language, and the mark shows the current one.</summary>
     private static void LanguageGrid(SceneObject body, int rows)
     {
-        var grid = HouseWidgets.Node(body, "LanguageGrid");
+        var grid = Widgets.Node(body, "LanguageGrid");
         grid.Size = new Vec2(0, rows * LanguageRowHeight);
         grid.SceneObject.Add(new UiGrid { CellSize = LanguageButton, Spacing = new Vec2(CellWidth - LanguageButton.X, LanguageRowHeight - LanguageButton.Y), Columns = LanguageColumns });
         var mark = grid.SceneObject.AddComponent<CurrentLanguageMark>();
         foreach (var name in TextLanguages.Names)
         {
-            var button = MenuWidgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, LanguageButton.X, LanguageButton.Y, null);
+            var button = Widgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, LanguageButton.X, LanguageButton.Y, null);
             button.Label.Bold = false;
             var change = button.Button.SceneObject.Add(new ChangeLanguage { LanguageName = name });
             button.Button.AddBoundListener(change.set_ChangeLanguage);

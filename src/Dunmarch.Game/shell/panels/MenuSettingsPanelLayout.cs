@@ -27,17 +27,17 @@ public static class MenuSettingsPanelLayout
         var panel = PanelChrome.Build(holder, "SettingsPanel", TranslateAll.SettingsPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, Size, footer: false);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
-        var (master, masterSlider) = MenuWidgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
-        var (music, musicSlider) = MenuWidgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel);
-        var (sounds, soundsSlider) = MenuWidgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
+        var (master, masterSlider) = Widgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
+        var (music, musicSlider) = Widgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel);
+        var (sounds, soundsSlider) = Widgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
         // The effects row has no table text of its own: its key is written by no language, so the English name stands.
-        var (effects, effectsSlider) = MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
+        var (effects, effectsSlider) = Widgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
         if (effects.Text.Length == 0) RowIcon(effects, "SfxIcon", IconNames.Volume);
-        var divider = HouseWidgets.Node(body, "SettingsDivider");
+        var divider = Widgets.Node(body, "SettingsDivider");
         divider.Size = new Vec2(0, 1);
         divider.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
         // The render scale has no table text: its row is marked by the display icon.
-        var (scale, scaleSlider) = MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", RenderScaleService.MinimumApplied, 1f);
+        var (scale, scaleSlider) = Widgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", RenderScaleService.MinimumApplied, 1f);
         RowIcon(scale, "RenderScaleIcon", IconNames.Display);
         group.Alpha = 0f;
         group.BlocksPointer = false;
@@ -45,6 +45,6 @@ public static class MenuSettingsPanelLayout
     }
 
     private static void RowIcon(TextLabel label, string name, string icon) =>
-        HouseWidgets.Icon(label.SceneObject, name, icon, HouseStyle.IconTitle, HouseStyle.TextSecondary).Rect!
+        Widgets.Icon(label.SceneObject, name, icon, HouseStyle.IconTitle, HouseStyle.TextSecondary).Rect!
             .Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 }
