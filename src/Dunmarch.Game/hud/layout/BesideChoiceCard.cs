@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Game.Hud.Layout;
 

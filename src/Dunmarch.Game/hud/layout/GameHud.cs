@@ -21,7 +21,7 @@ public static class GameHud
         var hud = Canvas.Create(runtime, "HudCanvas", CanvasLayer.Hud).SceneObject;
         var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels).SceneObject;
 
-        ChoiceScreenLayout.Build(player, hud);
+        player.Bind(ChoiceScreenLayout.Build(hud));
         var screen = PlayScreenLayout.Build(hud);
         player.Bind(screen);
         var play = screen.Screen;
