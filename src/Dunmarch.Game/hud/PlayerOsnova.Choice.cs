@@ -16,8 +16,6 @@ public sealed partial class PlayerOsnova
     public const float DefaultFadeDuration = 5f;
 
     public SceneObject? Sama_gra;
-    /// <summary>The loading cover's group: while its alpha is not 0 the per-frame routine stops early.</summary>
-    public TransparencyGroup? StartLoad;
     public TransparencyGroup? ViborGroup;
     public TransparencyGroup? GraGroup;
     public float fadeDuration = DefaultFadeDuration;

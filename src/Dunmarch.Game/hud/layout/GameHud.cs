@@ -45,6 +45,8 @@ public static class GameHud
         var unused = Widgets.Fixed(player, hud, "DefaultLabel");
         unused.SceneObject.SetActive(false);
         player.FocusedTextField = () => runtime.Ui.KeyboardTaken;
-        return LoadingCoverLayout.Build(runtime, player, CoverName);
+        var cover = LoadingCoverLayout.Build(Canvas.Create(runtime, CoverName, CanvasLayer.LoadingCover).SceneObject);
+        player.Bind(cover);
+        return cover.Cover;
     }
 }
