@@ -33,7 +33,8 @@ public static class MenuScene
         Array.Copy(assets.Clips, menu.MusicClips, menu.MusicClips.Length);
 
         var canvas = Canvas.Create(runtime, "MenuCanvas", CanvasLayer.Panels).SceneObject;
-        var column = MenuMainView.BuildColumn(canvas, menu);
+        var column = MenuMainView.BuildColumn(canvas, assets.Links);
+        menu.Bind(column);
         menu.Bind(MenuPlaylistPanelLayout.Build(canvas, assets.Tracks));
         var modal = Canvas.Create(runtime, "MenuPanelsCanvas", CanvasLayer.Modal).SceneObject;
         menu.Bind(MenuSettingsPanelLayout.Build(modal));
@@ -41,12 +42,10 @@ public static class MenuScene
         menu.Bind(profile);
         menu.Bind(MenuCreditsPanelLayout.Build(modal, assets.Tracks, assets.Credits));
         TooltipBoxLayout.Build(runtime);
-        var opening = MenuOpeningView.Build(runtime, menu, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
+        var opening = MenuOpeningView.Build(runtime, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
+        menu.Bind(opening);
 
-        menu.StartLogo = opening.StartLogo;
-        menu.startLoadPanel = opening.StartLoadPanel;
-        menu.zagal_startLoadPanel = opening.GameLoadingPanel;
-        menu.ViborAnim = Transitions(menuObject, column.GetComponent<TransparencyGroup>()!, profile.Dialog);
+        menu.ViborAnim = Transitions(menuObject, column.Group, profile.Dialog);
 
         menuObject.Add(new FonChange { background1 = upper, background2 = lower, backgrounds = assets.Backgrounds });
         menuObject.Add(new StartGame1 { StarterGame = opening.LogoAnimator });

@@ -7,7 +7,7 @@ using Dunmarch.Game.Text;
 namespace Dunmarch.Game.Shell;
 
 /// <summary>
-/// The menu's dialogs and playlist, bound once from their built widgets: the Part-named sliders and
+/// The menu's column, dialogs, playlist and covers, bound once from their built widgets: the Part-named sliders and
 /// panels, the labels the text update writes, the panel shells and the buttons' handlers.
 /// </summary>
 public sealed partial class LoadGeme
@@ -54,6 +54,33 @@ public sealed partial class LoadGeme
             var slot = row.Slot;
             row.Button.AddBoundListener(() => PlayTrack(slot));
         }
+    }
+
+    /// <summary>The main column: the keyed main buttons and every button's action.</summary>
+    public void Bind(MenuColumnParts parts)
+    {
+        TakeLabel(parts.SinglePlayer.Label, "SinglePlayerButtonLabel");
+        parts.SinglePlayer.Button.AddBoundListener(singleplay);
+        TakeLabel(parts.Settings.Label, "SettingsButtonLabel");
+        parts.Settings.Button.AddBoundListener(() =>
+        {
+            TogglePanSettings();
+            RefreshRenderScaleValue();
+        });
+        parts.Profile.AddBoundListener(ProfilePanOffOn);
+        parts.Information.AddBoundListener(OnInformation);
+        TakeLabel(parts.Exit.Label, "ExitGameButtonLabel");
+        parts.Exit.Button.AddBoundListener(Quit);
+        parts.Links.Patronage?.AddBoundListener(OpenPatronage);
+        parts.Links.Chat?.AddBoundListener(OpenChat);
+        parts.Links.Video?.AddBoundListener(OpenVideo);
+    }
+
+    /// <summary>The opening and loading covers: the logo's group, the opening cover with its simulated bar, the game's loading panel with the real bar.</summary>
+    public void Bind(MenuOpeningParts parts)
+    {
+        (startLoadPanel, progressSlider, StartLogo) = (parts.StartLoadPanel, parts.OpeningBar, parts.StartLogo);
+        (zagal_startLoadPanel, singlePlayer_progressSlider) = (parts.GameLoadingPanel, parts.GameLoadingBar);
     }
 
     /// <summary>A label the text update writes: named "text_" + key, in the key's slot of <see cref="MenuLabels"/>.</summary>
