@@ -6,10 +6,11 @@ using Dunmarch.Game.Shell;
 namespace Dunmarch.Game.Hud.Layout;
 
 /// <summary>
-/// Builds the game scene's interface on its canvases and hands every widget to the player controller:
-/// the choice screen and the in-game interface (top bar, clock, economy, information, players, debt
-/// banner) on the HUD layer, the settings panel above them, and the loading cover on top; the console panel comes
-/// built and is only tied in (the saves panel belongs to the save system).
+/// The one place that assembles the game scene's interface: each layout builds its widgets on its
+/// canvas and the player controller binds them once — the choice screen and the in-game interface
+/// (top bar, clock, economy, information, players, debt banner) on the HUD layer, the settings panel
+/// above them, and the loading cover on top. The console panel comes built and is only tied in (the
+/// saves panel belongs to the save system).
 /// </summary>
 public static class GameHud
 {
