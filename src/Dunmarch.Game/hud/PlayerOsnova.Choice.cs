@@ -15,13 +15,16 @@ public sealed partial class PlayerOsnova
     /// <summary>Seconds of the controller's own screen and value fades, unless the scene sets another.</summary>
     public const float DefaultFadeDuration = 5f;
 
+    public SceneObject? Vibor_Kraini;
     public SceneObject? Sama_gra;
     public TransparencyGroup? ViborGroup;
     public TransparencyGroup? GraGroup;
     public float fadeDuration = DefaultFadeDuration;
     public List<SceneObject> objectsToToggle = new();
 
+    public TextLabel? Starthour_text;
     public TextLabel? Startmonth_text;
+    public TextLabel? Startyear_text;
     public SliderModel StartSpeedSlider = new(1, 5, wholeNumbers: true, value: 1) { Interactable = false };
     public TextLabel? choose_population;
     public TextLabel? choose_stability;
