@@ -2,8 +2,9 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>The loading cover's widgets: the cover object with its group and the loading caption.</summary>
 public sealed record LoadingCoverParts(SceneObject Cover, TransparencyGroup Group, TextLabel Caption);
@@ -35,6 +36,7 @@ public static class LoadingCoverLayout
         var runner = Widgets.Node(track.SceneObject, "LoadingRunner").Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(120, 6));
         runner.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 3, PointerTarget = false });
         canvas.Add(new LoadingRunner { Runner = runner, TrackWidth = TrackWidth, Cover = group });
+        canvas.Add(new CoverHidesMap { Cover = group });
         return new LoadingCoverParts(canvas, group, caption);
     }
 }
