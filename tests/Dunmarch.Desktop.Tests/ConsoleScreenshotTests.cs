@@ -1,6 +1,7 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 
 namespace Dunmarch.Desktop.Tests;
 

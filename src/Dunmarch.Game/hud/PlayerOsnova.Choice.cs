@@ -3,6 +3,7 @@ using System.Globalization;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
 
@@ -14,15 +15,16 @@ public sealed partial class PlayerOsnova
     /// <summary>Seconds of the controller's own screen and value fades, unless the scene sets another.</summary>
     public const float DefaultFadeDuration = 5f;
 
+    public SceneObject? Vibor_Kraini;
     public SceneObject? Sama_gra;
-    /// <summary>The loading cover's group: while its alpha is not 0 the per-frame routine stops early.</summary>
-    public TransparencyGroup? StartLoad;
     public TransparencyGroup? ViborGroup;
     public TransparencyGroup? GraGroup;
     public float fadeDuration = DefaultFadeDuration;
     public List<SceneObject> objectsToToggle = new();
 
+    public TextLabel? Starthour_text;
     public TextLabel? Startmonth_text;
+    public TextLabel? Startyear_text;
     public SliderModel StartSpeedSlider = new(1, 5, wholeNumbers: true, value: 1) { Interactable = false };
     public TextLabel? choose_population;
     public TextLabel? choose_stability;
@@ -34,6 +36,19 @@ public sealed partial class PlayerOsnova
     public TextLabel? text_StartGameButtonLabel;
 
     private bool InGame => Sama_gra is not null && Sama_gra.ActiveInHierarchy;
+
+    /// <summary>Takes the country-choice screen's widgets once: the screen and its group, the card's figures and date, the start speed shown from its slider, the start and saves buttons.</summary>
+    public void Bind(ChoiceScreenParts parts)
+    {
+        (Vibor_Kraini, ViborGroup) = (parts.Screen, parts.Group);
+        (choose_flag, choose_name) = (parts.Flag, parts.Name);
+        (choose_population, choose_stability, choose_corruption, choose_greatness_factor) = (parts.Population, parts.Stability, parts.Corruption, parts.Greatness);
+        (Starthour_text, Startmonth_text, Startyear_text) = (parts.StartHour, parts.StartMonth, parts.StartYear);
+        SpeedSteps.Bind(parts.StartSpeed, StartSpeedSlider, null);
+        (StartGameButton, text_StartGameButtonLabel) = (parts.Start.Button.SceneObject, parts.Start.Label);
+        parts.Start.Button.AddBoundListener(StartGame);
+        parts.Saves.Button.AddBoundListener(EnablePanSaves);
+    }
 
     /// <summary>Selects a random land region and shows the country choice for its owner.</summary>
     public void CheckStartRegion()

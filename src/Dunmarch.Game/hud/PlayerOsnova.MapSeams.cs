@@ -15,13 +15,10 @@ public sealed partial class PlayerOsnova
     public SceneObject? FightPanel;
     public SceneObject? PopulCollum_panReg;
     public SceneObject? FlagCollum_panReg;
-    public SceneObject? Vibor_Kraini;
     public TextLabel? TextOBJ_Pan;
     public TextLabel? PopulationOBJ_Pan;
     public TextLabel? OwnerRegionOBJ_Pan;
     public ISpriteTarget? FlagOBJ_Pan;
-    public TextLabel? Starthour_text;
-    public TextLabel? Startyear_text;
     /// <summary>The country panel's fade group; its alpha tells whether the panel is fully shown.</summary>
     public TransparencyGroup? countryPanDragPanel;
     /// <summary>The map-mode panel's fade group.</summary>

@@ -5,6 +5,8 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -50,6 +52,50 @@ public sealed partial class PlayerOsnova
     private readonly CachedText<int> _year = new(Plain);
     private int _shownDay = -1, _shownMonth = -1;
     private string? _shownLanguage;
+
+    /// <summary>
+    /// Takes the in-game interface's widgets once: the screen and its group, the top bar's figures and
+    /// buttons (the country's own ones hidden while spectating), the keyed Save and Settings captions,
+    /// the requests badge and the clock block with its pause button and speed steps.
+    /// </summary>
+    public void Bind(PlayScreenParts parts)
+    {
+        (Sama_gra, GraGroup) = (parts.Screen, parts.Group);
+        var bar = parts.TopBar;
+        Flag = bar.Flag;
+        (PopulationGameCountry, MoneyGameCountry, StabilityGameCountry) = (bar.Population, bar.Money, bar.Stability);
+        (CorruptionGameCountry, greatness_power_text, polit_volya_text) = (bar.Corruption, bar.Greatness, bar.PoliticalWill);
+        objectsToToggle.AddRange(bar.CountryOnly);
+        bar.Economy.AddBoundListener(EnablePanEconomy);
+        bar.Research.AddBoundListener(EnablePanInfo);
+        bar.Diplomacy.AddBoundListener(EnableCountryPan);
+        bar.Requests.AddBoundListener(EnableDiplomaticPan);
+        bar.RequestsBadge.Player = this;
+        bar.Alliance.AddBoundListener(ToggleAlliancePanel);
+        bar.MapModes.AddBoundListener(TogglePanMaps);
+        bar.Players.AddBoundListener(TogglePlayersFromTopBar);
+        KeyedLabels.Adopt(this, bar.Save.Label, "SaveButtonLabel");
+        bar.Save.Button.AddBoundListener(EnablePanSaves);
+        KeyedLabels.Adopt(this, bar.Settings.Label, "SettingsButtonInGameLabel");
+        bar.Settings.Button.AddBoundListener(TogglePanSettings);
+
+        var clock = parts.Clock;
+        PanOnStopTime = clock.Face;
+        clock.Animation.Animation = TimeAnim;
+        (hour_text, month_text, year_text) = (clock.Hour, clock.Month, clock.Year);
+        clock.Pause.AddBoundListener(StopTime);
+        StopPlayTime_Im = clock.PauseFace;
+        StopPlayTime_Im.Name = Pause_SP;
+        SpeedSteps.Bind(clock.Speed, SpeedSlider, ChangeSpeed);
+    }
+
+    /// <summary>The players button: a hidden list is filled before it fades in.</summary>
+    private void TogglePlayersFromTopBar()
+    {
+        var hidden = playerPanelDragPanel?.canvasGroup?.Alpha == 0f;
+        if (hidden) SpawnPlayers();
+        TogglePlayerPanel(hidden);
+    }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 

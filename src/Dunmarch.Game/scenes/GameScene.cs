@@ -45,7 +45,7 @@ public static class GameScene
         var console = player.AddComponent<ConsoleManager>();
         player.AddComponent<SaveManager>();
         console.screenshotCapture = player.AddComponent<ScreenshotCapture>();
-        var consolePanel = ConsolePanelLayout.Build(runtime, console);
+        var consolePanel = ConsolePanel.Create(runtime, console);
 
         // The countries wait under the match root, which switches on after the server object exists.
         // The sectors belong to the map, which is on from the start, so that the start-up's random

@@ -4,6 +4,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Panels;
 using Dunmarch.Game.Text;
 
 namespace Dunmarch.Game.Scenes;
@@ -32,23 +33,19 @@ public static class MenuScene
         Array.Copy(assets.Clips, menu.MusicClips, menu.MusicClips.Length);
 
         var canvas = Canvas.Create(runtime, "MenuCanvas", CanvasLayer.Panels).SceneObject;
-        var column = MenuMainView.BuildColumn(canvas, menu);
-        MenuMainView.BuildPlaylist(canvas, menu, assets.Tracks);
+        var column = MenuMainView.BuildColumn(canvas, assets.Links);
+        menu.Bind(column);
+        menu.Bind(MenuPlaylistPanelLayout.Build(canvas, assets.Tracks));
         var modal = Canvas.Create(runtime, "MenuPanelsCanvas", CanvasLayer.Modal).SceneObject;
-        var settings = MenuPanelsView.BuildSettings(modal, menu);
-        var profile = MenuPanelsView.BuildProfile(modal, menu);
-        var information = MenuPanelsView.BuildInformation(modal, menu, assets.Tracks, assets.Credits);
+        menu.Bind(MenuSettingsPanelLayout.Build(modal));
+        var profile = MenuProfilePanelLayout.Build(modal);
+        menu.Bind(profile);
+        menu.Bind(MenuCreditsPanelLayout.Build(modal, assets.Tracks, assets.Credits));
         TooltipBoxLayout.Build(runtime);
-        var opening = MenuOpeningView.Build(runtime, menu, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
+        var opening = MenuOpeningView.Build(runtime, assets.Backgrounds.Count > 0 ? assets.Backgrounds[0] : null);
+        menu.Bind(opening);
 
-        menu.PanSettings = settings.Holder;
-        menu.panSettingsDragPanel = settings.Group;
-        menu.ProfilePan = profile.Holder;
-        menu.InfaPan = information.Holder;
-        menu.StartLogo = opening.StartLogo;
-        menu.startLoadPanel = opening.StartLoadPanel;
-        menu.zagal_startLoadPanel = opening.GameLoadingPanel;
-        menu.ViborAnim = Transitions(menuObject, column.GetComponent<TransparencyGroup>()!, profile);
+        menu.ViborAnim = Transitions(menuObject, column.Group, profile.Dialog);
 
         menuObject.Add(new FonChange { background1 = upper, background2 = lower, backgrounds = assets.Backgrounds });
         menuObject.Add(new StartGame1 { StarterGame = opening.LogoAnimator });

@@ -5,6 +5,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Shell.Panels;
 
 namespace Dunmarch.Game.Shell;
 
@@ -32,10 +33,26 @@ public sealed class ConsolePanel : Component
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Builds the console panel on its own canvas and ties it to the console.</summary>
+    public static ConsolePanel Create(Runtime runtime, ConsoleManager console)
+    {
+        var canvas = Canvas.Create(runtime, ConsolePanelLayout.CanvasName, CanvasLayer.Console).SceneObject;
+        var panel = canvas.Add(new ConsolePanel { Console = console });
+        panel.Bind(ConsolePanelLayout.Build(canvas));
+        return panel;
+    }
+
+    /// <summary>Takes the panel's widgets once: the console types into its field; the shell drags the panel and keeps it inside, its close button closes it.</summary>
+    public void Bind(ConsolePanelParts parts)
+    {
+        Parts = parts;
+        Console.inputField = parts.Input;
+        // The console fades and switches itself off; the shell only moves it.
+        Hud.DragPanel.Attach(parts.Panel, Close, visible: parts.Panel.Group.Alpha > 0f);
+    }
+
     protected override void OnStarted()
     {
-        // The shell drags the console and keeps it inside; the console fades and switches itself off.
-        Hud.DragPanel.Attach(Parts.Panel, Close, visible: Parts.Panel.Group.Alpha > 0f);
         Console.OutputChanged += Show;
         Parts.Input.KeysArrived += TakeHotKeys;
         Parts.Input.Submitted += KeepFocusOnBlankLine;

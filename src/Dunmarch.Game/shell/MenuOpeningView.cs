@@ -8,19 +8,19 @@ using Dunmarch.Game.Text;
 namespace Dunmarch.Game.Shell;
 
 /// <summary>The covers of the menu: the opening (logo over the simulated bar) and the game's loading panel with the real bar.</summary>
-public sealed record MenuOpeningParts(TransparencyGroup StartLoadPanel, TransparencyGroup StartLogo, MenuAnimator LogoAnimator, SceneObject GameLoadingPanel);
+public sealed record MenuOpeningParts(
+    TransparencyGroup StartLoadPanel, UiSlider OpeningBar, TransparencyGroup StartLogo, MenuAnimator LogoAnimator, SceneObject GameLoadingPanel, UiSlider GameLoadingBar);
 
 public static class MenuOpeningView
 {
     public const string GameName = "Dunmarch";
     public const float LogoIntroSeconds = 2.5f;
 
-    public static MenuOpeningParts Build(Runtime runtime, LoadGeme menu, Picture? emblem)
+    public static MenuOpeningParts Build(Runtime runtime, Picture? emblem)
     {
         var canvas = Canvas.Create(runtime, "MenuCoverCanvas", CanvasLayer.LoadingCover).SceneObject;
 
         var (opening, openingBar) = Cover(canvas, "StartLoadPanel", "OpeningBar");
-        menu.progressSlider = openingBar;
         var logo = Widgets.Node(opening.SceneObject, "StartLogo").Stretch();
         logo.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
         var logoGroup = logo.SceneObject.AddComponent<TransparencyGroup>();
@@ -41,9 +41,8 @@ public static class MenuOpeningView
         animator.AddState(StartGame1.LogoState, LogoIntroSeconds, t => introGroup.Alpha = 1f - (1f - t) * (1f - t));
 
         var (loading, gameBar) = Cover(canvas, "GameLoadingPanel", "GameLoadingBar");
-        menu.singlePlayer_progressSlider = gameBar;
         loading.SceneObject.SetActive(false);
-        return new MenuOpeningParts(opening, logoGroup, animator, loading.SceneObject);
+        return new MenuOpeningParts(opening, openingBar, logoGroup, animator, loading.SceneObject, gameBar);
     }
 
     /// <summary>A full-screen cover with a centred loading caption and bar.</summary>

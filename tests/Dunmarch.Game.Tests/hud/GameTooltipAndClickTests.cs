@@ -2,6 +2,7 @@ using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.World;
 using Dunmarch.Game.Text;
@@ -74,6 +75,41 @@ public class GameTooltipAndClickTests
         Assert.True(box.X >= 0 && box.Right <= 1280 && box.Y >= 0 && box.Bottom <= 720, $"tooltip at {box}");
         ui.MoveTo(new Vec2(640, 400));
         Assert.False(Tooltip(ui).Shown);
+    }
+
+    /// <summary>The panels the top bar opens, each hidden until its own button is clicked (the map-mode button's first click only switches the map on).</summary>
+    private static readonly string[] TopBarPanels =
+    [
+        "economyPanDragPanel", "infoPanDragPanel", "countryPanDragPanel", "diplomaticPanDragPanel", "alliancePanDragPanel",
+        "playerPanelDragPanel", "SavesPanel", "panSettingsDragPanel",
+    ];
+
+    public static TheoryData<string, string> TopBarButtons() => new()
+    {
+        // a top-bar button → the panel it opens
+        { "EconomyButton", "economyPanDragPanel" },
+        { "ResearchButton", "infoPanDragPanel" },
+        { "DiplomacyButton", "countryPanDragPanel" },
+        { "RequestsButton", "diplomaticPanDragPanel" },
+        { "AllianceButton", "alliancePanDragPanel" },
+        { "PlayersButton", "playerPanelDragPanel" },
+        { "SaveButton", "SavesPanel" },
+        { "SettingsButtonInGame", "panSettingsDragPanel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopBarButtons))]
+    public void A_top_bar_button_clicked_opens_its_own_panel_and_no_other(string button, string panel)
+    {
+        var (world, ui) = Started();
+        MapScene.BuildPanels(world.Runtime, world.Player);
+        ui.Step(2);
+        // Shown: switched on and opaque (a switched-off panel may keep its alpha).
+        string[] Shown() => TopBarPanels.Where(name => ui.Runtime.Index.FindObject(name) is { ActiveInHierarchy: true } root && root.GetComponent<TransparencyGroup>()!.Alpha == 1f).ToArray();
+        Assert.Empty(Shown());
+        ui.Click(button);
+        ui.Step(FrameClock.FramesPerSecond / 2);
+        Assert.Equal([panel], Shown());
     }
 
     [Fact]

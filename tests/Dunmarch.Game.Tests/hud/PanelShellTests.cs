@@ -7,6 +7,7 @@ using Dunmarch.Game.Hud.Map;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Panels;
 using Dunmarch.Game.Tests.Shell;
 using Dunmarch.Game.Tests.Support;
 using Dunmarch.Game.Tests.World;

@@ -91,7 +91,7 @@ public class SavesPanelTests
         ui.Step(60);
         Assert.Equal("2025", player.Startyear_text!.Text);
 
-        ui.Click(Dunmarch.Game.Hud.Layout.ChoiceScreenLayout.ChoiceSavesButtonName);
+        ui.Click(Dunmarch.Game.Hud.Panels.ChoiceScreenLayout.ChoiceSavesButtonName);
         f.Settle();
         ui.Step(2);
         Assert.True(f.Saves.PanelOpen);
@@ -104,7 +104,7 @@ public class SavesPanelTests
         ui.Step(15);
         Assert.False(f.Saves.PanelOpen);
 
-        ui.Click(Dunmarch.Game.Hud.Layout.ChoiceScreenLayout.ChoiceSavesButtonName);
+        ui.Click(Dunmarch.Game.Hud.Panels.ChoiceScreenLayout.ChoiceSavesButtonName);
         f.Settle();
         ui.Step(60);
         ui.Click("StartGameButton");

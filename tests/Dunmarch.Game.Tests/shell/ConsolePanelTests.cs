@@ -2,6 +2,7 @@ using Dunmarch.Engine.Input;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Shell;
+using Dunmarch.Game.Shell.Panels;
 
 namespace Dunmarch.Game.Tests.Shell;
 

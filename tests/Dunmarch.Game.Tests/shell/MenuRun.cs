@@ -19,7 +19,8 @@ public sealed class MenuRun : IDisposable
 {
     public readonly ManualResetEventSlim PreparationGate = new(initialState: true);
 
-    public MenuRun(ScriptedRandom random, StoredSettings? settings = null, int pictures = 3, Action<Runtime>? beforeStart = null)
+    public MenuRun(ScriptedRandom random, StoredSettings? settings = null, int pictures = 3, Action<Runtime>? beforeStart = null,
+        IReadOnlyList<MusicTrack>? tracks = null, AudioClip?[]? clips = null)
     {
         Log = new EngineLog();
         Runtime = new Runtime(new RuntimeOptions { Seed = 5, Log = Log, Settings = settings ?? StoredSettings.InMemory(Log) });
@@ -27,7 +28,7 @@ public sealed class MenuRun : IDisposable
         Random = random;
         var backgrounds = new List<Picture>();
         for (var i = 0; i < pictures; i++) backgrounds.Add(new Picture(4, 4));
-        Assets = new MenuAssets([], new AudioClip?[MusicTrack.Slots.Length], backgrounds, ExternalLinks.None, []);
+        Assets = new MenuAssets(tracks ?? [], clips ?? new AudioClip?[MusicTrack.Slots.Length], backgrounds, ExternalLinks.None, []);
         Runtime.Scenes.Register(MenuScene.Index, MenuScene.SceneName, r => MenuScene.Build(r, Assets));
         Runtime.Scenes.Register(GameScene.Index, GameScene.SceneName, r => r.CreateObject("GameRoot"), _ => PreparationGate.Wait(TimeSpan.FromSeconds(20)));
         beforeStart?.Invoke(Runtime);

@@ -6,10 +6,11 @@ using Dunmarch.Game.Shell;
 namespace Dunmarch.Game.Hud.Layout;
 
 /// <summary>
-/// Builds the game scene's interface on its canvases and hands every widget to the player controller:
-/// the choice screen and the in-game interface (top bar, clock, economy, information, players, debt
-/// banner) on the HUD layer, the settings panel above them, and the loading cover on top; the console panel comes
-/// built and is only tied in (the saves panel belongs to the save system).
+/// The one place that assembles the game scene's interface: each layout builds its widgets on its
+/// canvas and the player controller binds them once — the choice screen and the in-game interface
+/// (top bar, clock, economy, information, players, debt banner) on the HUD layer, the settings panel
+/// above them, and the loading cover on top. The console panel comes built and is only tied in (the
+/// saves panel belongs to the save system).
 /// </summary>
 public static class GameHud
 {
@@ -21,8 +22,10 @@ public static class GameHud
         var hud = Canvas.Create(runtime, "HudCanvas", CanvasLayer.Hud).SceneObject;
         var panels = Canvas.Create(runtime, "PanelsCanvas", CanvasLayer.Panels).SceneObject;
 
-        ChoiceScreenLayout.Build(player, hud);
-        var play = PlayScreenLayout.Build(player, hud);
+        player.Bind(ChoiceScreenLayout.Build(hud));
+        var screen = PlayScreenLayout.Build(hud);
+        player.Bind(screen);
+        var play = screen.Screen;
         player.Bind(DebtBannerLayout.Build(play));
         player.Bind(EconomyPanelLayout.Build(play));
         player.Bind(InfoPanelLayout.Build(play));
@@ -35,17 +38,16 @@ public static class GameHud
             player.consoleGroup = console.Parts.Panel.Group;
             KeyedLabels.Adopt(player, console.Parts.Panel.Title, "ConsolePanelLabel");
             // /interface hides the top bar with the clock, /interface_time the top bar alone.
-            if (play.FindChild(PlayScreenLayout.TopBarName) is { } topBar)
-            {
-                console.Console.DunmarchInterfaceWithTime.Add(topBar);
-                console.Console.DunmarchInterfaceWithoutTime.Add(topBar);
-            }
-            if (player.PanOnStopTime is { } clock) console.Console.DunmarchInterfaceWithTime.Add(clock.SceneObject);
+            console.Console.DunmarchInterfaceWithTime.Add(screen.TopBar.Bar);
+            console.Console.DunmarchInterfaceWithoutTime.Add(screen.TopBar.Bar);
+            console.Console.DunmarchInterfaceWithTime.Add(screen.Clock.Face.SceneObject);
         }
         // The fixed label that no panel shows: written on every text update, never drawn.
         var unused = Widgets.Fixed(player, hud, "DefaultLabel");
         unused.SceneObject.SetActive(false);
         player.FocusedTextField = () => runtime.Ui.KeyboardTaken;
-        return LoadingCoverLayout.Build(runtime, player, CoverName);
+        var cover = LoadingCoverLayout.Build(Canvas.Create(runtime, CoverName, CanvasLayer.LoadingCover).SceneObject);
+        player.Bind(cover);
+        return cover.Cover;
     }
 }

@@ -5,14 +5,15 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
 
-namespace Dunmarch.Game.Shell;
+namespace Dunmarch.Game.Shell.Panels;
 
 /// <summary>The console panel's parts: the house chrome, the output lines (top to bottom) and the input field.</summary>
 public sealed record ConsolePanelParts(PanelParts Panel, TextLabel[] OutputLines, TextInputField Input);
 
 /// <summary>
-/// Builds the console panel on its own canvas (layer 50): 900 × 360 at the bottom centre, the title
-/// strip that drags it, the newest output lines above an input row. Hidden until opened.
+/// The console panel on its own canvas (layer 50): 900 × 360 at the bottom centre, the title strip
+/// that drags it, the input row docked at the bottom and above it a column of output lines filled from
+/// the bottom up, the newest lowest. Switched off until opened.
 /// </summary>
 public static class ConsolePanelLayout
 {
@@ -25,10 +26,11 @@ public static class ConsolePanelLayout
     /// <summary>Output and input are monospaced, so that typed commands and answers line up in columns.</summary>
     public const FontFamily Face = FontFamily.Mono;
 
-    public static ConsolePanel Build(Runtime runtime, ConsoleManager console)
+    public const string CanvasName = "ConsoleCanvas";
+
+    public static ConsolePanelParts Build(SceneObject canvas)
     {
-        var canvas = Canvas.Create(runtime, "ConsoleCanvas", CanvasLayer.Console);
-        var panel = PanelChrome.Build(canvas.SceneObject, PanelName, TranslateAll.ConsolePanelLabel,
+        var panel = PanelChrome.Build(canvas, PanelName, TranslateAll.ConsolePanelLabel,
             new Vec2(0.5f, 1f), new Vec2(0, -BottomMargin), Size, footer: false);
         var body = panel.Body;
         // No icon of its own: the title takes the strip from the left padding on.
@@ -48,6 +50,8 @@ public static class ConsolePanelLayout
         output.ClipChildren = true;
         var rows = (int)((BodyHeight() - HouseStyle.ControlHeight - 8) / LineHeight);
         var lines = new TextLabel[rows];
+        // Placed at build, not by a stack: the console writes its lines while still switched off, and
+        // breaks them at the width the lines already have then.
         for (var i = 0; i < rows; i++)
         {
             var label = Widgets.Label(output.SceneObject, "ConsoleLine" + i, "", LineSize, color: HouseStyle.Text);
@@ -62,11 +66,8 @@ public static class ConsolePanelLayout
             lines[i] = label;
         }
 
-        console.inputField = input;
-        var parts = new ConsolePanelParts(panel, lines, input);
-        var behaviour = canvas.SceneObject.Add(new ConsolePanel { Parts = parts, Console = console });
         panel.Root.SceneObject.SetActive(false);
-        return behaviour;
+        return new ConsolePanelParts(panel, lines, input);
     }
 
     /// <summary>The body's height inside the chrome without a footer.</summary>

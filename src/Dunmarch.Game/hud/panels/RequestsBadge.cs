@@ -2,12 +2,13 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>
 /// The pending-requests count on the top bar's requests button: a small pill in the button's corner,
-/// shown only while requests wait, its figure written only when the count changes.
+/// shown only while requests wait for the bound player, its figure written only when the count changes.
 /// </summary>
 public sealed class RequestsBadge : Component
 {
@@ -19,15 +20,15 @@ public sealed class RequestsBadge : Component
 
     private readonly CachedText<int> _text = new(n => n > 99 ? "99+" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Puts the badge on a button; it starts hidden.</summary>
-    public static RequestsBadge AddTo(UiButton button, PlayerOsnova player)
+    /// <summary>Puts the badge on a button; it starts hidden and shows nothing until a player is bound.</summary>
+    public static RequestsBadge AddTo(UiButton button)
     {
         var pill = Widgets.Node(button.SceneObject, "RequestsCount").Place(new Vec2(1, 0), new Vec2(4, -4), new Vec2(Diameter, Diameter));
         pill.SceneObject.Add(new UiPanel { Color = HouseStyle.Negative, Radius = Diameter / 2f, PointerTarget = false });
         var count = Widgets.Label(pill.SceneObject, "RequestsCountText", "", 13f, bold: true, align: TextAlign.Center);
         count.Rect!.Stretch();
         pill.SceneObject.SetActive(false);
-        return button.SceneObject.Add(new RequestsBadge { Player = player, Pill = pill.SceneObject, Count = count });
+        return button.SceneObject.Add(new RequestsBadge { Pill = pill.SceneObject, Count = count });
     }
 
     protected override void OnFrame()

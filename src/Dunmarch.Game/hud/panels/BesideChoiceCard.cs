@@ -1,8 +1,9 @@
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>
 /// Keeps the sector panel clear of the choice card: while the country-choice screen shows (a right
