@@ -35,22 +35,22 @@ public static class ConsolePanelLayout
         panel.Icon.SceneObject.SetActive(false);
         panel.Title.Rect!.Stretch(HouseStyle.Padding, 0, HouseStyle.TitleStripHeight + 8, 0);
 
-        var inputRow = HouseWidgets.Node(body.SceneObject, "ConsoleInputRow");
+        var inputRow = Widgets.Node(body.SceneObject, "ConsoleInputRow");
         inputRow.AnchorMin = new Vec2(0, 1);
         inputRow.AnchorMax = new Vec2(1, 1);
         inputRow.Pivot = new Vec2(0, 1);
         inputRow.Size = new Vec2(0, HouseStyle.ControlHeight);
         inputRow.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        var inputNode = HouseWidgets.Node(inputRow.SceneObject, "ConsoleInput").Stretch(12, 0, 12, 0);
+        var inputNode = Widgets.Node(inputRow.SceneObject, "ConsoleInput").Stretch(12, 0, 12, 0);
         var input = inputNode.SceneObject.Add(new TextInputField { FontSize = HouseStyle.BodySize, Color = HouseStyle.Text, Family = Face });
 
-        var output = HouseWidgets.Node(body.SceneObject, "ConsoleOutput").Stretch(4, 0, 4, HouseStyle.ControlHeight + 8);
+        var output = Widgets.Node(body.SceneObject, "ConsoleOutput").Stretch(4, 0, 4, HouseStyle.ControlHeight + 8);
         output.ClipChildren = true;
         var rows = (int)((BodyHeight() - HouseStyle.ControlHeight - 8) / LineHeight);
         var lines = new TextLabel[rows];
         for (var i = 0; i < rows; i++)
         {
-            var label = HouseWidgets.Label(output.SceneObject, "ConsoleLine" + i, "", LineSize, color: HouseStyle.Text);
+            var label = Widgets.Label(output.SceneObject, "ConsoleLine" + i, "", LineSize, color: HouseStyle.Text);
             label.MinScale = 1f;
             label.Family = Face;
             var rect = label.Rect!;

@@ -19,14 +19,14 @@ public static class MenuMainView
     public static (UiImage lower, UiImage upper) BuildBackground(Runtime runtime)
     {
         var canvas = Canvas.Create(runtime, "MenuBackgroundCanvas", CanvasLayer.Hud).SceneObject;
-        var lower = HouseWidgets.Node(canvas, "Background2").Stretch().SceneObject.Add(new UiImage());
-        var upper = HouseWidgets.Node(canvas, "Background1").Stretch().SceneObject.Add(new UiImage());
-        var band = HouseWidgets.Node(canvas, "MenuBand");
+        var lower = Widgets.Node(canvas, "Background2").Stretch().SceneObject.Add(new UiImage());
+        var upper = Widgets.Node(canvas, "Background1").Stretch().SceneObject.Add(new UiImage());
+        var band = Widgets.Node(canvas, "MenuBand");
         band.AnchorMin = Vec2.Zero;
         band.AnchorMax = new Vec2(0, 1);
         band.Size = new Vec2(ColumnWidth + 192, 0);
         band.SceneObject.Add(new UiPanel { Color = HouseStyle.Panel.WithAlphaFactor(0.8f), Radius = 0, PointerTarget = false });
-        var edge = HouseWidgets.Node(band.SceneObject, "MenuBandEdge");
+        var edge = Widgets.Node(band.SceneObject, "MenuBandEdge");
         edge.AnchorMin = new Vec2(1, 0);
         edge.AnchorMax = new Vec2(1, 1);
         edge.Size = new Vec2(1, 0);
@@ -37,15 +37,15 @@ public static class MenuMainView
     /// <summary>The title and the main buttons; the labels named "text_…" are handed to the controller.</summary>
     public static SceneObject BuildColumn(SceneObject canvas, LoadGeme menu)
     {
-        var column = HouseWidgets.Node(canvas, "MainColumn").Place(new Vec2(0, 0.5f), new Vec2(96, 0), new Vec2(ColumnWidth, 620));
+        var column = Widgets.Node(canvas, "MainColumn").Place(new Vec2(0, 0.5f), new Vec2(96, 0), new Vec2(ColumnWidth, 620));
         column.SceneObject.Add(new UiStack { Spacing = 16, Align = StackAlign.Stretch });
         column.SceneObject.AddComponent<TransparencyGroup>();
-        var title = HouseWidgets.Label(column.SceneObject, "MenuTitle", MenuOpeningView.GameName, 72f, bold: true, color: HouseStyle.Title);
+        var title = Widgets.Label(column.SceneObject, "MenuTitle", MenuOpeningView.GameName, 72f, bold: true, color: HouseStyle.Title);
         title.Rect!.Size = new Vec2(0, 110);
-        var rule = HouseWidgets.Node(column.SceneObject, "MenuRule");
+        var rule = Widgets.Node(column.SceneObject, "MenuRule");
         rule.Size = new Vec2(0, 2);
         rule.SceneObject.Add(new UiPanel { Color = HouseStyle.Title.WithAlphaFactor(0.6f), Radius = 0, PointerTarget = false });
-        HouseWidgets.Node(column.SceneObject, "MenuGap").Size = new Vec2(0, 24);
+        Widgets.Node(column.SceneObject, "MenuGap").Size = new Vec2(0, 24);
 
         Keyed(menu, MainButton(column.SceneObject, "SinglePlayerButton", TranslateAll.SinglePlayerButtonLabel, HouseStyle.Primary, menu.singleplay), "SinglePlayerButtonLabel");
         Keyed(menu, MainButton(column.SceneObject, "SettingsButton", TranslateAll.SettingsButtonLabel, HouseStyle.Secondary, () =>
@@ -55,13 +55,13 @@ public static class MenuMainView
         }), "SettingsButtonLabel");
 
         // The profile button shows the nickname; the information button is the credits sign beside it.
-        var row = HouseWidgets.Node(column.SceneObject, "ProfileRow");
+        var row = Widgets.Node(column.SceneObject, "ProfileRow");
         row.Size = new Vec2(0, MainButtonHeight);
-        var profile = MenuWidgets.Button(row.SceneObject, "ProfileButton", menu.BasicInfo?.PlayerName ?? "", HouseStyle.Secondary, ColumnWidth - MainButtonHeight - 12, MainButtonHeight, menu.ProfilePanOffOn);
+        var profile = Widgets.Button(row.SceneObject, "ProfileButton", menu.BasicInfo?.PlayerName ?? "", HouseStyle.Secondary, ColumnWidth - MainButtonHeight - 12, MainButtonHeight, menu.ProfilePanOffOn);
         profile.Button.SceneObject.Add(new NicknameLabel { Label = profile.Label });
-        var info = MenuWidgets.Button(row.SceneObject, "InformationButton", "", HouseStyle.Secondary, MainButtonHeight, MainButtonHeight, menu.OnInformation);
+        var info = Widgets.Button(row.SceneObject, "InformationButton", "", HouseStyle.Secondary, MainButtonHeight, MainButtonHeight, menu.OnInformation);
         info.Button.SceneObject.GetComponent<UiRect>()!.Place(new Vec2(1, 0), Vec2.Zero, new Vec2(MainButtonHeight, MainButtonHeight));
-        HouseWidgets.Icon(info.Button.SceneObject, "InformationIcon", IconNames.Info, HouseStyle.IconTitle, HouseStyle.Text).Rect!
+        Widgets.Icon(info.Button.SceneObject, "InformationIcon", IconNames.Info, HouseStyle.IconTitle, HouseStyle.Text).Rect!
             .Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         Keyed(menu, MainButton(column.SceneObject, "ExitButton", TranslateAll.ExitGameButtonLabel, HouseStyle.Danger, menu.Quit), "ExitGameButtonLabel");
@@ -73,7 +73,7 @@ public static class MenuMainView
     private static void BuildLinks(SceneObject column, LoadGeme menu)
     {
         var links = menu.Links;
-        var row = HouseWidgets.Node(column, "LinkRow");
+        var row = Widgets.Node(column, "LinkRow");
         row.Size = new Vec2(0, HouseStyle.ControlHeight);
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
         var width = (ColumnWidth - 3 * 8) / 4;
@@ -88,7 +88,7 @@ public static class MenuMainView
     private static UiButton? LinkButton(SceneObject row, string name, string address, float width, Action? open)
     {
         if (ExternalLinks.AsWebAddress(address) is not { } uri) return null;
-        var button = HouseWidgets.Button(row, name, uri.Host, HouseStyle.Secondary, width, HouseStyle.ControlHeight);
+        var button = Widgets.Button(row, name, uri.Host, HouseStyle.Secondary, width, HouseStyle.ControlHeight);
         button.Label.Bold = false;
         button.Label.FontSize = HouseStyle.CaptionSize;
         if (open is not null) button.Button.AddBoundListener(open);
@@ -109,14 +109,14 @@ public static class MenuMainView
         {
             var track = tracks[i];
             var slot = Array.IndexOf(MusicTrack.Slots, track.Slot);
-            var row = MenuWidgets.Button(body, "Track_" + track.Slot, "", HouseStyle.Secondary, 0, HouseStyle.ListRowHeight, () => menu.PlayTrack(slot));
+            var row = Widgets.Button(body, "Track_" + track.Slot, "", HouseStyle.Secondary, 0, HouseStyle.ListRowHeight, () => menu.PlayTrack(slot));
             row.Face.Color = i % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate;
             row.Label.Text = track.Title;
             row.Label.Align = TextAlign.Left;
             row.Label.Color = HouseStyle.Text;
             row.Label.Wrap = false;
             row.Label.Rect!.Stretch(12, 0, 220, 0);
-            var author = HouseWidgets.Label(row.Button.SceneObject, "Track_" + track.Slot + "Author", track.Author, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
+            var author = Widgets.Label(row.Button.SceneObject, "Track_" + track.Slot + "Author", track.Author, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
             author.Rect!.Stretch(200, 0, 12, 0);
             var tip = row.Button.SceneObject.AddComponent<Tooltip>();
             tip.message_ukr = tip.message_eng = tip.message_pol = tip.message_ger = track.Source + " · " + track.Licence;
@@ -126,7 +126,7 @@ public static class MenuMainView
 
     private static HouseButton MainButton(SceneObject column, string name, string text, ButtonColors kind, Action onClick)
     {
-        var button = MenuWidgets.Button(column, name, text, kind, ColumnWidth, MainButtonHeight, onClick);
+        var button = Widgets.Button(column, name, text, kind, ColumnWidth, MainButtonHeight, onClick);
         button.Label.FontSize = HouseStyle.PanelTitleSize;
         return button;
     }

@@ -21,19 +21,19 @@ public static class MenuOpeningView
 
         var (opening, openingBar) = Cover(canvas, "StartLoadPanel", "OpeningBar");
         menu.progressSlider = openingBar;
-        var logo = HouseWidgets.Node(opening.SceneObject, "StartLogo").Stretch();
+        var logo = Widgets.Node(opening.SceneObject, "StartLogo").Stretch();
         logo.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
         var logoGroup = logo.SceneObject.AddComponent<TransparencyGroup>();
-        var intro = HouseWidgets.Node(logo.SceneObject, "LogoIntro").Place(new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(960, 440));
+        var intro = Widgets.Node(logo.SceneObject, "LogoIntro").Place(new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(960, 440));
         var introGroup = intro.SceneObject.AddComponent<TransparencyGroup>();
         if (emblem is not null)
         {
-            var frame = HouseWidgets.Node(intro.SceneObject, "LogoEmblem").Place(new Vec2(0.5f, 0), Vec2.Zero, new Vec2(480, 270));
+            var frame = Widgets.Node(intro.SceneObject, "LogoEmblem").Place(new Vec2(0.5f, 0), Vec2.Zero, new Vec2(480, 270));
             frame.SceneObject.Add(new UiImage { Picture = emblem, PreserveAspect = true });
         }
-        var title = HouseWidgets.Label(intro.SceneObject, "LogoTitle", GameName, 96f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
+        var title = Widgets.Label(intro.SceneObject, "LogoTitle", GameName, 96f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
         title.Rect!.Place(new Vec2(0.5f, 1), Vec2.Zero, new Vec2(960, 140));
-        var rule = HouseWidgets.Node(intro.SceneObject, "LogoRule").Place(new Vec2(0.5f, 1), new Vec2(0, 8), new Vec2(360, 2));
+        var rule = Widgets.Node(intro.SceneObject, "LogoRule").Place(new Vec2(0.5f, 1), new Vec2(0, 8), new Vec2(360, 2));
         rule.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 0, PointerTarget = false });
 
         var animator = logo.SceneObject.AddComponent<MenuAnimator>();
@@ -49,15 +49,15 @@ public static class MenuOpeningView
     /// <summary>A full-screen cover with a centred loading caption and bar.</summary>
     private static (TransparencyGroup cover, UiSlider bar) Cover(SceneObject canvas, string name, string barName)
     {
-        var cover = HouseWidgets.Node(canvas, name).Stretch();
+        var cover = Widgets.Node(canvas, name).Stretch();
         cover.SceneObject.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
         var group = cover.SceneObject.AddComponent<TransparencyGroup>();
-        var title = HouseWidgets.Label(cover.SceneObject, name + "Title", GameName, 72f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
+        var title = Widgets.Label(cover.SceneObject, name + "Title", GameName, 72f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
         title.Rect!.Place(new Vec2(0.5f, 0.5f), new Vec2(0, -40), new Vec2(960, 120));
-        var block = HouseWidgets.Node(cover.SceneObject, name + "Block").Place(new Vec2(0.5f, 1), new Vec2(0, -120), new Vec2(720, 60));
-        var caption = HouseWidgets.Label(block.SceneObject, name + "Caption", TranslateAll.LoadingSliderLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
+        var block = Widgets.Node(cover.SceneObject, name + "Block").Place(new Vec2(0.5f, 1), new Vec2(0, -120), new Vec2(720, 60));
+        var caption = Widgets.Label(block.SceneObject, name + "Caption", TranslateAll.LoadingSliderLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
         caption.Rect!.Place(new Vec2(0.5f, 0), Vec2.Zero, new Vec2(720, 28));
-        var slider = MenuWidgets.Slider(block.SceneObject, barName, 0f, 1f, displayOnly: true);
+        var slider = Widgets.Slider(block.SceneObject, barName, 0f, 1f, displayOnly: true);
         slider.Rect!.Place(new Vec2(0.5f, 1), Vec2.Zero, new Vec2(720, 16));
         return (group, slider);
     }

@@ -22,7 +22,7 @@ public static class MenuPanelsView
 
     private static (SceneObject holder, TransparencyGroup group) Cover(SceneObject canvas, string name)
     {
-        var holder = HouseWidgets.Node(canvas, name + "Cover").Stretch();
+        var holder = Widgets.Node(canvas, name + "Cover").Stretch();
         holder.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 0 });
         return (holder.SceneObject, holder.SceneObject.AddComponent<TransparencyGroup>());
     }
@@ -36,20 +36,20 @@ public static class MenuPanelsView
         DragPanel.Attach(panel, menu.DisablePanSettings, visible: true, icon: IconNames.Settings);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
-        (var master, menu.masterVolumeSlider) = MenuWidgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
+        (var master, menu.masterVolumeSlider) = Widgets.SliderRow(body, "MasterRow", "text_TotalVolumeSliderLabel", TranslateAll.TotalVolumeSliderLabel);
         Label(menu, master, "TotalVolumeSliderLabel");
-        (var music, menu.musicVolumeSlider) = MenuWidgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel);
+        (var music, menu.musicVolumeSlider) = Widgets.SliderRow(body, "MusicRow", "text_MusicSliderLabel", TranslateAll.MusicSliderLabel);
         Label(menu, music, "MusicSliderLabel");
-        (var sounds, menu.soundVolumeSlider) = MenuWidgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
+        (var sounds, menu.soundVolumeSlider) = Widgets.SliderRow(body, "SoundRow", "text_SoundsSliderLabel", TranslateAll.SoundsSliderLabel);
         Label(menu, sounds, "SoundsSliderLabel");
         // The effects row has no table text of its own: its key is written by no language, so the English name stands.
-        (var effects, menu.sfxVolumeSlider) = MenuWidgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
+        (var effects, menu.sfxVolumeSlider) = Widgets.SliderRow(body, "SfxRow", "text_SfxSliderLabel", TranslateAll.SfxSliderLabel);
         if (effects.Text.Length == 0) RowIcon(effects, "SfxIcon", IconNames.Volume);
-        var divider = HouseWidgets.Node(body, "SettingsDivider");
+        var divider = Widgets.Node(body, "SettingsDivider");
         divider.Size = new Vec2(0, 1);
         divider.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
         // The render scale has no table text: its row is marked by the display icon.
-        (var scale, menu.renderScaleSlider) = MenuWidgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", RenderScaleService.MinimumApplied, 1f);
+        (var scale, menu.renderScaleSlider) = Widgets.SliderRow(body, "RenderScaleRow", "RenderScaleLabel", "", RenderScaleService.MinimumApplied, 1f);
         RowIcon(scale, "RenderScaleIcon", IconNames.Display);
         group.Alpha = 0f;
         group.BlocksPointer = false;
@@ -57,7 +57,7 @@ public static class MenuPanelsView
     }
 
     private static void RowIcon(TextLabel label, string name, string icon) =>
-        HouseWidgets.Icon(label.SceneObject, name, icon, HouseStyle.IconTitle, HouseStyle.TextSecondary).Rect!
+        Widgets.Icon(label.SceneObject, name, icon, HouseStyle.IconTitle, HouseStyle.TextSecondary).Rect!
             .Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
     public static MenuPanel BuildProfile(SceneObject canvas, LoadGeme menu)
@@ -71,24 +71,24 @@ public static class MenuPanelsView
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
-        var field = HouseWidgets.Node(body, "NicknameField");
+        var field = Widgets.Node(body, "NicknameField");
         field.Size = new Vec2(0, HouseStyle.ControlHeight);
         field.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        var inputNode = HouseWidgets.Node(field.SceneObject, "NicknameInput").Stretch(12, 0, 12, 0);
+        var inputNode = Widgets.Node(field.SceneObject, "NicknameInput").Stretch(12, 0, 12, 0);
         var input = inputNode.SceneObject.Add(new TextInputField { CharacterLimit = 32, FontSize = HouseStyle.BodySize, Color = HouseStyle.Text });
         field.SceneObject.Add(new BasicInfoPanelController { playerNameInput = input });
 
-        var heading = HouseWidgets.Heading(body, "text_LanguagesPanelLabel", TranslateAll.LanguagesPanelLabel);
+        var heading = Widgets.Heading(body, "text_LanguagesPanelLabel", TranslateAll.LanguagesPanelLabel);
         heading.Rect!.Size = new Vec2(0, 28);
         Label(menu, heading, "LanguagesPanelLabel");
-        var grid = HouseWidgets.Node(body, "LanguageGrid");
+        var grid = Widgets.Node(body, "LanguageGrid");
         grid.Size = new Vec2(0, rows * 40);
         var cell = (760 - 2 * HouseStyle.Padding) / LanguageColumns;
         var mark = grid.SceneObject.AddComponent<CurrentLanguageMark>();
         for (var i = 0; i < TextLanguages.Names.Count; i++)
         {
             var name = TextLanguages.Names[i];
-            var button = MenuWidgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, cell - 8, 34, null);
+            var button = Widgets.Button(grid.SceneObject, "Language_" + name, name, HouseStyle.Secondary, cell - 8, 34, null);
             button.Label.Bold = false;
             button.Button.SceneObject.GetComponent<UiRect>()!.Place(Vec2.Zero, new Vec2(i % LanguageColumns * cell, i / LanguageColumns * 40), new Vec2(cell - 8, 34));
             var change = button.Button.SceneObject.Add(new ChangeLanguage { LanguageName = name });
@@ -108,13 +108,13 @@ public static class MenuPanelsView
         DragPanel.Attach(panel, menu.OffInformation, visible: true, icon: IconNames.Info);
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 0, Align = StackAlign.Stretch });
-        var heading = HouseWidgets.Heading(body, "MusicCreditsHeading", TranslateAll.MusicPanelLabel);
+        var heading = Widgets.Heading(body, "MusicCreditsHeading", TranslateAll.MusicPanelLabel);
         heading.Rect!.Size = new Vec2(0, 28);
         foreach (var track in tracks)
             Line(body, "Credit_" + track.Slot, track.Title + " — " + track.Author + " · " + track.Source + " · " + track.Licence);
         foreach (var line in credits) Line(body, "Credit_" + line.GetHashCode(), line);
-        HouseWidgets.Node(body, "CreditsGap").Size = new Vec2(0, 24);
-        var thanks = HouseWidgets.Label(body, "text_DonationThanksLabel", TranslateAll.DonationThanksLabel, HouseStyle.BodySize, color: HouseStyle.Title);
+        Widgets.Node(body, "CreditsGap").Size = new Vec2(0, 24);
+        var thanks = Widgets.Label(body, "text_DonationThanksLabel", TranslateAll.DonationThanksLabel, HouseStyle.BodySize, color: HouseStyle.Title);
         thanks.Rect!.Size = new Vec2(0, 56);
         thanks.Wrap = true;
         thanks.MaxLines = 2;
@@ -125,7 +125,7 @@ public static class MenuPanelsView
 
     private static void Line(SceneObject body, string name, string text)
     {
-        var label = HouseWidgets.Label(body, name, text, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
+        var label = Widgets.Label(body, name, text, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         label.Rect!.Size = new Vec2(0, 28);
     }
 

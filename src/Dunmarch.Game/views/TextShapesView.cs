@@ -33,7 +33,7 @@ public static class TextShapesView
     /// <summary>A left-aligned label as wide as its laid-out line, centred on the screen at the given height, with its glyph layout.</summary>
     private static GlyphLayout Shaped(SceneObject parent, string name, string text, float y)
     {
-        var label = HouseWidgets.Label(parent, name, text, Size, bold: true);
+        var label = Widgets.Label(parent, name, text, Size, bold: true);
         label.MinScale = 1f;
         var width = text.Length * GlyphLayout.FixedAdvance * Size;
         label.Rect!.Place(new Vec2(0.5f, 0.5f), new Vec2(0, y), new Vec2(width, Size * 2f)).Pivot = new Vec2(0.5f, 0.5f);

@@ -25,22 +25,22 @@ public static class ToolkitDemoView
 
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
-        Row(HouseWidgets.Heading(body, "DemoHeading", TranslateAll.EconomyAndResearchLabel), 28);
+        Row(Widgets.Heading(body, "DemoHeading", TranslateAll.EconomyAndResearchLabel), 28);
         var flag = PngCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder.Flags(), "Norway.png")));
-        HouseWidgets.Flag(panel.TitleStrip.SceneObject, "DemoFlag", HouseStyle.FlagRow, flag).Rect!.Place(new Vec2(1, 0.5f), new Vec2(-56, 0), HouseStyle.FlagRow);
+        Widgets.Flag(panel.TitleStrip.SceneObject, "DemoFlag", HouseStyle.FlagRow, flag).Rect!.Place(new Vec2(1, 0.5f), new Vec2(-56, 0), HouseStyle.FlagRow);
         Figure(body, "DemoCorruption", TranslateAll.CorruptionLabel, "12.5%", HouseStyle.Text, false);
         Figure(body, "DemoStability", TranslateAll.StabilityLabel, "67%", HouseStyle.Text, true);
         Figure(body, "DemoMoney", TranslateAll.TradeIncomeLabel, "1,234,567.89  $", HouseStyle.Positive, false);
         Figure(body, "DemoShare", TranslateAll.ResearchLabel, "-50%", HouseStyle.Warning, true);
-        var note = HouseWidgets.Label(body, "DemoNote", TranslateAll.AllianceJoinRequestRejectedLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
+        var note = Widgets.Label(body, "DemoNote", TranslateAll.AllianceJoinRequestRejectedLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         note.Wrap = true;
         note.MaxLines = 2;
         Row(note, 56);
-        var buttons = HouseWidgets.Node(body, "DemoButtons");
+        var buttons = Widgets.Node(body, "DemoButtons");
         buttons.Size = new Vec2(0, HouseStyle.ControlHeight);
         buttons.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12 });
-        HouseWidgets.Button(buttons.SceneObject, "DemoConfirm", TranslateAll.YesLabel, HouseStyle.Confirm, 120);
-        var disabled = HouseWidgets.Button(buttons.SceneObject, "DemoDisabled", TranslateAll.NoLabel, HouseStyle.Secondary, 120);
+        Widgets.Button(buttons.SceneObject, "DemoConfirm", TranslateAll.YesLabel, HouseStyle.Confirm, 120);
+        var disabled = Widgets.Button(buttons.SceneObject, "DemoDisabled", TranslateAll.NoLabel, HouseStyle.Secondary, 120);
         disabled.Button.Interactable = false;
         disabled.Label.Color = HouseStyle.TextDisabled;
 
@@ -56,10 +56,10 @@ public static class ToolkitDemoView
     /// <summary>A row: caption on the left, the figure right-aligned in a fixed column, on alternating row colours.</summary>
     private static void Figure(SceneObject body, string name, string caption, string figure, Rgba color, bool alternate)
     {
-        var row = HouseWidgets.Node(body, name);
+        var row = Widgets.Node(body, name);
         row.Size = new Vec2(0, HouseStyle.RowHeight);
         row.SceneObject.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
-        HouseWidgets.Label(row.SceneObject, name + "Caption", caption).Rect!.Stretch(12, 0, 200, 0);
-        HouseWidgets.Label(row.SceneObject, name + "Figure", figure, HouseStyle.BodySize, bold: true, color: color, align: TextAlign.Right).Rect!.Stretch(400, 0, 12, 0);
+        Widgets.Label(row.SceneObject, name + "Caption", caption).Rect!.Stretch(12, 0, 200, 0);
+        Widgets.Label(row.SceneObject, name + "Figure", figure, HouseStyle.BodySize, bold: true, color: color, align: TextAlign.Right).Rect!.Stretch(400, 0, 12, 0);
     }
 }

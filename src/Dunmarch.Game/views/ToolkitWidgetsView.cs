@@ -45,36 +45,36 @@ public static class ToolkitWidgetsView
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
         Heading(body, "SliderHeading", TranslateAll.TotalVolumeSliderLabel);
-        SliderRow(body, "VolumeRow", IconNames.Volume, TranslateAll.MusicSliderLabel, HouseWidgets.Slider(Row(body, "VolumeRow"), "VolumeSlider", 0, 1, 0.65f), "65%");
-        var speed = HouseWidgets.Slider(Row(body, "SpeedRow"), "SpeedSlider", 1, 5, 3, wholeNumbers: true);
+        SliderRow(body, "VolumeRow", IconNames.Volume, TranslateAll.MusicSliderLabel, Widgets.Slider(Row(body, "VolumeRow"), "VolumeSlider", 0, 1, 0.65f), "65%");
+        var speed = Widgets.Slider(Row(body, "SpeedRow"), "SpeedSlider", 1, 5, 3, wholeNumbers: true);
         speed.ShowSteps = true;
         SliderRow(body, "SpeedRow", IconNames.Clock, TranslateAll.SoundsSliderLabel, speed, "3");
-        var gauge = HouseWidgets.Slider(Row(body, "GaugeRow"), "GaugeSlider", 0, 100, 35);
+        var gauge = Widgets.Slider(Row(body, "GaugeRow"), "GaugeSlider", 0, 100, 35);
         gauge.DisplayOnly = true;
         SliderRow(body, "GaugeRow", IconNames.Flask, TranslateAll.ResearchLabel, gauge, "35");
-        var locked = HouseWidgets.Slider(Row(body, "LockedRow"), "LockedSlider", 0.25f, 1, 0.5f);
+        var locked = Widgets.Slider(Row(body, "LockedRow"), "LockedSlider", 0.25f, 1, 0.5f);
         locked.Interactable = false;
         SliderRow(body, "LockedRow", IconNames.Sun, TranslateAll.LightSliderLabel, locked, "0.50");
 
         Heading(body, "ToggleHeading", TranslateAll.MusicPanelLabel);
-        var toggles = HouseWidgets.Node(body, "ToggleRow");
+        var toggles = Widgets.Node(body, "ToggleRow");
         toggles.Size = new Vec2(0, HouseStyle.ControlHeight);
         toggles.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 24 });
-        HouseWidgets.Toggle(toggles.SceneObject, "MusicToggle", TranslateAll.MusicSliderLabel, true);
-        HouseWidgets.Toggle(toggles.SceneObject, "SoundToggle", TranslateAll.SoundsSliderLabel, false);
-        var off = HouseWidgets.Toggle(toggles.SceneObject, "LightToggle", TranslateAll.LightSliderLabel, true);
+        Widgets.Toggle(toggles.SceneObject, "MusicToggle", TranslateAll.MusicSliderLabel, true);
+        Widgets.Toggle(toggles.SceneObject, "SoundToggle", TranslateAll.SoundsSliderLabel, false);
+        var off = Widgets.Toggle(toggles.SceneObject, "LightToggle", TranslateAll.LightSliderLabel, true);
         off.Interactable = false;
         off.SceneObject.GetComponentInChildren<TextLabel>()!.Color = HouseStyle.TextDisabled;
 
         Heading(body, "FieldHeading", TranslateAll.PlayerNicknameLabel);
-        var empty = HouseWidgets.Field(body, "AllianceNameField", TranslateAll.CreateAllianceLabel, 40);
+        var empty = Widgets.Field(body, "AllianceNameField", TranslateAll.CreateAllianceLabel, 40);
         empty.Rect!.Size = new Vec2(0, HouseStyle.ControlHeight);
-        var typed = HouseWidgets.Field(body, "NicknameField", TranslateAll.PlayerNicknameLabel, 40);
+        var typed = Widgets.Field(body, "NicknameField", TranslateAll.PlayerNicknameLabel, 40);
         typed.Rect!.Size = new Vec2(0, HouseStyle.ControlHeight);
         typed.Text = "Nordic Union";
         typed.Focused = true;
 
-        var note = HouseWidgets.Label(body, "WidgetNote", TranslateAll.DonationThanksLabel + " " + TranslateAll.AllianceJoinRequestRejectedLabel + ". " + TranslateAll.KickedFromAllianceLabel + ".",
+        var note = Widgets.Label(body, "WidgetNote", TranslateAll.DonationThanksLabel + " " + TranslateAll.AllianceJoinRequestRejectedLabel + ". " + TranslateAll.KickedFromAllianceLabel + ".",
             HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         note.Wrap = true;
         note.MaxLines = 6;
@@ -90,7 +90,7 @@ public static class ToolkitWidgetsView
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
         Heading(body, "ListHeading", TranslateAll.RelationsLabel);
-        var list = HouseWidgets.List(body, "FlagList");
+        var list = Widgets.List(body, "FlagList");
         list.Rect!.Size = new Vec2(0, 5 * HouseStyle.ListRowHeight);
         var files = Directory.GetFiles(DataFolder.Flags(), "*.png");
         Array.Sort(files, StringComparer.Ordinal);
@@ -98,34 +98,34 @@ public static class ToolkitWidgetsView
         list.Offset = 1.5f * HouseStyle.ListRowHeight;
 
         Heading(body, "IconHeading", TranslateAll.MapViewPanelTitle);
-        var grid = HouseWidgets.Node(body, "IconGrid");
+        var grid = Widgets.Node(body, "IconGrid");
         grid.SceneObject.Add(new UiGrid { CellSize = new Vec2(48, 48), Spacing = new Vec2(4, 4), FitContent = true });
         foreach (var name in IconNames.All)
         {
-            var cell = HouseWidgets.Node(grid.SceneObject, "Icon_" + name);
+            var cell = Widgets.Node(grid.SceneObject, "Icon_" + name);
             cell.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-            HouseWidgets.Icon(cell.SceneObject, "IconImage_" + name, name, HouseStyle.IconTitle, HouseStyle.Text).Rect!
+            Widgets.Icon(cell.SceneObject, "IconImage_" + name, name, HouseStyle.IconTitle, HouseStyle.Text).Rect!
                 .Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
         }
 
         var clockRow = Row(body, "ClockRow");
-        var clock = HouseWidgets.Icon(clockRow, "TurningClock", IconNames.Clock, 32, HouseStyle.Title);
+        var clock = Widgets.Icon(clockRow, "TurningClock", IconNames.Clock, 32, HouseStyle.Title);
         clock.Rect!.Place(new Vec2(0, 0.5f), new Vec2(4, 0), new Vec2(32, 32));
         var animator = clock.SceneObject.AddComponent<UiAnimator>();
         animator.AddState("Turn", loop: true).Animate(AnimatedProperty.Rotation, AnimationCurve.Linear(0, 360, 4));
         animator.Play("Turn");
-        HouseWidgets.Label(clockRow, "ClockCaption", TranslateAll.LoadingSliderLabel).Rect!.Stretch(52, 0, 0, 0);
+        Widgets.Label(clockRow, "ClockCaption", TranslateAll.LoadingSliderLabel).Rect!.Stretch(52, 0, 0, 0);
     }
 
     private static void Heading(SceneObject body, string name, string text) =>
-        HouseWidgets.Heading(body, name, text).Rect!.Size = new Vec2(0, 28);
+        Widgets.Heading(body, name, text).Rect!.Size = new Vec2(0, 28);
 
     /// <summary>A body row of the house height (found again by name when it already exists).</summary>
     private static SceneObject Row(SceneObject body, string name)
     {
         foreach (var child in body.Children)
             if (child.Name == name) return child;
-        var row = HouseWidgets.Node(body, name);
+        var row = Widgets.Node(body, name);
         row.Size = new Vec2(0, HouseStyle.RowHeight);
         return row.SceneObject;
     }
@@ -134,22 +134,22 @@ public static class ToolkitWidgetsView
     private static void SliderRow(SceneObject body, string name, string icon, string caption, UiSlider slider, string value)
     {
         var row = Row(body, name);
-        HouseWidgets.Icon(row, name + "Icon", icon, HouseStyle.IconRow).Rect!.Place(new Vec2(0, 0.5f), new Vec2(4, 0), new Vec2(HouseStyle.IconRow, HouseStyle.IconRow));
-        HouseWidgets.Label(row, name + "Caption", caption).Rect!.Stretch(36, 0, 560, 0);
+        Widgets.Icon(row, name + "Icon", icon, HouseStyle.IconRow).Rect!.Place(new Vec2(0, 0.5f), new Vec2(4, 0), new Vec2(HouseStyle.IconRow, HouseStyle.IconRow));
+        Widgets.Label(row, name + "Caption", caption).Rect!.Stretch(36, 0, 560, 0);
         slider.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-96, 0), new Vec2(440, HouseStyle.ControlHeight));
-        HouseWidgets.Label(row, name + "Value", value, bold: true, align: TextAlign.Right).Rect!.Stretch(760, 0, 4, 0);
+        Widgets.Label(row, name + "Value", value, bold: true, align: TextAlign.Right).Rect!.Stretch(760, 0, 4, 0);
     }
 
     private static void FlagRow(SceneObject content, int index, string file)
     {
-        var row = HouseWidgets.Node(content, "FlagRow" + index);
+        var row = Widgets.Node(content, "FlagRow" + index);
         row.Size = new Vec2(0, HouseStyle.ListRowHeight);
         var face = row.SceneObject.Add(new UiPanel { Color = index % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate, Radius = 0 });
         row.SceneObject.Add(new UiButton { Face = face, Normal = Rgba.White, Hover = new Rgba(230, 240, 255), Pressed = new Rgba(200, 210, 225) });
         var picture = PngCodec.Decode(File.ReadAllBytes(file));
-        HouseWidgets.Flag(row.SceneObject, "FlagRowFlag" + index, HouseStyle.FlagRow, picture).Rect!.Place(new Vec2(0, 0.5f), new Vec2(12, 0), HouseStyle.FlagRow);
-        HouseWidgets.Label(row.SceneObject, "FlagRowName" + index, Path.GetFileNameWithoutExtension(file)).Rect!.Stretch(56, 0, 200, 0);
-        HouseWidgets.Label(row.SceneObject, "FlagRowFigure" + index, (1_000_000 + index * 734_211).ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture),
+        Widgets.Flag(row.SceneObject, "FlagRowFlag" + index, HouseStyle.FlagRow, picture).Rect!.Place(new Vec2(0, 0.5f), new Vec2(12, 0), HouseStyle.FlagRow);
+        Widgets.Label(row.SceneObject, "FlagRowName" + index, Path.GetFileNameWithoutExtension(file)).Rect!.Stretch(56, 0, 200, 0);
+        Widgets.Label(row.SceneObject, "FlagRowFigure" + index, (1_000_000 + index * 734_211).ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture),
             bold: true, align: TextAlign.Right).Rect!.Stretch(400, 0, 16, 0);
     }
 }

@@ -46,7 +46,7 @@ public sealed class IconLibraryTests
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var canvas = Canvas.Create(rt, "Hud", CanvasLayer.Hud);
-        HouseWidgets.Icon(canvas.SceneObject, "Missing", "no-such-icon", 24).Rect!.Place(Vec2.Zero, new Vec2(10, 10), new Vec2(24, 24));
+        Widgets.Icon(canvas.SceneObject, "Missing", "no-such-icon", 24).Rect!.Place(Vec2.Zero, new Vec2(10, 10), new Vec2(24, 24));
         rt.Step();
         rt.Step();
         Assert.Equal(1, rt.Log.WarningCount);

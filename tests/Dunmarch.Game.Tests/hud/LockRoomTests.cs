@@ -16,7 +16,7 @@ public class LockRoomTests
         var rt = new Runtime(new RuntimeOptions { Seed = 2 });
         var ui = new UiDriver(rt, 1280, 720);
         var canvas = Canvas.Create(rt, "Panels", CanvasLayer.Panels);
-        var button = DiplomacyWidgets.Covered(canvas.SceneObject, "gm_butt_AllianceJoin", "text_Join", text, HouseStyle.Secondary, 20, 20, w, h);
+        var button = Widgets.Covered(canvas.SceneObject, "gm_butt_AllianceJoin", "text_Join", text, HouseStyle.Secondary, 20, 20, w, h);
         ui.Step();
         var open = button.Label.Rect!.PixelRect;
         button.Overlay.SetActive(true);

@@ -90,7 +90,7 @@ public sealed class InterfaceFrameAllocationTests
         var canvas = Canvas.Create(rt, "Panels", CanvasLayer.Panels);
         var panel = PanelChrome.Build(canvas.SceneObject, "Still", "Title", Vec2.Zero, new Vec2(16, 80), new Vec2(600, 400));
         panel.AddFooterButton("Ok", "Ok", HouseStyle.Primary);
-        HouseWidgets.Label(panel.Body.SceneObject, "Figure", "1,234,567", bold: true).Rect!.Stretch();
+        Widgets.Label(panel.Body.SceneObject, "Figure", "1,234,567", bold: true).Rect!.Stretch();
         ui.MoveTo("Ok");
         ui.Step(5);
         Assert.Equal(0, Allocations.Of(() => ui.Step(10)));

@@ -14,10 +14,10 @@ public sealed class BasicInfoPanelTests
         var scene = new SettingsScene();
         var ui = new UiDriver(scene.Runtime);
         var canvas = Canvas.Create(scene.Runtime, "Panels", CanvasLayer.Panels);
-        var panel = HouseWidgets.Node(canvas.SceneObject, "NamePanel").Place(Vec2.Zero, new Vec2(16, 80), new Vec2(400, 100)).SceneObject;
-        var label = HouseWidgets.Label(panel, "Nickname", "");
+        var panel = Widgets.Node(canvas.SceneObject, "NamePanel").Place(Vec2.Zero, new Vec2(16, 80), new Vec2(400, 100)).SceneObject;
+        var label = Widgets.Label(panel, "Nickname", "");
         label.Rect!.Place(Vec2.Zero, Vec2.Zero, new Vec2(400, 40));
-        var field = HouseWidgets.Node(panel, "NicknameInput").Place(Vec2.Zero, new Vec2(0, 50), new Vec2(400, 40));
+        var field = Widgets.Node(panel, "NicknameInput").Place(Vec2.Zero, new Vec2(0, 50), new Vec2(400, 40));
         var input = field.SceneObject.Add(new TextInputField());
         panel.Add(new BasicInfoPanelController { playerNameText = label, playerNameInput = input });
         ui.Step();

@@ -7,7 +7,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -57,23 +57,23 @@ public static class AlliancePanelLayout
         var body = panel.Body.SceneObject;
         var b = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller });
 
-        var field = At(HouseWidgets.Node(body, "allianceNameInputBox"), 0, 0, 420, 40).SceneObject;
+        var field = At(Widgets.Node(body, "allianceNameInputBox"), 0, 0, 420, 40).SceneObject;
         b.NameBox = field.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        b.Name = HouseWidgets.Node(field, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField
+        b.Name = Widgets.Node(field, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField
         {
             CharacterLimit = PlayerOsnova.AllianceNameLimit, FontSize = HouseStyle.PanelTitleSize, Color = HouseStyle.Title,
         });
         b.Name.ValueChanged += controller.UpdateAllianceName;
 
         LabelAt(body, "text_AllianceMembersLabel", TranslateAll.AllianceMembersLabel, 0, 54, 300, 26, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
-        var heads = At(HouseWidgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
+        var heads = At(Widgets.Node(body, "MemberHeads"), 0, 84, TableWidth, 28).SceneObject;
         foreach (var (tag, icon, x, w, tooltip) in Columns)
         {
             if (icon is null) continue;
             var head = IconAt(heads, tag + "Head", icon, x + w - 20, 4, 20, HouseStyle.TextSecondary);
             if (tooltip is not null) KeyTooltip.For(head.SceneObject, tooltip);
         }
-        var table = HouseWidgets.List(body, "MemberTable", RowHeight);
+        var table = Widgets.List(body, "MemberTable", RowHeight);
         At(table.Rect!, 0, 114, TableWidth, 360);
         var members = table.Content!;
         members.SceneObject.Name = "memberContainer";
@@ -86,17 +86,17 @@ public static class AlliancePanelLayout
         controller.FillMemberRow = (row, member, kick) => Fill(row, member, kick, controller);
 
         const float treasuryY = 488f;
-        var treasury = At(HouseWidgets.Node(body, "TreasuryRow"), 0, treasuryY, TableWidth, 56).SceneObject;
+        var treasury = At(Widgets.Node(body, "TreasuryRow"), 0, treasuryY, TableWidth, 56).SceneObject;
         treasury.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
         IconAt(treasury, "TreasuryIcon", IconNames.Coin, 14, 18, 20, HouseStyle.Title);
         LabelAt(treasury, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, 44, 0, 200, 56, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         b.Treasury = LabelAt(treasury, "allianceTreasuryText", "", 244, 0, 190, 56, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right);
         player.allianceTreasuryText = b.Treasury;
-        var deposit = HouseWidgets.Button(treasury, "DepositButton", TranslateAll.DepositToTreasuryLabel, HouseStyle.Confirm, 160, 40);
+        var deposit = Widgets.Button(treasury, "DepositButton", TranslateAll.DepositToTreasuryLabel, HouseStyle.Confirm, 160, 40);
         At(deposit.Button.SceneObject.GetComponent<UiRect>()!, 446, 8, 160, 40);
         deposit.Label.SceneObject.Name = "text_DepositToTreasuryLabel";
         deposit.Button.PointerDown += button => { if (button == MouseButton.Left) player.OnAddMoneyButtonPressed(); };
-        var withdraw = HouseWidgets.Button(treasury, "WithdrawButton", TranslateAll.WithdrawFromTreasuryLabel, HouseStyle.Secondary, 160, 40);
+        var withdraw = Widgets.Button(treasury, "WithdrawButton", TranslateAll.WithdrawFromTreasuryLabel, HouseStyle.Secondary, 160, 40);
         At(withdraw.Button.SceneObject.GetComponent<UiRect>()!, 616, 8, 160, 40);
         withdraw.Label.SceneObject.Name = "text_WithdrawFromTreasuryLabel";
         withdraw.Button.PointerDown += button => { if (button == MouseButton.Left) player.OnWithdrawMoneyButtonPressed(); };
@@ -121,7 +121,7 @@ public static class AlliancePanelLayout
         var confirm = PanelChrome.Build(modalCanvas, "confirmDissolvePanelDragPanel", TranslateAll.AlliancePanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, ConfirmSize);
         confirm.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Trash, Color = HouseStyle.Title });
         DragPanel.Attach(confirm, player.ConfirmDissolutionNo, gateInput: true);
-        var question = HouseWidgets.Label(confirm.Body.SceneObject, "text_DisbandAllianceConfirmationLabel", TranslateAll.DisbandAllianceConfirmationLabel, HouseStyle.BodySize);
+        var question = Widgets.Label(confirm.Body.SceneObject, "text_DisbandAllianceConfirmationLabel", TranslateAll.DisbandAllianceConfirmationLabel, HouseStyle.BodySize);
         question.Rect!.Stretch();
         question.Wrap = true;
         question.MaxLines = 2;
@@ -140,7 +140,7 @@ public static class AlliancePanelLayout
     /// <summary>A member row with its parts tagged as the panel fills them.</summary>
     private static SceneObject MemberRow(SceneObject parent)
     {
-        var row = HouseWidgets.Node(parent, "memberPrefab");
+        var row = Widgets.Node(parent, "memberPrefab");
         row.Size = new Vec2(TableWidth, RowHeight);
         var obj = row.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
@@ -150,19 +150,19 @@ public static class AlliancePanelLayout
             switch (tag)
             {
                 case "Flag":
-                    part = HouseWidgets.Flag(obj, tag, HouseStyle.FlagRow).SceneObject;
+                    part = Widgets.Flag(obj, tag, HouseStyle.FlagRow).SceneObject;
                     At(part.GetComponent<UiRect>()!, x, 10, 32, 24);
                     break;
                 case "PlayerName":
                 case "SeaForces":
                 case "AirForces":
-                    part = At(HouseWidgets.Node(obj, tag), x, 0, w, RowHeight).SceneObject;
-                    var inner = HouseWidgets.Label(part, tag + "Text", "", HouseStyle.CaptionSize, align: tag == "PlayerName" ? TextAlign.Left : TextAlign.Right);
+                    part = At(Widgets.Node(obj, tag), x, 0, w, RowHeight).SceneObject;
+                    var inner = Widgets.Label(part, tag + "Text", "", HouseStyle.CaptionSize, align: tag == "PlayerName" ? TextAlign.Left : TextAlign.Right);
                     inner.Rect!.Stretch(0, 0, 4, 0);
                     inner.SceneObject.Tag = tag == "PlayerName" ? "PlayerNameText" : tag + "_text";
                     break;
                 case "KickButton":
-                    var kick = HouseWidgets.Button(obj, tag, "", HouseStyle.Danger, w, 30);
+                    var kick = Widgets.Button(obj, tag, "", HouseStyle.Danger, w, 30);
                     At(kick.Button.SceneObject.GetComponent<UiRect>()!, x, 7, w, 30);
                     IconAt(kick.Button.SceneObject, "KickIcon", IconNames.UserMinus, 5, 5, 20, HouseStyle.Text);
                     part = kick.Button.SceneObject;

@@ -6,7 +6,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -40,18 +40,18 @@ public static class BattlePanelLayout
         b.Days = LabelAt(body, "remainingDaysText", "", 26, 0, 80, 28, HouseStyle.BodySize, bold: true);
         LabelAt(body, "text_BattleLeaderLabel", TranslateAll.BattleLeaderLabel, 120, 0, 240, 28, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary, align: TextAlign.Right);
         KeyTooltip.For(IconAt(body, "LeaderTrophy", IconNames.Trophy, 366, 4, 20, HouseStyle.Title).SceneObject, nameof(TranslateAll.BattleLeaderLabel));
-        b.Leader = HouseWidgets.Flag(body, "leaderFlagImage", HouseStyle.FlagRow);
+        b.Leader = Widgets.Flag(body, "leaderFlagImage", HouseStyle.FlagRow);
         At(b.Leader.Rect!, Width - 36, 2, 32, 24);
 
-        var heads = At(HouseWidgets.Node(body, "ParticipantHeads"), 0, 32, Width, 22).SceneObject;
+        var heads = At(Widgets.Node(body, "ParticipantHeads"), 0, 32, Width, 22).SceneObject;
         KeyTooltip.For(IconAt(heads, "AirHead", IconNames.Plane, 248, 1, 20, HouseStyle.TextSecondary).SceneObject, nameof(TranslateAll.AirForcesLabel));
         KeyTooltip.For(IconAt(heads, "OtherHead", IconNames.Tank, 416, 1, 20, HouseStyle.TextSecondary).SceneObject, nameof(TranslateAll.LandForcesLabel));
-        var container = At(HouseWidgets.Node(body, "countryInfoContainer"), 0, 56, Width, RowHeight * MaxRows);
+        var container = At(Widgets.Node(body, "countryInfoContainer"), 0, 56, Width, RowHeight * MaxRows);
         container.SceneObject.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
         for (var i = 0; i < MaxRows; i++) b.Rows.Add(ParticipantRow(container.SceneObject, i));
 
         LabelAt(body, "text_BattleLossesLabel", TranslateAll.BattleLossesLabel, 0, 196, Width, 24, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title);
-        var losses = At(HouseWidgets.Node(body, "lossesContainer"), 0, 222, Width, 64).SceneObject;
+        var losses = At(Widgets.Node(body, "lossesContainer"), 0, 222, Width, 64).SceneObject;
         for (var i = 0; i < MaxLosses; i++) b.Losses.Add(LossChip(losses, i));
 
         const float poolsY = 292f;
@@ -64,18 +64,18 @@ public static class BattlePanelLayout
 
     private static CountryInfoUI ParticipantRow(SceneObject container, int index)
     {
-        var node = HouseWidgets.Node(container, "Participant" + index);
+        var node = Widgets.Node(container, "Participant" + index);
         node.Size = new Vec2(0, RowHeight);
         var obj = node.SceneObject;
         var ui = obj.Add(new CountryInfoUI { Background = obj.Add(new UiPanel { Radius = 4, PointerTarget = false }) });
-        ui.flagImage = HouseWidgets.Flag(obj, "Flag", HouseStyle.FlagRow);
+        ui.flagImage = Widgets.Flag(obj, "Flag", HouseStyle.FlagRow);
         At(ui.flagImage.Rect!, 6, 4, 32, 24);
         ui.countryNameText = LabelAt(obj, "Name", "", 46, 0, 150, RowHeight, HouseStyle.CaptionSize, bold: true);
-        ui.airForcesTextParent = At(HouseWidgets.Node(obj, "AirForces"), 196, 0, 72, RowHeight).SceneObject;
+        ui.airForcesTextParent = At(Widgets.Node(obj, "AirForces"), 196, 0, 72, RowHeight).SceneObject;
         ui.airForcesText = LabelAt(ui.airForcesTextParent, "AirForcesText", "", 0, 0, 72, RowHeight, HouseStyle.CaptionSize, align: TextAlign.Right);
-        ui.seaForcesTextParent = At(HouseWidgets.Node(obj, "SeaForces"), 276, 0, 160, RowHeight).SceneObject;
+        ui.seaForcesTextParent = At(Widgets.Node(obj, "SeaForces"), 276, 0, 160, RowHeight).SceneObject;
         ui.seaForcesText = LabelAt(ui.seaForcesTextParent, "SeaForcesText", "", 0, 0, 160, RowHeight, HouseStyle.CaptionSize, align: TextAlign.Right);
-        ui.landForcesTextParent = At(HouseWidgets.Node(obj, "LandForces"), 276, 0, 160, RowHeight).SceneObject;
+        ui.landForcesTextParent = At(Widgets.Node(obj, "LandForces"), 276, 0, 160, RowHeight).SceneObject;
         ui.landForcesText = LabelAt(ui.landForcesTextParent, "LandForcesText", "", 0, 0, 160, RowHeight, HouseStyle.CaptionSize, align: TextAlign.Right);
         obj.SetActive(false);
         return ui;
@@ -83,11 +83,11 @@ public static class BattlePanelLayout
 
     private static CountryLossesUI LossChip(SceneObject parent, int index)
     {
-        var node = At(HouseWidgets.Node(parent, "Losses" + index), index % 3 * 150, index / 3 * 32, 144, 28);
+        var node = At(Widgets.Node(parent, "Losses" + index), index % 3 * 150, index / 3 * 32, 144, 28);
         var obj = node.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
         var ui = obj.Add(new CountryLossesUI());
-        ui.flagImage = HouseWidgets.Flag(obj, "FlagImage", HouseStyle.FlagRow);
+        ui.flagImage = Widgets.Flag(obj, "FlagImage", HouseStyle.FlagRow);
         At(ui.flagImage.Rect!, 4, 2, 32, 24);
         ui.lossesText = LabelAt(obj, "LossesText", "", 40, 0, 98, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Negative, align: TextAlign.Right);
         obj.SetActive(false);
@@ -96,7 +96,7 @@ public static class BattlePanelLayout
 
     private static ForcesPool Pool(SceneObject body, string kind, string icon, string tooltipKey, string forceType, float x, float y, out TextLabel text)
     {
-        var box = At(HouseWidgets.Node(body, kind + "Pool"), x, y, 148, 40).SceneObject;
+        var box = At(Widgets.Node(body, kind + "Pool"), x, y, 148, 40).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
         var withdraw = HoldButton(box, "withdraw" + kind + "ForcesButton", "−", forceType, adding: false, 0);
         var add = HoldButton(box, "add" + kind + "ForcesButton", "+", forceType, adding: true, 116);
@@ -109,7 +109,7 @@ public static class BattlePanelLayout
     /// <summary>A hold button that forwards its left-button presses to the battle's hold handler while usable.</summary>
     private static UiButton HoldButton(SceneObject box, string name, string sign, string forceType, bool adding, float x)
     {
-        var parts = HouseWidgets.Button(box, name, sign, adding ? HouseStyle.Confirm : HouseStyle.Danger, 32, 32);
+        var parts = Widgets.Button(box, name, sign, adding ? HouseStyle.Confirm : HouseStyle.Danger, 32, 32);
         At(parts.Button.SceneObject.GetComponent<UiRect>()!, x, 4, 32, 32);
         var handler = parts.Button.SceneObject.Add(new AddForcesButtonHandler { forceType = forceType, isAdding = adding });
         var button = parts.Button;

@@ -4,7 +4,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -30,7 +30,7 @@ public static class CountryPanelLayout
         DragPanel.Attach(panel, player.DisableCountryPan, visible: true, gateInput: true);
 
         // Header: flag, caption, name, alliance.
-        b.Flag = HouseWidgets.Flag(body, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
+        b.Flag = Widgets.Flag(body, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
         At(b.Flag.Rect!, 0, 0, 112, 84);
         LabelAt(body, "text_DiplomacyLabel", TranslateAll.DiplomacyLabel, 128, 0, Width - 128, 22, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         b.Name = LabelAt(body, "coutrypan_txt_Name", "", 128, 22, Width - 128, 32, HouseStyle.PanelTitleSize, bold: true);
@@ -43,7 +43,7 @@ public static class CountryPanelLayout
         b.Greatness = Figure(body, "pancountry_txt_Greatness", IconNames.Crown, null, 2, figuresY, false);
         b.Corruption = Figure(body, "pancountry_txt_Corruption", null, TranslateAll.CorruptionLabel, 0, figuresY + 44, true, nameof(TranslateAll.CorruptionLabel));
         b.Stability = Figure(body, "pancountry_txt_Stability", null, TranslateAll.StabilityLabel, 1, figuresY + 44, true, nameof(TranslateAll.StabilityLabel));
-        var relation = At(HouseWidgets.Node(body, "relationOBJ"), 2 * (Column + 10), figuresY + 44, Column, 40).SceneObject;
+        var relation = At(Widgets.Node(body, "relationOBJ"), 2 * (Column + 10), figuresY + 44, Column, 40).SceneObject;
         relation.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
         LabelAt(relation, "text_RelationsLabel", TranslateAll.RelationsLabel, 10, 0, 134, 40, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         b.Relation = LabelAt(relation, "coutrypan_txt_Relation", "", 144, 0, Column - 154, 40, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
@@ -57,7 +57,7 @@ public static class CountryPanelLayout
         b.Declare = Covered(body, "gm_butt_DeclareWar", "text_DeclareWarButtonLabel", TranslateAll.DeclareWarButtonLabel, HouseStyle.Danger, Column + Gap, warY + 38, Column, 52);
         b.Peace = Covered(body, "gm_butt_Peace", "text_PeaceButtonLabel", TranslateAll.SendPeaceButtonLabel, HouseStyle.Confirm, 2 * (Column + Gap), warY + 38, Column, 52);
         CostBadge(b.Prepare.Object, "PrepareWarCost", 50, 0, 58);
-        var days = At(HouseWidgets.Node(body, "gm_daysleftwarprepare"), 80, warY + 96, 110, 24).SceneObject;
+        var days = At(Widgets.Node(body, "gm_daysleftwarprepare"), 80, warY + 96, 110, 24).SceneObject;
         IconAt(days, "PreparationCalendar", IconNames.Calendar, 0, 2, 20, HouseStyle.Warning);
         b.PreparationDays = LabelAt(days, "preparationTimeText", "", 24, 0, 86, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
         b.PreparationBlock = days;
@@ -95,7 +95,7 @@ public static class CountryPanelLayout
 
     private static TextLabel Figure(SceneObject body, string name, string? icon, string? caption, int column, float y, bool alternate, string? captionKey = null)
     {
-        var cell = At(HouseWidgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
+        var cell = At(Widgets.Node(body, name + "Cell"), column * (Column + 10), y, Column, 40).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         if (icon is { } i) IconAt(cell, name + "Icon", i, 10, 10);
         // An icon-headed figure is explained where a key says what it is (money); population and greatness have none.

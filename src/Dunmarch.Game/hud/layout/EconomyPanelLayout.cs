@@ -24,8 +24,8 @@ public static class EconomyPanelLayout
 
         DayStrip(p, body, "DayStrip1", out p.txt_moneyday1, p.sl_money1);
         var trade = PanelSetup.Row(body, "TradeRow", 32);
-        KeyedLabels.Caption(p, trade.SceneObject, "TradeIncomeLabel").Rect!.Stretch(0, 0, 200, 0);
-        p.txt_moneydaytrade = SignedFigureColor.On(HouseWidgets.Label(trade.SceneObject, "txt_moneydaytrade", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
+        Widgets.Caption(p, trade.SceneObject, "TradeIncomeLabel").Rect!.Stretch(0, 0, 200, 0);
+        p.txt_moneydaytrade = SignedFigureColor.On(Widgets.Label(trade.SceneObject, "txt_moneydaytrade", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
         p.txt_moneydaytrade.Rect!.Stretch(300, 0, 0, 0);
 
         Heading(p, body, "EconomyAndResearchLabel");
@@ -53,8 +53,8 @@ public static class EconomyPanelLayout
         p.AirPower_InEconomy = air.Row;
 
         var free = PanelSetup.Row(body, "FreeShareRow", HouseStyle.RowHeight);
-        HudParts.Icon(free.SceneObject, "FreeShareIcon", HudIcons.Economy).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
-        p.txt_peron_all = HouseWidgets.Label(free.SceneObject, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
+        Widgets.Icon(free.SceneObject, "FreeShareIcon", HudIcons.Economy).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
+        p.txt_peron_all = Widgets.Label(free.SceneObject, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
         p.txt_peron_all.Rect!.Stretch(300, 0, 64, 0);
         free.SceneObject.Add(new FreeShareColour { Label = p.txt_peron_all });
 
@@ -67,27 +67,27 @@ public static class EconomyPanelLayout
         seaRedistribute.Label.SceneObject.Name = PlayerOsnova.TextLabelPrefix + "ForcesDistributionLabel2";
         p.TextLabels[seaRedistribute.Label.SceneObject.Name] = seaRedistribute.Label;
         p.TextLabels[PlayerOsnova.TextLabelPrefix + "ForcesDistributionLabel"] = landRedistribute.Label;
-        HudParts.Icon(seaRedistribute.Button.SceneObject, "RedistributeSeaIcon", HudIcons.Sea, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
-        HudParts.Icon(landRedistribute.Button.SceneObject, "RedistributeLandIcon", HudIcons.Land, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
+        Widgets.Icon(seaRedistribute.Button.SceneObject, "RedistributeSeaIcon", HudIcons.Sea, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
+        Widgets.Icon(landRedistribute.Button.SceneObject, "RedistributeLandIcon", HudIcons.Land, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
     }
 
     private static void Heading(PlayerOsnova p, SceneObject body, string key)
     {
         var row = PanelSetup.Row(body, key + "Row", 30);
-        KeyedLabels.Fixed(p, row.SceneObject, key, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch();
+        Widgets.Fixed(p, row.SceneObject, key, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch();
     }
 
     private static void DayStrip(PlayerOsnova p, SceneObject body, string name, out TextLabel? income, SliderModel day)
     {
         var row = PanelSetup.Row(body, name, 32);
-        HudParts.Icon(row.SceneObject, name + "Icon", HudIcons.Calendar).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
-        var gauge = HudParts.Gauge(row.SceneObject, name == "DayStrip1" ? "sl_money1" : "sl_money2", day, HouseStyle.TextSecondary);
+        Widgets.Icon(row.SceneObject, name + "Icon", HudIcons.Calendar).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
+        var gauge = Widgets.Gauge(row.SceneObject, name == "DayStrip1" ? "sl_money1" : "sl_money2", day, HouseStyle.TextSecondary);
         gauge.AnchorMin = new Vec2(0, 0.5f);
         gauge.AnchorMax = new Vec2(1, 0.5f);
         gauge.Pivot = new Vec2(0, 0.5f);
         gauge.Position = new Vec2(40, 0);
         gauge.Size = new Vec2(-40 - 220, 6);
-        income = SignedFigureColor.On(HouseWidgets.Label(row.SceneObject, name == "DayStrip1" ? "txt_moneyday1" : "txt_moneyday2", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
+        income = SignedFigureColor.On(Widgets.Label(row.SceneObject, name == "DayStrip1" ? "txt_moneyday1" : "txt_moneyday2", "", HouseStyle.BodySize, bold: true, color: HouseStyle.Positive, align: TextAlign.Right));
         income.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(200, 32));
     }
 
@@ -103,27 +103,27 @@ public static class EconomyPanelLayout
         var row = PanelSetup.Row(body, name + "Row", military ? 48 : HouseStyle.RowHeight);
         var r = row.SceneObject;
         r.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
-        HudParts.Icon(r, name + "Icon", icon).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
-        var caption = KeyedLabels.Fixed(p, r, key);
+        Widgets.Icon(r, name + "Icon", icon).Rect!.Place(new Vec2(0, 0.5f), new Vec2(8, 0), new Vec2(20, 20));
+        var caption = Widgets.Fixed(p, r, key);
         caption.Rect!.Place(new Vec2(0, 0.5f), new Vec2(34, 0), new Vec2(military ? 114 : 134, military ? 46 : 36));
         caption.Wrap = military;
         caption.MaxLines = 2;
-        var level = HouseWidgets.Label(r, name + "Level", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var level = Widgets.Label(r, name + "Level", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         level.Rect!.Place(new Vec2(0, 0.5f), new Vec2(military ? 150 : 170, 0), new Vec2(military ? 100 : 70, 36));
-        var gauge = HudParts.Gauge(r, name + "Pot", pot, HouseStyle.Positive);
+        var gauge = Widgets.Gauge(r, name + "Pot", pot, HouseStyle.Positive);
         gauge.Place(new Vec2(0, 0.5f), new Vec2(military ? 258 : 250, 0), new Vec2(military ? 58 : 108, 6));
 
-        var cell = HouseWidgets.Node(r, name + "Share").Place(new Vec2(1, 0.5f), new Vec2(military ? -42 : -4, 0), new Vec2(196, 32));
+        var cell = Widgets.Node(r, name + "Share").Place(new Vec2(1, 0.5f), new Vec2(military ? -42 : -4, 0), new Vec2(196, 32));
         cell.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 2, Align = StackAlign.Stretch });
         Hold(cell.SceneObject, name + "MuchLess", HudIcons.MuchLess, function, adding: false);
-        HudParts.IconButton(cell.SceneObject, name + "Less", HudIcons.Less, 32).AddBoundListener(lower);
-        share = HouseWidgets.Label(cell.SceneObject, name + "ShareValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        Widgets.IconButton(cell.SceneObject, name + "Less", HudIcons.Less, 32).AddBoundListener(lower);
+        share = Widgets.Label(cell.SceneObject, name + "ShareValue", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         share.Rect!.Size = new Vec2(58, 0);
-        HudParts.IconButton(cell.SceneObject, name + "More", HudIcons.More, 32).AddBoundListener(raise);
+        Widgets.IconButton(cell.SceneObject, name + "More", HudIcons.More, 32).AddBoundListener(raise);
         Hold(cell.SceneObject, name + "MuchMore", HudIcons.MuchMore, function, adding: true);
         if (military)
         {
-            var button = HudParts.IconButton(r, name + "Mobilize", HudIcons.PoliticalWill, 34, HouseStyle.Primary);
+            var button = Widgets.IconButton(r, name + "Mobilize", HudIcons.PoliticalWill, 34, HouseStyle.Primary);
             button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-2, 0), new Vec2(34, 34));
             button.AddBoundListener(mobilise!);
         }
@@ -133,7 +133,7 @@ public static class EconomyPanelLayout
     /// <summary>A hold-to-repeat share button: the repeat runs from pointer down to pointer up, with any mouse button.</summary>
     private static void Hold(SceneObject cell, string name, string icon, string function, bool adding)
     {
-        var button = HudParts.IconButton(cell, name, icon, 32);
+        var button = Widgets.IconButton(cell, name, icon, 32);
         var handler = button.SceneObject.Add(new AddPercentBudjetButtonHandler { Function = function, isAdding = adding });
         button.PointerDown += _ => handler.Press();
         button.PointerUp += _ => handler.Release();

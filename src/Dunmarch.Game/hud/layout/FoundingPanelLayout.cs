@@ -4,7 +4,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -25,13 +25,13 @@ public static class FoundingPanelLayout
         const float width = 448f;
         var b = panel.Root.SceneObject.Add(new FoundingPanelBinder { Player = player });
         player.targetCountryNameText = LabelAt(body, "targetCountryNameText", TranslateAll.SendAllianceRequestButtonLabel, 0, 0, 180, 28, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
-        b.TargetFlag = HouseWidgets.Flag(body, "TargetCountryFlag", HouseStyle.FlagRow);
+        b.TargetFlag = Widgets.Flag(body, "TargetCountryFlag", HouseStyle.FlagRow);
         At(b.TargetFlag.Rect!, 188, 2, 32, 24);
         b.TargetName = LabelAt(body, "TargetCountryName", "", 228, 0, width - 228, 28, HouseStyle.BodySize, bold: true);
         LabelAt(body, "text_CreateAllianceLabel", TranslateAll.CreateAllianceLabel, 0, 36, width, 24, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
-        var field = At(HouseWidgets.Node(body, "allianceNameInputBox"), 0, 64, width, 40).SceneObject;
+        var field = At(Widgets.Node(body, "allianceNameInputBox"), 0, 64, width, 40).SceneObject;
         field.Add(new UiPanel { Color = HouseStyle.Row, Radius = HouseStyle.ButtonRadius, BorderColor = HouseStyle.Border });
-        var input = HouseWidgets.Node(field, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField { CharacterLimit = PlayerOsnova.AllianceNameLimit, FontSize = HouseStyle.BodySize, Color = HouseStyle.Text });
+        var input = Widgets.Node(field, "allianceNameInput").Stretch(12, 0, 12, 0).SceneObject.Add(new TextInputField { CharacterLimit = PlayerOsnova.AllianceNameLimit, FontSize = HouseStyle.BodySize, Color = HouseStyle.Text });
         player.allianceNameInput = input;
         player.allianceRequestPanDragPanel = panel.Group;
         var send = panel.AddFooterButton("sendAllianceRequestButton", TranslateAll.SendRequestLabel, HouseStyle.Primary);

@@ -43,7 +43,7 @@ public static class GameHud
             if (player.PanOnStopTime is { } clock) console.Console.DunmarchInterfaceWithTime.Add(clock.SceneObject);
         }
         // The fixed label that no panel shows: written on every text update, never drawn.
-        var unused = KeyedLabels.Fixed(player, hud, "DefaultLabel");
+        var unused = Widgets.Fixed(player, hud, "DefaultLabel");
         unused.SceneObject.SetActive(false);
         player.FocusedTextField = () => runtime.Ui.KeyboardTaken;
         return LoadingCoverLayout.Build(runtime, player, CoverName);

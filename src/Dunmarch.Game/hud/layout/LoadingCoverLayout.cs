@@ -18,14 +18,14 @@ public static class LoadingCoverLayout
         var group = root.AddComponent<TransparencyGroup>();
         player.StartLoad = group;
         root.Add(new UiPanel { Color = HouseStyle.LoadingCover, Radius = 0 });
-        var title = HouseWidgets.Label(root, "LoadingTitle", GameName, 56f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
+        var title = Widgets.Label(root, "LoadingTitle", GameName, 56f, bold: true, color: HouseStyle.Title, align: TextAlign.Center);
         title.Rect!.Place(new Vec2(0.5f, 0.5f), new Vec2(0, -90), new Vec2(900, 80));
-        var caption = KeyedLabels.Fixed(player, root, "LoadingSliderLabel", HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
+        var caption = Widgets.Fixed(player, root, "LoadingSliderLabel", HouseStyle.BodySize, color: HouseStyle.TextSecondary, align: TextAlign.Center);
         caption.Rect!.Place(new Vec2(0.5f, 0.5f), new Vec2(0, 10), new Vec2(600, 32));
-        var track = HouseWidgets.Node(root, "LoadingTrack").Place(new Vec2(0.5f, 0.5f), new Vec2(0, 50), new Vec2(420, 6));
+        var track = Widgets.Node(root, "LoadingTrack").Place(new Vec2(0.5f, 0.5f), new Vec2(0, 50), new Vec2(420, 6));
         track.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 3, PointerTarget = false });
         track.ClipChildren = true;
-        var runner = HouseWidgets.Node(track.SceneObject, "LoadingRunner").Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(120, 6));
+        var runner = Widgets.Node(track.SceneObject, "LoadingRunner").Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(120, 6));
         runner.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 3, PointerTarget = false });
         root.Add(new LoadingRunner { Runner = runner, TrackWidth = 420, Cover = group });
         return root;

@@ -3,7 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Shell;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -26,24 +26,24 @@ public static class NotificationsLayout
 
     public static void Build(SceneObject toastsCanvas, PlayerOsnova player)
     {
-        var stack = HouseWidgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, 5 * (ToastSize.Y + 8)));
+        var stack = Widgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, 5 * (ToastSize.Y + 8)));
         stack.SceneObject.Add(new NotificationStack { Player = player });
         player.NotifBase = stack.SceneObject;
-        var templates = HouseWidgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
+        var templates = Widgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
         templates.SetActive(false);
         for (var i = 0; i < NotificationSignals.Count; i++) player.NotificationTemplates[i] = Toast(templates, i);
     }
 
     private static SceneObject Toast(SceneObject parent, int index)
     {
-        var node = HouseWidgets.Node(parent, NotificationSignals.TemplateNames[index]);
+        var node = Widgets.Node(parent, NotificationSignals.TemplateNames[index]);
         node.Place(Vec2.Zero, Vec2.Zero, ToastSize);
         var obj = node.SceneObject;
         var accent = Bad[index] ? HouseStyle.Negative : HouseStyle.Title;
         obj.Add(new UiPanel { Color = HouseStyle.Panel, Radius = HouseStyle.PanelRadius, BorderColor = HouseStyle.Border, ShadowColor = HouseStyle.Shadow, PointerTarget = false });
         obj.Add(new TransparencyGroup { BlocksPointer = false });
         obj.Add(new FadePanel());
-        var stripe = At(HouseWidgets.Node(obj, "Accent"), 0, 0, 4, ToastSize.Y);
+        var stripe = At(Widgets.Node(obj, "Accent"), 0, 0, 4, ToastSize.Y);
         stripe.SceneObject.Add(new UiPanel { Color = accent, Radius = 2, PointerTarget = false });
         IconAt(obj, "Icon", Icons[index], 18, 16, 24, accent);
         LabelAt(obj, NotificationSignals.LabelObjectName, "", 56, 0, ToastSize.X - 72, ToastSize.Y, HouseStyle.BodySize, bold: true);

@@ -33,7 +33,7 @@ public sealed record PanelParts(
 
     /// <summary>Adds a footer button; add them left to right, the primary one last (right-most).</summary>
     public HouseButton AddFooterButton(string name, string text, ButtonColors kind, float width = 180f) =>
-        HouseWidgets.Button(FooterButtons.SceneObject, name, text, kind, width);
+        Widgets.Button(FooterButtons.SceneObject, name, text, kind, width);
 }
 
 /// <summary>The one panel frame of the game: every panel builder starts here.</summary>
@@ -63,7 +63,7 @@ public static class PanelChrome
     /// </summary>
     public static PanelParts Build(SceneObject parent, string name, string title, Vec2 anchor, Vec2 position, Vec2 size, bool footer = true)
     {
-        var root = HouseWidgets.Node(parent, name).Place(anchor, position, size);
+        var root = Widgets.Node(parent, name).Place(anchor, position, size);
         var obj = root.SceneObject;
         obj.Add(new UiPanel
         {
@@ -73,45 +73,45 @@ public static class PanelChrome
         var group = obj.AddComponent<TransparencyGroup>();
         var drag = obj.AddComponent<DragHandle>();
 
-        var strip = HouseWidgets.Node(obj, name + "TitleStrip");
+        var strip = Widgets.Node(obj, name + "TitleStrip");
         strip.AnchorMin = Vec2.Zero;
         strip.AnchorMax = new Vec2(1, 0);
         strip.Position = new Vec2(1, 1);
         strip.Size = new Vec2(-2, HouseStyle.TitleStripHeight);
         strip.SceneObject.Add(new UiPanel { Color = HouseStyle.TitleStrip, Radius = HouseStyle.PanelRadius - 1 });
         // The strip's lower corners are square where it meets the body.
-        var lower = HouseWidgets.Node(strip.SceneObject, name + "TitleStripBase").Stretch(0, HouseStyle.TitleStripHeight / 2f, 0, 0);
+        var lower = Widgets.Node(strip.SceneObject, name + "TitleStripBase").Stretch(0, HouseStyle.TitleStripHeight / 2f, 0, 0);
         lower.SceneObject.Add(new UiPanel { Color = HouseStyle.TitleStrip, Radius = 0, PointerTarget = false });
-        var divider = HouseWidgets.Node(strip.SceneObject, name + "TitleDivider");
+        var divider = Widgets.Node(strip.SceneObject, name + "TitleDivider");
         divider.AnchorMin = new Vec2(0, 1);
         divider.AnchorMax = new Vec2(1, 1);
         divider.Size = new Vec2(0, 1);
         divider.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
 
-        var icon = HouseWidgets.Node(strip.SceneObject, name + "Icon").Place(new Vec2(0, 0.5f), new Vec2(HouseStyle.Padding, 0), new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
+        var icon = Widgets.Node(strip.SceneObject, name + "Icon").Place(new Vec2(0, 0.5f), new Vec2(HouseStyle.Padding, 0), new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
         var iconImage = icon.SceneObject.Add(new UiImage { Color = HouseStyle.Title, PreserveAspect = true });
-        var titleLabel = HouseWidgets.Label(strip.SceneObject, name + "Title", title, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Title);
+        var titleLabel = Widgets.Label(strip.SceneObject, name + "Title", title, HouseStyle.PanelTitleSize, bold: true, color: HouseStyle.Title);
         titleLabel.Rect!.Stretch(HouseStyle.Padding + HouseStyle.IconTitle + 12, 0, HouseStyle.TitleStripHeight + 8, 0);
 
-        var close = HouseWidgets.Node(strip.SceneObject, name + "Close").Place(new Vec2(1, 0.5f), new Vec2(-8, 0), new Vec2(36, 36));
+        var close = Widgets.Node(strip.SceneObject, name + "Close").Place(new Vec2(1, 0.5f), new Vec2(-8, 0), new Vec2(36, 36));
         var closeFace = close.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
         var closeButton = close.SceneObject.Add(new UiButton
         {
             Face = closeFace, Normal = Rgba.Transparent, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = Rgba.Transparent,
         });
-        HouseWidgets.Clicks(closeButton);
-        HouseWidgets.Icon(close.SceneObject, name + "CloseLabel", IconNames.Close, HouseStyle.IconTitle).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
+        Widgets.Clicks(closeButton);
+        Widgets.Icon(close.SceneObject, name + "CloseLabel", IconNames.Close, HouseStyle.IconTitle).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(HouseStyle.IconTitle, HouseStyle.IconTitle));
 
         var footerHeight = footer ? HouseStyle.FooterHeight : 0f;
-        var body = HouseWidgets.Node(obj, name + "Body").Stretch(HouseStyle.Padding, HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding, HouseStyle.Padding, footerHeight + HouseStyle.Padding);
+        var body = Widgets.Node(obj, name + "Body").Stretch(HouseStyle.Padding, HouseStyle.TitleStripHeight + 1 + HouseStyle.Padding, HouseStyle.Padding, footerHeight + HouseStyle.Padding);
 
-        var foot = HouseWidgets.Node(obj, name + "Footer");
+        var foot = Widgets.Node(obj, name + "Footer");
         foot.AnchorMin = new Vec2(0, 1);
         foot.AnchorMax = new Vec2(1, 1);
         foot.Pivot = new Vec2(0, 1);
         foot.Size = new Vec2(0, footerHeight);
         foot.SceneObject.SetActive(footer);
-        var buttons = HouseWidgets.Node(foot.SceneObject, name + "FooterButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, HouseStyle.ControlHeight));
+        var buttons = Widgets.Node(foot.SceneObject, name + "FooterButtons").Place(new Vec2(1, 0.5f), new Vec2(-HouseStyle.Padding, 0), new Vec2(0, HouseStyle.ControlHeight));
         buttons.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 12, FitContent = true });
 
         return new PanelParts(root, group, drag, strip, iconImage, titleLabel, closeButton, body, foot, buttons);

@@ -9,7 +9,7 @@ public static class PanelSetup
     /// <summary>A fixed-height row of a vertical body stack.</summary>
     public static Engine.UI.UiRect Row(SceneObject body, string name, float height)
     {
-        var row = HouseWidgets.Node(body, name);
+        var row = Widgets.Node(body, name);
         row.Size = new Vec2(0, height);
         return row;
     }

@@ -4,7 +4,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -29,11 +29,11 @@ public static class RelationsColumnsLayout
     private static SceneObject Column(SceneObject body, string name, string titleKey, string icon, float x, float y, float w, float h)
     {
         TranslateAll.TryGetText(titleKey, out var title);
-        var box = At(HouseWidgets.Node(body, name + "Box"), x, y, w, h).SceneObject;
+        var box = At(Widgets.Node(body, name + "Box"), x, y, w, h).SceneObject;
         box.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         IconAt(box, name + "Icon", icon, 8, 8, 20, HouseStyle.Title);
         KeyedLabel.Bind(LabelAt(box, name + "Title", title ?? "", 34, 4, w - 42, 28, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title), titleKey);
-        var grid = At(HouseWidgets.Node(box, name), 6, 40, w - 12, h - 46);
+        var grid = At(Widgets.Node(box, name), 6, 40, w - 12, h - 46);
         grid.ClipChildren = true;
         return grid.SceneObject;
     }
@@ -43,8 +43,8 @@ public static class RelationsColumnsLayout
 
     private static SceneObject FlagTemplate(SceneObject body)
     {
-        var template = HouseWidgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
-        HouseWidgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
+        var template = Widgets.Flag(body, "RelationFlag", HouseStyle.FlagRelations).SceneObject;
+        Widgets.Clicks(template.Add(new UiButton { Normal = Rgba.White, Hover = new Rgba(255, 255, 255, 200), Pressed = new Rgba(200, 200, 200) }));
         template.SetActive(false);
         return template;
     }

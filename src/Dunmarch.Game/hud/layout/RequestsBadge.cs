@@ -22,9 +22,9 @@ public sealed class RequestsBadge : Component
     /// <summary>Puts the badge on a button; it starts hidden.</summary>
     public static RequestsBadge AddTo(UiButton button, PlayerOsnova player)
     {
-        var pill = HouseWidgets.Node(button.SceneObject, "RequestsCount").Place(new Vec2(1, 0), new Vec2(4, -4), new Vec2(Diameter, Diameter));
+        var pill = Widgets.Node(button.SceneObject, "RequestsCount").Place(new Vec2(1, 0), new Vec2(4, -4), new Vec2(Diameter, Diameter));
         pill.SceneObject.Add(new UiPanel { Color = HouseStyle.Negative, Radius = Diameter / 2f, PointerTarget = false });
-        var count = HouseWidgets.Label(pill.SceneObject, "RequestsCountText", "", 13f, bold: true, align: TextAlign.Center);
+        var count = Widgets.Label(pill.SceneObject, "RequestsCountText", "", 13f, bold: true, align: TextAlign.Center);
         count.Rect!.Stretch();
         pill.SceneObject.SetActive(false);
         return button.SceneObject.Add(new RequestsBadge { Player = player, Pill = pill.SceneObject, Count = count });

@@ -4,7 +4,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Layout;
 
@@ -26,14 +26,14 @@ public static class SectorPanelLayout
         var b = panel.Root.SceneObject.Add(new SectorPanelBinder { Player = player, Group = panel.Group });
         const float width = 408f;
 
-        var garrison = HouseWidgets.Node(body, "GarrisonLine");
+        var garrison = Widgets.Node(body, "GarrisonLine");
         garrison.Size = new Vec2(0, 44);
         var line = garrison.SceneObject;
         line.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
         b.Icon1 = IconAt(line, "IconMilitaryPan_1", IconNames.Tank, 12, 12, 20, HouseStyle.Text);
         b.Icon2 = IconAt(line, "IconMilitaryPan_2", IconNames.Tank, 36, 12, 20, HouseStyle.TextSecondary);
         b.Garrison = LabelAt(line, "NumberForces_pan", "", 60, 0, 130, 44, HouseStyle.BodySize, bold: true, align: TextAlign.Right);
-        var hold = HouseWidgets.Button(line, "GarrisonButton", TranslateAll.GarrisionTransferLabel, HouseStyle.Secondary, 200, 36);
+        var hold = Widgets.Button(line, "GarrisonButton", TranslateAll.GarrisionTransferLabel, HouseStyle.Secondary, 200, 36);
         At(hold.Button.SceneObject.GetComponent<UiRect>()!, width - 204, 4, 200, 36);
         hold.Label.SceneObject.Name = "text_GarrisionTransferLabel";
         var group = hold.Button.SceneObject.Add(new TransparencyGroup());
@@ -41,18 +41,18 @@ public static class SectorPanelLayout
         hold.Button.PointerDown += button => handler.PointerDown(button);
         hold.Button.PointerUp += _ => handler.PointerUp();
 
-        var actions = HouseWidgets.Node(body, "BattleActions");
+        var actions = Widgets.Node(body, "BattleActions");
         actions.Size = new Vec2(0, 52);
         var row = actions.SceneObject;
-        var battle = HouseWidgets.Button(row, "startBattleButton", TranslateAll.BattleStartBttnLabel, HouseStyle.Secondary, 260, 48);
+        var battle = Widgets.Button(row, "startBattleButton", TranslateAll.BattleStartBttnLabel, HouseStyle.Secondary, 260, 48);
         At(battle.Button.SceneObject.GetComponent<UiRect>()!, 0, 2, 260, 48);
         battle.Label.SceneObject.Name = "text_BattleStartBttnLabel";
         battle.Button.AddBoundListener(player.OnBattleButtonClicked);
         b.Battle = battle;
-        b.Cost = At(HouseWidgets.Node(row, "CostColonization_gm"), 272, 14, 80, 24).SceneObject;
+        b.Cost = At(Widgets.Node(row, "CostColonization_gm"), 272, 14, 80, 24).SceneObject;
         IconAt(b.Cost, "ColonisationCostIcon", IconNames.Bolt, 0, 2, 20, HouseStyle.Warning);
         LabelAt(b.Cost, "ColonisationCostText", "200", 22, 0, 58, 24, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning);
-        b.BlockFight = HouseWidgets.Node(row, "BlockFightPan").Stretch().SceneObject;
+        b.BlockFight = Widgets.Node(row, "BlockFightPan").Stretch().SceneObject;
         b.BlockFight.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 6 });
         KeyedLabel.BindNamed(panel.Root.SceneObject);
         return b;

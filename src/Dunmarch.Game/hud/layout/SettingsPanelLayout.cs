@@ -42,7 +42,7 @@ public static class SettingsPanelLayout
         for (var i = 0; i < languages.Count; i++)
         {
             var (language, ownName) = languages[i];
-            var button = HouseWidgets.Button(grid.SceneObject, "Language_" + language, ownName, HouseStyle.Secondary, width, LanguageButtonHeight);
+            var button = Widgets.Button(grid.SceneObject, "Language_" + language, ownName, HouseStyle.Secondary, width, LanguageButtonHeight);
             button.Button.Rect!.Place(Vec2.Zero, new Vec2(i % LanguageColumns * (width + 6), i / LanguageColumns * (LanguageButtonHeight + 4)), new Vec2(width, LanguageButtonHeight));
             button.Label.FontSize = HouseStyle.CaptionSize;
             button.Label.Bold = false;
@@ -65,7 +65,7 @@ public static class SettingsPanelLayout
         var table = Shell.MusicTrack.LoadTable(System.IO.Path.Combine(Engine.Platform.DataFolder.Audio(), Shell.MusicTrack.TableFile), parent.Runtime!.Log);
         for (var i = 0; i < play.Length; i++)
         {
-            var button = HudParts.IconButton(tracks.SceneObject, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48);
+            var button = Widgets.IconButton(tracks.SceneObject, "MusicTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), HudIcons.Play, 48);
             button.AddBoundListener(play[i]);
             foreach (var track in table)
                 if (track.Slot == Shell.MusicTrack.Slots[i]) KeyTooltip.WithText(button.SceneObject, track.Title + " — " + track.Author);
@@ -85,16 +85,16 @@ public static class SettingsPanelLayout
     private static void Heading(PlayerOsnova p, SceneObject body, string key)
     {
         var row = PanelSetup.Row(body, key + "Row", 28);
-        KeyedLabels.Fixed(p, row.SceneObject, key, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch();
+        Widgets.Fixed(p, row.SceneObject, key, HouseStyle.SectionHeadingSize, bold: true, color: HouseStyle.Title).Rect!.Stretch();
     }
 
     /// <summary>A slider cell: icon and caption (the effects volume has none: its key is empty), under it its slider.</summary>
     private static void SliderCell(PlayerOsnova p, SceneObject parent, string name, string icon, string? key, SliderModel slider, int column, int row, float width)
     {
-        var cell = HouseWidgets.Node(parent, name).Place(Vec2.Zero, new Vec2(column * (width + 16), row * 68), new Vec2(width, 60));
-        HudParts.Icon(cell.SceneObject, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, 2), new Vec2(20, 20));
-        if (key is not null) KeyedLabels.Fixed(p, cell.SceneObject, key, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary).Rect!.Place(Vec2.Zero, new Vec2(28, 0), new Vec2(width - 28, 24));
-        HudParts.BoundSlider(cell.SceneObject, name + "Control", slider, HudParts.PercentOf).Place(new Vec2(0, 1), Vec2.Zero, new Vec2(width, 32));
+        var cell = Widgets.Node(parent, name).Place(Vec2.Zero, new Vec2(column * (width + 16), row * 68), new Vec2(width, 60));
+        Widgets.Icon(cell.SceneObject, name + "Icon", icon).Rect!.Place(Vec2.Zero, new Vec2(0, 2), new Vec2(20, 20));
+        if (key is not null) Widgets.Fixed(p, cell.SceneObject, key, HouseStyle.CaptionSize, color: HouseStyle.TextSecondary).Rect!.Place(Vec2.Zero, new Vec2(28, 0), new Vec2(width - 28, 24));
+        Widgets.BoundSlider(cell.SceneObject, name + "Control", slider, Widgets.PercentOf).Place(new Vec2(0, 1), Vec2.Zero, new Vec2(width, 32));
     }
 }
 

@@ -17,13 +17,13 @@ public static class SpeedSteps
         for (var i = 0; i < 5; i++)
         {
             var speed = i + 1;
-            var step = HouseWidgets.Node(row, name + speed);
+            var step = Widgets.Node(row, name + speed);
             step.Size = new Vec2(apply is null ? 72 : 32, 0);
             faces[i] = step.SceneObject.Add(new UiPanel { Radius = 3, PointerTarget = apply is not null });
             if (apply is null) continue;
             var button = step.SceneObject.Add(new UiButton { Face = faces[i], Normal = Rgba.White, Hover = new Rgba(230, 230, 230), Pressed = new Rgba(200, 200, 200) });
             button.AddBoundListener(() => { slider.Value = speed; apply(); });
-            HouseWidgets.Clicks(button);
+            Widgets.Clicks(button);
         }
         row.Add(new SpeedStepsView { Slider = slider, Faces = faces });
     }

@@ -43,19 +43,19 @@ public static class MapModesPanel
         body.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 8 });
         foreach (var (name, icon, tooltip) in Buttons)
         {
-            var node = HouseWidgets.Node(body, name);
+            var node = Widgets.Node(body, name);
             node.Size = new Vec2(ButtonSize, ButtonSize);
             var face = node.SceneObject.Add(new UiPanel { Radius = HouseStyle.ButtonRadius });
             var button = node.SceneObject.Add(new UiButton
             {
                 Face = face, Normal = HouseStyle.Secondary.Normal, Hover = HouseStyle.Secondary.Hover, Pressed = HouseStyle.Secondary.Pressed, Disabled = HouseStyle.ButtonDisabled,
             });
-            var glyph = HouseWidgets.Icon(node.SceneObject, name + "Icon", icon, 28f, HouseStyle.Text);
+            var glyph = Widgets.Icon(node.SceneObject, name + "Icon", icon, 28f, HouseStyle.Text);
             glyph.Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(28, 28));
             node.SceneObject.Add(new IconTint { Icon = glyph });
             var modes = node.SceneObject.Add(new MapModes { PlayerOsnova = controller });
             button.AddBoundListener(modes.Bttn);
-            HouseWidgets.Clicks(button);
+            Widgets.Clicks(button);
             if (tooltip is not null) KeyTooltip.For(node.SceneObject, tooltip);
         }
         ColourFields(panel.Root.SceneObject, controller, width - 2 * HouseStyle.Padding);
@@ -69,13 +69,13 @@ public static class MapModesPanel
     /// <summary>The row of the three colour fields along the panel's bottom, below the buttons; the controller's colour step fills them.</summary>
     private static void ColourFields(SceneObject root, PlayerOsnova controller, float rowWidth)
     {
-        var row = HouseWidgets.Node(root, "MapColourFields")
+        var row = Widgets.Node(root, "MapColourFields")
             .Place(new Vec2(0, 1), new Vec2(HouseStyle.Padding, -HouseStyle.Padding), new Vec2(rowWidth, HouseStyle.ControlHeight));
         row.SceneObject.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = ColourFieldGap });
         var fieldWidth = (rowWidth - 2 * ColourFieldGap) / 3f;
-        controller.redInputField = HouseWidgets.Field(row.SceneObject, "redInputField", "0", 3, fieldWidth);
-        controller.greenInputField = HouseWidgets.Field(row.SceneObject, "greenInputField", "0", 3, fieldWidth);
-        controller.blueInputField = HouseWidgets.Field(row.SceneObject, "blueInputField", "0", 3, fieldWidth);
+        controller.redInputField = Widgets.Field(row.SceneObject, "redInputField", "0", 3, fieldWidth);
+        controller.greenInputField = Widgets.Field(row.SceneObject, "greenInputField", "0", 3, fieldWidth);
+        controller.blueInputField = Widgets.Field(row.SceneObject, "blueInputField", "0", 3, fieldWidth);
         controller.UpdateColor();
     }
 

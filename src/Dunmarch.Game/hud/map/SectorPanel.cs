@@ -28,21 +28,21 @@ public static class SectorPanel
         var body = panel.Body.SceneObject;
         body.Add(new UiStack { Spacing = 8, Align = StackAlign.Stretch });
 
-        var ownerRow = HouseWidgets.Node(body, "OwnerRow");
+        var ownerRow = Widgets.Node(body, "OwnerRow");
         ownerRow.Size = new Vec2(0, HouseStyle.RowHeight);
         ownerRow.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 4, PointerTarget = false });
-        KeyedLabels.Caption(controller, ownerRow.SceneObject, "RegionControlLabel").Rect!.Stretch(12, 0, 300, 0);
-        var flagColumn = HouseWidgets.Node(ownerRow.SceneObject, "FlagCollum_panReg").Place(new Vec2(0, 0.5f), new Vec2(120, 0), HouseStyle.FlagRow);
-        var flag = HouseWidgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
-        var owner = HouseWidgets.Label(ownerRow.SceneObject, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true);
+        Widgets.Caption(controller, ownerRow.SceneObject, "RegionControlLabel").Rect!.Stretch(12, 0, 300, 0);
+        var flagColumn = Widgets.Node(ownerRow.SceneObject, "FlagCollum_panReg").Place(new Vec2(0, 0.5f), new Vec2(120, 0), HouseStyle.FlagRow);
+        var flag = Widgets.Flag(flagColumn.SceneObject, "FlagOBJ_Pan", HouseStyle.FlagRow);
+        var owner = Widgets.Label(ownerRow.SceneObject, "OwnerRegionOBJ_Pan", "", HouseStyle.BodySize, bold: true);
         owner.Rect!.Stretch(164, 0, 12, 0);
 
-        var populationRow = HouseWidgets.Node(body, "PopulCollum_panReg");
+        var populationRow = Widgets.Node(body, "PopulCollum_panReg");
         populationRow.Size = new Vec2(0, HouseStyle.RowHeight);
         populationRow.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
-        HouseWidgets.Icon(populationRow.SceneObject, "PopulationIcon", IconNames.Users, HouseStyle.IconRow).Rect!
+        Widgets.Icon(populationRow.SceneObject, "PopulationIcon", IconNames.Users, HouseStyle.IconRow).Rect!
             .Place(new Vec2(0, 0.5f), new Vec2(12, 0), new Vec2(HouseStyle.IconRow, HouseStyle.IconRow));
-        var population = HouseWidgets.Label(populationRow.SceneObject, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
+        var population = Widgets.Label(populationRow.SceneObject, "PopulationOBJ_Pan", "", HouseStyle.BodySize, bold: true, align: TextAlign.Right);
         population.Rect!.Stretch(44, 0, 12, 0);
 
         controller.RegPan = panel.Root.SceneObject;

@@ -17,10 +17,10 @@ public static class DebtBannerLayout
 
     public static DebtBannerParts Build(SceneObject canvas)
     {
-        var banner = HouseWidgets.Node(canvas, "MoneyPanel").Place(new Vec2(0.5f, 0), new Vec2(0, 76), Size);
+        var banner = Widgets.Node(canvas, "MoneyPanel").Place(new Vec2(0.5f, 0), new Vec2(0, 76), Size);
         banner.SceneObject.Add(new UiPanel { Color = Background, Radius = HouseStyle.PanelRadius, ShadowColor = HouseStyle.Shadow, PointerTarget = false });
-        HudParts.Icon(banner.SceneObject, "MoneyPanelIcon", HudIcons.Alert, HouseStyle.IconTitle, Rgba.White).Rect!.Place(new Vec2(0, 0.5f), new Vec2(20, 0), new Vec2(24, 24));
-        var days = HouseWidgets.Label(banner.SceneObject, "timeText", "", HouseStyle.TopBarFigureSize, bold: true, color: Rgba.White, align: TextAlign.Center);
+        Widgets.Icon(banner.SceneObject, "MoneyPanelIcon", HudIcons.Alert, HouseStyle.IconTitle, Rgba.White).Rect!.Place(new Vec2(0, 0.5f), new Vec2(20, 0), new Vec2(24, 24));
+        var days = Widgets.Label(banner.SceneObject, "timeText", "", HouseStyle.TopBarFigureSize, bold: true, color: Rgba.White, align: TextAlign.Center);
         days.Rect!.Stretch(56, 0, 56, 0);
         return new DebtBannerParts(banner, days);
     }

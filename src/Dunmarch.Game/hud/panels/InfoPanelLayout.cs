@@ -29,15 +29,15 @@ public static class InfoPanelLayout
     /// <summary>A tile with the dim icon; the mark (returned) lights it and shows a check while the achievement is reached.</summary>
     private static SceneObject Tile(SceneObject body, string mark, string icon, string? tooltipKey)
     {
-        var tile = HouseWidgets.Node(body, mark + "Tile");
+        var tile = Widgets.Node(body, mark + "Tile");
         tile.Size = new Vec2(120, 0);
         tile.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, PointerTarget = false });
         if (tooltipKey is not null) KeyTooltip.For(tile.SceneObject, tooltipKey);
-        HudParts.Icon(tile.SceneObject, mark + "Dim", icon, 48, HouseStyle.TextDisabled).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
-        var lit = HouseWidgets.Node(tile.SceneObject, mark).Stretch();
+        Widgets.Icon(tile.SceneObject, mark + "Dim", icon, 48, HouseStyle.TextDisabled).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
+        var lit = Widgets.Node(tile.SceneObject, mark).Stretch();
         lit.SceneObject.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, BorderColor = HouseStyle.Title, PointerTarget = false });
-        HudParts.Icon(lit.SceneObject, mark + "Icon", icon, 48, HouseStyle.Title).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
-        HudParts.Icon(lit.SceneObject, mark + "Check", HudIcons.Check, 20, HouseStyle.Positive).Rect!.Place(new Vec2(1, 0), new Vec2(-8, 8), new Vec2(20, 20));
+        Widgets.Icon(lit.SceneObject, mark + "Icon", icon, 48, HouseStyle.Title).Rect!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48, 48));
+        Widgets.Icon(lit.SceneObject, mark + "Check", HudIcons.Check, 20, HouseStyle.Positive).Rect!.Place(new Vec2(1, 0), new Vec2(-8, 8), new Vec2(20, 20));
         lit.SceneObject.SetActive(false);
         return lit.SceneObject;
     }

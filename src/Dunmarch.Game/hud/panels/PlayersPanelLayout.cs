@@ -16,7 +16,7 @@ public static class PlayersPanelLayout
     public static PlayersPanelParts Build(SceneObject canvas)
     {
         var parts = PanelChrome.Build(canvas, "playerPanelDragPanel", "", new Vec2(1, 0), new Vec2(-16, 80), Size, footer: false);
-        var list = HouseWidgets.Node(parts.Body.SceneObject, "PlayersList").Stretch();
+        var list = Widgets.Node(parts.Body.SceneObject, "PlayersList").Stretch();
         list.SceneObject.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
         return new PlayersPanelParts(parts, list.SceneObject, RowTemplate());
     }

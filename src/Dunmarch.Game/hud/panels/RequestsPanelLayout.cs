@@ -5,7 +5,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Text;
-using static Dunmarch.Game.Hud.Layout.DiplomacyWidgets;
+using static Dunmarch.Game.Hud.Layout.Widgets;
 
 namespace Dunmarch.Game.Hud.Panels;
 
@@ -30,7 +30,7 @@ public static class RequestsPanelLayout
         panel.Icon.SceneObject.Add(new UiIcon { Name = IconNames.Mail, Color = HouseStyle.Title });
         panel.Title.SceneObject.Name = "text_DiplomacyPanelTitle";
         // One scrolling column holding the five kinds' containers.
-        var list = HouseWidgets.List(panel.Body.SceneObject, "RequestList", ItemSize.Y + 8);
+        var list = Widgets.List(panel.Body.SceneObject, "RequestList", ItemSize.Y + 8);
         list.Rect!.Stretch();
         var body = list.Content!.SceneObject;
         body.GetComponent<UiStack>()!.Spacing = 8;
@@ -39,7 +39,7 @@ public static class RequestsPanelLayout
         var invitations = Container(body, "invitationContainer");
         var peace = Container(body, "peaceRequestContainer");
         var join = Container(body, "joinRequestContainer");
-        var templates = HouseWidgets.Node(panel.Root.SceneObject, "RequestTemplates").SceneObject;
+        var templates = Widgets.Node(panel.Root.SceneObject, "RequestTemplates").SceneObject;
         templates.SetActive(false);
         return new RequestsPanelParts(panel, requests, ui, invitations, peace, join,
             Item<TradeRequestUI>(templates, "tradeRequestPrefab"),
@@ -51,27 +51,27 @@ public static class RequestsPanelLayout
 
     private static SceneObject Container(SceneObject body, string name)
     {
-        var node = HouseWidgets.Node(body, name);
+        var node = Widgets.Node(body, name);
         node.SceneObject.Add(new UiStack { Spacing = 8, FitContent = true, Align = StackAlign.Stretch });
         return node.SceneObject;
     }
 
     private static SceneObject Item<T>(SceneObject templates, string name) where T : RequestItemUI, new()
     {
-        var root = HouseWidgets.Node(templates, name);
+        var root = Widgets.Node(templates, name);
         root.Size = ItemSize;
         var obj = root.SceneObject;
         obj.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         var item = obj.Add(new T());
-        item.flagImage = HouseWidgets.Flag(obj, "flagImage", HouseStyle.FlagRequest);
+        item.flagImage = Widgets.Flag(obj, "flagImage", HouseStyle.FlagRequest);
         At(item.flagImage.Rect!, 10, 10, 48, 36);
         item.descriptionText = LabelAt(obj, "descriptionText", "", 68, 4, ItemSize.X - 78, 48, HouseStyle.BodySize);
         item.descriptionText.Wrap = true;
         item.descriptionText.MaxLines = 2;
-        var accept = HouseWidgets.Button(obj, "acceptButton", TranslateAll.AgreeLabel, HouseStyle.Confirm, 150, 34);
+        var accept = Widgets.Button(obj, "acceptButton", TranslateAll.AgreeLabel, HouseStyle.Confirm, 150, 34);
         At(accept.Button.SceneObject.GetComponent<UiRect>()!, ItemSize.X - 320, 56, 150, 34);
         accept.Label.SceneObject.Name = "acceptButton_txt";
-        var decline = HouseWidgets.Button(obj, "declineButton", TranslateAll.DeclineLabel, HouseStyle.Danger, 150, 34);
+        var decline = Widgets.Button(obj, "declineButton", TranslateAll.DeclineLabel, HouseStyle.Danger, 150, 34);
         At(decline.Button.SceneObject.GetComponent<UiRect>()!, ItemSize.X - 160, 56, 150, 34);
         decline.Label.SceneObject.Name = "declineButton_txt";
         item.acceptButton = accept.Button;

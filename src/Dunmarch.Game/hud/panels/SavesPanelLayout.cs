@@ -48,7 +48,7 @@ public static class SavesPanelLayout
     {
         var panel = PanelChrome.Build(panelsCanvas, "SavesPanel", TranslateAll.SavesPanelTitle, new Vec2(0.5f, 0.5f), Vec2.Zero, SizeFor(VisibleRows))
             .SetIcon(IconNames.Save);
-        var list = HouseWidgets.List(panel.Body.SceneObject, "SaveList", RowHeight + RowGap);
+        var list = Widgets.List(panel.Body.SceneObject, "SaveList", RowHeight + RowGap);
         list.Rect!.Stretch();
         list.Content!.SceneObject.GetComponent<UiStack>()!.Spacing = RowGap;
         var save = panel.AddFooterButton("SaveGameBttn", TranslateAll.SaveGameButtonLabel, HouseStyle.Primary, 240);
@@ -64,22 +64,22 @@ public static class SavesPanelLayout
 
     internal static SaveRowParts Row(SceneObject content, int index)
     {
-        var row = HouseWidgets.Node(content, "SaveItem" + index);
+        var row = Widgets.Node(content, "SaveItem" + index);
         row.Size = new Vec2(0, RowHeight);
         row.SceneObject.Add(new UiPanel { Color = index % 2 == 0 ? HouseStyle.Row : HouseStyle.RowAlternate, Radius = 4, PointerTarget = false });
 
-        var frame = HouseWidgets.Node(row.SceneObject, PreviewName).Place(new Vec2(0, 0.5f), new Vec2(8, 0), PreviewSize);
+        var frame = Widgets.Node(row.SceneObject, PreviewName).Place(new Vec2(0, 0.5f), new Vec2(8, 0), PreviewSize);
         frame.SceneObject.Add(new UiPanel { Color = HouseStyle.TitleStrip, Radius = 2, BorderColor = HouseStyle.Border, PointerTarget = false });
         var preview = frame.SceneObject.Add(new UiImage { PreserveAspect = true });
         var mark = NotASaveMark(frame.SceneObject);
 
-        var title = HouseWidgets.Label(row.SceneObject, TitleName, "", HouseStyle.BodySize, bold: true);
+        var title = Widgets.Label(row.SceneObject, TitleName, "", HouseStyle.BodySize, bold: true);
         title.Rect!.Stretch(8 + PreviewSize.X + HouseStyle.Padding, 0, 2 * ButtonWidth + 3 * 12, 0);
 
-        var load = HouseWidgets.Button(row.SceneObject, LoadName, TranslateAll.LoadSaveLabel, HouseStyle.Confirm, ButtonWidth);
+        var load = Widgets.Button(row.SceneObject, LoadName, TranslateAll.LoadSaveLabel, HouseStyle.Confirm, ButtonWidth);
         load.Button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-(ButtonWidth + 2 * 12), 0), new Vec2(ButtonWidth, HouseStyle.ControlHeight));
         load.Label.SceneObject.Name = LoadCaptionName;
-        var delete = HouseWidgets.Button(row.SceneObject, DeleteName, TranslateAll.DeleteSaveLabel, HouseStyle.Danger, ButtonWidth);
+        var delete = Widgets.Button(row.SceneObject, DeleteName, TranslateAll.DeleteSaveLabel, HouseStyle.Danger, ButtonWidth);
         delete.Button.Rect!.Place(new Vec2(1, 0.5f), new Vec2(-12, 0), new Vec2(ButtonWidth, HouseStyle.ControlHeight));
         delete.Label.SceneObject.Name = DeleteCaptionName;
         return new SaveRowParts(row, title, preview, mark, load, delete);
@@ -88,9 +88,9 @@ public static class SavesPanelLayout
     /// <summary>The drawn mark of a file that is not a save: a dark cover with a large red cross, no text.</summary>
     private static UiRect NotASaveMark(SceneObject frame)
     {
-        var mark = HouseWidgets.Node(frame, "NotASave").Stretch(1, 1, 1, 1);
+        var mark = Widgets.Node(frame, "NotASave").Stretch(1, 1, 1, 1);
         mark.SceneObject.Add(new UiPanel { Color = HouseStyle.Cover, Radius = 2, PointerTarget = false });
-        HouseWidgets.Label(mark.SceneObject, "NotASaveCross", "×", 56f, bold: true, color: HouseStyle.Negative, align: TextAlign.Center).Rect!.Stretch();
+        Widgets.Label(mark.SceneObject, "NotASaveCross", "×", 56f, bold: true, color: HouseStyle.Negative, align: TextAlign.Center).Rect!.Stretch();
         mark.SceneObject.SetActive(false);
         return mark;
     }
