@@ -26,6 +26,9 @@ internal sealed partial class TextRenderer
         return width;
     }
 
+    /// <summary>Between frames: font chains that filled too many atlas pages start again (see <see cref="FontLibrary.BoundAtlases"/>).</summary>
+    public void BoundAtlases() => _fonts.BoundAtlases();
+
     public float LineHeight(float size, bool bold = false, FontFamily family = FontFamily.Sans) => _fonts.ChainFor(bold, family).GetFont(size).LineHeight;
 
     /// <summary>

@@ -59,6 +59,7 @@ internal sealed partial class MonoGameRenderer
 
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        _text.BoundAtlases();
         DrawBatches = 0;
         _sprites.ResetCounts();
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
