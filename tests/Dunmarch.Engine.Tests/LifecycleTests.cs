@@ -134,4 +134,48 @@ public class LifecycleTests
         Assert.Contains("b.frame", journal);
         Assert.Equal(1, rt.Log.ErrorCount);
     }
+
+    [Theory]
+    // switched off after the first frame; what a does in its second frame; the frame calls of the second and the third frame
+    [InlineData("c", "on c", "x a b c", "x a b c")]
+    [InlineData("x", "on x", "a b c", "x a b c")]
+    [InlineData("", "off b", "x a c", "x a c")]
+    [InlineData("", "destroy c", "x a b", "x a b")]
+    [InlineData("b", "on b, off c", "x a b", "x a b")]
+    [InlineData("b c", "on c, on b", "x a b c", "x a b c")]
+    public void A_component_switched_on_or_off_during_a_frame_keeps_its_place_in_the_frame_order(string offBefore, string action, string second, string third)
+    {
+        var rt = TestRuntime.New();
+        var journal = new List<string>();
+        var probes = new Dictionary<string, Probe>();
+        foreach (var id in new[] { "x", "a", "b", "c" })
+        {
+            var probe = new Probe { Id = id, Journal = journal };
+            if (id == "a") probe.OnFrameAction = p => { if (p.Time.FrameCount == 2) Apply(action); };
+            probes[id] = probe;
+            rt.CreateObject(id).Add(probe);
+        }
+        rt.Step();
+        foreach (var id in offBefore.Split(' ', StringSplitOptions.RemoveEmptyEntries)) probes[id].Enabled = false;
+
+        Assert.Equal(second, FramesOfOneStep());
+        Assert.Equal(third, FramesOfOneStep());
+
+        string FramesOfOneStep()
+        {
+            journal.Clear();
+            rt.Step();
+            return string.Join(" ", journal.Where(e => e.EndsWith(".frame")).Select(e => e[..^".frame".Length]));
+        }
+
+        void Apply(string steps)
+        {
+            foreach (var step in steps.Split(", "))
+            {
+                var (what, id) = (step.Split(' ')[0], step.Split(' ')[1]);
+                if (what == "destroy") rt.Destroy(probes[id]);
+                else probes[id].Enabled = what == "on";
+            }
+        }
+    }
 }

@@ -64,11 +64,14 @@ internal sealed partial class MonoGameRenderer
     /// every waiting tile. The picture is drawn one pixel past its area to the right and below, so
     /// that a scaled copy blends its last pixels with the world beyond, not with an older picture.
     /// </summary>
-    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete)
+    /// <param name="shownIn">The camera's viewport in the window (a copy that holds the view is of its size).</param>
+    private void RefreshCameraPicture(Camera2D camera, Viewport viewport, ReadOnlySpan<RenderItem> items, bool complete, Viewport shownIn)
     {
         var picture = _cameraPictures.GetValue(camera, _ => new CameraPicture());
         var kept = KeptOf(camera, viewport);
         int pw = kept.PixelWidth + 1, ph = kept.PixelHeight + 1;
+        var fadeTakenNow = picture.FadeTakenNow;
+        picture.FadeTakenNow = false;
         _dirty.Clear();
         var whole = SyncMeshes(camera, items);
         var structure = Signature(camera, kept, items, picture.Next);
@@ -83,6 +86,9 @@ internal sealed partial class MonoGameRenderer
         if (fresh) _dirtyPixels.Clear();
         // Changes wholly outside the kept area leave the picture as it is.
         if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        var view = camera.ViewOn(viewport.Width, viewport.Height);
+        // Before anything is drawn into it, the target still holds the picture shown so far.
+        if (fresh && !complete) HoldShownPicture(camera, picture, shownIn, view);
         EnsurePictureTarget(picture, camera, viewport, pw, ph);
         if (fresh)
         {
@@ -96,12 +102,21 @@ internal sealed partial class MonoGameRenderer
             PartialRedraws++;
             PartialBoxes += _dirtyPixels.Count;
         }
-        if (complete) AddAllWaitingTiles(picture, pw, ph);
+        if (complete)
+        {
+            AddAllWaitingTiles(picture, pw, ph);
+            picture.Holding = false;
+        }
+        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph);
+        else if (picture.WaitingCount > 0 && camera.Covered)
+            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
-            AddWaitingTilesAhead(picture, ShownRect(kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph), pw, ph);
+        {
+            if (!fadeTakenNow) AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, FadeTiles);
+        }
         else if (picture.WaitingCount > 0)
         {
-            var shown = AddWaitingTilesInView(picture, kept, camera.ViewOn(viewport.Width, viewport.Height), camera.World.Period, pw, ph);
+            var shown = AddWaitingTilesInView(picture, kept, view, camera.World.Period, pw, ph);
             // A frame that starts a picture draws only what is in view: the next one may start it again (a blend).
             if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
         }
@@ -369,6 +384,13 @@ internal sealed partial class MonoGameRenderer
         public int Columns, Rows, WaitingCount;
         /// <summary>The cross-fade last taken, the picture it fades from and the view that picture shows (null: none).</summary>
         public int FadeRequests;
+        /// <summary>A cross-fade was taken this frame: its first frame draws no tile under the copy.</summary>
+        public bool FadeTakenNow;
+        /// <summary>The copy in <see cref="Fade"/> holds the view while the tiles in view are drawn (see <see cref="HoldShownPicture"/>).</summary>
+        public bool Holding;
+        /// <summary>While holding: the copy's part that shows the old picture, in its pixels and in the view's units.</summary>
+        public Rectangle HeldPixels;
+        public WorldBox HeldWorld;
         public RenderTarget2D? Fade;
         public CameraView? FadeView;
         public long Structure;

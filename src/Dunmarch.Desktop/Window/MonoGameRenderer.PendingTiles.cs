@@ -22,6 +22,15 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Waiting tiles drawn ahead per frame: about half a 1280×720 view's pixels.</summary>
     private const int AheadTiles = 7;
 
+    /// <summary>
+    /// Tiles drawn per frame under a map-mode cross-fade: its 0.2 s (12 frames) draw more than the
+    /// tiles of a 1280×720 view, and none in the frame the fade starts (the copy hides them all).
+    /// </summary>
+    private const int FadeTiles = 3;
+
+    /// <summary>Tiles drawn per frame of a picture that an opaque cover hides (the loading cover's strip keeps running).</summary>
+    private const int CoveredTiles = 2;
+
     /// <summary>Tile passes that drew waiting tiles outside the view (benchmarks report them).</summary>
     public int TilesAhead { get; private set; }
 
@@ -57,6 +66,16 @@ internal sealed partial class MonoGameRenderer
     /// </summary>
     private Rectangle AddWaitingTilesInView(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph)
     {
+        ViewRects(kept, view, period, pw, ph);
+        foreach (var rect in _viewRects) AddWaitingTilesIn(picture, rect, pw, ph);
+        return _viewRects.Count > 0 ? _viewRects[0] : Rectangle.Empty;
+    }
+
+    /// <summary>The rectangles of the picture (pixels) that the view shows, one for every repeat of a whole period in view, into <see cref="_viewRects"/>.</summary>
+    private void ViewRects(KeptArea kept, CameraView view, float period, int pw, int ph)
+    {
+        _viewRects.Clear();
+        _viewRectShifts.Clear();
         var upp = kept.UnitsPerPixel;
         var top = (int)MathF.Floor((kept.Top - view.Top) / upp);
         var bottom = (int)MathF.Ceiling((kept.Top - view.Bottom) / upp);
@@ -68,17 +87,15 @@ internal sealed partial class MonoGameRenderer
             last = (int)MathF.Ceiling((view.Right - kept.Left) / period);
         }
         else shift = KeptAreaPlanner.PeriodShift(kept, view, period);
-        var shown = Rectangle.Empty;
         for (var k = first; k <= last; k++)
         {
             var left = (int)MathF.Floor((view.Left + shift - k * period - kept.Left) / upp);
             var right = (int)MathF.Ceiling((view.Right + shift - k * period - kept.Left) / upp);
             var rect = Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), new Rectangle(0, 0, pw, ph));
             if (rect.Width <= 0 || rect.Height <= 0) continue;
-            if (shown.IsEmpty) shown = rect;
-            AddWaitingTilesIn(picture, rect, pw, ph);
+            _viewRects.Add(rect);
+            _viewRectShifts.Add(k * period - shift);
         }
-        return shown;
     }
 
     /// <summary>Where the view's centre lies in the picture, as an empty-sized rectangle (tiles ahead start from it).</summary>
@@ -105,14 +122,14 @@ internal sealed partial class MonoGameRenderer
             }
     }
 
-    /// <summary>Adds up to <see cref="AheadTiles"/> waiting tiles, nearest to the view's centre first.</summary>
-    private void AddWaitingTilesAhead(CameraPicture picture, Rectangle view, int pw, int ph)
+    /// <summary>Adds up to <paramref name="most"/> waiting tiles, nearest to the view's centre first.</summary>
+    private void AddWaitingTilesAhead(CameraPicture picture, Rectangle view, int pw, int ph, int most = AheadTiles)
     {
         var cx = view.IsEmpty ? pw / 2 : view.Center.X;
         var cy = view.IsEmpty ? ph / 2 : view.Center.Y;
         var added = 0;
         var count = picture.Columns * picture.Rows;
-        while (added < AheadTiles)
+        while (added < most)
         {
             var best = -1;
             long bestDistance = long.MaxValue;

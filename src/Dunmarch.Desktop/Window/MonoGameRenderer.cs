@@ -69,17 +69,20 @@ internal sealed partial class MonoGameRenderer
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null);
+        foreach (var camera in model.Cameras)
+            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
         ForgetMeshChanges(items);
+        UploadOneAhead(model.Queue.UploadsAhead);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
     }
 
-    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead (tests).</summary>
+    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead, or a few under a copy that holds the view (tests).</summary>
     internal void DrawAsWindow(RenderModel model, RenderTarget2D target)
     {
         SortItems(model.Queue);
-        foreach (var camera in model.Cameras) RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false);
+        foreach (var camera in model.Cameras)
+            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false, ViewportOf(camera, target.Width, target.Height));
         ForgetMeshChanges(model.Queue.Items);
         Compose(model, model.Queue.Items, target, target.Width, target.Height);
     }
@@ -96,6 +99,26 @@ internal sealed partial class MonoGameRenderer
             (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
         return (new Picture(area.Width, area.Height, bytes), picture.WaitingCount);
     }
+
+    /// <summary>
+    /// Sends the first mesh of those asked to be uploaded ahead that is not on the graphics card as it
+    /// is now: one a frame, so that no frame uploads a whole detail level.
+    /// </summary>
+    private void UploadOneAhead(ReadOnlySpan<Mesh2D> meshes)
+    {
+        foreach (var mesh in meshes)
+        {
+            var gpu = _meshes.GetValue(mesh, _ => new GpuMesh());
+            if (gpu.IsCurrent(mesh)) continue;
+            gpu.Sync(_device, mesh);
+            // No kept picture shows it yet: its first draw starts a picture of its own.
+            gpu.ForgetChanges();
+            return;
+        }
+    }
+
+    /// <summary>Whether the card holds the mesh as it is now (tests).</summary>
+    internal bool OnCard(Mesh2D mesh) => _meshes.TryGetValue(mesh, out var gpu) && gpu.IsCurrent(mesh);
 
     /// <summary>Draws the camera pictures and the screen items into the target (null: the window).</summary>
     private void Compose(RenderModel model, ReadOnlySpan<RenderItem> items, RenderTarget2D? target, int width, int height)
@@ -212,7 +235,7 @@ internal sealed partial class MonoGameRenderer
         SortItems(model.Queue);
         var camera = model.Cameras[0];
         var screen = ViewportOf(camera, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
-        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items, complete: true);
+        RefreshCameraPicture(camera, Scaled(screen, model.WorldRenderScale), model.Queue.Items, complete: true, screen);
         var target = CaptureTarget(ref _worldTarget, width, height);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, width, height);
@@ -561,6 +584,9 @@ internal sealed partial class MonoGameRenderer
             Changed.Clear();
             WholeChanged = false;
         }
+
+        /// <summary>Whether the card holds the mesh as it is now.</summary>
+        public bool IsCurrent(Mesh2D mesh) => _version == mesh.Version && Vertices is not null;
 
         public void Sync(GraphicsDevice device, Mesh2D mesh)
         {

@@ -42,6 +42,12 @@ public sealed class Camera2D : Component
     /// <summary>The alpha of the picture kept by <see cref="FadeFromShownPicture"/> over the camera's picture (0: none).</summary>
     public float PictureFade { get; set; }
 
+    /// <summary>
+    /// An opaque cover hides the camera's viewport (the loading cover): the host may draw the camera's
+    /// picture a few tiles a frame instead of everything in view at once.
+    /// </summary>
+    public bool Covered { get; set; }
+
     /// <summary>The area of the world that this frame's kept picture shows; drawables cull against it.</summary>
     public KeptArea Kept { get; private set; }
     /// <summary>The view of this frame, as the host shows it.</summary>

@@ -7,10 +7,30 @@ public sealed class RenderQueue
 {
     private RenderItem[] _items = new RenderItem[256];
 
+    private Mesh2D[] _uploadsAhead = new Mesh2D[16];
+    private int _uploadAheadCount;
+
     public int Count { get; private set; }
     public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    /// <summary>Meshes not drawn this frame that may be soon (see <see cref="AddUploadAhead"/>).</summary>
+    public ReadOnlySpan<Mesh2D> UploadsAhead => _uploadsAhead.AsSpan(0, _uploadAheadCount);
+
+    public void Clear()
+    {
+        Count = 0;
+        _uploadAheadCount = 0;
+    }
+
+    /// <summary>
+    /// A mesh that is not drawn this frame but may be soon (another detail level): the host may send
+    /// it to the graphics card ahead, a few a frame, so that the frame that first draws it does not.
+    /// </summary>
+    public void AddUploadAhead(Mesh2D mesh)
+    {
+        if (_uploadAheadCount == _uploadsAhead.Length) Array.Resize(ref _uploadsAhead, _uploadsAhead.Length * 2);
+        _uploadsAhead[_uploadAheadCount++] = mesh;
+    }
 
     public void Add(in RenderItem item) => Next() = item;
 

@@ -10,8 +10,13 @@ namespace Dunmarch.Engine.Scene;
 public sealed class Lifecycle
 {
     private readonly Runtime _runtime;
-    private readonly List<Component> _frameList = new();
-    private readonly List<Component> _lateList = new();
+    private readonly FramePass _framePass = new();
+    private readonly FramePass _latePass = new();
+    // Moves whenever a component may have become runnable or stopped being so (added, enabled,
+    // disabled, started, destroyed); a pass whose runnable list is older rebuilds it first.
+    private long _runnableVersion;
+    // Set when a started component is enabled during a pass, which may make it run in that pass.
+    private bool _joinedDuringPass;
     // Components enabled since the last start pass, in ticket order.
     private readonly List<Component> _pendingStart = new();
     // Components that waited (inactive or disabled when their start came) and were enabled again since.
@@ -55,8 +60,9 @@ public sealed class Lifecycle
         var (frame, late) = OverridesOf(c.GetType());
         c.HasFrame = frame;
         c.HasLateFrame = late;
-        if (frame) _frameList.Add(c);
-        if (late) _lateList.Add(c);
+        if (frame) _framePass.All.Add(c);
+        if (late) _latePass.All.Add(c);
+        _runnableVersion++;
         _runtime.Index.AddComponent(c);
     }
 
@@ -76,6 +82,8 @@ public sealed class Lifecycle
     private void Enable(Component c)
     {
         c.IsLiveEnabled = true;
+        _runnableVersion++;
+        if (c.WasStarted) _joinedDuringPass = true;
         Call(c, static x => x.OnEnabled(), "OnEnabled");
         if (c.WasStarted) return;
         if (c.StartQueue == StartQueueState.None) Queue(c, _pendingStart);
@@ -96,6 +104,7 @@ public sealed class Lifecycle
     private void Disable(Component c)
     {
         c.IsLiveEnabled = false;
+        _runnableVersion++;
         Call(c, static x => x.OnDisabled(), "OnDisabled");
     }
 
@@ -153,6 +162,7 @@ public sealed class Lifecycle
         if (c.IsLiveEnabled) Disable(c);
         if (c.WasCreated) Call(c, static x => x.OnDestroyed(), "OnDestroyed");
         c.IsDestroyed = true;
+        _runnableVersion++;
         _runtime.Index.RemoveComponent(c);
         if (c.HasFrame || c.HasLateFrame) _deadInLists++;
         if (detach) c.SceneObject.ComponentList.Remove(c);
@@ -181,6 +191,7 @@ public sealed class Lifecycle
             }
             c.StartQueue = StartQueueState.None;
             c.WasStarted = true;
+            _runnableVersion++;
             Call(c, static x => x.OnStarted(), "OnStarted");
         }
         _startBatch.Clear();
@@ -198,25 +209,77 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunFrame() => RunList(_frameList, late: false);
+    internal void RunFrame() => RunList(_framePass, late: false);
 
-    internal void RunLateFrame() => RunList(_lateList, late: true);
+    internal void RunLateFrame() => RunList(_latePass, late: true);
 
-    private void RunList(List<Component> list, bool late)
+    /// <summary>
+    /// One frame list (every component with that frame call, in the order they were added) and the
+    /// ones of it that could run when it was last looked at, with their places in the list. The pass
+    /// goes through the runnable ones only, so that components that are disabled or wait for their
+    /// start cost nothing per frame.
+    /// </summary>
+    private sealed class FramePass
     {
-        var count = list.Count; // components added during the pass wait for their start
-        for (var i = 0; i < count; i++)
+        public readonly List<Component> All = new();
+        public Component[] Runnable = Array.Empty<Component>();
+        public int[] PlaceOf = Array.Empty<int>();
+        public int RunnableCount;
+        public long BuiltAt = -1;
+
+        public void Rebuild(long version)
         {
-            var c = list[i];
-            if (c.IsDestroyed || !c.WasStarted || !c.IsLiveEnabled) continue;
-            try
+            if (Runnable.Length < All.Count)
             {
-                if (late) c.OnLateFrame(); else c.OnFrame();
+                Runnable = new Component[All.Count];
+                PlaceOf = new int[All.Count];
             }
-            catch (Exception e)
+            var n = 0;
+            for (var i = 0; i < All.Count; i++)
             {
-                _runtime.Log.Error($"{(late ? "OnLateFrame" : "OnFrame")} of {c.GetType().Name} on {c.SceneObject.Name} failed: {e}");
+                var c = All[i];
+                if (!CanRun(c)) continue;
+                Runnable[n] = c;
+                PlaceOf[n++] = i;
             }
+            Array.Clear(Runnable, n, RunnableCount > n ? RunnableCount - n : 0);
+            RunnableCount = n;
+            BuiltAt = version;
+        }
+    }
+
+    private static bool CanRun(Component c) => !c.IsDestroyed && c.WasStarted && c.IsLiveEnabled;
+
+    private void RunList(FramePass pass, bool late)
+    {
+        if (pass.BuiltAt != _runnableVersion) pass.Rebuild(_runnableVersion);
+        var count = pass.All.Count; // components added during the pass wait for their start
+        _joinedDuringPass = false;
+        for (var k = 0; k < pass.RunnableCount; k++)
+        {
+            var c = pass.Runnable[k];
+            if (CanRun(c)) Run(c, late);
+            // A component enabled again during the pass runs in it when it comes later in the
+            // list: the rest of the pass then goes through the whole list, as it stands.
+            if (!_joinedDuringPass) continue;
+            for (var i = pass.PlaceOf[k] + 1; i < count; i++)
+            {
+                var rest = pass.All[i];
+                if (CanRun(rest)) Run(rest, late);
+            }
+            return;
+        }
+    }
+
+    private void Run(Component c, bool late)
+    {
+        try
+        {
+            if (late) c.OnLateFrame(); else c.OnFrame();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"{(late ? "OnLateFrame" : "OnFrame")} of {c.GetType().Name} on {c.SceneObject.Name} failed: {e}");
         }
     }
 
@@ -224,15 +287,17 @@ public sealed class Lifecycle
     internal void Compact()
     {
         if (_deadInLists < 256) return;
-        _frameList.RemoveAll(static c => c.IsDestroyed);
-        _lateList.RemoveAll(static c => c.IsDestroyed);
+        _framePass.All.RemoveAll(static c => c.IsDestroyed);
+        _latePass.All.RemoveAll(static c => c.IsDestroyed);
         _deadInLists = 0;
+        _runnableVersion++;
     }
 
     internal void Clear()
     {
-        _frameList.Clear();
-        _lateList.Clear();
+        _framePass.All.Clear();
+        _latePass.All.Clear();
+        _runnableVersion++;
         _pendingStart.Clear();
         _woken.Clear();
         _deadInLists = 0;

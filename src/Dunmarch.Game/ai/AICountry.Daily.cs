@@ -154,17 +154,23 @@ public sealed partial class AICountry
     {
         _neighbourNames.Clear();
         var c = Country!;
-        AddOwners<Region>(c.BorderRegions);
-        AddOwners<Sea>(c.BorderSeas);
-        AddOwners<Ocean>(c.BorderOceans);
+        AddOwners(_borderRegionStates.Of(c.BorderRegions));
+        AddOwners(_borderSeaStates.Of(c.BorderSeas));
+        AddOwners(_borderOceanStates.Of(c.BorderOceans));
     }
 
-    private void AddOwners<T>(List<SceneObject> sectors) where T : SectorState
+    // The daily neighbour check reads the owner of every bordering sector: the states are looked up
+    // once per border list instead of once per sector and day.
+    private readonly SectorStatesOfList<Region> _borderRegionStates = new();
+    private readonly SectorStatesOfList<Sea> _borderSeaStates = new();
+    private readonly SectorStatesOfList<Ocean> _borderOceanStates = new();
+
+    private void AddOwners<T>(List<T?> states) where T : SectorState
     {
-        foreach (var sector in sectors)
+        foreach (var state in states)
         {
-            if (!Alive.Is(sector)) continue;
-            var control = sector.GetComponent<T>()?.Control;
+            if (!Alive.Is(state)) continue;
+            var control = state!.Control;
             if (control is not null) _neighbourNames.Add(control);
         }
     }
@@ -181,8 +187,12 @@ public sealed partial class AICountry
         _ownersSeen.Clear();
         _hostileSeen.Clear();
         var c = Country!;
+        string? previous = null;
         foreach (var name in _neighbourNames)
         {
+            // Neighbouring sectors of one owner mostly come in a row: a repeat adds nothing.
+            if (ReferenceEquals(name, previous)) continue;
+            previous = name;
             if (!_ownersSeen.Add(name) || c.GetRelationship(name) != -200) continue;
             _ownedBy.Clear();
             AddBorderSectorsOwnedBy(name, _ownedBy);
@@ -207,15 +217,15 @@ public sealed partial class AICountry
     private void AddBorderSectorsOwnedBy(string countryName, List<SceneObject> into)
     {
         var c = Country!;
-        AddOwnedBy<Region>(c.BorderRegions, countryName, into);
-        AddOwnedBy<Sea>(c.BorderSeas, countryName, into);
-        AddOwnedBy<Ocean>(c.BorderOceans, countryName, into);
+        AddOwnedBy(c.BorderRegions, _borderRegionStates.Of(c.BorderRegions), countryName, into);
+        AddOwnedBy(c.BorderSeas, _borderSeaStates.Of(c.BorderSeas), countryName, into);
+        AddOwnedBy(c.BorderOceans, _borderOceanStates.Of(c.BorderOceans), countryName, into);
     }
 
-    private static void AddOwnedBy<T>(List<SceneObject> sectors, string countryName, List<SceneObject> into) where T : SectorState
+    private static void AddOwnedBy<T>(List<SceneObject> sectors, List<T?> states, string countryName, List<SceneObject> into) where T : SectorState
     {
-        foreach (var sector in sectors)
-            if (Alive.Is(sector) && sector.GetComponent<T>()?.Control == countryName) into.Add(sector);
+        for (var i = 0; i < sectors.Count; i++)
+            if (Alive.Is(states[i]) && states[i]!.Control == countryName) into.Add(sectors[i]);
     }
 
     /// <summary>The first country of <see cref="AllCountries"/> with that English name, when it still exists.</summary>

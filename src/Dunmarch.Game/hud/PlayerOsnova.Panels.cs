@@ -17,7 +17,6 @@ public sealed partial class PlayerOsnova
     /// <summary>The console's group when the console panel fades itself rather than through a <see cref="DragPanel"/>.</summary>
     public TransparencyGroup? consoleGroup;
     public DragPanel? regPanDragPanel;
-    public DragPanel? panSettingsDragPanel;
     public DragPanel? diplomaticPanDragPanel;
     /// <summary>The map light's slider, 0.25 to 1; <see cref="MapUpdate"/> makes it the map's light every frame.</summary>
     public readonly SliderModel set_Light = new(0.25f, 1f, value: 1f);

@@ -35,6 +35,8 @@ public abstract partial class SectorView : Component, ITextRefresh
     public bool previousClickedState;
     public bool hasAppliedUpdateOnce;
     protected bool _fightActive;
+    private bool _started;
+    private bool _resting;
 
     /// <summary>The sector's point on the map (its label point), from which wedges are aimed.</summary>
     public Vec2 Position;
@@ -111,6 +113,7 @@ public abstract partial class SectorView : Component, ITextRefresh
         BasicInfo = Runtime.Index.FindWithTag(SceneNames.SettingsHolder)?.GetComponent<BasicInfo>();
         ServerSettings = server?.GetComponent<ServerSettings>();
         if (TimeGame is not null) TimeGame.OnTimeChanged += OnHoursTimeChanged;
+        _started = true;
         Link();
         if (State is null) return;
         Name = State.Var_Name_ENG;
@@ -128,7 +131,7 @@ public abstract partial class SectorView : Component, ITextRefresh
 
     protected override void OnFrame()
     {
-        if (State is null || PlayerOsnova is null) return;
+        if (State is null || PlayerOsnova is null || Unwatched) return;
         if (PlayerOsnova.SelectRegion != State.SceneObject) isClicked = false;
         ch_control = State.Control;
         if (isClicked)
@@ -152,14 +155,38 @@ public abstract partial class SectorView : Component, ITextRefresh
 
     public void OnHoursTimeChanged(TimeGame time)
     {
-        if (State is null) return;
+        if (State is null || Unwatched) return;
         if (isClicked) QuickUpdatePanelData(State.Control);
         if (currentBattle is { isBattleActive: true }) UpdateMapsRegime();
     }
 
     public void OnBattleEndedHandler(BattleManager battle)
     {
-        if (State is not null) UpdateMapsRegime();
+        if (State is not null && !Unwatched) UpdateMapsRegime();
+    }
+
+    /// <summary>
+    /// In a run that nobody watches (the headless simulation) the view does not follow its sector:
+    /// the mirrors, the panel and the colours are for the player alone, and the per-frame and hourly
+    /// work of every sector's view was a large part of such a run. The first frame watched again
+    /// takes up the owner, the battle and the map mode as they then are.
+    /// </summary>
+    private bool Unwatched => Runtime.Render.Unwatched;
+
+    /// <summary>
+    /// A started view at rest leaves the frame and hourly calls altogether (switched off, out of the
+    /// clock's hourly event); woken, it takes them up again. Views not started yet are left alone.
+    /// </summary>
+    public void Rest(bool resting)
+    {
+        if (resting == _resting || !_started) return;
+        _resting = resting;
+        if (TimeGame is not null)
+        {
+            if (resting) TimeGame.OnTimeChanged -= OnHoursTimeChanged;
+            else TimeGame.OnTimeChanged += OnHoursTimeChanged;
+        }
+        Enabled = !resting;
     }
 
     /// <summary>Recolours the sector for the current map mode.</summary>

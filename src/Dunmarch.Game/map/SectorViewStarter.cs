@@ -11,6 +11,7 @@ namespace Dunmarch.Game.Map;
 /// Starts the sector views once the game's server object exists (their start step needs its clock
 /// and registry): each view's <see cref="SectorView.RealStart"/> switches it on. It also gives every
 /// country its flag picture from the flags folder; a missing or unreadable flag is one warning.
+/// While the run is not watched the started views rest (<see cref="SectorView.Rest"/>).
 /// </summary>
 public sealed class SectorViewStarter : Component
 {
@@ -22,12 +23,24 @@ public sealed class SectorViewStarter : Component
     /// <summary>True once the views are on and the flags are loaded.</summary>
     public bool Done { get; private set; }
 
+    private bool _viewsOn;
+    private bool _resting;
+
     protected override void OnStarted() => StartRoutine(StartViews());
+
+    protected override void OnFrame()
+    {
+        // The views switched on by the start step have had their own start by this frame.
+        if (!_viewsOn || Runtime.Render.Unwatched == _resting) return;
+        _resting = Runtime.Render.Unwatched;
+        foreach (var view in Views) view?.Rest(_resting);
+    }
 
     private IEnumerator StartViews()
     {
         yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null);
         foreach (var view in Views) view?.RealStart();
+        _viewsOn = true;
         yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
         LoadFlags();
         Done = true;

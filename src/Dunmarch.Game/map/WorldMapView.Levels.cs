@@ -27,9 +27,17 @@ public sealed partial class WorldMapView
         public required TiledMesh? LandBands;
         public required WaterOutlines Outlines;
         public required int[] SeenVersion;
+        private Mesh2D[]? _meshes;
+
+        /// <summary>Every mesh of the level, lines and bands both.</summary>
+        public Mesh2D[] Meshes => _meshes ??= new[] { Water, Ground, Land, Outlines.Lines, Outlines.Bands, LandLines, LandBands }
+            .Where(m => m is not null).Select(m => m!.Mesh).ToArray();
     }
 
-    private DetailMeshes[] _levels = [];
+    /// <summary>The levels built so far; the others are taken from <see cref="_building"/> when first needed.</summary>
+    private DetailMeshes?[] _levels = [];
+    /// <summary>The levels being built off the main thread while the game starts (null: built, or being drawn first).</summary>
+    private Task<DetailMeshes>?[] _building = [];
     private float[] _tolerances = [];
     private int _drawn;
 
@@ -45,19 +53,70 @@ public sealed partial class WorldMapView
         return level;
     }
 
-    private void BuildLevels()
+    /// <summary>
+    /// Builds the levels on worker threads: they read only the baked map, and building them all took
+    /// most of a second of the game scene's first frame. A level still being built when it is first
+    /// needed is waited for; the one the start's zoom draws is first needed by the first frame's
+    /// paints or draw, after the other components' starts.
+    /// </summary>
+    private void BuildLevels(float unitsPerPixel)
     {
         var detail = Map.DetailLevels;
         if (detail.Length == 0)
             Log.Info("The map is drawn at full detail only: " + (Map.DetailProblem ?? "the world has no detail levels."));
-        var full = new MapShape[Map.Sectors.Length];
-        for (var i = 0; i < full.Length; i++) full[i] = Map.Sectors[i].Shape;
-        _levels = new DetailMeshes[detail.Length + 1];
-        _levels[0] = BuildLevel(MapDetailFile.WorldTolerance, full, Map.Neutral, Map.Ice);
-        for (var l = 0; l < detail.Length; l++)
-            _levels[l + 1] = BuildLevel(detail[l].Tolerance, detail[l].Sectors, detail[l].Neutral, detail[l].Ice);
-        _tolerances = new float[_levels.Length];
-        for (var l = 0; l < _levels.Length; l++) _tolerances[l] = _levels[l].Tolerance;
+        _tolerances = new float[detail.Length + 1];
+        _tolerances[0] = MapDetailFile.WorldTolerance;
+        for (var l = 0; l < detail.Length; l++) _tolerances[l + 1] = detail[l].Tolerance;
+        _levels = new DetailMeshes?[_tolerances.Length];
+        _building = new Task<DetailMeshes>?[_tolerances.Length];
+        _drawn = LevelFor(_tolerances, unitsPerPixel);
+        // The drawn level first, alone: the first frame waits for it; the others after it.
+        var drawn = _drawn;
+        var first = _building[drawn] = Task.Run(() => BuildLevel(drawn));
+        for (var l = 0; l < _levels.Length; l++)
+        {
+            var level = l;
+            if (level != drawn) _building[level] = first.ContinueWith(_ => BuildLevel(level), TaskScheduler.Default);
+        }
+    }
+
+    private bool IsBuilt(int level) => _levels[level] is not null || _building[level] is { IsCompleted: true };
+
+    /// <summary>A level's meshes, waiting for its build when it is still running.</summary>
+    private DetailMeshes Level(int level)
+    {
+        if (_levels[level] is { } built) return built;
+        var meshes = _building[level]!.GetAwaiter().GetResult();
+        _building[level] = null;
+        return _levels[level] = meshes;
+    }
+
+    /// <summary>Waits until every level is built (tests look at the levels not drawn).</summary>
+    public void FinishBuildingLevels()
+    {
+        for (var l = 0; l < _levels.Length; l++) Level(l);
+    }
+
+    /// <summary>The meshes of every built level not drawn now, to be uploaded ahead of the zoom that first draws them.</summary>
+    private void AddOtherLevelsAhead(RenderQueue queue)
+    {
+        for (var l = 0; l < _levels.Length; l++)
+        {
+            if (l == _drawn || (_levels[l] is null && _building[l] is not { IsCompletedSuccessfully: true })) continue;
+            foreach (var mesh in Level(l).Meshes) queue.AddUploadAhead(mesh);
+        }
+    }
+
+    private DetailMeshes BuildLevel(int level)
+    {
+        if (level == 0)
+        {
+            var full = new MapShape[Map.Sectors.Length];
+            for (var i = 0; i < full.Length; i++) full[i] = Map.Sectors[i].Shape;
+            return BuildLevel(MapDetailFile.WorldTolerance, full, Map.Neutral, Map.Ice);
+        }
+        var detail = Map.DetailLevels[level - 1];
+        return BuildLevel(detail.Tolerance, detail.Sectors, detail.Neutral, detail.Ice);
     }
 
     private DetailMeshes BuildLevel(float tolerance, MapShape[] shapes, MapShape neutral, MapShape ice)

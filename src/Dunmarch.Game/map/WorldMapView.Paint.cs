@@ -33,11 +33,19 @@ public sealed partial class WorldMapView
     public IReadOnlyDictionary<int, (Mesh2D mesh, int vertices)> WedgeMeshes =>
         _wedgeMeshes.Where(w => w.Value.Used > 0).ToDictionary(w => w.Key, w => (w.Value.Mesh, w.Value.Used));
 
-    /// <summary>Brings the drawn level up to date with the paint records that changed since it last read them.</summary>
-    private void ApplyPaints()
+    /// <summary>The drawn level was still being built when its paints were due: they are applied when it is first needed.</summary>
+    private bool _paintsWaiting;
+
+    /// <summary>
+    /// Brings the drawn level up to date with the paint records that changed since it last read them;
+    /// unless <paramref name="wait"/>, not before the level is built (the drawing waits for it).
+    /// </summary>
+    private void ApplyPaints(bool wait = true)
     {
         if (_levels.Length == 0) return;
-        var level = _levels[_drawn];
+        _paintsWaiting = !wait && !IsBuilt(_drawn);
+        if (_paintsWaiting) return;
+        var level = Level(_drawn);
         var seen = level.SeenVersion;
         for (var i = 0; i < _sectors.Length; i++)
         {
@@ -69,7 +77,7 @@ public sealed partial class WorldMapView
     private void RebuildWedges(int sector)
     {
         var sectorInfo = Map.Sectors[sector];
-        var shape = _levels[_drawn].Shapes[sector];
+        var shape = Level(_drawn).Shapes[sector];
         var entries = _sectors[sector].Shader!.Paint.Entries;
         _clipped.Clear();
         _clippedColors.Clear();

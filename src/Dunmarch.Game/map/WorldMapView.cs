@@ -25,7 +25,14 @@ public sealed partial class WorldMapView : Component, IDrawable
     public Camera2D? Camera;
 
     /// <summary>The drawn level's mesh of the land regions, one piece per region in the order of the map's regions (tests read its colours).</summary>
-    public TiledMesh Land => _levels[_drawn].Land;
+    public TiledMesh Land
+    {
+        get
+        {
+            if (_paintsWaiting) ApplyPaints();
+            return Level(_drawn).Land;
+        }
+    }
 
     protected override void OnStarted()
     {
@@ -37,20 +44,29 @@ public sealed partial class WorldMapView : Component, IDrawable
             _sectors[i] = new SectorSlot(onLand, onLand ? landCount++ : waterCount++, Runtime.Index.FindObject(Map.Sectors[i].ObjectName)?.GetComponent<ShaderApplier>());
         }
         _hasWedges = new bool[_sectors.Length];
-        BuildLevels();
-        _drawn = LevelFor(_tolerances, KeptAreaOf().UnitsPerPixel);
-        ApplyPaints();
+        // The first paints wait for the late frame: the drawn level is built meanwhile. Before the
+        // camera's first kept area, its view tells the scale it will be drawn at.
+        var area = KeptAreaOf();
+        BuildLevels(Alive.Is(Camera) && Camera!.Kept.IsEmpty ? Camera.ViewOn(Runtime.Render.ScreenWidth, Runtime.Render.ScreenHeight).UnitsPerPixel : area.UnitsPerPixel);
     }
 
     /// <summary>After the frame's routines: the blends of this frame are in the paint records.</summary>
-    protected override void OnLateFrame() => ApplyPaints();
+    protected override void OnLateFrame()
+    {
+        // Nothing is drawn in a run that nobody watches, unless a picture has been asked for.
+        if (Runtime.Render.Unwatched && !Runtime.Render.HasCaptures) return;
+        ApplyPaints(wait: false);
+    }
 
     public void Draw(RenderQueue queue)
     {
         if (_levels.Length == 0) return;
         var area = KeptAreaOf();
         DrawLevelFor(area.UnitsPerPixel);
-        var level = _levels[_drawn];
+        // Under the loading cover the map is not waited for: it is drawn once its level is built.
+        if (Camera is { Covered: true } && !IsBuilt(_drawn)) return;
+        if (_paintsWaiting) ApplyPaints();
+        var level = Level(_drawn);
         var period = Map.Width;
         var lines = level.LandBands is null || MapPalette.LandBorderWidth / area.UnitsPerPixel <= LineBorderMaxPixels;
         level.Water.AddVisible(queue, area, period, order: 0);
@@ -59,6 +75,7 @@ public sealed partial class WorldMapView : Component, IDrawable
         AddWedges(queue, area, period);
         (lines ? level.Outlines.Lines : level.Outlines.Bands!).AddVisible(queue, area, period, order: 4);
         (lines ? level.LandLines : level.LandBands!).AddVisible(queue, area, period, order: 5);
+        AddOtherLevelsAhead(queue);
     }
 
     /// <summary>The area the main camera keeps this frame; the whole map once when there is no camera.</summary>

@@ -7,7 +7,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
-using Dunmarch.Game.Hud.Map;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Map;
 using Dunmarch.Game.Scenes;
 
@@ -27,8 +27,8 @@ public static class MapScene
     public static void BuildPanels(Runtime runtime, PlayerOsnova osnova)
     {
         var canvas = Canvas.Create(runtime, PanelsCanvasName, CanvasLayer.Panels).SceneObject;
-        var sectorPanel = SectorPanel.Build(canvas, osnova);
-        MapModesPanel.Build(canvas, osnova);
+        var sectorPanel = osnova.Bind(SectorPanelLayout.Build(canvas));
+        osnova.Bind(MapModesPanelLayout.Build(canvas));
         DiplomacyScreen.Build(runtime, osnova, sectorPanel, osnova.Sama_gra);
     }
 

@@ -6,6 +6,7 @@ using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
 using Dunmarch.Game.Hud.Layout;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.World;
@@ -60,7 +61,7 @@ public sealed class DiplomacyViewWorld
 
         Hud = runtime.CreateObject("Sama_gra");
         var mapPanels = Canvas.Create(runtime, "MapPanelsCanvas", CanvasLayer.Panels).SceneObject;
-        var sectorPanel = Game.Hud.Map.SectorPanel.Build(mapPanels, Player);
+        var sectorPanel = Player.Bind(SectorPanelLayout.Build(mapPanels));
         var screen = DiplomacyScreen.Build(runtime, Player, sectorPanel, Hud);
         Relations = screen.Relations;
         CountryPanel = screen.CountryPanel;
@@ -71,7 +72,7 @@ public sealed class DiplomacyViewWorld
         BattlePanel = screen.Battle;
         BattlePanel.SceneObject.SetActive(true);
         // The view world's controller is never set up, so a driver runs its diplomacy steps each frame.
-        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud, RegPanGroup = sectorPanel.Group });
+        Driver = runtime.CreateObject("DiplomacyHud").Add(new DiplomacyHud { Player = Player, Sama_gra = Hud, RegPanGroup = sectorPanel.Panel.Group });
         Show();
         // The countries start (which clears their alliances and works out their figures) before the views set the scene.
         runtime.Step();
@@ -100,8 +101,8 @@ public sealed class DiplomacyViewWorld
     public FoundingPanelBinder Founding { get; }
     public TransparencyGroup RequestsPanel { get; }
     public AlliancePanelBinder AlliancePanel { get; }
-    public SectorPanelBinder SectorPanel { get; }
-    public BattlePanelBinder BattlePanel { get; }
+    public SectorActionsParts SectorPanel { get; }
+    public BattlePanelParts BattlePanel { get; }
     public readonly Region Kyiv, Lviv, Odesa, Brest, Minsk, Lublin;
     public readonly Sea Black;
 

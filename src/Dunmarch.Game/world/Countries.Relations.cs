@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Dunmarch.Engine.Scene;
 
 namespace Dunmarch.Game.World;
@@ -14,14 +15,29 @@ public sealed partial class Countries
 
     public int RelationshipLevel(string country) => GetRelationship(country);
 
-    public void SetRelationship(string country, int value) => CountryRelationships[country] = value;
+    public void SetRelationship(string country, int value) => WriteRelationship(country, value);
 
-    public void SetRelationshipFromOtherCountry(string otherCountry, int value) => CountryRelationships[otherCountry] = value;
+    public void SetRelationshipFromOtherCountry(string otherCountry, int value) => WriteRelationship(otherCountry, value);
 
     /// <summary>Lowers an existing entry; a missing entry stays missing.</summary>
     public void DecreaseRelationship(string country, int amount)
     {
-        if (CountryRelationships.TryGetValue(country, out var value)) CountryRelationships[country] = value - amount;
+        if (CountryRelationships.TryGetValue(country, out var value)) WriteRelationship(country, value - amount);
+    }
+
+    /// <summary>
+    /// Moves whenever a value of <see cref="CountryRelationships"/> changes or an entry is added; every
+    /// write goes through the methods above (a restored save replaces the whole table). The daily trade
+    /// sync knows by it that the values it wrote are still there.
+    /// </summary>
+    public long RelationshipsVersion { get; private set; }
+
+    private void WriteRelationship(string country, int value)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(CountryRelationships, country, out var existed);
+        if (existed && entry == value) return;
+        entry = value;
+        RelationshipsVersion++;
     }
 
     /// <summary>Sets every alliance member's entry for the country to the value.</summary>

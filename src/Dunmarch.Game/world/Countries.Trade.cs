@@ -98,28 +98,22 @@ public sealed partial class Countries
     /// <summary>The first step of the daily trade work: active deals below 150 gain a point, deals at 150 pay.</summary>
     private void AdvanceTradeDeals()
     {
-        foreach (var (partner, deal) in tradeDeals)
+        var deals = tradeDeals;
+        for (var i = 0; i < deals.Count; i++)
         {
+            var deal = deals.GetAt(i).Value;
             if (!deal.IsActive) continue;
             if (deal.Relationship < TradeRelationshipCeiling) deal.Relationship++;
-            else if (deal.Relationship == TradeRelationshipCeiling) ExchangeTradeIncome(partner);
+            else if (deal.Relationship == TradeRelationshipCeiling) ExchangeTradeIncome(deal);
         }
     }
 
     /// <summary>Adds the record's previous income ÷ 66 to the day's income and stores the day's income (low 32 bits) ÷ 66.</summary>
-    private void ExchangeTradeIncome(string countryName)
+    private void ExchangeTradeIncome(TradeDeal deal)
     {
-        var d = GetCountryDailyIncome(countryName);
         var m = MoneyDay;
-        MoneyDay = Saturating.Add(m, d / TradeIncomeDivisor);
-        IncreaseTheirDailyIncome(countryName, unchecked((int)m) / TradeIncomeDivisor);
-    }
-
-    private int GetCountryDailyIncome(string countryName) => tradeDeals[countryName].DailyIncome;
-
-    private void IncreaseTheirDailyIncome(string countryName, int income)
-    {
-        if (tradeDeals.TryGetValue(countryName, out var deal)) deal.DailyIncome = income;
+        MoneyDay = Saturating.Add(m, deal.DailyIncome / TradeIncomeDivisor);
+        deal.DailyIncome = unchecked((int)m) / TradeIncomeDivisor;
     }
 
     public void CalculateTradeIncome()
@@ -144,18 +138,21 @@ public sealed partial class Countries
             var partner = link.RegistrySlot < 0 ? null : RegistryCopy[link.RegistrySlot];
             if (!Alive.Is(partner)) continue;
             var value = deal.Relationship;
-            SetRelationship(partnerName, value);
             var theirs = partner!.RecordOf(Var_Name_ENG, ref link.PartnerRecordAt);
-            if (theirs is null) continue;
-            theirs.Relationship = value;
-            partner.SetRelationship(Var_Name_ENG, value);
+            if (theirs is not null) theirs.Relationship = value;
+            if (link.Holds(this, partner, value, theirs is not null)) continue;
+            SetRelationship(partnerName, value);
+            if (theirs is not null) partner.SetRelationship(Var_Name_ENG, value);
+            link.Wrote(this, partner, value, theirs is not null);
         }
     }
 
     // The daily sync walks every deal of a country, and finding each partner and the partner's record
     // by name was most of its cost, growing with the deals over the decades. By the deal's place in
     // the list, the registry slot of its partner and where the partner keeps its record of this
-    // country are remembered; each is checked against the name before it is used.
+    // country are remembered; each is checked against the name before it is used. Almost every day
+    // the values are those written the day before: while neither relationship table has changed
+    // since (their versions) and the deal's value is the one written, the two writes are skipped.
     private TradeLink[] _tradeLinks = Array.Empty<TradeLink>();
 
     private struct TradeLink(string? partnerName, int registrySlot, int partnerRecordAt)
@@ -163,6 +160,26 @@ public sealed partial class Countries
         public string? PartnerName = partnerName;
         public int RegistrySlot = registrySlot;
         public int PartnerRecordAt = partnerRecordAt;
+        private Dictionary<string, int>? _ownTable, _partnerTable;
+        private long _ownVersion, _partnerVersion;
+        private int _value;
+        private bool _partnerSide;
+
+        /// <summary>True when the relationship values the sync would write are those it wrote last and nothing changed them since.</summary>
+        public readonly bool Holds(Countries own, Countries partner, int value, bool partnerSide) =>
+            _ownTable is not null && ReferenceEquals(_ownTable, own.CountryRelationships) && _ownVersion == own.RelationshipsVersion
+            && _value == value && _partnerSide == partnerSide
+            && (!partnerSide || (ReferenceEquals(_partnerTable, partner.CountryRelationships) && _partnerVersion == partner.RelationshipsVersion));
+
+        public void Wrote(Countries own, Countries partner, int value, bool partnerSide)
+        {
+            _ownTable = own.CountryRelationships;
+            _ownVersion = own.RelationshipsVersion;
+            _partnerTable = partner.CountryRelationships;
+            _partnerVersion = partner.RelationshipsVersion;
+            _value = value;
+            _partnerSide = partnerSide;
+        }
     }
 
     /// <summary>This country's record of the partner, or null; the place it was last found at is tried first and updated.</summary>

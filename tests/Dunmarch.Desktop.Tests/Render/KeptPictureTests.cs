@@ -75,6 +75,101 @@ public sealed class KeptPictureTests
         AssertSamePixels(whole, tiled);
     }
 
+    [Theory]
+    // what the camera does: a zoom twice as close, then stays or leaves what the copy shows in the
+    // second frame; or a pan past the kept area's margin, where the copy at the same scale shows just
+    // what the new picture does while the tiles under it still wait; frames that show the copy
+    [InlineData("zoom", 2, 403, 364)]
+    [InlineData("zoom, then leave", 1, 403, 364)]
+    [InlineData("pan", 0, 0, 0)]
+    public void A_picture_started_anew_that_the_old_one_mostly_covers_shows_the_old_one_until_the_new_tiles_in_view_are_drawn(string move, int heldFrames, int x, int y)
+    {
+        const int side = 768;
+        var (before, frames, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            renderer.DrawAsWindow(scene.Model(), target);
+            for (var i = 0; i < 40 && renderer.KeptPicture(scene.Camera).Waiting > 0; i++) renderer.DrawAsWindow(scene.Model(), target);
+            var before = ReadBack(target);
+            // Twice as close: the new kept area is 7 × 7 tiles, 4 × 4 of them in view. The pan: the view
+            // (60 units wide) moves 40 units, past the kept area's margin of 30.
+            if (move == "pan") scene.Camera.Center = new Vec2(40f, 0f);
+            else scene.Camera.HalfHeight = 15f;
+            var frames = new List<Picture>();
+            for (var i = 0; i < 5; i++)
+            {
+                if (move == "zoom, then leave" && i == 1) scene.Camera.Center = new Vec2(5f, 0f);
+                renderer.DrawAsWindow(scene.Model(), target);
+                frames.Add(ReadBack(target));
+            }
+            var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side);
+            return (before, frames, whole);
+        });
+        // The copy is the old picture moved with the camera: after the zoom twice as large about the
+        // view's centre (the middle of a sea cell 0.75 map units from it lands twice as far out).
+        if (move != "pan") Assert.Equal(before.GetPixel(393, 374), frames[0].GetPixel(x, y));
+        if (heldFrames > 0) Assert.False(SamePixels(whole, frames[0]), "the first frame after the move shows the copy, not only the new picture");
+        for (var i = 1; i < heldFrames; i++) Assert.True(SamePixels(frames[0], frames[i]), $"frame {i} shows the copy as the first did");
+        for (var i = heldFrames; i < frames.Count; i++) AssertSamePixels(whole, frames[i]);
+    }
+
+    [Fact]
+    public void A_covered_cameras_picture_is_drawn_two_tiles_a_frame_and_the_view_at_once_when_it_is_uncovered()
+    {
+        const int wide = 640, high = 384;
+        var (waiting, shown, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            scene.Camera.Covered = true;
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, wide, high);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var waiting = new List<int>();
+            for (var i = 0; i < 3; i++)
+            {
+                renderer.DrawAsWindow(scene.Model(), target);
+                waiting.Add(renderer.KeptPicture(scene.Camera).Waiting);
+            }
+            scene.Camera.Covered = false;
+            renderer.DrawAsWindow(scene.Model(), target);
+            var whole = new MonoGameRenderer(device, Fonts).Capture(scene.Model(), wide, high);
+            return (waiting, ReadBack(target), whole);
+        });
+        // 24 tiles (see above), the two nearest the view's centre a frame.
+        Assert.Equal([22, 20, 18], waiting);
+        AssertSamePixels(whole, shown);
+    }
+
+    [Fact]
+    public void Meshes_asked_to_be_uploaded_ahead_go_up_one_a_frame_and_again_once_changed()
+    {
+        var states = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: false);
+            var first = new SquaresScene(wedge: false).Fill;
+            var second = new SquaresScene(wedge: false).Fill;
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var states = new List<(bool, bool)>();
+            void Frame()
+            {
+                var model = scene.Model();
+                model.Queue.AddUploadAhead(first);
+                model.Queue.AddUploadAhead(second);
+                renderer.Capture(model, Width, Height);
+                states.Add((renderer.OnCard(first), renderer.OnCard(second)));
+            }
+            Frame();
+            Frame();
+            first.MarkChanged(0, 4);
+            Frame();
+            return states;
+        });
+        Assert.Equal([(true, false), (true, true), (true, true)], states);
+    }
+
+    private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+
     private static Picture ReadBack(Microsoft.Xna.Framework.Graphics.RenderTarget2D target)
     {
         var pixels = new Microsoft.Xna.Framework.Color[target.Width * target.Height];

@@ -3,6 +3,7 @@ using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Hud;
+using Dunmarch.Game.Hud.Panels;
 using Dunmarch.Game.Text;
 using Dunmarch.Game.Views;
 
@@ -135,6 +136,38 @@ public sealed class DiplomacyScreenTests
         var stopped = after;
         ui.Step(5);
         Assert.Equal(stopped, battle.attackCountries.Find(e => e.countryName == "Ukraine")!.forces.LandForces);
+    }
+
+    [Fact]
+    public void The_battle_panel_shows_the_running_battle_and_follows_it_frame_by_frame()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var ui = new UiDriver(rt, 1280, 720);
+        DiplomacyViews.Battle(rt, "English");
+        ui.Step(2);
+        var player = rt.Index.FindFirst<PlayerOsnova>()!;
+        var battle = player.SelectRegion!.GetComponent<BattleManager>()!;
+        var ukraine = player.serverSettings!.GetCountryComponent("Ukraine")!;
+        string Number(long n) => string.Format(BattlePanelView.NumberFormat, n);
+        string Text(string name) => ui.Find(name).GetComponent<TextLabel>()!.Text;
+        List<string> Shown<T>(Func<T, TextLabel> text) where T : Component =>
+            rt.Index.FindAll<T>().Where(row => row.SceneObject.ActiveSelf).Select(row => text(row).Text).ToList();
+        (string, string, string, string, string) Figures() =>
+            (Text("battleInfoText"), Text("remainingDaysText"), Text("addAirForcesText"), Text("addSeaForcesText"), Text("addLandForcesText"));
+
+        Assert.Equal(("Brest Oblast", "29", Number(3_400), Number(52_000), Number(1_280_000)), Figures());
+        Assert.Equal(new[] { "Belarus", "Russia", "Ukraine", "Poland" }, Shown<CountryInfoUI>(row => row.countryNameText!));
+        Assert.Equal(new[] { 24_310L, 61_002, 38_740, 4_115 }.Select(Number), Shown<CountryLossesUI>(row => row.lossesText!));
+
+        // A day passes, an attacker leaves, a loss is added and the pools change: the same widgets follow.
+        battle.battleHoursRemaining -= 24;
+        battle.attackCountries.RemoveAt(1);
+        battle.countryLosses.Add(new LossEntry("Poland", 17));
+        (ukraine.AirForcesNum, ukraine.SeaForcesNum, ukraine.LandForcesNum) = (1, 22, 333);
+        ui.Step();
+        Assert.Equal(("Brest Oblast", "28", Number(1), Number(22), Number(333)), Figures());
+        Assert.Equal(new[] { "Belarus", "Russia", "Ukraine" }, Shown<CountryInfoUI>(row => row.countryNameText!));
+        Assert.Equal(new[] { 24_310L, 61_002, 38_740, 4_115, 17 }.Select(Number), Shown<CountryLossesUI>(row => row.lossesText!));
     }
 }
 

@@ -179,6 +179,29 @@ public class GameHudTests
         Assert.Equal(0.3f, scene.World.Runtime.Settings.GetFloat(PlayerOsnova.RenderScaleKey), 3);
     }
 
+    /// <summary>Each volume slider of the panel moves its own volume, and only that one.</summary>
+    [Theory]
+    [InlineData("masterVolumeSlider", 0)]
+    [InlineData("musicVolumeSlider", 1)]
+    [InlineData("soundVolumeSlider", 2)]
+    [InlineData("sfxVolumeSlider", 3)]
+    public void EachVolumeSliderMovesItsOwnVolume(string cell, int moved)
+    {
+        var scene = new Scene(1280, 720);
+        scene.Key(Key.Escape);
+        scene.Ui.Step(20);
+        scene.Ui.Drag(cell + "ControlSlider", new Vec2(-60, 0));
+        scene.Ui.Step();
+        var settings = scene.World.Settings;
+        float[] volumes = { settings.masterVolume, settings.musicVolume, settings.soundVolume, settings.sfxVolume };
+        for (var i = 0; i < volumes.Length; i++)
+        {
+            if (i == moved) Assert.InRange(volumes[i], 0.05f, 0.95f);
+            else Assert.Equal(1f, volumes[i]);
+        }
+        Assert.Equal(Widgets.PercentOf(volumes[moved]), scene.Ui.Find(cell + "ControlValue").GetComponent<TextLabel>()!.Text);
+    }
+
     /// <summary>The map's light and render scale follow their sliders at once, and the console's scale moves the slider.</summary>
     [Fact]
     public void TheLightAndRenderScaleSlidersChangeTheDrawnMapAtOnceAndTheConsoleScaleMovesTheSlider()

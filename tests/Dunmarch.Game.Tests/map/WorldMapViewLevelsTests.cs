@@ -95,6 +95,25 @@ public class WorldMapViewLevelsTests
     }
 
     [Fact]
+    public void The_levels_not_drawn_are_given_to_the_renderer_to_upload_ahead_and_the_drawn_one_is_not()
+    {
+        var (runtime, view, camera, _) = Start();
+        view.FinishBuildingLevels();
+        runtime.Step();
+        var drawn = DrawnLand(runtime).Single();
+        var ahead = runtime.Render.Queue.UploadsAhead.ToArray();
+        // The baked level's water, ground, land, water lines and bands, land lines and bands.
+        Assert.Equal(7, ahead.Length);
+        Assert.DoesNotContain(drawn, ahead);
+
+        camera.HalfHeight = 1f;
+        runtime.Step();
+        Assert.Equal(0, view.DrawnLevel);
+        Assert.Contains(drawn, runtime.Render.Queue.UploadsAhead.ToArray());
+        Assert.DoesNotContain(DrawnLand(runtime).Single(), runtime.Render.Queue.UploadsAhead.ToArray());
+    }
+
+    [Fact]
     public void Wedges_are_clipped_from_the_drawn_levels_shape()
     {
         var (runtime, view, camera, west) = Start();

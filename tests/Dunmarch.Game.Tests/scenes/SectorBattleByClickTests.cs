@@ -69,9 +69,9 @@ public sealed class SectorBattleByClickTests
         return region.SceneObject.GetComponent<BattleManager>()!;
     }
 
-    private HouseButton BattleButton => _rt.Index.FindFirst<SectorPanelBinder>()!.Battle;
+    private UiButton BattleButton => _p.startBattleButton!;
 
-    private string Caption => BattleButton.Label.Text;
+    private string Caption => _p.text_BattleStartBttnLabel!.Text;
 
     private void AssertToastShown(string text)
     {
@@ -157,7 +157,7 @@ public sealed class SectorBattleByClickTests
         Assert.Equal(new[] { ally.Var_Name_ENG, _player.Var_Name_ENG }, battle.attackCountries.Select(e => e.countryName));
         Assert.DoesNotContain(battle.defenseCountries, e => e.countryName == _player.Var_Name_ENG);
         // Once the player takes part, the button offers nothing more; joining raised no toast.
-        Assert.False(BattleButton.Button.SceneObject.ActiveSelf);
+        Assert.False(BattleButton.SceneObject.ActiveSelf);
         Assert.Empty(_toasts);
     }
 

@@ -71,6 +71,52 @@ public class TradeTests
         Assert.Equal(150, ukraine.GetRelationship("Poland"));
     }
 
+    [Theory]
+    [InlineData("none")]
+    [InlineData("partner lowers")]
+    [InlineData("own set")]
+    [InlineData("set from the other side")]
+    [InlineData("table restored")]
+    [InlineData("record changed")]
+    [InlineData("deal ended and made again")]
+    public void TheDailySyncPutsTheDealsValueBackWhateverChangedTheRelationshipsSinceTheDayBefore(string change)
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        var poland = world.Country("Poland");
+        ukraine.SendTradeRequest("Ukraine", "Poland", "");
+        poland.AcceptTradeDeal("Ukraine");
+        for (var day = 0; day < 80; day++) RunDailyStep(ukraine, poland);
+
+        switch (change)
+        {
+            case "partner lowers": poland.DecreaseRelationship("Ukraine", 30); break;
+            case "own set": ukraine.SetRelationship("Poland", -200); break;
+            case "set from the other side": poland.SetRelationshipFromOtherCountry("Ukraine", 5); break;
+            case "table restored": ukraine.CountryRelationships = new Dictionary<string, int>(ukraine.CountryRelationships, StringComparer.Ordinal) { ["Poland"] = 0 }; break;
+            case "record changed": poland.tradeDeals["Ukraine"].Relationship = 100; break;
+            case "deal ended and made again":
+                ukraine.CancelTradeDeal("Poland");
+                poland.SetRelationship("Ukraine", 40);
+                ukraine.PolitVolya = 100f;
+                ukraine.SendTradeRequest("Ukraine", "Poland", "");
+                poland.AcceptTradeDeal("Ukraine");
+                break;
+        }
+        // Each country's sync, written out in full, leaves its own record's value in both tables and in the partner's record.
+        RunDailyStep(ukraine);
+        AssertSynced(ukraine, poland, change == "deal ended and made again" ? 41 : 150);
+        RunDailyStep(poland);
+        AssertSynced(poland, ukraine, change == "deal ended and made again" ? 42 : 150);
+    }
+
+    private static void AssertSynced(Countries synced, Countries partner, int value)
+    {
+        var (own, theirs) = (synced.Var_Name_ENG, partner.Var_Name_ENG);
+        Assert.Equal((value, value, value, value),
+            (synced.tradeDeals[theirs].Relationship, synced.GetRelationship(theirs), partner.GetRelationship(own), partner.tradeDeals[own].Relationship));
+    }
+
     [Fact]
     public void AcceptingWithoutARecordChangesNothingAndKeepsTheRequest()
     {

@@ -25,13 +25,14 @@ public sealed partial class PlayerOsnova
     /// <summary>The display name of a sector, in the current language: its map view's name by default. None gives the empty title.</summary>
     public Func<SceneObject, string?>? SectorViewName = sector => sector.GetComponent<Dunmarch.Game.Map.SectorView>()?.Name;
 
-    /// <summary>The four display routines, in their order; the per-frame routine runs them while the sector panel shows.</summary>
+    /// <summary>The four display routines, in their order, then the panel shows their results; the per-frame routine runs them while the sector panel shows.</summary>
     public void RunBattlePanel()
     {
         UpdateBattleInfoText();
         UpdateCountryInfoDisplay();
         UpdateForcesText();
         UpdateCountryLossesDisplay();
+        ShowBattlePanel();
     }
 
     public void UpdateBattleInfoText()

@@ -7,7 +7,7 @@ namespace Dunmarch.Game.Hud.Layout;
 /// <summary>The diplomacy and battle panels, built and bound together.</summary>
 public sealed record DiplomacyScreenParts(
     CountryPanelBinder CountryPanel, RelationsPanelController Relations, FoundingPanelBinder Founding, TransparencyGroup Requests,
-    AlliancePanelBinder Alliance, SectorPanelBinder SectorActions, BattlePanelBinder Battle);
+    AlliancePanelBinder Alliance, SectorActionsParts SectorActions, BattlePanelParts Battle);
 
 /// <summary>
 /// Builds every diplomacy and battle panel on their canvas layers, with the sector panel's actions on
@@ -16,7 +16,7 @@ public sealed record DiplomacyScreenParts(
 /// </summary>
 public static class DiplomacyScreen
 {
-    public static DiplomacyScreenParts Build(Runtime runtime, PlayerOsnova player, PanelParts sectorPanel, SceneObject? inGame)
+    public static DiplomacyScreenParts Build(Runtime runtime, PlayerOsnova player, SectorPanelParts sectorPanel, SceneObject? inGame)
     {
         var panels = Canvas.Create(runtime, "DiplomacyPanelsCanvas", CanvasLayer.Panels).SceneObject;
         var popups = Canvas.Create(runtime, "DiplomacyPopupsCanvas", CanvasLayer.Popups).SceneObject;
@@ -29,12 +29,10 @@ public static class DiplomacyScreen
         player.countryPanDragPanel = country.Group;
         var founding = FoundingPanelLayout.Build(popups, player);
         var requests = player.Bind(RequestsPanelLayout.Build(panels));
-        NotificationsLayout.Build(toasts, player);
+        player.Bind(NotificationsLayout.Build(toasts));
         var alliance = AlliancePanelLayout.Build(panels, modal, player, runtime.CreateObject("AlliancePanelController").Add(new AlliancePanelController()));
-        var actions = SectorPanelLayout.Extend(sectorPanel, player);
-        var battle = BattlePanelLayout.Build(panels, player);
-        player.FightPanel = battle.SceneObject;
-        battle.SceneObject.SetActive(false);
+        var actions = player.Bind(SectorPanelLayout.BuildActions(sectorPanel));
+        var battle = player.Bind(BattlePanelLayout.Build(panels));
         return new DiplomacyScreenParts(country, relations, founding, requests, alliance, actions, battle);
     }
 }

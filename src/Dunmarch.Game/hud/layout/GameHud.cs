@@ -27,7 +27,7 @@ public static class GameHud
         EconomyPanelLayout.Build(player, play);
         player.Bind(InfoPanelLayout.Build(play));
         player.Bind(PlayersPanelLayout.Build(play));
-        SettingsPanelLayout.Build(player, panels);
+        player.Bind(SettingsPanelLayout.Build(panels));
         TooltipBoxLayout.Build(runtime);
         if (console is not null)
         {

@@ -28,6 +28,7 @@ public static class LoadingCoverLayout
         var runner = Widgets.Node(track.SceneObject, "LoadingRunner").Place(new Vec2(0, 0.5f), Vec2.Zero, new Vec2(120, 6));
         runner.SceneObject.Add(new UiPanel { Color = HouseStyle.Title, Radius = 3, PointerTarget = false });
         root.Add(new LoadingRunner { Runner = runner, TrackWidth = 420, Cover = group });
+        root.Add(new CoverHidesMap { Cover = group });
         return root;
     }
 }

@@ -2,19 +2,23 @@ using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 using Dunmarch.Game.Content;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Shell;
-using static Dunmarch.Game.Hud.Layout.Widgets;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
+
+/// <summary>The notifications' widgets: the stack the toasts go into and one detached template per flag, in the flags' order.</summary>
+public sealed record NotificationsParts(SceneObject Stack, IReadOnlyList<SceneObject> Templates);
 
 /// <summary>
 /// The notification toasts: a stack at the top centre, 520 wide, newest on top, one template per flag
-/// with its icon and the label object the controller writes the text into.
+/// with its accent stripe, its icon and the label object the controller writes the text into, side by side.
 /// </summary>
 public static class NotificationsLayout
 {
     public static readonly Vec2 ToastSize = new(520, 56);
     public const float Top = 132f;
+    public const float Gap = 8f;
 
     private static readonly string[] Icons =
     {
@@ -24,14 +28,14 @@ public static class NotificationsLayout
 
     private static readonly bool[] Bad = { false, false, false, true, true, true, true, false, true, false, true, true };
 
-    public static void Build(SceneObject toastsCanvas, PlayerOsnova player)
+    public static NotificationsParts Build(SceneObject toastsCanvas)
     {
-        var stack = Widgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, 5 * (ToastSize.Y + 8)));
-        stack.SceneObject.Add(new NotificationStack { Player = player });
-        player.NotifBase = stack.SceneObject;
+        var stack = Widgets.Node(toastsCanvas, "NotifBase").Place(new Vec2(0.5f, 0), new Vec2(0, Top), new Vec2(ToastSize.X, PlayerOsnova.MaxNotifications * (ToastSize.Y + Gap)));
         var templates = Widgets.Node(toastsCanvas, "NotificationTemplates").SceneObject;
         templates.SetActive(false);
-        for (var i = 0; i < NotificationSignals.Count; i++) player.NotificationTemplates[i] = Toast(templates, i);
+        var toasts = new SceneObject[NotificationSignals.Count];
+        for (var i = 0; i < toasts.Length; i++) toasts[i] = Toast(templates, i);
+        return new NotificationsParts(stack.SceneObject, toasts);
     }
 
     private static SceneObject Toast(SceneObject parent, int index)
@@ -43,10 +47,12 @@ public static class NotificationsLayout
         obj.Add(new UiPanel { Color = HouseStyle.Panel, Radius = HouseStyle.PanelRadius, BorderColor = HouseStyle.Border, ShadowColor = HouseStyle.Shadow, PointerTarget = false });
         obj.Add(new TransparencyGroup { BlocksPointer = false });
         obj.Add(new FadePanel());
-        var stripe = At(Widgets.Node(obj, "Accent"), 0, 0, 4, ToastSize.Y);
+        obj.Add(new UiStack { Direction = StackDirection.Horizontal, Spacing = 14, Align = StackAlign.Center });
+        var stripe = Widgets.Node(obj, "Accent");
+        stripe.Size = new Vec2(4, ToastSize.Y);
         stripe.SceneObject.Add(new UiPanel { Color = accent, Radius = 2, PointerTarget = false });
-        IconAt(obj, "Icon", Icons[index], 18, 16, 24, accent);
-        LabelAt(obj, NotificationSignals.LabelObjectName, "", 56, 0, ToastSize.X - 72, ToastSize.Y, HouseStyle.BodySize, bold: true);
+        Widgets.Icon(obj, "Icon", Icons[index], 24, accent);
+        Widgets.Label(obj, NotificationSignals.LabelObjectName, "", HouseStyle.BodySize, bold: true).Rect!.Size = new Vec2(ToastSize.X - 72, ToastSize.Y);
         return obj;
     }
 }
@@ -65,7 +71,7 @@ public sealed class NotificationStack : Component
         {
             var toast = shown[i];
             if (!Alive.Is(toast)) continue;
-            toast.GetComponent<UiRect>()!.Position = new Vec2(0, slot++ * (NotificationsLayout.ToastSize.Y + 8));
+            toast.GetComponent<UiRect>()!.Position = new Vec2(0, slot++ * (NotificationsLayout.ToastSize.Y + NotificationsLayout.Gap));
         }
     }
 }
