@@ -17,6 +17,7 @@ public static class CaseProcess
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(CaseProcess).Assembly.Location);
         start.ArgumentList.Add(ExactFlag);
         start.ArgumentList.Add(caseName);
+        foreach (var option in BenchOptions.AsArguments()) start.ArgumentList.Add(option);
         Console.Out.Flush();
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The benchmark process could not be started.");
         child.WaitForExit();

@@ -67,6 +67,7 @@ public abstract class WindowScreenshotBench : BenchCase
         private long _managedBase;
         private long _workingSetBase;
         private bool _waiting;
+        private bool _baseTaken;
 
         public void Frame(Runtime runtime)
         {
@@ -83,9 +84,17 @@ public abstract class WindowScreenshotBench : BenchCase
                 if (ToFile.Count == captures) runtime.RequestQuit();
                 return;
             }
-            GC.Collect();
-            _managedBase = GC.GetTotalMemory(true);
-            _workingSetBase = WorkingSet();
+            // The memory to compare with is taken a frame before the command: the full collections it
+            // takes are the benchmark's, not the game's, and stay out of the command's frames.
+            if (!_baseTaken)
+            {
+                GC.Collect();
+                _managedBase = GC.GetTotalMemory(true);
+                _workingSetBase = WorkingSet();
+                _baseTaken = true;
+                return;
+            }
+            _baseTaken = false;
             _started = Stopwatch.GetTimestamp();
             // This frame's timing is added after its draw: it is the next in the list.
             _firstFrame = timings.Count;

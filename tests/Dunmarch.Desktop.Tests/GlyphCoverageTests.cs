@@ -55,10 +55,12 @@ public class GlyphCoverageTests
         var runs = new List<string> { "हिन्दी", "क्षत्रिय", "प्रधानमंत्री" };
         if (TextsByLanguage().TryGetValue("Hindi", out var hindi))
             foreach (var text in hindi)
-                ScriptRuns.Split(text, (start, length, shaped) => { if (shaped) runs.Add(text.Substring(start, length)); });
+                foreach (var part in ScriptRuns.Of(text))
+                    if (part.Shaped) runs.Add(text.Substring(part.Start, part.Length));
+        var glyphs = new List<ShapedRunRenderer.PlacedGlyph>();
         foreach (var run in runs)
         {
-            var (glyphs, width) = shaper.Shape(run, 24);
+            var width = shaper.Shape(run, 24, glyphs);
             Assert.DoesNotContain(glyphs, g => g.GlyphId == 0);
             Assert.True(width > 0, run);
         }
@@ -71,11 +73,14 @@ public class GlyphCoverageTests
     public void Shaping_joins_conjuncts_and_reorders_vowel_signs(string run, int glyphCount)
     {
         using var shaper = new ShapedRunRenderer(File.ReadAllBytes(Path.Combine(DataFolder.Fonts(), FontLibrary.DevanagariFile)));
-        var (glyphs, _) = shaper.Shape(run, 24);
+        var glyphs = new List<ShapedRunRenderer.PlacedGlyph>();
+        shaper.Shape(run, 24, glyphs);
         Assert.Equal(glyphCount, glyphs.Count);
         if (run.EndsWith('ि'))
         {
-            var consonant = shaper.Shape(run[..1], 24).glyphs.Single().GlyphId;
+            var alone = new List<ShapedRunRenderer.PlacedGlyph>();
+            shaper.Shape(run.AsSpan(0, 1), 24, alone);
+            var consonant = alone.Single().GlyphId;
             Assert.Equal(consonant, glyphs[1].GlyphId); // the consonant comes second: the i-sign was moved before it
         }
     }

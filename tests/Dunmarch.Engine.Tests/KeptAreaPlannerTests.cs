@@ -11,7 +11,7 @@ public class KeptAreaPlannerTests
         new(x, y, halfHeight * aspect, halfHeight, 2f * halfHeight / pixelsHigh);
 
     [Fact]
-    public void A_view_whose_scale_fits_a_whole_period_keeps_the_whole_period_else_the_view_with_its_margin()
+    public void A_view_whose_margins_hold_a_whole_period_keeps_the_whole_period_else_the_view_with_its_margins()
     {
         var wide = KeptAreaPlanner.Fresh(View(0, 0, 500), World);
         Assert.True(wide.WholePeriod);
@@ -23,6 +23,12 @@ public class KeptAreaPlannerTests
         Assert.True(partPixel.WholePeriod);
         Assert.Equal(1667, partPixel.PixelWidth);
         Assert.Equal(-1000f + 1667 * 1.2f, partPixel.Right, 2);
+
+        // 2000 units at 0.56 units a pixel are 3,600 pixels: more than the view with its margins
+        // (2,560 pixels across), so only those are kept, and no picture is larger than that.
+        var mid = KeptAreaPlanner.Fresh(View(0, 0, 200), World);
+        Assert.False(mid.WholePeriod);
+        Assert.Equal((2560, 1440), (mid.PixelWidth, mid.PixelHeight));
 
         // 2000 units at 0.1 units a pixel would be 20,000 pixels: only the view and its margin are kept.
         var close = KeptAreaPlanner.Fresh(View(100, 50, 36), World);

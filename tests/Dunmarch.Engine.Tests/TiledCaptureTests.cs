@@ -28,12 +28,14 @@ public class TiledCaptureTests
         var camera = new Camera2D();
         var renderer = new PatternRenderer((_, x, y) => ((byte)x, (byte)y, (byte)(x * 7 + y * 13)));
         var capture = new TiledCameraCapture();
-        var whole = capture.Capture(renderer, camera, null, 300, 200, 300, 200);
+        var whole = capture.Capture(renderer, camera, null, 301, 203, 301, 203);
         renderer.Tiles.Clear();
-        var tiled = capture.Capture(renderer, camera, null, 300, 200, 64, 64);
+        var tiled = capture.Capture(renderer, camera, null, 301, 203, 64, 64);
         Assert.Equal(whole, tiled);
-        Assert.Contains((256, 192, 44, 8), renderer.Tiles);
-        Assert.All(renderer.Tiles, t => Assert.True(t.w <= 64 && t.h <= 64));
+        // 5 × 4 tiles of at most 64 pixels, split evenly: 61 wide (the last 57), 51 high (the last 50), no slivers.
+        Assert.Equal(20, renderer.Tiles.Count);
+        Assert.Contains((244, 153, 57, 50), renderer.Tiles);
+        Assert.All(renderer.Tiles, t => Assert.True(t.w is 61 or 57 && t.h is 51 or 50, $"{t.w}x{t.h}"));
     }
 
     [Fact]

@@ -53,6 +53,29 @@ internal sealed class FontLibrary
     public float Baseline(float size, bool bold, FontFamily family) =>
         MathF.Round(_ascent[family == FontFamily.Mono ? 2 : bold ? 1 : 0] * size * ResolutionFactor) / ResolutionFactor;
 
+    /// <summary>Glyph atlas pages (1024² each) a chain may hold before it starts again (<see cref="BoundAtlases"/>).</summary>
+    public const int MaxAtlasPages = 3;
+
+    /// <summary>
+    /// Starts a chain again whose glyphs (every script and size it was asked for) filled more than
+    /// <see cref="MaxAtlasPages"/> atlas pages: its pages are freed and the glyphs in use are made again
+    /// as they are drawn. Called between frames, when no batch holds a glyph of those pages.
+    /// </summary>
+    public void BoundAtlases()
+    {
+        Bound(Chain);
+        Bound(BoldChain);
+        Bound(MonoChain);
+    }
+
+    private static void Bound(FontSystem chain)
+    {
+        if (chain.Atlases.Count <= MaxAtlasPages) return;
+        var pages = chain.Atlases.Select(a => a.Texture).ToList();
+        chain.Reset();
+        foreach (var page in pages) page.Dispose();
+    }
+
     /// <summary>The chain that draws a weight and family.</summary>
     public FontSystem ChainFor(bool bold, FontFamily family) =>
         family == FontFamily.Mono ? MonoChain : bold ? BoldChain : Chain;

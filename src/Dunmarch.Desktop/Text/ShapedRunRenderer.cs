@@ -22,6 +22,9 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     private readonly HarfBuzzSharp.Font _font;
     private readonly Dictionary<(uint glyph, int size), (Rectangle source, int xoff, int yoff)> _glyphs = new();
     private readonly GCHandle _pin;
+    /// <summary>Reused by every run: shaping allocates nothing once these have grown.</summary>
+    private readonly Buffer _buffer = new();
+    private readonly List<PlacedGlyph> _placed = new();
     private Texture2D? _atlas;
     private Color[]? _atlasPixels;
     private int _shelfX, _shelfY, _shelfHeight;
@@ -43,20 +46,23 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
 
     public int UnitsPerEm { get; }
 
+    /// <summary>How often the atlas was full and started again.</summary>
+    public int Restarts { get; private set; }
+
     /// <summary>One shaped glyph: its id and its pen offset in pixels from the run's start on the baseline.</summary>
     public readonly record struct PlacedGlyph(uint GlyphId, float X, float Y);
 
-    /// <summary>Shapes a run; returns the glyphs and the run's advance width in pixels.</summary>
-    public (List<PlacedGlyph> glyphs, float width) Shape(string run, float pixelHeight)
+    /// <summary>Shapes a run into the list (cleared first); returns the run's advance width in pixels.</summary>
+    public float Shape(ReadOnlySpan<char> run, float pixelHeight, List<PlacedGlyph> glyphs)
     {
-        using var buffer = new Buffer();
-        buffer.AddUtf16(run);
-        buffer.GuessSegmentProperties();
-        _font.Shape(buffer);
+        glyphs.Clear();
+        _buffer.ClearContents();
+        _buffer.AddUtf16(run);
+        _buffer.GuessSegmentProperties();
+        _font.Shape(_buffer);
         var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelHeight);
-        var infos = buffer.GlyphInfos;
-        var positions = buffer.GlyphPositions;
-        var glyphs = new List<PlacedGlyph>(infos.Length);
+        var infos = _buffer.GetGlyphInfoSpan();
+        var positions = _buffer.GetGlyphPositionSpan();
         float pen = 0;
         for (var i = 0; i < infos.Length; i++)
         {
@@ -64,8 +70,11 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
             glyphs.Add(new PlacedGlyph(infos[i].Codepoint, pen + p.XOffset * scale, -p.YOffset * scale));
             pen += p.XAdvance * scale;
         }
-        return (glyphs, pen);
+        return pen;
     }
+
+    /// <summary>The run's advance width in pixels.</summary>
+    public float Measure(ReadOnlySpan<char> run, float pixelHeight) => Shape(run, pixelHeight, _placed);
 
     /// <summary>Distance from the top of a line to its baseline, in pixels.</summary>
     public float Ascent(float pixelHeight)
@@ -81,16 +90,17 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     /// this font's own ascent when not given. With a scale the run is laid out at its pixel height and
     /// drawn that many times larger about its top-left corner (map labels); the width is scaled too.
     /// </summary>
-    public float Draw(SpriteQueue batch, string run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null, float scale = 1f)
+    public float Draw(SpriteQueue batch, ReadOnlySpan<char> run, Vector2 topLeft, float pixelHeight, Color color, float? baselineFromTop = null, float scale = 1f)
     {
-        var (glyphs, width) = Shape(run, pixelHeight);
+        var glyphs = _placed;
+        var width = Shape(run, pixelHeight, glyphs);
         var size = (int)MathF.Round(pixelHeight);
         var baseline = baselineFromTop ?? Ascent(pixelHeight);
         // A full atlas starts again and forgets the run's glyphs made before: they are made once more.
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var restarted = false;
-            foreach (var g in glyphs) restarted |= EnsureGlyph(batch.GraphicsDevice, g.GlyphId, size);
+            foreach (var g in glyphs) restarted |= EnsureGlyph(batch, g.GlyphId, size);
             if (!restarted) break;
         }
         FlushAtlas();
@@ -109,13 +119,16 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         return width * scale;
     }
 
-    /// <summary>Makes the glyph at that size in the atlas; true when the atlas was full and started again.</summary>
-    private bool EnsureGlyph(GraphicsDevice device, uint glyphId, int size)
+    /// <summary>
+    /// Makes the glyph at that size in the atlas; true when the atlas was full and started again. The
+    /// glyphs the batch holds are drawn before the atlas is written again, so that they keep their pixels.
+    /// </summary>
+    private bool EnsureGlyph(SpriteQueue batch, uint glyphId, int size)
     {
         if (_glyphs.ContainsKey((glyphId, size))) return false;
         if (_atlas is null)
         {
-            _atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+            _atlas = new Texture2D(batch.GraphicsDevice, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
             _atlasPixels = new Color[AtlasSize * AtlasSize];
         }
         var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, size);
@@ -130,13 +143,16 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         if (_shelfX + w + 1 > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight + 1; _shelfHeight = 0; }
         if (_shelfY + h + 1 > AtlasSize)
         {
-            // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas).
+            // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas,
+            // those queued before from the atlas as it is, drawn now).
+            batch.DrawQueued();
             _glyphs.Clear();
             Array.Clear(_atlasPixels!);
             _shelfX = _shelfY = _shelfHeight = 0;
             _dirtyTop = 0;
             _dirtyBottom = AtlasSize;
             restarted = true;
+            Restarts++;
         }
         _dirtyTop = Math.Min(_dirtyTop, _shelfY);
         _dirtyBottom = Math.Max(_dirtyBottom, _shelfY + h);
@@ -167,6 +183,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
 
     public void Dispose()
     {
+        _buffer.Dispose();
         _font.Dispose();
         _face.Dispose();
         _blob.Dispose();

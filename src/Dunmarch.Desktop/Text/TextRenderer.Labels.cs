@@ -27,16 +27,15 @@ internal sealed partial class TextRenderer
         var font = _fonts.Chain.GetFont(raster);
         var baseline = _fonts.Baseline(raster, false);
         var shaper = _fonts.Devanagari;
-        ScriptRuns.Split(text, (start, length, shaped) =>
+        foreach (var run in ScriptRuns.Of(text))
         {
-            var run = text.Substring(start, length);
-            if (shaped && shaper is not null)
-                x += shaper.Draw(batch, run, new Vector2(x, position.Y), raster, color, baseline, scale);
+            if (run.Shaped && shaper is not null)
+                x += shaper.Draw(batch, text.AsSpan(run.Start, run.Length), new Vector2(x, position.Y), raster, color, baseline, scale);
             else
             {
-                font.DrawText(batch, run, new Vector2(x, position.Y), color, scale: new Vector2(scale));
-                x += font.MeasureString(run).X * scale;
+                DrawPlain(batch, font, text, run, new Vector2(x, position.Y), color, new Vector2(scale));
+                x += MeasurePlain(font, text, run) * scale;
             }
-        });
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Render;
 using FontStashSharp;
@@ -11,23 +12,22 @@ internal sealed partial class TextRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly Dictionary<char, string> _characters = new();
+    private readonly StringBuilder _part = new();
 
     public TextRenderer(FontLibrary fonts) => _fonts = fonts;
 
     public float Measure(string text, float size, bool bold = false, FontFamily family = FontFamily.Sans)
     {
-        var chain = _fonts.ChainFor(bold, family);
+        var font = _fonts.ChainFor(bold, family).GetFont(size);
+        var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
         float width = 0;
-        ScriptRuns.Split(text, (start, length, shaped) =>
-        {
-            var run = text.Substring(start, length);
-            var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
-            width += shaped && shaper is not null
-                ? shaper.Shape(run, size).width
-                : chain.GetFont(size).MeasureString(run).X;
-        });
+        foreach (var run in ScriptRuns.Of(text))
+            width += run.Shaped && shaper is not null ? shaper.Measure(text.AsSpan(run.Start, run.Length), size) : MeasurePlain(font, text, run);
         return width;
     }
+
+    /// <summary>Between frames: font chains that filled too many atlas pages start again (see <see cref="FontLibrary.BoundAtlases"/>).</summary>
+    public void BoundAtlases() => _fonts.BoundAtlases();
 
     public float LineHeight(float size, bool bold = false, FontFamily family = FontFamily.Sans) => _fonts.ChainFor(bold, family).GetFont(size).LineHeight;
 
@@ -52,18 +52,29 @@ internal sealed partial class TextRenderer
         }
         var shaper = bold ? _fonts.DevanagariBold : _fonts.Devanagari;
         var baseline = _fonts.Baseline(size, bold, family);
-        ScriptRuns.Split(text, (start, length, shaped) =>
+        foreach (var run in ScriptRuns.Of(text))
         {
-            var run = text.Substring(start, length);
-            if (shaped && shaper is not null)
-                x += shaper.Draw(batch, run, new Vector2(x, position.Y), size, color, baseline);
+            if (run.Shaped && shaper is not null)
+                x += shaper.Draw(batch, text.AsSpan(run.Start, run.Length), new Vector2(x, position.Y), size, color, baseline);
             else
             {
-                font.DrawText(batch, run, new Vector2(x, position.Y), color);
-                x += font.MeasureString(run).X;
+                DrawPlain(batch, font, text, run, new Vector2(x, position.Y), color, null);
+                x += MeasurePlain(font, text, run);
             }
-        });
+        }
     }
+
+    /// <summary>A plain run's width: the text itself when the run is all of it, else the run copied into a reused builder (no new string).</summary>
+    private float MeasurePlain(SpriteFontBase font, string text, ScriptRuns.Run run) =>
+        run.Length == text.Length ? font.MeasureString(text).X : font.MeasureString(Part(text, run)).X;
+
+    private void DrawPlain(SpriteQueue batch, SpriteFontBase font, string text, ScriptRuns.Run run, Vector2 position, Color color, Vector2? scale)
+    {
+        if (run.Length == text.Length) font.DrawText(batch, text, position, color, scale: scale);
+        else font.DrawText(batch, Part(text, run), position, color, scale: scale);
+    }
+
+    private StringBuilder Part(string text, ScriptRuns.Run run) => _part.Clear().Append(text, run.Start, run.Length);
 
     /// <summary>Draws character by character, advancing by each character's own measured advance (the shapers' offsets move whole characters, so joined scripts are drawn unjoined).</summary>
     private void DrawEachCharacter(SpriteQueue batch, SpriteFontBase font, string text, Vector2 start, Color color, Dunmarch.Engine.Math.Vec2[] offsets)

@@ -11,6 +11,9 @@ internal sealed partial class MonoGameRenderer
     private RenderTarget2D? _tileTarget;
     private Color[] _tilePixels = Array.Empty<Color>();
 
+    /// <summary>Tiles drawn into the one tile target so far: a tile read later is the last one drawn only while this stays.</summary>
+    internal int TilesDrawn { get; private set; }
+
     /// <summary>
     /// Draws the camera's world items of the model's last frame, as they fall in a width × height
     /// picture, into the tile at (x, y) and reads it back as RGBA. A camera without a clear colour
@@ -43,12 +46,21 @@ internal sealed partial class MonoGameRenderer
         public bool Shows(int layer) => (LayerMask & (1 << layer)) != 0;
     }
 
-    /// <summary>
-    /// Draws a held camera's world items into one tile of a width × height picture and reads it back.
-    /// Only what reaches into the tile is drawn: items by their bounds, large meshes by their chunks.
-    /// </summary>
+    /// <summary>Draws a held camera's world items into one tile of a width × height picture and reads it back.</summary>
     internal void RenderCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
     {
+        DrawCameraTile(items, order, camera, width, height, x, y, tileWidth, tileHeight);
+        ReadCameraTile(tileWidth, tileHeight, rgba);
+    }
+
+    /// <summary>
+    /// Draws a held camera's world items into one tile of a width × height picture, to be read by
+    /// <see cref="ReadCameraTile"/>; software OpenGL finishes the drawing on its own threads meanwhile.
+    /// Only what reaches into the tile is drawn: items by their bounds, large meshes by their chunks.
+    /// </summary>
+    internal void DrawCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight)
+    {
+        TilesDrawn++;
         var target = TileTarget(tileWidth, tileHeight);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, tileWidth, tileHeight);
@@ -85,6 +97,12 @@ internal sealed partial class MonoGameRenderer
         }
         _reach.Clear();
         _device.SetRenderTarget(null);
+    }
+
+    /// <summary>The pixels of the tile last drawn by <see cref="DrawCameraTile"/> as RGBA (waits for its drawing to finish).</summary>
+    internal void ReadCameraTile(int tileWidth, int tileHeight, byte[] rgba)
+    {
+        var target = TileTarget(tileWidth, tileHeight);
         var count = tileWidth * tileHeight;
         if (_tilePixels.Length < count) _tilePixels = new Color[count];
         target.GetData(0, new Rectangle(0, 0, tileWidth, tileHeight), _tilePixels, 0, count);

@@ -41,7 +41,7 @@ internal sealed partial class MonoGameRenderer
         _device = device;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = false };
         _batch = new SpriteBatch(device);
-        _sprites = new SpriteQueue(_batch);
+        _sprites = new SpriteQueue(_batch, RestartBatch);
         _text = new TextRenderer(fonts);
     }
 
@@ -59,6 +59,7 @@ internal sealed partial class MonoGameRenderer
 
     public void Draw(RenderModel model, RenderTarget2D? target)
     {
+        _text.BoundAtlases();
         DrawBatches = 0;
         _sprites.ResetCounts();
         var width = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
@@ -472,6 +473,15 @@ internal sealed partial class MonoGameRenderer
             return;
         }
         _sprites.Draw(texture, new Vector2(item.Offset.X, item.Offset.Y), source, ToColor(item.Color, item.Alpha), 0f, Vector2.Zero, scale);
+    }
+
+    /// <summary>Ends the open batch, drawing what it holds, and opens it again with the same transform and scissor.</summary>
+    private void RestartBatch()
+    {
+        if (!_batchOpen) return;
+        var (transform, scissor, merge) = (_batchTransform, _batchScissor, _batchMerged);
+        EndBatch();
+        BeginBatch(transform, scissor, merge);
     }
 
     private void EndBatch()

@@ -23,7 +23,11 @@ internal sealed class SpriteQueue : IFontStashRenderer
     private bool _merging;
     private float _margin;
 
-    public SpriteQueue(SpriteBatch batch) => _batch = batch;
+    private readonly Action _restartBatch;
+
+    /// <param name="batch">The batch the sprites go to.</param>
+    /// <param name="restartBatch">Ends the open batch, so that it draws what it holds, and begins it again as it was.</param>
+    public SpriteQueue(SpriteBatch batch, Action restartBatch) => (_batch, _restartBatch) = (batch, restartBatch);
 
     public GraphicsDevice GraphicsDevice => _batch.GraphicsDevice;
 
@@ -65,6 +69,13 @@ internal sealed class SpriteQueue : IFontStashRenderer
 
     public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
         Draw(texture, pos, src, color, rotation, Vector2.Zero, scale);
+
+    /// <summary>Draws every sprite given so far now, before a texture they use is written again (a glyph atlas that starts over); the batch goes on as it was.</summary>
+    public void DrawQueued()
+    {
+        Flush();
+        _restartBatch();
+    }
 
     /// <summary>Hands the kept sprites to the batch, merged; the batch is still to be ended.</summary>
     public void Flush()

@@ -25,6 +25,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private long _framesRun;
     private long _frameStart;
     private readonly FramePacer? _pacer;
+    private FontLibrary? _fonts;
 
     public WindowHost(GameHostOptions options)
     {
@@ -67,6 +68,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Screen sprite draw calls of the last drawn frame, merged and as they would be in order (benchmarks).</summary>
     public (int Merged, int InOrder) ScreenSpriteDrawCalls => _renderer?.ScreenSpriteDrawCalls ?? default;
 
+    /// <summary>Glyph atlases of the plain font chains, and how often the shaped runs' atlases started again (benchmarks).</summary>
+    internal (int Plain, int Shaped) GlyphAtlases => _fonts is null ? default
+        : (_fonts.Chain.Atlases.Count + _fonts.BoldChain.Atlases.Count + _fonts.MonoChain.Atlases.Count,
+            (_fonts.Devanagari?.Restarts ?? 0) + (_fonts.DevanagariBold is { } bold && bold != _fonts.Devanagari ? bold.Restarts : 0));
+
     /// <summary>Exit code for the process: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -84,6 +90,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         });
         _input = new InputFeeder(_runtime.Input, this);
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
+        _fonts = fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);

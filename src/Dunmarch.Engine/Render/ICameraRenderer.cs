@@ -17,6 +17,18 @@ public interface ICameraRenderer
     void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba);
 
     /// <summary>
+    /// <see cref="RenderTile"/> in two steps, so that the drawing can finish while the game goes on:
+    /// this one starts the tile, and <see cref="ReadTile"/> with the same tile, called later (the
+    /// next frame), writes its pixels. Only the last tile started is kept. By default nothing is
+    /// started and the tile is rendered whole when it is read.
+    /// </summary>
+    void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight) { }
+
+    /// <summary>Writes the pixels of the tile last started by <see cref="DrawTile"/>, as <see cref="RenderTile"/> would.</summary>
+    void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) =>
+        RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
+
+    /// <summary>
     /// A renderer of this frame as it is now, for a picture rendered tile by tile over the next frames:
     /// the items and the cameras' places are kept (meshes are drawn as they are when a tile is
     /// rendered). A renderer that keeps nothing of a frame gives itself.

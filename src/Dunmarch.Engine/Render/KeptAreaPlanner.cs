@@ -13,8 +13,10 @@ public readonly record struct CameraView(float CenterX, float CenterY, float Hal
 /// Decides the kept area of a camera each frame. While the camera moves, the kept picture is reused
 /// as long as it covers the view and is not stretched too far; once the camera stops, a picture at
 /// the view's exact scale is drawn. A world that repeats horizontally every <c>period</c> units is
-/// kept whole (one period) whenever one period fits into a picture at the view's scale, so that
-/// panning and zooming out never leave it; closer in, the kept area is the view with a margin.
+/// kept whole (one period) whenever one period at the view's scale fits into a picture of the view
+/// with its margins, so that panning and zooming out never leave it; closer in, the kept area is the
+/// view with its margins. So no picture is larger than the view with its margins: the host keeps
+/// one picture of that size (<see cref="LargestPicture"/>), whatever the zoom.
 /// </summary>
 public static class KeptAreaPlanner
 {
@@ -43,7 +45,8 @@ public static class KeptAreaPlanner
     public static KeptArea Fresh(CameraView view, WorldBounds world)
     {
         var upp = view.UnitsPerPixel;
-        if (world.Period > 0 && world.Period / upp <= MaxSide && (world.Top - world.Bottom) / upp <= MaxSide)
+        var (maxWidth, maxHeight) = WithMargins(2f * view.HalfWidth / upp, 2f * view.HalfHeight / upp);
+        if (world.Period > 0 && world.Period / upp <= maxWidth && (world.Top - world.Bottom) / upp <= maxHeight)
         {
             // A period rarely spans a whole number of pixels: the picture reaches to the end of its last
             // pixel, so that column shows the start of the next repeat rather than the background,
@@ -63,22 +66,19 @@ public static class KeptAreaPlanner
 
     /// <summary>
     /// The largest picture, in pixels, that <see cref="Fresh"/> can ask for a view of this many pixels:
-    /// the view with its margins, or a whole period at the finest scale at which it is still kept whole
-    /// (and its last part-pixel). The host keeps one picture of this size and draws into part of it.
+    /// the view with its margins (a whole period is kept only when it fits in that), and a last
+    /// part-pixel of a whole period. The host keeps one picture of this size and draws into part of it.
     /// </summary>
     public static (int Width, int Height) LargestPicture(int viewWidth, int viewHeight, WorldBounds world)
     {
-        var width = System.Math.Min(MaxSide, (int)MathF.Ceiling(viewWidth * (1f + 2f * Margin)));
-        var height = System.Math.Min(MaxSide, (int)MathF.Ceiling(viewHeight * (1f + 2f * Margin)));
-        var worldHeight = world.Top - world.Bottom;
-        if (world.Period > 0 && worldHeight > 0)
-        {
-            var upp = MathF.Max(world.Period, worldHeight) / MaxSide;
-            width = System.Math.Max(width, System.Math.Min(MaxSide, (int)MathF.Ceiling(world.Period / upp)) + 1);
-            height = System.Math.Max(height, System.Math.Min(MaxSide, (int)MathF.Ceiling(worldHeight / upp)) + 1);
-        }
-        return (System.Math.Max(1, width), System.Math.Max(1, height));
+        var (width, height) = WithMargins(viewWidth, viewHeight);
+        var partPixel = world.Period > 0 ? 1 : 0;
+        return (System.Math.Max(1, (int)MathF.Ceiling(width) + partPixel), System.Math.Max(1, (int)MathF.Ceiling(height) + partPixel));
     }
+
+    /// <summary>The size in pixels of a picture of a view this many pixels across with its margins, at most <see cref="MaxSide"/>.</summary>
+    private static (float Width, float Height) WithMargins(float viewWidth, float viewHeight) =>
+        (MathF.Min(MaxSide, viewWidth * (1f + 2f * Margin)), MathF.Min(MaxSide, viewHeight * (1f + 2f * Margin)));
 
     /// <summary>
     /// How far the view must be shifted (a whole number of periods) to lie in the area, for an area

@@ -31,14 +31,18 @@ public sealed class TiledCameraCapture
         if (width <= 0 || height <= 0 || tileWidth <= 0 || tileHeight <= 0) throw new ArgumentException("Sizes must be positive.");
         // Every byte is written by a tile: the picture need not be cleared first (hundreds of MB at 16K).
         var rgb = GC.AllocateUninitializedArray<byte>(checked(width * height * 3));
-        var tw = System.Math.Min(tileWidth, width);
-        var th = System.Math.Min(tileHeight, height);
+        var tw = EvenTile(width, tileWidth);
+        var th = EvenTile(height, tileHeight);
         var first = Buffer(ref _first, tw * th * 4);
         var second = overlay is null ? null : Buffer(ref _second, tw * th * 4);
         return new Job(renderer, main, overlay, width, height, tw, th, rgb, first, second);
     }
 
-    /// <summary>A picture being rendered: each call renders the next tile through both cameras and places it.</summary>
+    /// <summary>
+    /// A picture being rendered: each call takes the pixels of the tile started by the call before and
+    /// starts the next one, so that a tile's drawing finishes between the calls (a frame apart) instead
+    /// of being waited for. With an overlay camera each call renders a tile through both cameras whole.
+    /// </summary>
     public sealed class Job
     {
         private readonly ICameraRenderer _renderer;
@@ -48,6 +52,8 @@ public sealed class TiledCameraCapture
         private readonly byte[] _first;
         private readonly byte[]? _second;
         private int _x, _y;
+        /// <summary>The tile started and not yet read (width 0: none).</summary>
+        private (int X, int Y, int W, int H) _started;
 
         internal Job(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height, int tw, int th, byte[] rgb, byte[] first, byte[]? second)
         {
@@ -57,24 +63,51 @@ public sealed class TiledCameraCapture
         /// <summary>The picture as width × height × 3 bytes, rows top to bottom; whole once <see cref="Done"/>.</summary>
         public byte[] Picture { get; }
 
-        public bool Done => _y >= _height;
+        public bool Done => _y >= _height && _started.W == 0;
 
-        /// <summary>Pixels of the next tile (0 when done), so that a caller can keep to a share of a frame.</summary>
-        public int NextTilePixels => Done ? 0 : System.Math.Min(_tw, _width - _x) * System.Math.Min(_th, _height - _y);
+        /// <summary>Pixels of the next tile to start (0 when every tile is started), so that a caller can keep to a share of a frame.</summary>
+        public int NextTilePixels => _y >= _height ? 0 : System.Math.Min(_tw, _width - _x) * System.Math.Min(_th, _height - _y);
 
-        /// <summary>Renders and places the next tile; false when there was none left.</summary>
+        /// <summary>Places the tile started last, if any, and starts the next; false when there was nothing left to do.</summary>
         public bool RenderNext()
         {
             if (Done) return false;
+            if (_started.W > 0)
+            {
+                var (sx, sy, sw, sh) = _started;
+                _renderer.ReadTile(_main, _width, _height, sx, sy, sw, sh, _first);
+                Place(_first, null, sw, sh, Picture, _width, sx, sy);
+                _started = default;
+            }
+            if (_y >= _height) return true;
             var w = System.Math.Min(_tw, _width - _x);
             var h = System.Math.Min(_th, _height - _y);
-            _renderer.RenderTile(_main, _width, _height, _x, _y, w, h, _first);
-            if (_second is not null) _renderer.RenderTile(_overlay!, _width, _height, _x, _y, w, h, _second);
-            Place(_first, _second, w, h, Picture, _width, _x, _y);
+            if (_second is null)
+            {
+                _renderer.DrawTile(_main, _width, _height, _x, _y, w, h);
+                _started = (_x, _y, w, h);
+            }
+            else
+            {
+                _renderer.RenderTile(_main, _width, _height, _x, _y, w, h, _first);
+                _renderer.RenderTile(_overlay!, _width, _height, _x, _y, w, h, _second);
+                Place(_first, _second, w, h, Picture, _width, _x, _y);
+            }
             _x += _tw;
             if (_x >= _width) { _x = 0; _y += _th; }
             return true;
         }
+    }
+
+    /// <summary>
+    /// The side of tiles, at most <paramref name="largest"/>, that split a side of the picture into as
+    /// few tiles as that allows and as evenly as it can: no last row or column of slivers, which a
+    /// caller keeping to a share of pixels a frame would render several at a time.
+    /// </summary>
+    private static int EvenTile(int side, int largest)
+    {
+        var count = (side + largest - 1) / largest;
+        return (side + count - 1) / count;
     }
 
     private static byte[] Buffer(ref byte[] kept, int length)

@@ -9,7 +9,7 @@ namespace Dunmarch.Game.Shell;
 /// Writes a picture of the map at a chosen size, whatever the window's size, as an RGB PNG into the
 /// screenshots folder. The main camera's picture and the overlay camera's (over black) are added
 /// channel by channel. The picture shows the moment of the request: the renderer keeps that frame,
-/// and its tiles are rendered over the next frames, about <see cref="PixelsPerFrame"/> pixels a frame,
+/// and its tiles are rendered over the frames that follow, about <see cref="PixelsPerFrame"/> pixels a frame,
 /// so that no frame of the game stands still for long. Compressing and writing then run on a worker
 /// into "name.png.tmp", which is then moved into place, so the file appears whole or not at all,
 /// after the request has returned.
@@ -57,9 +57,8 @@ public sealed class ScreenshotCapture : Component
         catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
         {
             ReportLater(log, e.Message, failed);
-            return;
         }
-        RenderTiles(PixelsPerFrame);
+        // The tiles start with the next frame's share: the frame that asks (a console command) does no more.
     }
 
     protected override void OnFrame()
@@ -68,13 +67,20 @@ public sealed class ScreenshotCapture : Component
     }
 
     /// <summary>Renders every tile still waiting now (the game is closing and the pictures must not be lost).</summary>
-    public void FinishAll() => RenderTiles(int.MaxValue);
+    public void FinishAll()
+    {
+        while (_pending.Count > 0) RenderTiles(int.MaxValue);
+    }
 
-    /// <summary>Renders whole tiles of the oldest captures, at least one, until the pixels are spent; a finished one goes to be written.</summary>
+    /// <summary>
+    /// Starts whole tiles of the oldest captures, at least one step, until the pixels are spent; each
+    /// step first takes the tile started before. The last tile of a capture is taken in a step of its
+    /// own, the frame after it was started; a finished capture goes to be written.
+    /// </summary>
     private void RenderTiles(int pixels)
     {
         var spent = 0;
-        while (_pending.Count > 0 && (spent == 0 || spent + _pending[0].Job.NextTilePixels <= pixels))
+        while (_pending.Count > 0 && (spent == 0 || (_pending[0].Job.NextTilePixels > 0 && spent + _pending[0].Job.NextTilePixels <= pixels)))
         {
             var shot = _pending[0];
             spent += Math.Max(1, shot.Job.NextTilePixels);

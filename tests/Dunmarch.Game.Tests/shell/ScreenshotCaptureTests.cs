@@ -12,7 +12,10 @@ public sealed class ScreenshotCaptureTests : IDisposable
         if (Directory.Exists(_documents)) Directory.Delete(_documents, recursive: true);
     }
 
-    /// <summary>Fills every tile with one colour, which a test may change between captures; a held frame keeps the colour it was held with.</summary>
+    /// <summary>
+    /// Fills every tile with one colour, which a test may change between captures; a held frame keeps the
+    /// colour it was held with. Tiles are counted when they are started (drawn), filled when read.
+    /// </summary>
     private sealed class FlatRenderer : ICameraRenderer
     {
         public byte Red = 10;
@@ -21,9 +24,21 @@ public sealed class ScreenshotCaptureTests : IDisposable
 
         public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
         {
+            DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+            Fill(rgba, tileWidth * tileHeight, Red);
+        }
+
+        public void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight)
+        {
             Tiles++;
             Pixels += tileWidth * tileHeight;
-            for (var i = 0; i < tileWidth * tileHeight * 4; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Red, 20, 30, 255);
+        }
+
+        public void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) => Fill(rgba, tileWidth * tileHeight, Red);
+
+        private static void Fill(byte[] rgba, int pixels, byte red)
+        {
+            for (var i = 0; i < pixels * 4; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (red, 20, 30, 255);
         }
 
         public ICameraRenderer Hold() => new HeldFlat(this, Red);
@@ -32,11 +47,14 @@ public sealed class ScreenshotCaptureTests : IDisposable
         {
             public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
             {
-                var now = live.Red;
-                live.Red = red;
-                live.RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
-                live.Red = now;
+                DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+                Fill(rgba, tileWidth * tileHeight, red);
             }
+
+            public void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight) =>
+                live.DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+
+            public void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) => Fill(rgba, tileWidth * tileHeight, red);
         }
     }
 
@@ -95,11 +113,15 @@ public sealed class ScreenshotCaptureTests : IDisposable
             perFrame.Add((renderer.Tiles - before.Tiles, renderer.Pixels - before.Pixels));
         }
         f.World.Runtime.Background.WaitAll();
-        // 8 × 5 tiles, whole tiles of at most 512 × 512 pixels a frame: one a frame for the first four
-        // rows, then the last row's eight tiles of 512 × 112 four a frame.
-        Assert.Equal(40, perFrame.Sum(n => n.Tiles));
-        Assert.All(perFrame, n => Assert.True(n.Tiles >= 1 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
-        Assert.Equal(34, perFrame.Count);
+        // The request starts nothing; then 8 × 5 tiles of at most 512 × 512 pixels, split evenly
+        // (480 × 432), whole tiles of at most 512 × 512 pixels a frame: one started a frame, each read
+        // the frame after, so one last frame only reads the last tile.
+        Assert.Equal((0, 0L), perFrame[0]);
+        var frames = perFrame.Skip(1).ToList();
+        Assert.Equal(41, frames.Count);
+        Assert.Equal(40, frames.Sum(n => n.Tiles));
+        Assert.All(frames.SkipLast(1), n => Assert.True(n.Tiles == 1 && n.Pixels == 480 * 432 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
+        Assert.Equal((0, 0L), frames[^1]);
         var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "later.png")))!;
         Assert.Equal((3840, 2160), (picture.Width, picture.Height));
         Assert.Equal((byte)10, picture.Pixels[0]);
