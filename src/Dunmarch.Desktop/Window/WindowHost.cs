@@ -30,6 +30,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     public WindowHost(GameHostOptions options)
     {
         _options = options;
+        GraphicsLibrariesKept.Keep();
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef, // 32-bit indices for the map meshes
