@@ -29,9 +29,13 @@ public sealed class UiStack : Component
     public StackAlign Align { get; set; }
     public bool FitContent { get; set; }
 
-    /// <summary>A new object under the parent whose children sit left to right, <paramref name="spacing"/> apart, across its height as <paramref name="align"/> says.</summary>
-    public static UiStack Row(SceneObject parent, string name, float height, float spacing = 0, StackAlign align = StackAlign.Center, Padding padding = default) =>
-        Create(parent, name, new Vec2(0, height), new UiStack { Direction = StackDirection.Horizontal, Spacing = spacing, Align = align, Padding = padding });
+    /// <summary>
+    /// A new object under the parent whose children sit left to right, <paramref name="spacing"/> apart, across its height as
+    /// <paramref name="align"/> says; <paramref name="width"/> 0 where a parent column stretches it.
+    /// </summary>
+    public static UiStack Row(SceneObject parent, string name, float height, float spacing = 0, StackAlign align = StackAlign.Center, Padding padding = default,
+        float width = 0) =>
+        Create(parent, name, new Vec2(width, height), new UiStack { Direction = StackDirection.Horizontal, Spacing = spacing, Align = align, Padding = padding });
 
     /// <summary>A new object under the parent whose children sit top to bottom, <paramref name="spacing"/> apart, as wide as it (or as <paramref name="align"/> says).</summary>
     public static UiStack Column(SceneObject parent, string name, float spacing = 0, StackAlign align = StackAlign.Stretch, Padding padding = default,

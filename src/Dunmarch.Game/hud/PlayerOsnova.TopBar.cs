@@ -75,6 +75,7 @@ public sealed partial class PlayerOsnova
         bar.Requests.AddBoundListener(EnableDiplomaticPan);
         bar.RequestsBadge.Player = this;
         bar.Alliance.AddBoundListener(ToggleAlliancePanel);
+        topBarAllianceButton = bar.Alliance;
         bar.MapModes.AddBoundListener(TogglePanMaps);
         bar.Players.AddBoundListener(TogglePlayersFromTopBar);
         KeyedLabels.Adopt(this, bar.Save.Label, "SaveButtonLabel");

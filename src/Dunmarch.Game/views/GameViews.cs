@@ -35,7 +35,8 @@ public static class GameViews
         new ScreenView("settings", Started + 40, (r, l) => Playing(r, l).Click(Started, "SettingsButtonInGame"), TranslatedViews),
         new ScreenView("country", Started + 40, (r, l) => Playing(r, l).Click(Started, "DiplomacyButton"), Array.Empty<string>()),
         new ScreenView("requests-button", Started + 40, (r, l) => Playing(r, l).Click(Started, "RequestsButton"), Array.Empty<string>()),
-        new ScreenView("alliance", Started + 40, (r, l) => Playing(r, l).Click(Started, "AllianceButton"), Array.Empty<string>()),
+        // The top bar's alliance button shows only to a member of an alliance: the player's country founds one of its own.
+        new ScreenView("alliance", Started + 40, (r, l) => Playing(r, l, c => MapViews.Ally(r, c.Var_Name_ENG)).Click(Started, "AllianceButton"), Array.Empty<string>()),
         // The map-mode button's first press selects the owner mode; the second opens the panel.
         new ScreenView("mapmodes", Started + 40, (r, l) => Playing(r, l).Click(Started - 8, "MapModesButton").Click(Started, "MapModesButton"), Array.Empty<string>()),
         new ScreenView("sector-click", Started + 60, (r, l) => Playing(r, l).At(Started, () => RightClickOwnRegion(r)), Array.Empty<string>()),

@@ -56,7 +56,8 @@ public static class MapViews
         Ally(runtime, "China", "Russia", "Mongolia", "Kazakhstan");
     }
 
-    private static void Ally(Runtime runtime, string leader, params string[] members)
+    /// <summary>An alliance named after its leader, of the leader and the given members.</summary>
+    internal static void Ally(Runtime runtime, string leader, params string[] members)
     {
         var alliance = new Alliance { Name = leader, LeaderCountry = leader };
         foreach (var key in members.Prepend(leader))

@@ -8,6 +8,7 @@ using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.World;
 using Dunmarch.Game.Text;
+using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Hud;
 
@@ -37,6 +38,17 @@ public class GameTooltipAndClickTests
         ui.Click("StartGameButton");
         ui.Step(60);
         return (world, ui);
+    }
+
+    /// <summary>The player's country (Poland) joins Ukraine's alliance.</summary>
+    private static void JoinAlliance(WorldFixture world)
+    {
+        var alliance = new Alliance { Name = "Pact", LeaderCountry = "Ukraine" };
+        foreach (var member in new[] { "Ukraine", "Poland" })
+        {
+            alliance.MemberCountries.Add(member);
+            world.Player.GetCountryComponent(member)!.CurrentAlliance = alliance;
+        }
     }
 
     private static SceneObjectText Tooltip(UiDriver ui)
@@ -167,6 +179,8 @@ public class GameTooltipAndClickTests
     {
         var (world, ui) = Started();
         MapScene.BuildPanels(world.Runtime, world.Player);
+        // The alliance button shows only to a member of an alliance.
+        JoinAlliance(world);
         ui.Step(2);
         // Shown: switched on and opaque (a switched-off panel may keep its alpha).
         string[] Shown() => TopBarPanels.Where(name => ui.Runtime.Index.FindObject(name) is { ActiveInHierarchy: true } root && root.GetComponent<TransparencyGroup>()!.Alpha == 1f).ToArray();
@@ -174,6 +188,26 @@ public class GameTooltipAndClickTests
         ui.Click(button);
         ui.Step(FrameClock.FramesPerSecond / 2);
         Assert.Equal([panel], Shown());
+    }
+
+    [Fact]
+    public void The_alliance_button_shows_only_while_the_players_country_has_an_alliance()
+    {
+        var (world, ui) = Started();
+        MapScene.BuildPanels(world.Runtime, world.Player);
+        ui.Step(2);
+        bool Shown() => ui.Runtime.Index.FindObject("AllianceButton") is { ActiveInHierarchy: true };
+        Assert.False(Shown());
+        JoinAlliance(world);
+        ui.Step(2);
+        Assert.True(Shown());
+        ui.Click("AllianceButton");
+        ui.Step(FrameClock.FramesPerSecond / 2);
+        Assert.Equal(1f, world.Player.alliancePanDragPanel!.Alpha);
+        ui.Click("leaveAllianceButton");
+        ui.Step(2);
+        Assert.Null(world.Player.GetPlayerCountryComponent()!.CurrentAlliance);
+        Assert.False(Shown());
     }
 
     [Fact]

@@ -63,7 +63,11 @@ public sealed class WholeGameTests
     [Fact]
     public void The_chosen_country_is_played_the_clock_runs_on_space_and_every_top_bar_panel_opens_and_closes()
     {
-        StartAsShownCountry();
+        var player = StartAsShownCountry();
+        // The alliance button shows only to a member of an alliance: the player founds one.
+        var pact = new Alliance { Name = "Pact", LeaderCountry = player.Var_Name_ENG };
+        pact.MemberCountries.Add(player.Var_Name_ENG);
+        player.CurrentAlliance = pact;
         var clock = _p.timeGame!;
         var before = (clock.year, clock.month, clock.day, clock.hour);
         _ui.PressKey(Key.Space);

@@ -11,14 +11,11 @@ public sealed class AlliancePanelBinder : Component
     public AlliancePanelController? Controller;
     public AlliancePanelParts? Parts;
 
-    /// <summary>The top bar's button that opens the panel, shown only with an alliance (set when the top bar exists).</summary>
-    public SceneObject? AllianceButton;
-
     protected override void OnLateFrame()
     {
         if (Controller is null || Parts is not { } p) return;
         var v = Controller.View;
-        SetActive(AllianceButton, v.AllianceButtonShown);
+        SetActive(Controller.allianceButton?.SceneObject, v.AllianceButtonShown);
         SetActive(p.Leave.Button.SceneObject, v.LeaveShown);
         SetActive(p.Dissolve.Button.SceneObject, v.DissolveShown);
         p.Name.Interactable = v.NameEditable;

@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Engine.UI;
 using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Hud;
@@ -11,6 +12,9 @@ namespace Dunmarch.Game.Hud;
 public sealed partial class AlliancePanelController : Component
 {
     public PlayerOsnova? playerOsnova;
+
+    /// <summary>The top bar's button that opens the panel: shown exactly while the player's country has an alliance.</summary>
+    public UiButton? allianceButton;
 
     /// <summary>What the per-frame refresh decided, read by the layout.</summary>
     public AlliancePanelView View;

@@ -23,6 +23,9 @@ public sealed partial class PlayerOsnova
     public bool isWithdrawingMoney;
     public float actionTime;
 
+    /// <summary>The top bar's alliance button, handed to the alliance panel's controller when the panel is bound (the top bar is bound first).</summary>
+    private UiButton? topBarAllianceButton;
+
     private static readonly Wait TransferWait = Wait.Seconds(AllianceTreasury.TransferSeconds);
 
     /// <summary>
@@ -37,6 +40,7 @@ public sealed partial class PlayerOsnova
         alliancePanDragPanel = panel.Group;
         alliancePanelController = controller;
         controller.playerOsnova = this;
+        controller.allianceButton = topBarAllianceButton;
         var binder = panel.Root.SceneObject.Add(new AlliancePanelBinder { Controller = controller, Parts = parts });
         parts.Name.ValueChanged += controller.UpdateAllianceName;
         controller.Bind(parts);

@@ -28,27 +28,6 @@ public static partial class Widgets
         return slider;
     }
 
-    /// <summary>
-    /// A slider of the house kind bound both ways to a slider value of the controller: a drag or a click
-    /// sets the value (and so runs its listeners), a change by code moves the handle without echoing back.
-    /// </summary>
-    public static UiRect BoundSlider(SceneObject parent, string name, SliderModel model, Func<float, string> format)
-    {
-        var row = Node(parent, name);
-        var slider = Slider(row.SceneObject, name + "Slider", model.MinValue, model.MaxValue, model.Value, model.WholeNumbers);
-        slider.Rect!.AnchorMin = new Vec2(0, 0.5f);
-        slider.Rect.AnchorMax = new Vec2(1, 0.5f);
-        slider.Rect.Pivot = new Vec2(0, 0.5f);
-        slider.Rect.Position = Vec2.Zero;
-        slider.Rect.Size = new Vec2(-68, 32);
-        slider.ValueChanged += v => model.Value = v;
-        model.ValueChanged += slider.SetValueWithoutNotify;
-        var value = Label(row.SceneObject, name + "Value", format(model.Value), HouseStyle.BodySize, bold: true, align: TextAlign.Right);
-        value.Rect!.Place(new Vec2(1, 0.5f), Vec2.Zero, new Vec2(60, 32));
-        row.SceneObject.Add(new SliderText { Slider = model, Label = value, Format = format });
-        return row;
-    }
-
     public static string PercentOf(float v) => ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A settings row: its label on the left, the slider in the middle, the value in per cent on the right.</summary>

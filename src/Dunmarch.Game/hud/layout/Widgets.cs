@@ -16,6 +16,14 @@ public static partial class Widgets
     /// <summary>A new interface object with a layout rectangle, under a parent in the scene (or detached with it).</summary>
     public static UiRect Node(SceneObject parent, string name) => UiRect.Create(parent, name);
 
+    /// <summary>A new object of a fixed size (a width or height of 0 where a parent stack stretches it).</summary>
+    public static UiRect Node(SceneObject parent, string name, Vec2 size)
+    {
+        var node = UiRect.Create(parent, name);
+        node.Size = size;
+        return node;
+    }
+
     public static TextLabel Label(SceneObject parent, string name, string text, float size = HouseStyle.BodySize, bool bold = false, Rgba? color = null,
         TextAlign align = TextAlign.Left)
     {

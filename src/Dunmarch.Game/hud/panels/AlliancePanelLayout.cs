@@ -92,7 +92,7 @@ public static class AlliancePanelLayout
         members.SceneObject.GetComponent<UiStack>()!.FitContent = false;
 
         // Treasury: icon | caption | amount | deposit | withdraw.
-        var row = PanelSetup.Across(PanelSetup.Row(body, "TreasuryRow", 56).SceneObject, 10, 14, 14);
+        var row = UiStack.Row(body, "TreasuryRow", 56, 10, padding: new Padding(14, 0, 14, 0)).SceneObject;
         row.Add(new UiPanel { Color = HouseStyle.RowAlternate, Radius = 6, PointerTarget = false });
         Widgets.Icon(row, "TreasuryIcon", IconNames.Coin, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
         Widgets.Label(row, "text_AllianceTreasuryLabel", TranslateAll.AllianceTreasuryLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary).Rect!.Size = new Vec2(190, 56);

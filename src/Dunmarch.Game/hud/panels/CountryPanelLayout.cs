@@ -41,7 +41,7 @@ public static class CountryPanelLayout
         body.Add(new UiStack { Spacing = SectionGap, Align = StackAlign.Stretch });
 
         // Header: flag, then caption, name and alliance one under the other.
-        var header = PanelSetup.Across(Block(body, "Header", HouseStyle.FlagCountryPanel.Y), 16);
+        var header = UiStack.Row(body, "Header", HouseStyle.FlagCountryPanel.Y, 16).SceneObject;
         var flag = Widgets.Flag(header, "countrypan_im_CountryFlag", HouseStyle.FlagCountryPanel);
         var names = Block(header, "HeaderNames", HouseStyle.FlagCountryPanel.Y, 480);
         names.Add(new UiStack { Spacing = 2, Align = StackAlign.Stretch });
@@ -52,13 +52,13 @@ public static class CountryPanelLayout
         // Figures: money, population, greatness; corruption, stability, relationship.
         var figures = Block(body, "Figures", 84);
         figures.Add(new UiStack { Spacing = 4, Align = StackAlign.Stretch });
-        var wealth = PanelSetup.Across(Block(figures, "FiguresWealth", 40), Gap);
+        var wealth = UiStack.Row(figures, "FiguresWealth", 40, Gap).SceneObject;
         var money = Figure(wealth, "pancountry_txt_Money", IconNames.Coin, false);
         KeyTooltip.For(money.SceneObject.Parent!, nameof(TranslateAll.FinancesLabel));
         // Population and greatness have no key that says what they are: their icons stay without a tooltip.
         var population = Figure(wealth, "pancountry_txt_Population", IconNames.Users, false);
         var greatness = Figure(wealth, "pancountry_txt_Greatness", IconNames.Crown, false);
-        var state = PanelSetup.Across(Block(figures, "FiguresState", 40), Gap);
+        var state = UiStack.Row(figures, "FiguresState", 40, Gap).SceneObject;
         var corruption = Captioned(state, "pancountry_txt_CorruptionCell", "pancountry_txt_Corruption", "pancountry_txt_CorruptionCaption", TranslateAll.CorruptionLabel, true);
         var stability = Captioned(state, "pancountry_txt_StabilityCell", "pancountry_txt_Stability", "pancountry_txt_StabilityCaption", TranslateAll.StabilityLabel, true);
         var relation = Captioned(state, "relationOBJ", "coutrypan_txt_Relation", "text_RelationsLabel", TranslateAll.RelationsLabel, true).Figure;
@@ -70,8 +70,7 @@ public static class CountryPanelLayout
         var declare = Action(Slot(war, "gm_butt_DeclareWar"), "gm_butt_DeclareWar", "text_DeclareWarButtonLabel", TranslateAll.DeclareWarButtonLabel, HouseStyle.Danger, Column);
         var peace = Action(Slot(war, "gm_butt_Peace"), "gm_butt_Peace", "text_PeaceButtonLabel", TranslateAll.SendPeaceButtonLabel, HouseStyle.Confirm, Column);
         Cost(prepare, "PrepareWarCost", 50);
-        var days = Widgets.Node(prepareSlot, "gm_daysleftwarprepare").Place(new Vec2(0, 1), new Vec2(80, 0), new Vec2(110, 24)).SceneObject;
-        PanelSetup.Across(days, 4);
+        var days = UiStack.Row(prepareSlot, "gm_daysleftwarprepare", 24, 4).Rect!.Place(new Vec2(0, 1), new Vec2(80, 0), new Vec2(110, 24)).SceneObject;
         Widgets.Icon(days, "PreparationCalendar", IconNames.Calendar, HouseStyle.IconRow, HouseStyle.Warning).Rect!.Size = new Vec2(20, 20);
         var preparationDays = Sized(Widgets.Label(days, "preparationTimeText", "", HouseStyle.CaptionSize, bold: true, color: HouseStyle.Warning), 86, 24);
         Cost(peace, "PeaceCost", 10);
@@ -96,7 +95,7 @@ public static class CountryPanelLayout
 
     /// <summary>A node of a stack: as high as given (and as wide, across a row).</summary>
     private static SceneObject Block(SceneObject parent, string name, float height, float width = 0) =>
-        PanelSetup.Cell(parent, name, width, height).SceneObject;
+        Widgets.Node(parent, name, new Vec2(width, height)).SceneObject;
 
     private static TextLabel Sized(TextLabel label, float width, float height)
     {
@@ -114,7 +113,7 @@ public static class CountryPanelLayout
         var line = Widgets.Node(heading, headingName + "Divider").Place(new Vec2(0, 1), Vec2.Zero, new Vec2(0, 1));
         line.AnchorMax = new Vec2(1, 1);
         line.SceneObject.Add(new UiPanel { Color = HouseStyle.Divider, Radius = 0, PointerTarget = false });
-        return PanelSetup.Across(Block(block, section + "Actions", rowHeight), Gap);
+        return UiStack.Row(block, section + "Actions", rowHeight, Gap).SceneObject;
     }
 
     /// <summary>The place of one action in its row: it keeps its room while the button is hidden.</summary>
@@ -153,7 +152,7 @@ public static class CountryPanelLayout
 
     private static SceneObject Cell(SceneObject row, string name, bool alternate, float spacing)
     {
-        var cell = PanelSetup.Across(Block(row, name, 40, Column), spacing, 10, 10);
+        var cell = UiStack.Row(row, name, 40, spacing, padding: new Padding(10, 0, 10, 0), width: Column).SceneObject;
         cell.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         return cell;
     }

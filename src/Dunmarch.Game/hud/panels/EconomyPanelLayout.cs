@@ -50,7 +50,7 @@ public static class EconomyPanelLayout
         body.Add(new UiStack { Spacing = Gap, Align = StackAlign.Stretch });
 
         var civilDay = DayStrip(body, "DayStrip1", "sl_money1", "txt_moneyday1");
-        var trade = PanelSetup.Across(PanelSetup.Row(body, "TradeRow", 32).SceneObject, 0);
+        var trade = UiStack.Row(body, "TradeRow", 32).SceneObject;
         var tradeCaption = Widgets.Label(trade, "TradeIncomeCaption", "", HouseStyle.CaptionSize, color: HouseStyle.TextSecondary);
         tradeCaption.Rect!.Size = new Vec2(300, 32);
         var tradeIncome = SignedFigure(trade, "txt_moneydaytrade", 268);
@@ -67,7 +67,7 @@ public static class EconomyPanelLayout
         var sea = ShareRow(body, "Naval Forces", HudIcons.Sea, Military, true, mobilise: true);
         var air = ShareRow(body, "Air Forces", HudIcons.Air, Military, false, mobilise: true);
 
-        var free = PanelSetup.Across(PanelSetup.Row(body, "FreeShareRow", HouseStyle.RowHeight).SceneObject, Gap, IconInset);
+        var free = UiStack.Row(body, "FreeShareRow", HouseStyle.RowHeight, Gap, padding: new Padding(IconInset, 0, 0, 0)).SceneObject;
         Widgets.Icon(free, "FreeShareIcon", HudIcons.Economy).Rect!.Size = new Vec2(20, 20);
         var freeShare = Widgets.Label(free, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
         freeShare.Rect!.Size = new Vec2(470, HouseStyle.RowHeight);
@@ -99,7 +99,7 @@ public static class EconomyPanelLayout
     /// <summary>calendar | hour gauge | income.</summary>
     private static EconomyDayStripParts DayStrip(SceneObject body, string name, string gaugeName, string incomeName)
     {
-        var row = PanelSetup.Across(PanelSetup.Row(body, name, 32).SceneObject, 12, IconInset);
+        var row = UiStack.Row(body, name, 32, 12, padding: new Padding(IconInset, 0, 0, 0)).SceneObject;
         Widgets.Icon(row, name + "Icon", HudIcons.Calendar).Rect!.Size = new Vec2(20, 20);
         var gauge = Widgets.Gauge(row, gaugeName, HouseStyle.TextSecondary);
         gauge.Size = new Vec2(308, 6);
@@ -111,7 +111,7 @@ public static class EconomyPanelLayout
     private static EconomyShareRowParts ShareRow(SceneObject body, string function, string icon, ShareColumns columns, bool alternate, bool mobilise)
     {
         var name = function.Replace(" ", "");
-        var r = PanelSetup.Across(PanelSetup.Row(body, name + "Row", columns.Height).SceneObject, Gap, IconInset, columns.RightInset);
+        var r = UiStack.Row(body, name + "Row", columns.Height, Gap, padding: new Padding(IconInset, 0, columns.RightInset, 0)).SceneObject;
         r.Add(new UiPanel { Color = alternate ? HouseStyle.RowAlternate : HouseStyle.Row, Radius = 4, PointerTarget = false });
         Widgets.Icon(r, name + "Icon", icon).Rect!.Size = new Vec2(20, 20);
         var caption = Widgets.Label(r, name + "Caption", "");

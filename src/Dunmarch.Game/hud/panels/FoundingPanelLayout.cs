@@ -28,7 +28,7 @@ public static class FoundingPanelLayout
         body.Add(new UiStack { Spacing = Gap, Align = StackAlign.Stretch });
 
         // The target: "send to", the flag, the name.
-        var target = PanelSetup.Across(PanelSetup.Row(body, "TargetRow", 28).SceneObject, Gap);
+        var target = UiStack.Row(body, "TargetRow", 28, Gap).SceneObject;
         var caption = Widgets.Label(target, "targetCountryNameText", TranslateAll.SendAllianceRequestButtonLabel, HouseStyle.BodySize, color: HouseStyle.TextSecondary);
         caption.Rect!.Size = new Vec2(180, 28);
         var flag = Widgets.Flag(target, "TargetCountryFlag", HouseStyle.FlagRow);

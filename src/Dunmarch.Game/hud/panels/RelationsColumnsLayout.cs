@@ -44,7 +44,7 @@ public static class RelationsColumnsLayout
         box.Size = new Vec2(width, 0);
         box.SceneObject.Add(new UiPanel { Color = HouseStyle.Row, Radius = 6, BorderColor = HouseStyle.Divider, PointerTarget = false });
         box.SceneObject.Add(new UiStack { Spacing = HeadGap, Align = StackAlign.Stretch, Padding = BoxPadding });
-        var head = PanelSetup.Across(PanelSetup.Row(box.SceneObject, name + "Head", HeadHeight).SceneObject, 6, 2, 2);
+        var head = UiStack.Row(box.SceneObject, name + "Head", HeadHeight, 6, padding: new Padding(2, 0, 2, 0)).SceneObject;
         Widgets.Icon(head, name + "Icon", icon, 20, HouseStyle.Title).Rect!.Size = new Vec2(20, 20);
         var caption = Widgets.Label(head, name + "Title", title, HouseStyle.CaptionSize, bold: true, color: HouseStyle.Title);
         caption.Rect!.Size = new Vec2(width - 42, HeadHeight);
