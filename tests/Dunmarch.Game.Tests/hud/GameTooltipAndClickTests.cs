@@ -272,7 +272,7 @@ public class GameTooltipAndClickTests
     }
 
     /// <summary>Shares that leave the given free share: the land forces take what the other rows leave, or more than the hundred.</summary>
-    private static TextLabel SetFreeShare(Dunmarch.Game.World.Countries country, int free, TextLabel label)
+    private static TextLabel SetFreeShare(Countries country, int free, TextLabel label)
     {
         country.per_land = 0;
         country.per_land = 100 - free - country.TotalPercentage();
