@@ -2,7 +2,7 @@ using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.UI;
 
-namespace Dunmarch.Game.Hud.Layout;
+namespace Dunmarch.Game.Hud.Panels;
 
 /// <summary>
 /// While the loading cover is opaque nobody sees the map under it: the main camera is marked covered,
