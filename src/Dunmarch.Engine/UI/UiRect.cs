@@ -120,7 +120,8 @@ public sealed class UiRect : Component
         if (stamp == _stamp && stamp != -2) return;
         var scale = ui?.Scale ?? 1f;
         var parent = SceneObject?.Parent?.GetComponent<UiRect>();
-        var outer = parent is not null && SceneObject!.GetComponent<Canvas>() is null
+        // A canvas root spans the screen; a nested canvas (a panel) is placed in its parent like any widget.
+        var outer = parent is not null
             ? parent.ReferenceRect
             : ui?.ScreenReference ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         _reference = Resolve(outer);

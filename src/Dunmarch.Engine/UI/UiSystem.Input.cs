@@ -116,6 +116,7 @@ public sealed partial class UiSystem
     {
         if (button == MouseButton.Left) MoveFocus(hit);
         if (hit is null) return;
+        BringForwardPanelOf(hit);
         var left = button == MouseButton.Left;
         _presses[(int)button] = new Press
         {

@@ -14,7 +14,7 @@ public sealed partial class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Hit> _hits = new();
-    private int _width = -1, _height = -1, _stamp;
+    private int _width = -1, _height = -1, _stamp, _front;
     private PanelArt? _panelArt;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
@@ -51,6 +51,8 @@ public sealed partial class UiSystem
 
     internal void InvalidateLayout() => _stamp++;
 
+    internal int NextFront() => ++_front;
+
     private void SyncScreen()
     {
         var w = _runtime.Render.ScreenWidth;
@@ -74,19 +76,52 @@ public sealed partial class UiSystem
         var scale = Scale;
         foreach (var canvas in _canvases)
         {
-            Arrange(canvas.SceneObject);
-            DrawTree(canvas.SceneObject, queue, canvas.SortOrder, scale, Rect.Empty, 1f, true, true);
+            var obj = canvas.SceneObject;
+            Arrange(obj);
+            var (alpha, interactable, blocks) = canvas.IsNested ? InheritedGroups(obj.Parent!) : (1f, true, true);
+            DrawTree(obj, queue, canvas.SortOrder, scale, Rect.Empty, alpha, interactable, blocks);
         }
     }
 
-    /// <summary>Insertion sort: stable (equal orders keep creation order) and allocation-free.</summary>
+    /// <summary>What the fades above a nested canvas make of it: the product of their alphas and their input switches.</summary>
+    private static (float Alpha, bool Interactable, bool Blocks) InheritedGroups(SceneObject? obj)
+    {
+        var (alpha, interactable, blocks) = (1f, true, true);
+        for (; obj is not null; obj = obj.Parent)
+        {
+            var stop = false;
+            foreach (var c in obj.ComponentList)
+            {
+                if (c is not TransparencyGroup { IsActiveAndEnabled: true } g) continue;
+                alpha *= System.Math.Clamp(g.Alpha, 0f, 1f);
+                interactable &= g.Interactable;
+                blocks &= g.BlocksPointer;
+                stop |= g.IgnoreParentGroups;
+            }
+            if (stop) break;
+        }
+        return (alpha, interactable, blocks);
+    }
+
+    /// <summary>Brings forward the nested canvas (panel) that holds a pressed object, if any.</summary>
+    private static void BringForwardPanelOf(SceneObject? obj)
+    {
+        for (; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<Canvas>() is not { } canvas) continue;
+            if (canvas.IsNested) canvas.BringToFront();
+            return;
+        }
+    }
+
+    /// <summary>Insertion sort by sort order, then by front: stable (equal keys keep creation order) and allocation-free.</summary>
     private static void SortBySortOrder(List<Canvas> list)
     {
         for (var i = 1; i < list.Count; i++)
         {
             var c = list[i];
             var j = i - 1;
-            while (j >= 0 && list[j].SortOrder > c.SortOrder) { list[j + 1] = list[j]; j--; }
+            while (j >= 0 && (list[j].SortOrder > c.SortOrder || (list[j].SortOrder == c.SortOrder && list[j].Front > c.Front))) { list[j + 1] = list[j]; j--; }
             list[j + 1] = c;
         }
     }
@@ -95,7 +130,8 @@ public sealed partial class UiSystem
     private static void Arrange(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var child in obj.ChildList) Arrange(child);
+        foreach (var child in obj.ChildList)
+            if (child.GetComponent<Canvas>() is null) Arrange(child);
         if (obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true, FitHeight: true } label) label.FitOwnHeight();
         if (obj.GetComponent<UiGrid>() is { IsActiveAndEnabled: true } grid && obj.GetComponent<UiRect>() is { } gridRect)
             grid.Arrange(gridRect);
@@ -136,7 +172,9 @@ public sealed partial class UiSystem
             }
             if (rect.ClipChildren) clip = clip.IsEmpty ? rect.PixelRect : rect.PixelRect.Intersect(clip);
         }
-        foreach (var child in obj.ChildList) DrawTree(child, queue, layer, scale, clip, alpha, interactable, blocks);
+        // A nested canvas is drawn in its own turn (see Draw).
+        foreach (var child in obj.ChildList)
+            if (child.GetComponent<Canvas>() is null) DrawTree(child, queue, layer, scale, clip, alpha, interactable, blocks);
     }
 
     /// <summary>A pointer target as drawn: its object and the visible part of its rectangle.</summary>

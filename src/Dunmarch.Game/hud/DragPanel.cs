@@ -13,6 +13,8 @@ namespace Dunmarch.Game.Hud;
 /// fade to a visible alpha ends and off when a fade to 0 ends; with <see cref="gatesInputByAlpha"/>
 /// the panel takes input (interactable and blocking) on every frame exactly while any of it shows, so
 /// a panel whose owner fades its group directly needs no gate of its own. Fades never stop one another.
+/// The panel is a nested canvas of the panels' layer (or of its own canvas's layer when that is higher,
+/// like the console's): one that starts to show, and one the player presses, comes in front of the others.
 /// </summary>
 public sealed class DragPanel : Component
 {
@@ -23,7 +25,9 @@ public sealed class DragPanel : Component
     public bool gatesInputByAlpha;
     public TransparencyGroup? canvasGroup;
     public UiRect? rectTransform;
+    private Canvas? _layer;
     private Rect _screen;
+    private bool _shown;
 
     /// <summary>
     /// Makes a chrome-built panel a shell: hidden (or shown) from the start, dragged by its strip, the
@@ -40,6 +44,9 @@ public sealed class DragPanel : Component
         return panel;
     }
 
+    /// <summary>Switched off, the panel counts as hidden, so that switching it on again brings it in front.</summary>
+    protected override void OnDisabled() => _shown = false;
+
     protected override void OnCreated()
     {
         canvasGroup = GetComponent<TransparencyGroup>() ?? SceneObject.AddComponent<TransparencyGroup>();
@@ -47,17 +54,31 @@ public sealed class DragPanel : Component
         canvasGroup.Alpha = isInitiallyVisible ? 1f : 0f;
         canvasGroup.BlocksPointer = isInitiallyVisible;
         if (gatesInputByAlpha) canvasGroup.Interactable = isInitiallyVisible;
+        _layer = SceneObject.Add(new Canvas { SortOrder = System.Math.Max(CanvasLayer.Panels, OuterLayer()) });
+    }
+
+    private int OuterLayer()
+    {
+        var layer = CanvasLayer.Panels;
+        for (var o = SceneObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) layer = canvas.SortOrder;
+        return layer;
     }
 
     /// <summary>Follows the pointer's movement since the drag began (reference units), never leaving the window.</summary>
     public void MoveBy(Vec2 delta) => rectTransform?.MoveBy(delta, KeptInside);
 
-    /// <summary>After a resize the panel is brought back inside the window; the gate follows the alpha.</summary>
+    /// <summary>
+    /// A panel that starts to show comes in front; after a resize the panel is brought back inside the
+    /// window; the gate follows the alpha.
+    /// </summary>
     protected override void OnLateFrame()
     {
+        var shown = canvasGroup is not null && canvasGroup.Alpha > 0f;
+        if (shown && !_shown) _layer?.BringToFront();
+        _shown = shown;
         if (gatesInputByAlpha && canvasGroup is not null)
         {
-            var shown = canvasGroup.Alpha > 0f;
             canvasGroup.Interactable = shown;
             canvasGroup.BlocksPointer = shown;
         }

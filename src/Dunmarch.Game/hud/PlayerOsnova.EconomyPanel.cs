@@ -74,7 +74,8 @@ public sealed partial class PlayerOsnova
         (txt_num_air, txt_peron_air) = Bind(parts.Air, "AirForcesLabel", sl_air,
             ActivateOnDecreaseAirForcesForPlayerCountry, ActivateOnIncreaseAirForcesnForPlayerCountry, ActivateAirMobilizationForPlayerCountry);
         AirPower_InEconomy = parts.Air.Row;
-        txt_peron_all = parts.FreeShare;
+        // Shares above 100 % leave a negative free share: shown in the negative colour, like any figure below zero.
+        txt_peron_all = SignedFigureColor.OnBalance(parts.FreeShare);
 
         // Both redistribution buttons say the same; the text update finds the second one under its own name.
         KeyedLabels.Adopt(this, parts.RedistributeLand.Label, "ForcesDistributionLabel");

@@ -65,6 +65,9 @@ public sealed partial class PlayerOsnova
         Flag = bar.Flag;
         (PopulationGameCountry, MoneyGameCountry, StabilityGameCountry) = (bar.Population, bar.Money, bar.Stability);
         (CorruptionGameCountry, greatness_power_text, polit_volya_text) = (bar.Corruption, bar.Greatness, bar.PoliticalWill);
+        // The treasury runs into debt and political will can be overspent: both turn the negative colour below zero.
+        SignedFigureColor.OnBalance(bar.Money);
+        SignedFigureColor.OnBalance(bar.PoliticalWill);
         objectsToToggle.AddRange(bar.CountryOnly);
         bar.Economy.AddBoundListener(EnablePanEconomy);
         bar.Research.AddBoundListener(EnablePanInfo);

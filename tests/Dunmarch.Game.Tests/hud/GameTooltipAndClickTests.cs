@@ -1,7 +1,9 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Math;
+using Dunmarch.Engine.Scene;
 using Dunmarch.Engine.Time;
 using Dunmarch.Engine.UI;
+using Dunmarch.Game.Hud.Layout;
 using Dunmarch.Game.Scenes;
 using Dunmarch.Game.Shell;
 using Dunmarch.Game.Tests.World;
@@ -89,6 +91,68 @@ public class GameTooltipAndClickTests
         Assert.False(Tooltip(ui).Shown);
     }
 
+    /// <summary>
+    /// The economy panel's icon-only buttons and icon-headed rows that no text key describes (no key names
+    /// a day's hour, the free share, a mobilisation, a one-step share change or the chrome's close ✕), so they
+    /// show no tooltip.
+    /// </summary>
+    private static readonly string[] EconomyControlsWithoutKey =
+    [
+        "DayStrip1Icon", "DayStrip2Icon", "FreeShareIcon", "LandForcesMobilize", "NavalForcesMobilize", "AirForcesMobilize",
+        "economyPanDragPanelClose",
+        .. from row in new[] { "Corruption", "Stability", "Factories", "Research", "LandForces", "NavalForces", "AirForces" }
+           from step in new[] { "MuchLess", "Less", "More", "MuchMore" }
+           select row + step,
+    ];
+
+    /// <summary>The economy panel's icon-only buttons and the icons heading a row that has no keyed caption.</summary>
+    private static IEnumerable<SceneObject> EconomyIconControls(UiDriver ui)
+    {
+        var body = ui.Find("economyPanDragPanel").GetComponentInChildren<UiStack>()!.SceneObject;
+        foreach (var row in body.Children)
+        {
+            if (row.Children.Count > 0 && row.Children[0].GetComponent<UiIcon>() is not null && !row.Children.Any(c => c.GetComponent<KeyedLabel>() is not null))
+                yield return row.Children[0];
+        }
+        foreach (var button in Descendants(ui.Find("economyPanDragPanel")).Where(o => o.GetComponent<UiButton>() is not null))
+        {
+            if (button.GetComponentInChildren<TextLabel>(includeInactive: true) is null) yield return button;
+        }
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    [Fact]
+    public void Every_icon_control_of_the_economy_panel_has_a_keyed_tooltip_or_is_listed_as_having_no_key()
+    {
+        var (_, ui) = Started();
+        ui.Click("EconomyButton");
+        ui.Step(2);
+        var withoutKey = new List<string>();
+        foreach (var control in EconomyIconControls(ui))
+        {
+            if (control.GetComponent<KeyTooltip>() is { } tip)
+                Assert.True(tip.Key is not null && TranslateAll.TryGetText(tip.Key, out _), $"{control.Name}: tooltip key {tip.Key} has no text");
+            else withoutKey.Add(control.Name);
+        }
+        // The list matches what the panel holds: no new unexplained icon, no stale entry.
+        Assert.Equal(EconomyControlsWithoutKey.Order(), withoutKey.Order());
+    }
+
+    [Theory]
+    [InlineData("DayStrip1Icon")]
+    [InlineData("FreeShareIcon")]
+    [InlineData("LandForcesMobilize")]
+    public void An_economy_control_without_a_key_shows_no_tooltip(string control)
+    {
+        var (_, ui) = Started();
+        ui.Click("EconomyButton");
+        ui.Step(FrameClock.FramesPerSecond / 2);
+        ui.MoveTo(control);
+        ui.Step(FrameClock.FramesPerSecond);
+        Assert.False(Tooltip(ui).Shown);
+    }
+
     /// <summary>The panels the top bar opens, each hidden until its own button is clicked (the map-mode button's first click only switches the map on).</summary>
     private static readonly string[] TopBarPanels =
     [
@@ -172,6 +236,47 @@ public class GameTooltipAndClickTests
         ui.Step(3);
         var label = world.Player.txt_moneyday1!;
         Assert.Equal(moneyDay < 0, label.Text.TrimStart().StartsWith('-'));
-        Assert.Equal(positive ? Dunmarch.Game.Hud.Layout.HouseStyle.Positive : Dunmarch.Game.Hud.Layout.HouseStyle.Negative, label.Color);
+        Assert.Equal(positive ? HouseStyle.Positive : HouseStyle.Negative, label.Color);
+    }
+
+    /// <summary>A balance figure, the country's field that feeds it, and the colour it shows at zero or more.</summary>
+    public enum Balance { FreeShare, Money, PoliticalWill }
+
+    [Theory]
+    [InlineData(Balance.FreeShare, -66)]
+    [InlineData(Balance.FreeShare, 12)]
+    [InlineData(Balance.Money, -5_000_000)]
+    [InlineData(Balance.Money, 5_000_000)]
+    [InlineData(Balance.PoliticalWill, -3)]
+    [InlineData(Balance.PoliticalWill, 40)]
+    public void A_balance_shows_the_negative_colour_below_zero_and_the_text_colour_otherwise(Balance figure, int value)
+    {
+        var (world, ui) = Started();
+        ui.Click("EconomyButton");
+        var country = world.Player.GetPlayerCountryComponent()!;
+        var label = figure switch
+        {
+            Balance.FreeShare => SetFreeShare(country, value, world.Player.txt_peron_all!),
+            Balance.Money => Set(() => country.Money = value, world.Player.MoneyGameCountry!),
+            _ => Set(() => country.PolitVolya = value, world.Player.polit_volya_text!),
+        };
+        ui.Step(3);
+        Assert.Equal(value < 0, label.Text.TrimStart().StartsWith('-'));
+        Assert.Equal(value < 0 ? HouseStyle.Negative : HouseStyle.Text, label.Color);
+    }
+
+    private static TextLabel Set(Action set, TextLabel label)
+    {
+        set();
+        return label;
+    }
+
+    /// <summary>Shares that leave the given free share: the land forces take what the other rows leave, or more than the hundred.</summary>
+    private static TextLabel SetFreeShare(Countries country, int free, TextLabel label)
+    {
+        country.per_land = 0;
+        country.per_land = 100 - free - country.TotalPercentage();
+        Assert.True(country.per_land >= 0);
+        return label;
     }
 }

@@ -153,5 +153,76 @@ public class PanelShellTests
         if (!inside || !atLimit) faults.Add($"{what}: at {r} in {w}×{h}");
     }
 
+    /// <summary>
+    /// For every pair of game panels, A open and B opened after it, B lying over half of A: the pointer
+    /// over the overlap reaches B (the interface hits what it drew, in the order it drew it); a press
+    /// on the uncovered part of A's body then brings A in front. A panel of a higher layer (a pop-up, a
+    /// modal dialog, the console) stays in front of the panels either way.
+    /// </summary>
+    [Fact]
+    public void APanelOpenedLaterOrPressedIsDrawnAndHitInFront()
+    {
+        var ui = GameScene(1280, 720);
+        var panels = PanelChrome.FindPanels(ui.Runtime);
+        Assert.Subset(panels.Select(p => p.Name).ToHashSet(), GamePanels.ToHashSet());
+        var faults = new List<string>();
+        foreach (var a in panels)
+            foreach (var b in panels)
+            {
+                if (a == b) continue;
+                ShowOnly(a, panels);
+                ui.Step(2);
+                PlaceAt(ui, a, new Vec2(320, 200));
+                Show(b);
+                ui.Step(2);
+                var ra = a.GetComponent<UiRect>()!.PixelRect;
+                PlaceAt(ui, b, ra.Center);
+                ui.Step();
+                var overlap = ra.Intersect(b.GetComponent<UiRect>()!.PixelRect).Center;
+                ui.MoveTo(overlap);
+                var (la, lb) = (LayerOf(a), LayerOf(b));
+                if (!Holds(lb >= la ? b : a, ui.Runtime.Ui.PointerObject)) faults.Add($"{b.Name} opened after {a.Name}: {ui.Runtime.Ui.PointerObject?.Name} in front");
+                ui.MoveTo(new Vec2(ra.X + 6, ra.Bottom - 6));
+                ui.Runtime.Input.SetButton(Engine.Input.MouseButton.Left, true);
+                ui.Step();
+                ui.Release();
+                ui.MoveTo(overlap);
+                if (!Holds(la >= lb ? a : b, ui.Runtime.Ui.PointerObject)) faults.Add($"{a.Name} pressed under {b.Name}: {ui.Runtime.Ui.PointerObject?.Name} in front");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Switches the panel's chain on and opaque, as opening it does, leaving the others as they are.</summary>
+    private static void Show(SceneObject panel)
+    {
+        for (var o = panel; o is not null; o = o.Parent)
+        {
+            o.SetActive(true);
+            if (o.GetComponent<TransparencyGroup>() is { } g) (g.Alpha, g.BlocksPointer, g.Interactable) = (1f, true, true);
+        }
+    }
+
+    /// <summary>Moves the panel so that its top left corner lies at a window point (pixels).</summary>
+    private static void PlaceAt(UiDriver ui, SceneObject panel, Vec2 point)
+    {
+        var rect = panel.GetComponent<UiRect>()!;
+        rect.Position += (point - rect.TopLeft) * (1f / ui.Runtime.Ui.Scale);
+    }
+
+    /// <summary>The interface layer a panel belongs to: its window's canvas layer, the panels' layer at least.</summary>
+    private static int LayerOf(SceneObject panel)
+    {
+        var root = panel;
+        while (root.Parent is not null) root = root.Parent;
+        return Math.Max(CanvasLayer.Panels, root.GetComponent<Canvas>()!.SortOrder);
+    }
+
+    private static bool Holds(SceneObject panel, SceneObject? hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o == panel) return true;
+        return false;
+    }
+
     private static bool Near(float a, float b) => Math.Abs(a - b) <= 2f;
 }

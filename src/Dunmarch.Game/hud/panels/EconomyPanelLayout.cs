@@ -71,7 +71,6 @@ public static class EconomyPanelLayout
         Widgets.Icon(free, "FreeShareIcon", HudIcons.Economy).Rect!.Size = new Vec2(20, 20);
         var freeShare = Widgets.Label(free, "txt_peron_all", "", HouseStyle.TopBarFigureSize, bold: true, align: TextAlign.Right);
         freeShare.Rect!.Size = new Vec2(470, HouseStyle.RowHeight);
-        free.Add(new FreeShareColour { Label = freeShare });
 
         var landRedistribute = Redistribute(panel, "RedistributeLand");
         var seaRedistribute = Redistribute(panel, "RedistributeSea");
@@ -142,16 +141,4 @@ public static class EconomyPanelLayout
     /// <summary>The forces' icon at the start of a redistribution button.</summary>
     private static void ButtonIcon(HouseButton button, string name, string icon) =>
         Widgets.Icon(button.Button.SceneObject, name, icon, 20, HouseStyle.TextSecondary).Rect!.Place(new Vec2(0, 0.5f), new Vec2(10, 0), new Vec2(20, 20));
-}
-
-/// <summary>The free share turns to the warning colour while the shares exceed 100 %.</summary>
-public sealed class FreeShareColour : Component
-{
-    public TextLabel? Label;
-
-    protected override void OnLateFrame()
-    {
-        if (Label is null) return;
-        Label.Color = Label.Text.Length > 0 && Label.Text[0] == '-' ? HouseStyle.Warning : HouseStyle.Text;
-    }
 }
