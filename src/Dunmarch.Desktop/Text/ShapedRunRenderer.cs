@@ -26,11 +26,9 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     private readonly Buffer _buffer = new();
     private readonly List<PlacedGlyph> _placed = new();
     private Texture2D? _atlas;
-    private Color[]? _atlasPixels;
+    /// <summary>One glyph's cell on its way to the atlas (the atlas keeps no copy of its pixels in memory).</summary>
+    private Color[] _cell = Array.Empty<Color>();
     private int _shelfX, _shelfY, _shelfHeight;
-    private bool _atlasDirty;
-    /// <summary>The rows [top, bottom) written since the last upload.</summary>
-    private int _dirtyTop = AtlasSize, _dirtyBottom;
 
     public ShapedRunRenderer(byte[] fontData)
     {
@@ -103,7 +101,6 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
             foreach (var g in glyphs) restarted |= EnsureGlyph(batch, g.GlyphId, size);
             if (!restarted) break;
         }
-        FlushAtlas();
         foreach (var g in glyphs)
         {
             // A run larger than the whole atlas leaves out what does not fit.
@@ -122,15 +119,13 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
     /// <summary>
     /// Makes the glyph at that size in the atlas; true when the atlas was full and started again. The
     /// glyphs the batch holds are drawn before the atlas is written again, so that they keep their pixels.
+    /// Each glyph is uploaded as a cell with a clear border of one pixel of its own: a scaled draw that
+    /// samples just past the glyph's edge finds nothing of a neighbour, nor of a glyph from before a restart.
     /// </summary>
     private bool EnsureGlyph(SpriteQueue batch, uint glyphId, int size)
     {
         if (_glyphs.ContainsKey((glyphId, size))) return false;
-        if (_atlas is null)
-        {
-            _atlas = new Texture2D(batch.GraphicsDevice, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
-            _atlasPixels = new Color[AtlasSize * AtlasSize];
-        }
+        _atlas ??= new Texture2D(batch.GraphicsDevice, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
         var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, size);
         int w, h, xoff, yoff;
         var bitmap = StbTrueType.stbtt_GetGlyphBitmap(_info, scale, scale, (int)glyphId, &w, &h, &xoff, &yoff);
@@ -139,46 +134,46 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
             _glyphs[(glyphId, size)] = (Rectangle.Empty, 0, 0);
             return false;
         }
+        int cellWidth = w + 2, cellHeight = h + 2;
         var restarted = false;
-        if (_shelfX + w + 1 > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight + 1; _shelfHeight = 0; }
-        if (_shelfY + h + 1 > AtlasSize)
+        if (_shelfX + cellWidth > AtlasSize) { _shelfX = 0; _shelfY += _shelfHeight; _shelfHeight = 0; }
+        if (_shelfY + cellHeight > AtlasSize)
         {
             // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas,
             // those queued before from the atlas as it is, drawn now).
             batch.DrawQueued();
             _glyphs.Clear();
-            Array.Clear(_atlasPixels!);
             _shelfX = _shelfY = _shelfHeight = 0;
-            _dirtyTop = 0;
-            _dirtyBottom = AtlasSize;
             restarted = true;
             Restarts++;
         }
-        _dirtyTop = Math.Min(_dirtyTop, _shelfY);
-        _dirtyBottom = Math.Max(_dirtyBottom, _shelfY + h);
+        var cell = new Rectangle(_shelfX, _shelfY, cellWidth, cellHeight);
+        if (cell.Right <= AtlasSize && cell.Bottom <= AtlasSize)
+        {
+            UploadCell(cell, bitmap, w, h);
+            _glyphs[(glyphId, size)] = (new Rectangle(cell.X + 1, cell.Y + 1, w, h), xoff, yoff);
+            _shelfX += cellWidth;
+            _shelfHeight = Math.Max(_shelfHeight, cellHeight);
+        }
+        // A glyph larger than the whole atlas is left out (not tried again at every draw).
+        else _glyphs[(glyphId, size)] = (Rectangle.Empty, 0, 0);
+        StbTrueType.stbtt_FreeBitmap(bitmap, null);
+        return restarted;
+    }
+
+    /// <summary>Writes the glyph's coverage into the middle of a cleared cell and uploads the cell.</summary>
+    private void UploadCell(Rectangle cell, byte* bitmap, int w, int h)
+    {
+        var count = cell.Width * cell.Height;
+        if (_cell.Length < count) _cell = new Color[count];
+        Array.Clear(_cell, 0, count);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
                 var a = bitmap[y * w + x];
-                _atlasPixels![(_shelfY + y) * AtlasSize + _shelfX + x] = new Color(a, a, a, a);
+                _cell[(y + 1) * cell.Width + x + 1] = new Color(a, a, a, a);
             }
-        StbTrueType.stbtt_FreeBitmap(bitmap, null);
-        _glyphs[(glyphId, size)] = (new Rectangle(_shelfX, _shelfY, w, h), xoff, yoff);
-        _shelfX += w + 1;
-        _shelfHeight = Math.Max(_shelfHeight, h);
-        _atlasDirty = true;
-        return restarted;
-    }
-
-    /// <summary>Uploads the rows of the atlas written since the last upload (a new glyph touches a few rows, not the whole atlas).</summary>
-    private void FlushAtlas()
-    {
-        if (!_atlasDirty) return;
-        var rows = new Rectangle(0, _dirtyTop, AtlasSize, _dirtyBottom - _dirtyTop);
-        if (rows.Height > 0) _atlas!.SetData(0, rows, _atlasPixels, _dirtyTop * AtlasSize, rows.Height * AtlasSize);
-        _atlasDirty = false;
-        _dirtyTop = AtlasSize;
-        _dirtyBottom = 0;
+        _atlas!.SetData(0, cell, _cell, 0, count);
     }
 
     public void Dispose()

@@ -26,6 +26,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private long _frameStart;
     private readonly FramePacer? _pacer;
     private FontLibrary? _fonts;
+    private FrameFence? _frameFence;
 
     public WindowHost(GameHostOptions options)
     {
@@ -93,6 +94,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _fonts = fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        _frameFence = new FrameFence();
+        if (!_frameFence.Available) _log.Warning("The graphics driver has no sync calls: frames are not kept from running ahead of the drawing.");
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
@@ -146,7 +149,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>A frame the renderer did not draw, being the same as the last, is not presented: the window keeps showing it.</summary>
     protected override void EndDraw()
     {
-        if (!_renderer.FrameUnchanged) base.EndDraw();
+        if (!_renderer.FrameUnchanged)
+        {
+            base.EndDraw();
+            _frameFence?.FramePresented();
+        }
         _pacer?.WaitForNextStep();
     }
 
@@ -163,7 +170,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         // Before the platform closes the window and the display: the context must go while they exist.
-        if (disposing) GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
+        if (disposing)
+        {
+            _frameFence?.Dispose();
+            GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
+        }
         base.Dispose(disposing);
     }
 

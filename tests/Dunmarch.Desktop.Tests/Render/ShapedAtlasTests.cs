@@ -78,4 +78,44 @@ public sealed class ShapedAtlasTests
         Assert.Contains(alone, p => p.R > 128);
         Assert.Equal(alone, followed);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void A_run_drawn_after_the_atlas_started_again_looks_as_from_a_fresh_atlas(float scale)
+    {
+        var (fresh, afterRestart, restarts) = OffscreenDevice.Run(device =>
+        {
+            using var target = new RenderTarget2D(device, 160, 160);
+            using var batch = new SpriteBatch(device);
+            var sprites = new SpriteQueue(batch, () => { batch.End(); batch.Begin(); });
+            void Frame(Action draw)
+            {
+                batch.Begin();
+                sprites.Start(merge: false, margin: 0f);
+                draw();
+                sprites.Flush();
+                batch.End();
+            }
+            // Drawn scaled, the run samples the atlas just past its glyphs' edges: what lay there
+            // before the atlas started again must not show.
+            Color[] Draw(ShapedRunRenderer shaper)
+            {
+                device.SetRenderTarget(target);
+                device.Clear(Color.Black);
+                Frame(() => shaper.Draw(sprites, "क्षत्रिय", new Vector2(4, 4), 40, Color.White, scale: scale));
+                device.SetRenderTarget(null);
+                var pixels = new Color[160 * 160];
+                target.GetData(pixels);
+                return pixels;
+            }
+            using var first = Shaper();
+            using var second = Shaper();
+            foreach (var size in FillingSizes()) Frame(() => second.Draw(sprites, LongRun, new Vector2(1000, 1000), size, Color.White));
+            return (Draw(first), Draw(second), second.Restarts);
+        });
+        Assert.True(restarts > 0);
+        Assert.Contains(fresh, p => p.R > 128);
+        Assert.Equal(fresh, afterRestart);
+    }
 }
