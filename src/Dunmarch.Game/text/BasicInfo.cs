@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Scenes;
@@ -80,6 +81,7 @@ public sealed class BasicInfo : Component
             else TranslateAll.AllChangeLanguage();
             OnLanguageChanged();
             SaveLanguage();
+            GarbageRelease.AfterBulkWork();
         }
     }
 

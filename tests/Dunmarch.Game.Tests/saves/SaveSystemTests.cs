@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Platform;
 using Dunmarch.Game.Ai;
 using Dunmarch.Game.Battles;
 using Dunmarch.Game.Shell.Saves;
@@ -62,9 +63,12 @@ public class SaveSystemTests
     {
         var (f, _) = Start();
         using var _f = f;
+        var collections = GarbageRelease.Requests;
         ManualSave(f, SaveTime);
         var path = f.PathOf("Save_2024-03-05_14-07-09");
         Assert.True(SaveFile.Read(path).IsSave);
+        // The snapshot and the file's bytes are garbage once written: a background collection gives them back.
+        Assert.Equal(collections + 1, GarbageRelease.Requests);
         f.World.Country("Poland").Money = 4242;
         ManualSave(f, SaveTime);
         Assert.Equal(4242, SaveFile.Read(path).Data!.countries!.Single(c => c.saveName == "Poland").Money);

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Dunmarch.Engine.Audio;
 using Dunmarch.Engine.Log;
+using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Settings;
 using Dunmarch.Game.Text;
 
@@ -103,9 +104,11 @@ public sealed class BasicInfoTests : IDisposable
         var scene = new SettingsScene(OpenFile(), startLanguage: "English");
         Assert.Empty(scene.Journal);
         var writes = scene.Settings.WriteCount;
+        var collections = GarbageRelease.Requests;
         TextData.FillAll(Marker);
         scene.Info.Language = "English";
         Assert.Equal(writes, scene.Settings.WriteCount);
+        Assert.Equal(collections, GarbageRelease.Requests);
         Assert.Equal(Marker, TranslateAll.SettingsPanelTitle);
         Assert.Empty(scene.Journal);
         Assert.True(scene.Settings.HasKey("Language2"));
@@ -121,7 +124,10 @@ public sealed class BasicInfoTests : IDisposable
         });
         scene.Load(BasicInfo.GameScene);
         scene.Journal.Clear();
+        var collections = GarbageRelease.Requests;
         scene.Info.Language = "Kazakh";
+        // The tables of the language left are garbage now: a background collection gives them back.
+        Assert.Equal(collections + 1, GarbageRelease.Requests);
         Assert.Equal(new[]
         {
             TextRefreshGroup.Country, TextRefreshGroup.Country, TextRefreshGroup.PlayerController,

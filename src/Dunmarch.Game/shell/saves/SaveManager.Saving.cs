@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarch.Engine.Platform;
 
 namespace Dunmarch.Game.Shell.Saves;
 
@@ -31,5 +32,6 @@ public sealed partial class SaveManager
         if (job.Result is null) UpdatePreviewCache(name, new SavePreview(picture, false));
         else Log.Error("Save file " + path + " could not be written: " + job.Result);
         LoadSaves();
+        GarbageRelease.AfterBulkWork();
     }
 }
