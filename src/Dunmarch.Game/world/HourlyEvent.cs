@@ -32,8 +32,15 @@ public sealed class HourlyEvent
     private sealed class Call
     {
         public long BeganAt;
-        public long Calling = long.MinValue;
+        public long Calling;
         public readonly List<Entry> Woken = new();
+
+        public void Begin(long stamp)
+        {
+            BeganAt = stamp;
+            Calling = long.MinValue;
+            Woken.Clear();
+        }
 
         /// <summary>True for an entry subscribed when the call began and not called in it yet.</summary>
         public bool StillToCome(Entry entry) => entry.Place < BeganAt && entry.RemovedAt > BeganAt && entry.Place > Calling;
@@ -41,7 +48,9 @@ public sealed class HourlyEvent
 
     private readonly List<Entry> _all = new();
     private readonly List<Call> _calls = new();
+    private int _depth;
     private Entry[] _awake = Array.Empty<Entry>();
+    private int _awakeCount;
     private bool _awakeStale;
 
     // One counter for places, removals and beginnings of calls, so that each can be ordered against the others.
@@ -100,20 +109,22 @@ public sealed class HourlyEvent
         if (!entry.Asleep) return;
         entry.Asleep = false;
         if (!entry.Removed) _awakeStale = true;
-        foreach (var call in _calls)
-            if (call.StillToCome(entry)) InsertInPlaceOrder(call.Woken, entry);
+        for (var i = 0; i < _depth; i++)
+            if (_calls[i].StillToCome(entry)) InsertInPlaceOrder(_calls[i].Woken, entry);
     }
 
     public void Invoke(TimeGame time)
     {
         if (_awakeStale) RebuildAwake();
-        var awake = _awake;
-        var call = new Call { BeganAt = ++_stamp };
-        _calls.Add(call);
+        var (awake, count) = (_awake, _awakeCount);
+        // Calls are kept for reuse, one per depth of calls within calls, so that a call allocates nothing.
+        if (_depth == _calls.Count) _calls.Add(new Call());
+        var call = _calls[_depth++];
+        call.Begin(++_stamp);
         try
         {
             var next = 0;
-            while (NextToCall(call, awake, ref next) is { } entry)
+            while (NextToCall(call, awake, count, ref next) is { } entry)
             {
                 call.Calling = entry.Place;
                 entry.Handler(time);
@@ -121,7 +132,8 @@ public sealed class HourlyEvent
         }
         finally
         {
-            _calls.Remove(call);
+            call.Woken.Clear();
+            _depth--;
         }
     }
 
@@ -133,26 +145,34 @@ public sealed class HourlyEvent
     }
 
     /// <summary>The next entry of the call in place order, from the awake ones it began with and those woken since.</summary>
-    private static Entry? NextToCall(Call call, Entry[] awake, ref int next)
+    private static Entry? NextToCall(Call call, Entry[] awake, int count, ref int next)
     {
-        while (next < awake.Length && awake[next].Asleep) next++;
+        while (next < count && awake[next].Asleep) next++;
         var woken = call.Woken;
         while (woken.Count > 0 && woken[0].Asleep) woken.RemoveAt(0);
-        if (woken.Count > 0 && (next >= awake.Length || woken[0].Place <= awake[next].Place))
+        if (woken.Count > 0 && (next >= count || woken[0].Place <= awake[next].Place))
         {
             var first = woken[0];
             woken.RemoveAt(0);
-            if (next < awake.Length && ReferenceEquals(awake[next], first)) next++;
+            if (next < count && ReferenceEquals(awake[next], first)) next++;
             return first;
         }
-        return next < awake.Length ? awake[next++] : null;
+        return next < count ? awake[next++] : null;
     }
 
+    /// <summary>
+    /// The awake entries in order. The array is refilled in place when no call is going on and it is
+    /// long enough; a call going on keeps the array it began with.
+    /// </summary>
     private void RebuildAwake()
     {
-        var awake = new List<Entry>(_all.Count);
-        foreach (var entry in _all) if (!entry.Asleep) awake.Add(entry);
-        _awake = awake.ToArray();
+        var count = 0;
+        foreach (var entry in _all) if (!entry.Asleep) count++;
+        if (_depth > 0 || _awake.Length < count) (_awake, _awakeCount) = (new Entry[Math.Max(count, _all.Count)], 0);
+        var n = 0;
+        foreach (var entry in _all) if (!entry.Asleep) _awake[n++] = entry;
+        Array.Clear(_awake, n, _awakeCount > n ? _awakeCount - n : 0);
+        _awakeCount = n;
         _awakeStale = false;
     }
 
