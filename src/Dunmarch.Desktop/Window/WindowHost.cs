@@ -26,7 +26,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private long _frameStart;
     private readonly FramePacer? _pacer;
     private FontLibrary? _fonts;
-    private FrameFence? _frameFence;
+    private FramesInFlight? _inFlight;
 
     public WindowHost(GameHostOptions options)
     {
@@ -94,8 +94,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _fonts = fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
-        _frameFence = new FrameFence();
-        if (!_frameFence.Available) _log.Warning("The graphics driver has no sync calls: frames are not kept from running ahead of the drawing.");
+        _inFlight = FramesInFlight.ForCurrentContext();
+        if (_inFlight is null) _log.Warning("The graphics driver has no fences: window frames queue in it unbounded.");
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
@@ -149,11 +149,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>A frame the renderer did not draw, being the same as the last, is not presented: the window keeps showing it.</summary>
     protected override void EndDraw()
     {
-        if (!_renderer.FrameUnchanged)
-        {
-            base.EndDraw();
-            _frameFence?.FramePresented();
-        }
+        if (!_renderer.FrameUnchanged) base.EndDraw();
+        // A frame not presented may still have drawn into kept pictures: it counts as queued too.
+        _inFlight?.FrameIssued();
         _pacer?.WaitForNextStep();
     }
 
@@ -161,6 +159,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         // Screenshots still being rendered or written are finished, so that none is lost or left half-written.
         if (_runtime is not null) foreach (var capture in _runtime.Index.FindAll<Dunmarch.Game.Shell.ScreenshotCapture>()) capture.FinishAll();
+        _inFlight?.Clear();
         _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
@@ -170,11 +169,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         // Before the platform closes the window and the display: the context must go while they exist.
-        if (disposing)
-        {
-            _frameFence?.Dispose();
-            GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
-        }
+        if (disposing) GraphicsContextRelease.Release(_graphics.GraphicsDevice, _log);
         base.Dispose(disposing);
     }
 
