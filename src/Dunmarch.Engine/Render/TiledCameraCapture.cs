@@ -74,9 +74,9 @@ public sealed class TiledCameraCapture
         public bool Done => _y >= _height && _started.W == 0;
 
         /// <summary>
-        /// One step: prepares tiles (with a share of time, until all are), or reads the tile drawn whole before, if it is finished (or, without a share of time,
-        /// at once), and goes on drawing the tile started or starts the next. False when there was
-        /// nothing left to do.
+        /// One step: with a share of time, prepares tiles until all are; then reads the tile drawn whole
+        /// before, if it is finished (without a share, at once), and goes on drawing the tile started or
+        /// starts the next. False when there was nothing left to do.
         /// </summary>
         public bool RenderNext(Func<bool>? keepDrawing = null)
         {

@@ -27,9 +27,9 @@ public sealed class ScreenshotCapture : Component
     public int TileHeight = 512;
 
     /// <summary>
-    /// The main thread's time a frame gives the oldest capture (reading a tile, drawing the next, at least
-    /// one item): with software OpenGL a tile of 512 × 512 takes 5–25 ms to draw, and labels at a size
-    /// not drawn before several milliseconds each.
+    /// The main thread's time a frame gives the oldest capture (preparing tiles, or reading one and
+    /// drawing the next, at least one item): with software OpenGL a tile of 512 × 512 takes 5–25 ms to
+    /// draw, so it is drawn over frames where it must.
     /// </summary>
     public static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(8);
 
@@ -67,11 +67,15 @@ public sealed class ScreenshotCapture : Component
         // The tiles start with the next frame's share: the frame that asks (a console command) does no more.
     }
 
+    /// <summary>When this frame's step began, and whether its share is not spent yet (made once: a frame allocates nothing).</summary>
+    private long _stepStart;
+    private Func<bool>? _withinShare;
+
     protected override void OnFrame()
     {
         if (_pending.Count == 0) return;
-        var start = Stopwatch.GetTimestamp();
-        Step(() => Stopwatch.GetElapsedTime(start) < FrameShare);
+        _stepStart = Stopwatch.GetTimestamp();
+        Step(_withinShare ??= () => Stopwatch.GetElapsedTime(_stepStart) < FrameShare);
     }
 
     /// <summary>Renders every tile still waiting now (the game is closing and the pictures must not be lost).</summary>
