@@ -26,6 +26,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private long _frameStart;
     private readonly FramePacer? _pacer;
     private FontLibrary? _fonts;
+    private FramesInFlight? _inFlight;
 
     public WindowHost(GameHostOptions options)
     {
@@ -93,6 +94,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var fonts = FontLibrary.Load(DataFolder.Fonts(), _log);
         _fonts = fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        _inFlight = FramesInFlight.ForCurrentContext();
+        if (_inFlight is null) _log.Warning("The graphics driver has no fences: window frames queue in it unbounded.");
         _runtime.Ui.TextMeasure = new FontTextMeasure(fonts);
         _runtime.Render.WorldCapture = new RendererWorldCapture(_renderer, _runtime.Render);
         SyncScreenSize();
@@ -147,6 +150,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         if (!_renderer.FrameUnchanged) base.EndDraw();
+        // A frame not presented may still have drawn into kept pictures: it counts as queued too.
+        _inFlight?.FrameIssued();
         _pacer?.WaitForNextStep();
     }
 
@@ -154,6 +159,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         // Screenshots still being rendered or written are finished, so that none is lost or left half-written.
         if (_runtime is not null) foreach (var capture in _runtime.Index.FindAll<Dunmarch.Game.Shell.ScreenshotCapture>()) capture.FinishAll();
+        _inFlight?.Clear();
         _runtime?.Background.WaitAll();
         _runtime?.Settings.Flush();
         _log.CloseFile();
