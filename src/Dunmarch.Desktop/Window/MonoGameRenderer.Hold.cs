@@ -14,8 +14,11 @@ namespace Dunmarch.Desktop.Window;
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
-    /// <summary>Tiles in view drawn per frame while a copy holds the view: about a quarter of a 1280×720 view.</summary>
-    private const int HoldTiles = 6;
+    /// <summary>
+    /// Tiles in view drawn per frame while a copy holds the view: under a third of a 1280×720 view. At
+    /// the widest scale a tile holds much of the world's outlines: six of them took a whole frame.
+    /// </summary>
+    private const int HoldTiles = 4;
 
     private readonly List<Rectangle> _viewRects = new();
     /// <summary>For each of <see cref="_viewRects"/>: what to add to a picture x (units from its area's left) to get the view's x.</summary>
@@ -69,14 +72,14 @@ internal sealed partial class MonoGameRenderer
     }
 
     /// <summary>
-    /// While a copy holds the view: adds to this pass's boxes up to <see cref="HoldTiles"/> waiting
+    /// While a copy holds the view: adds to this pass's boxes up to <paramref name="most"/> waiting
     /// tiles in view, nearest the view's centre first, each as a box of its own (joined boxes would
     /// draw more than the tiles asked for). Where the view reaches past the copy (a zoom out leaves a
     /// ring, a pan brings in an edge), that part is drawn at once as a few thin boxes when it is small;
     /// a larger one shows the clear colour until its tiles come, and those come first. The hold ends
     /// after this pass when no tile in view is left waiting.
     /// </summary>
-    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph)
+    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph, int most)
     {
         ViewRects(kept, view, period, pw, ph);
         if (_viewRects.Count == 0) { picture.Holding = false; return; }
@@ -95,9 +98,9 @@ internal sealed partial class MonoGameRenderer
             _heldTiles.Add((bandsNow || !InBands(rect), dx * dx + dy * dy, t));
         }
         _heldTiles.Sort();
-        for (var i = 0; i < Math.Min(HoldTiles, _heldTiles.Count); i++) _dirtyPixels.Add(TileRect(picture, _heldTiles[i].Tile, pw, ph));
+        for (var i = 0; i < Math.Min(most, _heldTiles.Count); i++) _dirtyPixels.Add(TileRect(picture, _heldTiles[i].Tile, pw, ph));
         if (bandsNow) _dirtyPixels.AddRange(_bands);
-        if (_heldTiles.Count <= HoldTiles) picture.Holding = false;
+        if (_heldTiles.Count <= most) picture.Holding = false;
     }
 
     /// <summary>

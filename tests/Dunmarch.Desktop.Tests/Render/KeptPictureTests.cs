@@ -79,7 +79,7 @@ public sealed class KeptPictureTests
     // what the camera does: a zoom twice as close, then stays or leaves what the copy shows in the
     // second frame; or a pan past the kept area's margin, where the copy at the same scale shows just
     // what the new picture does while the tiles under it still wait; frames that show the copy
-    [InlineData("zoom", 2, 403, 364)]
+    [InlineData("zoom", 4, 403, 364)]
     [InlineData("zoom, then leave", 1, 403, 364)]
     [InlineData("pan", 0, 0, 0)]
     public void A_picture_started_anew_that_the_old_one_mostly_covers_shows_the_old_one_until_the_new_tiles_in_view_are_drawn(string move, int heldFrames, int x, int y)
@@ -116,9 +116,10 @@ public sealed class KeptPictureTests
     }
 
     [Theory]
-    // what the camera does, and the most tiles a window frame may draw: while the copy holds the view
-    // six tiles in view, after it seven around the view. Zooming out three times as far leaves the old
-    // picture under half the view: its tiles come first, the clear colour shows there until they do.
+    // what the camera does; a window frame draws no tile in the frame that makes the copy, four tiles
+    // in view while the copy holds the view, seven around the view after it. Zooming out three times
+    // as far leaves the old picture under half the view: its tiles come first, the clear colour
+    // shows there until they do.
     [InlineData("zoom out three times as far", 90f, 0f)]
     [InlineData("zoom out twice as far", 60f, 0f)]
     [InlineData("zoom out past the kept area", 64f, 3f)]
@@ -152,7 +153,8 @@ public sealed class KeptPictureTests
             return (drawnPerFrame, holding, ReadBack(target), wholeShown, renderer.KeptPicture(scene.Camera).Picture, fresh.KeptPicture(scene.Camera).Picture);
         });
         Assert.True(holding[0], $"{move}: the first frame shows the old picture scaled while the new one's tiles are drawn");
-        Assert.InRange(drawnPerFrame[0], 1, 6);
+        Assert.Equal(0, drawnPerFrame[0]);
+        Assert.All(drawnPerFrame.Skip(1).Take(2), drawn => Assert.InRange(drawn, 1, 4));
         Assert.All(drawnPerFrame, drawn => Assert.InRange(drawn, 0, 7));
         Assert.True(drawnPerFrame.Count > 2, $"{move}: the picture is drawn over several frames");
         AssertSamePixels(wholeShown, shown);
