@@ -17,6 +17,7 @@ public sealed partial class BattleManager
         if (!isBattleActive)
         {
             SetWinningPercentageToController();
+            RestWhileIdle();
             return;
         }
 
@@ -90,6 +91,7 @@ public sealed partial class BattleManager
     /// <summary>Takes a country out of the battle, giving its forces back at once. Peace uses it too.</summary>
     public void RemoveCountryFromBattle(string countryName)
     {
+        WakeHourly();
         RemoveFirstEntry(defenseCountries, countryName);
         RemoveFirstEntry(attackCountries, countryName);
         var country = ServerSettings?.GetCountryComponent(countryName);

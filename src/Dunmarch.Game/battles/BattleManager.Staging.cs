@@ -98,6 +98,7 @@ public sealed partial class BattleManager
     /// <summary>Gives the sector's owner the whole leadership.</summary>
     public void SetInitialControllerDominance()
     {
+        WakeHourly();
         var owner = GetCurrentController();
         if (string.IsNullOrEmpty(owner)) return;
         leadershipPercentages = new List<LeadershipEntry> { new(owner, 100f) };

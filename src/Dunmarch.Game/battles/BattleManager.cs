@@ -70,6 +70,7 @@ public sealed partial class BattleManager : Component
             : currentSea is not null ? SeaStyle
             : currentOcean is not null ? OceanStyle
             : NoStyle;
+        WatchSectorOwner();
     }
 
     /// <summary>
@@ -79,6 +80,7 @@ public sealed partial class BattleManager : Component
     public void InitializeTime()
     {
         if (timeGame is null) return;
+        WakeHourly();
         timeGame.OnTimeChanged -= OnTimeChanged;
         timeGame.OnTimeChanged += OnTimeChanged;
     }
@@ -87,6 +89,7 @@ public sealed partial class BattleManager : Component
 
     protected override void OnDisabled()
     {
+        WakeHourly();
         if (timeGame is not null) timeGame.OnTimeChanged -= OnTimeChanged;
     }
 

@@ -23,6 +23,9 @@ public abstract class SectorState : Component
     public long Forces;
     public string Var_Name_ENG = "";
 
+    /// <summary>Raised by every change of owner through <see cref="ch_control"/>, before the re-checks.</summary>
+    public event Action? OwnerChanged;
+
     /// <summary>The owner property: writing a different owner re-checks the countries concerned.</summary>
     public string? ch_control
     {
@@ -32,6 +35,7 @@ public abstract class SectorState : Component
             if (value == Control) return;
             oldControl = Control;
             Control = value;
+            OwnerChanged?.Invoke();
             RecheckAfterOwnerChange(value);
             if (Alive.Is(this) && SceneObject.ActiveInHierarchy) StartRoutine(CheckOldControl());
         }

@@ -24,7 +24,14 @@ public sealed class TimeGame : Component
     public bool previousPause;
 
     /// <summary>The hourly event: raised by each tick and by the midnight rollover.</summary>
-    public event Action<TimeGame>? OnTimeChanged;
+    public event Action<TimeGame>? OnTimeChanged
+    {
+        add => Hourly.Add(value);
+        remove => Hourly.Remove(value);
+    }
+
+    /// <summary>The subscribers of <see cref="OnTimeChanged"/>, where they can also be put to sleep and woken.</summary>
+    public HourlyEvent Hourly { get; } = new();
 
     /// <summary>The daily event: raised once a day, and a second time in the frame in which a month ends.</summary>
     public event Action<TimeGame>? OnTimeDaysChanged;
@@ -42,7 +49,7 @@ public sealed class TimeGame : Component
         {
             if (value == hour) return;
             hour = value;
-            OnTimeChanged?.Invoke(this);
+            Hourly.Invoke(this);
         }
     }
 
@@ -62,16 +69,7 @@ public sealed class TimeGame : Component
     /// removing and adding each one in turn would, in one pass: a load re-subscribes all 901
     /// battles, and one removal at a time from an event that long stalls the frame.
     /// </summary>
-    public void ResubscribeHourly(List<Action<TimeGame>> handlers)
-    {
-        var moving = new HashSet<Delegate>(handlers);
-        var list = new List<Delegate>();
-        if (OnTimeChanged is not null)
-            foreach (var d in OnTimeChanged.GetInvocationList())
-                if (!moving.Contains(d)) list.Add(d);
-        foreach (var handler in handlers) list.Add(handler);
-        OnTimeChanged = (Action<TimeGame>?)Delegate.Combine(list.ToArray());
-    }
+    public void ResubscribeHourly(List<Action<TimeGame>> handlers) => Hourly.MoveToEnd(handlers);
 
     public void SetSpeed(int speed)
     {
@@ -146,7 +144,7 @@ public sealed class TimeGame : Component
             yield return wait;
             if (Pause) continue;
             hour++;
-            OnTimeChanged?.Invoke(this);
+            Hourly.Invoke(this);
             foreach (var country in countries)
                 if (Alive.Is(country)) country.UpdateEconomy();
         }
@@ -188,7 +186,7 @@ public sealed class TimeGame : Component
         if (hour > 23)
         {
             hour = 0;
-            OnTimeChanged?.Invoke(this);
+            Hourly.Invoke(this);
             day++;
             OnTimeDaysChanged?.Invoke(this);
         }

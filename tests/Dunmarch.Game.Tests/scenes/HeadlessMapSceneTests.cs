@@ -101,7 +101,5 @@ public class HeadlessMapSceneTests
         Assert.Equal(ColorF.FromBytes(player.GetCountryColor(newOwner)), MapFixture.MainColor(podlaskie));
     }
 
-    private static Delegate[] HourlyHandlers(TimeGame clock) =>
-        (typeof(TimeGame).GetField(nameof(TimeGame.OnTimeChanged), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .GetValue(clock) as Delegate)?.GetInvocationList() ?? Array.Empty<Delegate>();
+    private static Delegate[] HourlyHandlers(TimeGame clock) => clock.Hourly.Handlers();
 }
