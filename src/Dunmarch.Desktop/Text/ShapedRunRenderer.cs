@@ -98,7 +98,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var restarted = false;
-            foreach (var g in glyphs) restarted |= EnsureGlyph(batch, g.GlyphId, size);
+            foreach (var g in glyphs) restarted |= EnsureGlyph(batch, batch.GraphicsDevice, g.GlyphId, size);
             if (!restarted) break;
         }
         foreach (var g in glyphs)
@@ -116,16 +116,24 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         return width * scale;
     }
 
+    /// <summary>Makes the glyphs of a shaped run at this size in the atlas without drawing them, so that the run drawn later finds them made.</summary>
+    public void Prepare(GraphicsDevice device, ReadOnlySpan<char> run, float pixelHeight)
+    {
+        Shape(run, pixelHeight, _placed);
+        var size = (int)MathF.Round(pixelHeight);
+        foreach (var g in _placed) EnsureGlyph(null, device, g.GlyphId, size);
+    }
+
     /// <summary>
     /// Makes the glyph at that size in the atlas; true when the atlas was full and started again. The
-    /// glyphs the batch holds are drawn before the atlas is written again, so that they keep their pixels.
+    /// glyphs the batch holds (if any) are drawn before the atlas is written again, so that they keep their pixels.
     /// Each glyph is uploaded as a cell with a clear border of one pixel of its own: a scaled draw that
     /// samples just past the glyph's edge finds nothing of a neighbour, nor of a glyph from before a restart.
     /// </summary>
-    private bool EnsureGlyph(SpriteQueue batch, uint glyphId, int size)
+    private bool EnsureGlyph(SpriteQueue? batch, GraphicsDevice device, uint glyphId, int size)
     {
         if (_glyphs.ContainsKey((glyphId, size))) return false;
-        _atlas ??= new Texture2D(batch.GraphicsDevice, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+        _atlas ??= new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
         var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, size);
         int w, h, xoff, yoff;
         var bitmap = StbTrueType.stbtt_GetGlyphBitmap(_info, scale, scale, (int)glyphId, &w, &h, &xoff, &yoff);
@@ -141,7 +149,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         {
             // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas,
             // those queued before from the atlas as it is, drawn now).
-            batch.DrawQueued();
+            batch?.DrawQueued();
             _glyphs.Clear();
             _shelfX = _shelfY = _shelfHeight = 0;
             restarted = true;
