@@ -1,5 +1,5 @@
-using Dunmarch.Game.Ai;
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Ai;
 
 namespace Dunmarch.Game.World;
 
