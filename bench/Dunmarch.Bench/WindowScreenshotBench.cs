@@ -7,8 +7,9 @@ namespace Dunmarch.Bench;
 
 /// <summary>
 /// /screenshot in the real window host (off screen without a display): the time from the command to
-/// the file in place, the longest frame (update and draw) from the command until the file is in place,
-/// which is how long the game stands still at most, and the memory the capture takes.
+/// the file in place, the main thread's time of every frame from the command's frame until the file is
+/// in place (start of one frame to the start of the next, presenting included: how long the game
+/// stands still), and the memory the capture takes.
 /// </summary>
 public abstract class WindowScreenshotBench : BenchCase
 {
@@ -23,20 +24,19 @@ public abstract class WindowScreenshotBench : BenchCase
         var home = Directory.CreateTempSubdirectory("dunmarch-bench-shot").FullName;
         var previousHome = Environment.GetEnvironmentVariable("DUNMARCH_HOME");
         Environment.SetEnvironmentVariable("DUNMARCH_HOME", home);
-        var timings = new List<double>();
-        var run = new CaptureRun(Size, Captures, timings);
+        var periods = new List<double>();
+        var run = new CaptureRun(Size, Captures, ReportMemory, periods);
         var shot = Path.Combine(home, "window.png");
         // Unthrottled: one update for every draw, so that the frame timings line up with the frames.
-        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame, FrameTimings = timings, Unthrottled = true }))
+        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", ScreenshotPath = shot, ScreenshotFrames = int.MaxValue, AfterFrame = run.Frame, FramePeriods = periods, Unthrottled = true }))
             host.Run();
         Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
         Directory.Delete(home, recursive: true);
         var (toFile, toFileP95) = Percentiles(run.ToFile);
         var (call, callP95) = Percentiles(run.Stall);
-        var (stall, stallP95) = Percentiles(run.LongestFrames());
         output.WriteLine($"command to file: median {toFile:0.000} ms, p95 {toFileP95:0.000} ms");
         output.WriteLine($"command call: median {call:0.000} ms, p95 {callP95:0.000} ms");
-        output.WriteLine($"main-thread stall per frame: median {stall:0.000} ms, p95 {stallP95:0.000} ms");
+        output.WriteLine(FrameStats.Row("main-thread frame, command to file", run.CaptureFrames()));
         if (!ReportMemory) return;
         output.WriteLine($"managed memory growth: {run.ManagedGrowth / (1 << 20)} MB");
         output.WriteLine($"working set growth: {run.WorkingSetGrowth / (1 << 20)} MB");
@@ -49,15 +49,15 @@ public abstract class WindowScreenshotBench : BenchCase
     }
 
     /// <summary>Submits one capture at a time once the console is ready, and ends the window after the last.</summary>
-    private sealed class CaptureRun(string size, int captures, List<double> timings)
+    private sealed class CaptureRun(string size, int captures, bool sampleMemory, List<double> periods)
     {
-        /// <summary>Each capture's frames, as indices into the frame timings: from the command's frame to the last one before the file was seen done.</summary>
-        private readonly List<(int First, int Last)> _frames = new();
+        /// <summary>Each capture's frames, as indices into the frame periods: from the command's frame up to the frame that saw the file in place, that one not included.</summary>
+        private readonly List<(int First, int End)> _frames = new();
         private int _firstFrame;
 
-        /// <summary>The longest frame of each capture.</summary>
-        public List<double> LongestFrames() =>
-            _frames.Select(f => timings.Skip(f.First).Take(f.Last - f.First + 1).Max()).ToList();
+        /// <summary>The periods of every capture's frames.</summary>
+        public List<double> CaptureFrames() =>
+            _frames.SelectMany(f => periods.Skip(f.First).Take(f.End - f.First)).ToList();
 
         public readonly List<double> ToFile = new();
         public readonly List<double> Stall = new();
@@ -79,7 +79,8 @@ public abstract class WindowScreenshotBench : BenchCase
                 // The tiles are rendered over several frames; then the file is written on a worker.
                 if (console.screenshotCapture?.Pending > 0 || runtime.Background.Pending > 0) return;
                 ToFile.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
-                _frames.Add((_firstFrame, Math.Max(_firstFrame, timings.Count - 1)));
+                // The periods of this frame's predecessors are in: the command's frame up to the last one.
+                _frames.Add((_firstFrame, periods.Count));
                 _waiting = false;
                 if (ToFile.Count == captures) runtime.RequestQuit();
                 return;
@@ -96,16 +97,18 @@ public abstract class WindowScreenshotBench : BenchCase
             }
             _baseTaken = false;
             _started = Stopwatch.GetTimestamp();
-            // This frame's timing is added after its draw: it is the next in the list.
-            _firstFrame = timings.Count;
+            // This frame's period is added when the next frame starts: it is the next in the list.
+            _firstFrame = periods.Count;
             console.OnSubmitCommand("/screenshot " + size);
             Stall.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
             Sample();
             _waiting = true;
         }
 
+        /// <summary>The memory's high-water mark; reading the working set costs the frame time, so only when reported.</summary>
         private void Sample()
         {
+            if (!sampleMemory) return;
             ManagedGrowth = Math.Max(ManagedGrowth, GC.GetTotalMemory(false) - _managedBase);
             WorkingSetGrowth = Math.Max(WorkingSetGrowth, WorkingSet() - _workingSetBase);
         }

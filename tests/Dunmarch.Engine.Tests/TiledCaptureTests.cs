@@ -22,11 +22,14 @@ public class TiledCaptureTests
         }
     }
 
+    /// <summary>A colour for every place of the picture.</summary>
+    private static (byte, byte, byte) Gradient(Camera2D camera, int x, int y) => ((byte)x, (byte)y, (byte)(x * 7 + y * 13));
+
     [Fact]
     public void Tiles_put_together_give_the_picture_rendered_in_one_piece()
     {
         var camera = new Camera2D();
-        var renderer = new PatternRenderer((_, x, y) => ((byte)x, (byte)y, (byte)(x * 7 + y * 13)));
+        var renderer = new PatternRenderer(Gradient);
         var capture = new TiledCameraCapture();
         var whole = capture.Capture(renderer, camera, null, 301, 203, 301, 203);
         renderer.Tiles.Clear();
@@ -36,6 +39,116 @@ public class TiledCaptureTests
         Assert.Equal(20, renderer.Tiles.Count);
         Assert.Contains((244, 153, 57, 50), renderer.Tiles);
         Assert.All(renderer.Tiles, t => Assert.True(t.w is 61 or 57 && t.h is 51 or 50, $"{t.w}x{t.h}"));
+    }
+
+    /// <summary>
+    /// Paints like <see cref="PatternRenderer"/>, but as a graphics device does: a tile takes several
+    /// drawing calls (one item each while the share lasts, at least one), is finished some polls after
+    /// its last item, and can only be read then (never in the step that drew its last item), and only
+    /// if it is the tile drawn last; tiles must be prepared, in order, before any is drawn. Every breach
+    /// is recorded.
+    /// </summary>
+    private sealed class SteppedRenderer(int itemsPerTile, int pollsUntilFinished) : ICameraRenderer
+    {
+        private readonly PatternRenderer _paint = new(Gradient);
+        private (int X, int Y, int W, int H) _drawing;
+        private int _itemsDrawn;
+        private int _polls;
+        private int _lastItemStep = -1;
+        /// <summary>The caller's step, set before each.</summary>
+        public int Step;
+        public List<(int X, int Y)> Prepared { get; } = new();
+        public List<(int X, int Y)> Drawn { get; } = new();
+        public List<string> Breaches { get; } = new();
+        public int Polls { get; private set; }
+
+        public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) =>
+            _paint.RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
+
+        public bool PrepareTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing)
+        {
+            if (Drawn.Count > 0) Breaches.Add($"tile {x},{y} prepared after drawing began");
+            Prepared.Add((x, y));
+            return true;
+        }
+
+        public bool DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing)
+        {
+            if (_drawing != (x, y, tileWidth, tileHeight))
+            {
+                if (_itemsDrawn is > 0 && _itemsDrawn < itemsPerTile) Breaches.Add($"tile {_drawing} left half drawn");
+                (_drawing, _itemsDrawn) = ((x, y, tileWidth, tileHeight), 0);
+                Drawn.Add((x, y));
+            }
+            do _itemsDrawn++;
+            while (_itemsDrawn < itemsPerTile && keepDrawing());
+            _polls = 0;
+            if (_itemsDrawn == itemsPerTile) _lastItemStep = Step;
+            return _itemsDrawn == itemsPerTile;
+        }
+
+        public bool TileFinished
+        {
+            get
+            {
+                Polls++;
+                return _itemsDrawn == itemsPerTile && ++_polls > pollsUntilFinished;
+            }
+        }
+
+        public void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
+        {
+            if (_drawing != (x, y, tileWidth, tileHeight) || _itemsDrawn != itemsPerTile) Breaches.Add($"tile {x},{y} read but {_drawing} drawn {_itemsDrawn}");
+            else if (Polls > 0 && (_polls <= pollsUntilFinished || Step == _lastItemStep)) Breaches.Add($"tile {x},{y} read before it was finished");
+            _paint.RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
+        }
+    }
+
+    /// <summary>A share of a step that allows this many items more after the first.</summary>
+    private static Func<bool> ItemsPerStep(int items)
+    {
+        var left = 0;
+        return () => left-- > 0 || Reset(ref left, items);
+        static bool Reset(ref int left, int items) { left = items; return false; }
+    }
+
+    [Theory]
+    // items of a tile, more items a step allows, polls before a tile is finished
+    [InlineData(1, 0, 0)]
+    [InlineData(5, 1, 0)]
+    [InlineData(3, 10, 2)]
+    [InlineData(4, 2, 5)]
+    public void A_picture_drawn_in_parts_and_read_once_finished_is_the_picture_rendered_at_once(int itemsPerTile, int itemsPerStep, int pollsUntilFinished)
+    {
+        var camera = new Camera2D();
+        var capture = new TiledCameraCapture();
+        var whole = capture.Capture(new PatternRenderer(Gradient), camera, null, 150, 70, 150, 70);
+        var renderer = new SteppedRenderer(itemsPerTile, pollsUntilFinished);
+        var job = capture.Start(renderer, camera, null, 150, 70, 64, 32);
+        var share = ItemsPerStep(itemsPerStep);
+        while (job.RenderNext(() => share()) && renderer.Step < 10_000) renderer.Step++;
+        Assert.True(job.Done);
+        Assert.Empty(renderer.Breaches);
+        Assert.Equal(whole, job.Picture);
+        // 3 × 3 tiles of 50 × 24 (the last row 22), prepared first, then drawn, in the same order.
+        var order = new[] { (0, 0), (50, 0), (100, 0), (0, 24), (50, 24), (100, 24), (0, 48), (50, 48), (100, 48) };
+        Assert.Equal(order, renderer.Prepared);
+        Assert.Equal(order, renderer.Drawn);
+        Assert.True(renderer.Polls >= order.Length * (pollsUntilFinished + 1), $"{renderer.Polls} polls");
+    }
+
+    [Fact]
+    public void Without_a_share_tiles_are_drawn_whole_and_read_at_once_and_nothing_is_prepared_or_polled()
+    {
+        var camera = new Camera2D();
+        var capture = new TiledCameraCapture();
+        var renderer = new SteppedRenderer(itemsPerTile: 6, pollsUntilFinished: 3);
+        var job = capture.Start(renderer, camera, null, 150, 70, 64, 32);
+        var steps = 0;
+        while (job.RenderNext()) steps++;
+        Assert.Equal(capture.Capture(new PatternRenderer(Gradient), camera, null, 150, 70), job.Picture);
+        Assert.Equal((10, 0, 0), (steps, renderer.Prepared.Count, renderer.Polls));
+        Assert.Empty(renderer.Breaches);
     }
 
     [Fact]

@@ -16,12 +16,14 @@ internal static class LabelRasterSizes
     public static float Step(int i) => Smallest * MathF.Pow(2f, i / 2f);
 
     /// <summary>The step a label of this size is rasterised at: the smallest at or above it, else the largest.</summary>
-    public static float For(float size)
+    public static float For(float size) => Step(IndexFor(size));
+
+    /// <summary>The index of the step <see cref="For"/> gives.</summary>
+    public static int IndexFor(float size)
     {
-        if (!(size > Smallest)) return Smallest;
-        if (size >= Largest) return Largest;
+        if (!(size > Smallest)) return 0;
+        if (size >= Largest) return Count - 1;
         // A hair under a step (rounding) stays at that step.
-        var i = (int)MathF.Ceiling(MathF.Log2(size / Smallest) * 2f - 1e-4f);
-        return Step(i);
+        return (int)MathF.Ceiling(MathF.Log2(size / Smallest) * 2f - 1e-4f);
     }
 }

@@ -100,7 +100,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var restarted = false;
-            foreach (var g in glyphs) restarted |= EnsureGlyph(batch, g.GlyphId, size);
+            foreach (var g in glyphs) restarted |= EnsureGlyph(batch, batch.GraphicsDevice, g.GlyphId, size);
             if (!restarted) break;
         }
         FlushAtlas();
@@ -119,16 +119,25 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         return width * scale;
     }
 
+    /// <summary>Makes the glyphs of a shaped run at this size in the atlas without drawing them, so that the run drawn later finds them made.</summary>
+    public void Prepare(GraphicsDevice device, ReadOnlySpan<char> run, float pixelHeight)
+    {
+        Shape(run, pixelHeight, _placed);
+        var size = (int)MathF.Round(pixelHeight);
+        foreach (var g in _placed) EnsureGlyph(null, device, g.GlyphId, size);
+        FlushAtlas();
+    }
+
     /// <summary>
     /// Makes the glyph at that size in the atlas; true when the atlas was full and started again. The
-    /// glyphs the batch holds are drawn before the atlas is written again, so that they keep their pixels.
+    /// glyphs the batch holds (if any) are drawn before the atlas is written again, so that they keep their pixels.
     /// </summary>
-    private bool EnsureGlyph(SpriteQueue batch, uint glyphId, int size)
+    private bool EnsureGlyph(SpriteQueue? batch, GraphicsDevice device, uint glyphId, int size)
     {
         if (_glyphs.ContainsKey((glyphId, size))) return false;
         if (_atlas is null)
         {
-            _atlas = new Texture2D(batch.GraphicsDevice, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+            _atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
             _atlasPixels = new Color[AtlasSize * AtlasSize];
         }
         var scale = StbTrueType.stbtt_ScaleForPixelHeight(_info, size);
@@ -145,7 +154,7 @@ internal sealed unsafe class ShapedRunRenderer : IDisposable
         {
             // The atlas is full: start it again (the glyphs of this run are drawn from the fresh atlas,
             // those queued before from the atlas as it is, drawn now).
-            batch.DrawQueued();
+            batch?.DrawQueued();
             _glyphs.Clear();
             Array.Clear(_atlasPixels!);
             _shelfX = _shelfY = _shelfHeight = 0;

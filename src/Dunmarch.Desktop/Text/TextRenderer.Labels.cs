@@ -38,4 +38,35 @@ internal sealed partial class TextRenderer
             }
         }
     }
+
+    /// <summary>
+    /// Makes the glyphs of a map label at every raster step that a size between the two can use, so
+    /// that the frame that first draws it at any of them rasterises nothing (see <see cref="LabelRasterSizes"/>).
+    /// </summary>
+    public void PrepareLabel(GraphicsDevice device, string text, float smallest, float largest)
+    {
+        if (text.Length == 0) return;
+        _glyphMaker ??= new GlyphMaker(device);
+        var shaper = _fonts.Devanagari;
+        for (var step = LabelRasterSizes.IndexFor(smallest); step <= LabelRasterSizes.IndexFor(largest); step++)
+        {
+            var raster = LabelRasterSizes.Step(step);
+            var font = _fonts.Chain.GetFont(raster);
+            foreach (var run in ScriptRuns.Of(text))
+            {
+                if (run.Shaped && shaper is not null) shaper.Prepare(device, text.AsSpan(run.Start, run.Length), raster);
+                else if (run.Length == text.Length) font.DrawText(_glyphMaker, text, Vector2.Zero, Color.White);
+                else font.DrawText(_glyphMaker, Part(text, run), Vector2.Zero, Color.White);
+            }
+        }
+    }
+
+    private GlyphMaker? _glyphMaker;
+
+    /// <summary>A renderer that draws nothing: the font makes the glyphs it is given to draw, and they stay in its atlas.</summary>
+    private sealed class GlyphMaker(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) { }
+    }
 }

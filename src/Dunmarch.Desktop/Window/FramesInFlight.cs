@@ -19,8 +19,8 @@ internal sealed unsafe class FramesInFlight
 
     private const uint SyncGpuCommandsComplete = 0x9117;
     private const uint SyncFlushCommandsBit = 0x1;
-    /// <summary>A fence not reached in this long is given up (nanoseconds): a stuck driver must not hang the window.</summary>
-    private const ulong WaitLimit = 2_000_000_000;
+    /// <summary>A fence not reached in this long is given up (nanoseconds): a driver that never signals must not stop the window.</summary>
+    private const ulong WaitLimit = 500_000_000;
 
     private readonly delegate* unmanaged<uint, uint, nint> _fenceSync;
     private readonly delegate* unmanaged<nint, uint, ulong, uint> _clientWaitSync;

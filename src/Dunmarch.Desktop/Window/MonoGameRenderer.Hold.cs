@@ -5,32 +5,38 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dunmarch.Desktop.Window;
 
 /// <summary>
-/// A zoom that comes to rest starts a picture at the view's new scale while the old one still holds
-/// the whole view; a language switch or a change over most of the picture starts one of the same
-/// area. Instead of drawing every tile in view in that frame, the renderer copies what the camera
-/// showed (the old picture, scaled) and shows that copy whole over the new picture while the new
-/// picture's tiles in view are drawn a few a frame, nearest the view's centre first. The copy goes in
-/// the frame that draws the last of them, or at once when the camera leaves what the copy shows.
+/// A zoom that comes to rest starts a picture at the view's new scale while the old one still shows
+/// the view or a part of it (a zoom out leaves it smaller than the view); a language switch or a
+/// change over most of the picture starts one of the same area. Instead of drawing every tile in
+/// view in that frame, the renderer copies what the camera showed (the old picture, scaled) and shows
+/// that copy over the new picture while the new picture's tiles in view are drawn a few a frame,
+/// nearest the view's centre first. The copy goes in the frame that draws the last of them.
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
-    /// <summary>Tiles in view drawn per frame while a copy holds the view: about a quarter of a 1280×720 view.</summary>
-    private const int HoldTiles = 6;
+    /// <summary>
+    /// Tiles in view drawn per frame while a copy holds the view: under a third of a 1280×720 view. At
+    /// the widest scale a tile holds much of the world's outlines: six of them took a whole frame.
+    /// </summary>
+    private const int HoldTiles = 4;
 
     private readonly List<Rectangle> _viewRects = new();
     /// <summary>For each of <see cref="_viewRects"/>: what to add to a picture x (units from its area's left) to get the view's x.</summary>
     private readonly List<float> _viewRectShifts = new();
-    private readonly List<(long Distance, int Tile)> _heldTiles = new();
+    /// <summary>The waiting tiles in view while a copy holds it: those under the copy (or all, when the rest is drawn at once) after the others, then by distance from the view's centre.</summary>
+    private readonly List<(bool UnderCopy, long Distance, int Tile)> _heldTiles = new();
+    /// <summary>The parts of the view that the copy does not show, in picture pixels (see <see cref="UncoveredBands"/>).</summary>
+    private readonly List<Rectangle> _bands = new();
 
-    /// <summary>A copy holds the view only where it shows at least this share of it.</summary>
-    private const float LeastHeldShare = 0.5f;
+    /// <summary>Parts of the view that a copy does not show are drawn at once up to this many pixels in all: two tiles' worth.</summary>
+    private const int HeldBandPixels = 2 * TileSide * TileSide;
 
     /// <summary>Picture pixels a tile must lie inside the copy's part to wait: the scaled picture samples its neighbours.</summary>
     private const int HoldMargin = 2;
 
     /// <summary>
     /// When a window frame starts the camera's picture anew while the picture shown so far still shows
-    /// most of the view (the same area, one that only changes in scale, or a pan that left the area)
+    /// a part of the view (the same area, one that only changes in scale, or a pan that left the area)
     /// and no cross-fade runs, that picture is copied to hold the part of the view it covers while the
     /// new one is drawn.
     /// </summary>
@@ -51,7 +57,6 @@ internal sealed partial class MonoGameRenderer
             ? new WorldBox(view.Left, view.Bottom, view.Right, view.Top)
             : new WorldBox(MathF.Max(view.Left, old.Left - shift), MathF.Max(view.Bottom, old.Bottom), MathF.Min(view.Right, old.Right - shift), MathF.Min(view.Top, old.Top));
         if (cover.IsEmpty || cover.MaxY < cover.MinY) return;
-        if ((cover.MaxX - cover.MinX) * (cover.MaxY - cover.MinY) < LeastHeldShare * (view.Right - view.Left) * (view.Top - view.Bottom)) return;
         CopyShownPicture(camera, picture, shownIn);
         // The copy's pixels inside the old area, whole pixels only: outside them it shows no picture.
         var from = picture.FadeView!.Value;
@@ -67,47 +72,88 @@ internal sealed partial class MonoGameRenderer
     }
 
     /// <summary>
-    /// While a copy holds the view: adds to this pass's boxes every waiting tile in view that the copy
-    /// does not hide, and up to <see cref="HoldTiles"/> of those it hides, nearest the view's centre.
-    /// The hold ends after this pass when no tile in view is left waiting.
+    /// While a copy holds the view: adds to this pass's boxes up to <paramref name="most"/> waiting
+    /// tiles in view, nearest the view's centre first, each as a box of its own (joined boxes would
+    /// draw more than the tiles asked for). Where the view reaches past the copy (a zoom out leaves a
+    /// ring, a pan brings in an edge), that part is drawn at once as a few thin boxes when it is small;
+    /// a larger one shows the clear colour until its tiles come, and those come first. The hold ends
+    /// after this pass when no tile in view is left waiting.
     /// </summary>
-    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph)
+    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph, int most)
     {
         ViewRects(kept, view, period, pw, ph);
         if (_viewRects.Count == 0) { picture.Holding = false; return; }
         var centre = _viewRects[0].Center;
-        var upp = kept.UnitsPerPixel;
-        // Where the copy's edge lies inside the view, a tile must keep a margin from it.
-        var margin = HoldMargin * upp;
-        var h = picture.HeldWorld;
-        var held = new WorldBox(h.MinX > view.Left + margin ? h.MinX + margin : h.MinX, h.MinY > view.Bottom + margin ? h.MinY + margin : h.MinY,
-            h.MaxX < view.Right - margin ? h.MaxX - margin : h.MaxX, h.MaxY < view.Top - margin ? h.MaxY - margin : h.MaxY);
+        UncoveredBands(picture, kept, view);
+        long uncovered = 0;
+        foreach (var band in _bands) uncovered += (long)band.Width * band.Height;
+        var bandsNow = uncovered <= HeldBandPixels;
         _heldTiles.Clear();
         for (var t = 0; t < picture.Columns * picture.Rows; t++)
         {
             if (!picture.Waiting[t]) continue;
             var rect = TileRect(picture, t, pw, ph);
-            for (var r = 0; r < _viewRects.Count; r++)
-            {
-                if (!_viewRects[r].Intersects(rect)) continue;
-                // The tile's part in view, in the view's units, where the copy lies.
-                var left = MathF.Max(view.Left, kept.Left + rect.Left * upp + _viewRectShifts[r]);
-                var right = MathF.Min(view.Right, kept.Left + rect.Right * upp + _viewRectShifts[r]);
-                var top = MathF.Min(view.Top, kept.Top - rect.Top * upp);
-                var bottom = MathF.Max(view.Bottom, kept.Top - rect.Bottom * upp);
-                var eps = upp * 0.01f;
-                var hidden = left >= held.MinX - eps && right <= held.MaxX + eps && bottom >= held.MinY - eps && top <= held.MaxY + eps;
-                if (!hidden) Merge(rect);
-                else
-                {
-                    long dx = rect.Center.X - centre.X, dy = rect.Center.Y - centre.Y;
-                    _heldTiles.Add((dx * dx + dy * dy, t));
-                }
-                break;
-            }
+            if (!InViewRects(rect)) continue;
+            long dx = rect.Center.X - centre.X, dy = rect.Center.Y - centre.Y;
+            _heldTiles.Add((bandsNow || !InBands(rect), dx * dx + dy * dy, t));
         }
         _heldTiles.Sort();
-        for (var i = 0; i < Math.Min(HoldTiles, _heldTiles.Count); i++) Merge(TileRect(picture, _heldTiles[i].Tile, pw, ph));
-        if (_heldTiles.Count <= HoldTiles) picture.Holding = false;
+        for (var i = 0; i < Math.Min(most, _heldTiles.Count); i++) _dirtyPixels.Add(TileRect(picture, _heldTiles[i].Tile, pw, ph));
+        if (bandsNow) _dirtyPixels.AddRange(_bands);
+        if (_heldTiles.Count <= most) picture.Holding = false;
+    }
+
+    /// <summary>
+    /// The parts of the view (in picture pixels, for each of <see cref="_viewRects"/>) that the copy
+    /// does not show, into <see cref="_bands"/>: up to four bands around the copy's part in each. Where
+    /// the copy's edge lies inside the view, its last pixels count as not shown: the scaled copy
+    /// samples its neighbours there.
+    /// </summary>
+    private void UncoveredBands(CameraPicture picture, KeptArea kept, CameraView view)
+    {
+        _bands.Clear();
+        var upp = kept.UnitsPerPixel;
+        var margin = HoldMargin * upp;
+        var h = picture.HeldWorld;
+        var held = new WorldBox(h.MinX > view.Left + margin ? h.MinX + margin : h.MinX, h.MinY > view.Bottom + margin ? h.MinY + margin : h.MinY,
+            h.MaxX < view.Right - margin ? h.MaxX - margin : h.MaxX, h.MaxY < view.Top - margin ? h.MaxY - margin : h.MaxY);
+        const float eps = 1e-2f;
+        for (var r = 0; r < _viewRects.Count; r++)
+        {
+            var rect = _viewRects[r];
+            var x0 = (int)MathF.Ceiling((held.MinX - _viewRectShifts[r] - kept.Left) / upp - eps);
+            var x1 = (int)MathF.Floor((held.MaxX - _viewRectShifts[r] - kept.Left) / upp + eps);
+            var y0 = (int)MathF.Ceiling((kept.Top - held.MaxY) / upp - eps);
+            var y1 = (int)MathF.Floor((kept.Top - held.MinY) / upp + eps);
+            var inner = x1 > x0 && y1 > y0 ? Rectangle.Intersect(rect, new Rectangle(x0, y0, x1 - x0, y1 - y0)) : Rectangle.Empty;
+            if (inner.Width <= 0 || inner.Height <= 0)
+            {
+                _bands.Add(rect);
+                continue;
+            }
+            AddBand(new Rectangle(rect.Left, rect.Top, rect.Width, inner.Top - rect.Top));
+            AddBand(new Rectangle(rect.Left, inner.Bottom, rect.Width, rect.Bottom - inner.Bottom));
+            AddBand(new Rectangle(rect.Left, inner.Top, inner.Left - rect.Left, inner.Height));
+            AddBand(new Rectangle(inner.Right, inner.Top, rect.Right - inner.Right, inner.Height));
+        }
+    }
+
+    private void AddBand(Rectangle band)
+    {
+        if (band.Width > 0 && band.Height > 0) _bands.Add(band);
+    }
+
+    private bool InViewRects(Rectangle tile)
+    {
+        foreach (var rect in _viewRects)
+            if (rect.Intersects(tile)) return true;
+        return false;
+    }
+
+    private bool InBands(Rectangle tile)
+    {
+        foreach (var band in _bands)
+            if (band.Intersects(tile)) return true;
+        return false;
     }
 }

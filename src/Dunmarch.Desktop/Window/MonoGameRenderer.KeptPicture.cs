@@ -107,7 +107,8 @@ internal sealed partial class MonoGameRenderer
             AddAllWaitingTiles(picture, pw, ph);
             picture.Holding = false;
         }
-        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph);
+        // The frame that starts a held picture makes the copy: its tiles begin in the next.
+        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles);
         else if (picture.WaitingCount > 0 && camera.Covered)
             AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
@@ -141,17 +142,32 @@ internal sealed partial class MonoGameRenderer
         // The boxes are marked in the stencil while they are cleared; then every item that reaches into
         // one is drawn once, where the stencil is marked, instead of once for every box. The marks are
         // taken off again after, so the stencil is clear between passes without clearing it whole.
+        // Boxes far apart go in passes of their own: a pass draws all it is given within its span.
         _device.RasterizerState = RasterizerState.CullNone;
-        var span = _dirtyPixels[0];
-        foreach (var box in _dirtyPixels) span = Rectangle.Union(span, box);
+        PlanBoxPasses();
+        for (var pass = 0; pass < _passSpans.Count; pass++)
+        {
+            _passBoxes.Clear();
+            for (var b = 0; b < _dirtyPixels.Count; b++)
+                if (_passOf[b] == pass) _passBoxes.Add(_dirtyPixels[b]);
+            DrawBoxPass(camera, items, projection, kept, clear, _passSpans[pass]);
+        }
+        _depthStencil = DepthStencilState.None;
+        _rasterizer = RasterizerState.CullNone;
+    }
+
+    /// <summary>Draws the boxes of one pass (<see cref="_passBoxes"/>) within their span, as described above.</summary>
+    private void DrawBoxPass(Camera2D camera, ReadOnlySpan<RenderItem> items, Matrix projection, KeptArea kept, Color clear, Rectangle span)
+    {
+        var upp = kept.UnitsPerPixel;
         _device.ScissorRectangle = span;
         _rasterizer = ScissorState;
         DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkBoxes, ScissorState);
-        foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, clear);
+        foreach (var box in _passBoxes) _batch.Draw(WhitePixel(), box, clear);
         _batch.End();
         _depthStencil = InsideBoxes;
-        foreach (var box in _dirtyPixels)
+        foreach (var box in _passBoxes)
             _reach.Add(new WorldBox(kept.Left + (box.Left - DirtyMargin) * upp, kept.Top - (box.Bottom + DirtyMargin) * upp,
                 kept.Left + (box.Right + DirtyMargin) * upp, kept.Top - (box.Top - DirtyMargin) * upp));
         foreach (var i in _order)
@@ -164,11 +180,9 @@ internal sealed partial class MonoGameRenderer
         EndBatch();
         DrawBatches++;
         _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
-        foreach (var box in _dirtyPixels) _batch.Draw(WhitePixel(), box, Color.White);
+        foreach (var box in _passBoxes) _batch.Draw(WhitePixel(), box, Color.White);
         _batch.End();
         _reach.Clear();
-        _depthStencil = DepthStencilState.None;
-        _rasterizer = RasterizerState.CullNone;
     }
 
     /// <summary>Whether a box (moved by the offset) reaches a pixel of a dirty box, margin included.</summary>

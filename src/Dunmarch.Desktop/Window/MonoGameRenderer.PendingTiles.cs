@@ -122,7 +122,7 @@ internal sealed partial class MonoGameRenderer
             }
     }
 
-    /// <summary>Adds up to <paramref name="most"/> waiting tiles, nearest to the view's centre first.</summary>
+    /// <summary>Adds up to <paramref name="most"/> waiting tiles, nearest to the view's centre first, each as a box of its own.</summary>
     private void AddWaitingTilesAhead(CameraPicture picture, Rectangle view, int pw, int ph, int most = AheadTiles)
     {
         var cx = view.IsEmpty ? pw / 2 : view.Center.X;
@@ -141,7 +141,8 @@ internal sealed partial class MonoGameRenderer
                 if (dx * dx + dy * dy < bestDistance) { bestDistance = dx * dx + dy * dy; best = t; }
             }
             if (best < 0) break;
-            Merge(TileRect(picture, best, pw, ph));
+            // A box of its own: joined with its neighbours it would draw more tiles than asked for.
+            _dirtyPixels.Add(TileRect(picture, best, pw, ph));
             added++;
         }
         if (added > 0) TilesAhead++;

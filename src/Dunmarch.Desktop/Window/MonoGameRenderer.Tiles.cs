@@ -11,8 +11,14 @@ internal sealed partial class MonoGameRenderer
     private RenderTarget2D? _tileTarget;
     private Color[] _tilePixels = Array.Empty<Color>();
 
-    /// <summary>Tiles drawn into the one tile target so far: a tile read later is the last one drawn only while this stays.</summary>
+    /// <summary>Tiles started in the one tile target so far: a tile read later is the last one started only while this stays.</summary>
     internal int TilesDrawn { get; private set; }
+
+    /// <summary>Where the drawing of the tile started last stands: the repeat of the world, and the item in drawing order.</summary>
+    private (int Repeat, int Item) _tileProgress;
+
+    private GpuFence? _tileFenceMade;
+    private GpuFence TileFence => _tileFenceMade ??= new GpuFence(_device);
 
     /// <summary>
     /// Draws the camera's world items of the model's last frame, as they fall in a width × height
@@ -49,22 +55,45 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Draws a held camera's world items into one tile of a width × height picture and reads it back.</summary>
     internal void RenderCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
     {
-        DrawCameraTile(items, order, camera, width, height, x, y, tileWidth, tileHeight);
+        DrawCameraTile(items, order, camera, width, height, x, y, tileWidth, tileHeight, static () => true, resume: false);
         ReadCameraTile(tileWidth, tileHeight, rgba);
     }
 
     /// <summary>
     /// Draws a held camera's world items into one tile of a width × height picture, to be read by
-    /// <see cref="ReadCameraTile"/>; software OpenGL finishes the drawing on its own threads meanwhile.
-    /// Only what reaches into the tile is drawn: items by their bounds, large meshes by their chunks.
+    /// <see cref="ReadCameraTile"/>; software OpenGL finishes the drawing on its own threads meanwhile
+    /// (<see cref="TileFinished"/>). Only what reaches into the tile is drawn: items by their bounds,
+    /// large meshes by their chunks. Items are drawn in order while <paramref name="keepDrawing"/> says
+    /// so, at least one; with <paramref name="resume"/> the call goes on where the last one stopped, in
+    /// the same tile. True once every item is drawn.
     /// </summary>
-    internal void DrawCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight)
+    internal bool DrawCameraTile(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight,
+        Func<bool> keepDrawing, bool resume)
     {
-        TilesDrawn++;
         var target = TileTarget(tileWidth, tileHeight);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, tileWidth, tileHeight);
-        _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Black);
+        if (!resume)
+        {
+            TilesDrawn++;
+            TileFence.Start();
+            _device.Clear(camera.ClearColor is Rgba c ? ToColor(c) : Color.Black);
+        }
+        if (!DrawTileItems(items, order, camera, width, height, x, y, tileWidth, tileHeight, keepDrawing, resume, labelsOnly: false, ref _tileProgress)) return false;
+        TileFence.End();
+        return true;
+    }
+
+    /// <summary>
+    /// Draws into the bound tile target the items that reach into the tile, in order, each repeat of
+    /// the world that reaches into it in turn (or only makes the labels' glyphs), while
+    /// <paramref name="keepDrawing"/> says so (at least one item); <paramref name="progress"/> keeps
+    /// where the drawing stopped, for a call with <paramref name="resume"/> to go on. True once all are
+    /// drawn; the target is unbound either way.
+    /// </summary>
+    private bool DrawTileItems(ReadOnlySpan<RenderItem> items, IReadOnlyList<int> order, HeldCamera camera, int width, int height, int x, int y, int tileWidth, int tileHeight,
+        Func<bool> keepDrawing, bool resume, bool labelsOnly, ref (int Repeat, int Item) progress)
+    {
         // The tile as an area of the world, as a kept picture of exactly the tile would hold it.
         var unitsPerPixel = 2f * camera.HalfHeight / height;
         var left = camera.Center.X - unitsPerPixel * width / 2f + x * unitsPerPixel;
@@ -78,28 +107,52 @@ internal sealed partial class MonoGameRenderer
         var (first, last) = kept.WholePeriod && period > 0
             ? ((int)MathF.Floor((tile.Left - kept.Right) / period), (int)MathF.Ceiling((tile.Right - kept.Left) / period))
             : (0, 0);
+        if (!resume) progress = (first, 0);
         var margin = DirtyMargin * unitsPerPixel;
-        for (var k = first; k <= last; k++)
+        var drawnOne = false;
+        for (var (k, from) = progress; k <= last; k++, from = 0)
         {
             var shift = k * period;
             var area = tile with { Left = tile.Left - shift, Right = tile.Right - shift };
             var projection = Matrix.CreateOrthographicOffCenter(area.Left, area.Right, area.Bottom, area.Top, -1, 1);
             _reach.Clear();
             _reach.Add(new WorldBox(area.Left - margin, area.Bottom - margin, area.Right + margin, area.Top + margin));
-            foreach (var i in order)
+            for (var n = from; n < order.Count; n++)
             {
-                ref readonly var item = ref items[i];
-                if (item.Space != RenderSpace.World || !camera.Shows(item.Layer)) continue;
+                if (drawnOne && !keepDrawing())
+                {
+                    progress = (k, n);
+                    EndTilePart();
+                    return false;
+                }
+                ref readonly var item = ref items[order[n]];
+                if (item.Space != RenderSpace.World || !camera.Shows(item.Layer) || (labelsOnly && item.Kind != RenderKind.Text)) continue;
                 if (item.HasBounds && !Reaches(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y, item.Offset)) continue;
-                DrawWorldItem(item, projection, area);
+                if (labelsOnly) MakeLabelGlyphs(item, unitsPerPixel);
+                else DrawWorldItem(item, projection, area);
+                drawnOne = true;
             }
             EndBatch();
         }
+        progress = (last + 1, 0);
+        EndTilePart();
+        return true;
+    }
+
+    private void EndTilePart()
+    {
+        EndBatch();
         _reach.Clear();
         _device.SetRenderTarget(null);
     }
 
-    /// <summary>The pixels of the tile last drawn by <see cref="DrawCameraTile"/> as RGBA (waits for its drawing to finish).</summary>
+    /// <summary>
+    /// Whether the graphics device has finished the tile last drawn whole, or the drawing marked by
+    /// <see cref="FenceDrawingSoFar"/> after it (true where it cannot tell: reading a tile then waits).
+    /// </summary>
+    internal bool TileFinished => TileFence.Passed;
+
+    /// <summary>The pixels of the tile last drawn whole by <see cref="DrawCameraTile"/> as RGBA (waits for its drawing to finish).</summary>
     internal void ReadCameraTile(int tileWidth, int tileHeight, byte[] rgba)
     {
         var target = TileTarget(tileWidth, tileHeight);
@@ -124,7 +177,8 @@ internal sealed partial class MonoGameRenderer
         _tileTarget = null;
         try
         {
-            _tileTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            // Kept between the frames that draw a tile in parts.
+            _tileTarget = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or OutOfMemoryException)
         {

@@ -73,6 +73,7 @@ internal sealed partial class MonoGameRenderer
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
         ForgetMeshChanges(items);
         UploadOneAhead(model.Queue.UploadsAhead);
+        MakeTextsAhead(model.Queue.TextsAhead);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
     }

@@ -17,14 +17,29 @@ public interface ICameraRenderer
     void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba);
 
     /// <summary>
-    /// <see cref="RenderTile"/> in two steps, so that the drawing can finish while the game goes on:
-    /// this one starts the tile, and <see cref="ReadTile"/> with the same tile, called later (the
-    /// next frame), writes its pixels. Only the last tile started is kept. By default nothing is
-    /// started and the tile is rendered whole when it is read.
+    /// Makes ready, before any tile of a picture is drawn, what drawing this tile will need that would
+    /// otherwise make the drawing wait (the labels' glyphs), in steps while <paramref name="keepDrawing"/>
+    /// says so; tiles are prepared in the order they are drawn. True once the tile is ready. By default
+    /// there is nothing to prepare.
     /// </summary>
-    void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight) { }
+    bool PrepareTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing) => true;
 
-    /// <summary>Writes the pixels of the tile last started by <see cref="DrawTile"/>, as <see cref="RenderTile"/> would.</summary>
+    /// <summary>
+    /// <see cref="RenderTile"/> in steps, so that the drawing can finish while the game goes on: this
+    /// one starts the tile, or goes on with the tile it started last, drawing its items in order while
+    /// <paramref name="keepDrawing"/> says so (at least one item a call), and returns true once all are
+    /// drawn. <see cref="ReadTile"/> with the same tile, called later, writes its pixels. Only the last
+    /// tile started is kept. By default nothing is started and the tile is rendered whole when it is read.
+    /// </summary>
+    bool DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing) => true;
+
+    /// <summary>
+    /// Whether the tile last drawn whole by <see cref="DrawTile"/> is finished by the graphics device,
+    /// so that <see cref="ReadTile"/> takes its pixels without waiting for the drawing.
+    /// </summary>
+    bool TileFinished => true;
+
+    /// <summary>Writes the pixels of the tile last drawn whole by <see cref="DrawTile"/>, as <see cref="RenderTile"/> would.</summary>
     void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) =>
         RenderTile(camera, width, height, x, y, tileWidth, tileHeight, rgba);
 

@@ -10,17 +10,27 @@ public sealed class RenderQueue
     private Mesh2D[] _uploadsAhead = new Mesh2D[16];
     private int _uploadAheadCount;
 
+    private readonly List<TextsAhead> _textsAhead = new();
+
     public int Count { get; private set; }
     public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, Count);
 
     /// <summary>Meshes not drawn this frame that may be soon (see <see cref="AddUploadAhead"/>).</summary>
     public ReadOnlySpan<Mesh2D> UploadsAhead => _uploadsAhead.AsSpan(0, _uploadAheadCount);
 
+    /// <summary>World texts not drawn at these sizes yet that may be soon (see <see cref="Render.TextsAhead"/>).</summary>
+    public IReadOnlyList<TextsAhead> TextsAhead => _textsAhead;
+
     public void Clear()
     {
         Count = 0;
         _uploadAheadCount = 0;
+        _textsAhead.Clear();
     }
+
+    /// <summary>Texts whose glyphs the host may make ahead, at every size between the two pixel heights (see <see cref="Render.TextsAhead"/>).</summary>
+    public void AddTextsAhead(IReadOnlyList<string> texts, float smallestPixels, float largestPixels) =>
+        _textsAhead.Add(new TextsAhead(texts, smallestPixels, largestPixels));
 
     /// <summary>
     /// A mesh that is not drawn this frame but may be soon (another detail level): the host may send

@@ -39,12 +39,17 @@ public sealed class TiledCameraCapture
     }
 
     /// <summary>
-    /// A picture being rendered: each call takes the pixels of the tile started by the call before and
-    /// starts the next one, so that a tile's drawing finishes between the calls (a frame apart) instead
-    /// of being waited for. With an overlay camera each call renders a tile through both cameras whole.
+    /// A picture being rendered in steps. With a share of time (<see cref="RenderNext"/>'s keepDrawing)
+    /// the steps first prepare every tile in order (<see cref="ICameraRenderer.PrepareTile"/>), then
+    /// each draws part of a tile, as much as the share allows, and the tile drawn whole is read in a
+    /// later step, once the graphics device has finished it, so that no step waits for the drawing:
+    /// then the next tile starts in the same step. Without a share a step reads the tile drawn before
+    /// (waiting for it) and draws the next one whole. With an overlay camera each step renders a tile
+    /// through both cameras whole.
     /// </summary>
     public sealed class Job
     {
+        private static readonly Func<bool> Whole = static () => true;
         private readonly ICameraRenderer _renderer;
         private readonly Camera2D _main;
         private readonly Camera2D? _overlay;
@@ -52,8 +57,11 @@ public sealed class TiledCameraCapture
         private readonly byte[] _first;
         private readonly byte[]? _second;
         private int _x, _y;
-        /// <summary>The tile started and not yet read (width 0: none).</summary>
+        /// <summary>The next tile to prepare.</summary>
+        private int _prepareX, _prepareY;
+        /// <summary>The tile started and not yet read (width 0: none), and whether all of it is drawn.</summary>
         private (int X, int Y, int W, int H) _started;
+        private bool _drawnWhole;
 
         internal Job(ICameraRenderer renderer, Camera2D main, Camera2D? overlay, int width, int height, int tw, int th, byte[] rgb, byte[] first, byte[]? second)
         {
@@ -65,27 +73,37 @@ public sealed class TiledCameraCapture
 
         public bool Done => _y >= _height && _started.W == 0;
 
-        /// <summary>Pixels of the next tile to start (0 when every tile is started), so that a caller can keep to a share of a frame.</summary>
-        public int NextTilePixels => _y >= _height ? 0 : System.Math.Min(_tw, _width - _x) * System.Math.Min(_th, _height - _y);
-
-        /// <summary>Places the tile started last, if any, and starts the next; false when there was nothing left to do.</summary>
-        public bool RenderNext()
+        /// <summary>
+        /// One step: with a share of time, prepares tiles until all are; then reads the tile drawn whole
+        /// before, if it is finished (without a share, at once), and goes on drawing the tile started or
+        /// starts the next. False when there was nothing left to do.
+        /// </summary>
+        public bool RenderNext(Func<bool>? keepDrawing = null)
         {
             if (Done) return false;
-            if (_started.W > 0)
+            // Without a share the tiles get what they need as they are drawn, in the same order.
+            if (keepDrawing is not null && _second is null && _prepareY < _height && !Prepare(keepDrawing)) return true;
+            if (_started.W > 0 && _drawnWhole)
             {
+                if (keepDrawing is not null && !_renderer.TileFinished) return true;
                 var (sx, sy, sw, sh) = _started;
                 _renderer.ReadTile(_main, _width, _height, sx, sy, sw, sh, _first);
                 Place(_first, null, sw, sh, Picture, _width, sx, sy);
                 _started = default;
+            }
+            if (_started.W > 0)
+            {
+                var (sx, sy, sw, sh) = _started;
+                _drawnWhole = _renderer.DrawTile(_main, _width, _height, sx, sy, sw, sh, keepDrawing ?? Whole);
+                return true;
             }
             if (_y >= _height) return true;
             var w = System.Math.Min(_tw, _width - _x);
             var h = System.Math.Min(_th, _height - _y);
             if (_second is null)
             {
-                _renderer.DrawTile(_main, _width, _height, _x, _y, w, h);
                 _started = (_x, _y, w, h);
+                _drawnWhole = _renderer.DrawTile(_main, _width, _height, _x, _y, w, h, keepDrawing ?? Whole);
             }
             else
             {
@@ -93,16 +111,36 @@ public sealed class TiledCameraCapture
                 _renderer.RenderTile(_overlay!, _width, _height, _x, _y, w, h, _second);
                 Place(_first, _second, w, h, Picture, _width, _x, _y);
             }
-            _x += _tw;
-            if (_x >= _width) { _x = 0; _y += _th; }
+            Advance(ref _x, ref _y);
             return true;
+        }
+
+        /// <summary>Prepares tiles in order while the share lasts; true when all are prepared and there is time left to draw.</summary>
+        private bool Prepare(Func<bool> keepDrawing)
+        {
+            while (_prepareY < _height)
+            {
+                var w = System.Math.Min(_tw, _width - _prepareX);
+                var h = System.Math.Min(_th, _height - _prepareY);
+                if (!_renderer.PrepareTile(_main, _width, _height, _prepareX, _prepareY, w, h, keepDrawing)) return false;
+                Advance(ref _prepareX, ref _prepareY);
+                if (!keepDrawing()) return false;
+            }
+            return true;
+        }
+
+        /// <summary>The next tile in order: along the row, then the next row.</summary>
+        private void Advance(ref int x, ref int y)
+        {
+            x += _tw;
+            if (x >= _width) { x = 0; y += _th; }
         }
     }
 
     /// <summary>
     /// The side of tiles, at most <paramref name="largest"/>, that split a side of the picture into as
     /// few tiles as that allows and as evenly as it can: no last row or column of slivers, which a
-    /// caller keeping to a share of pixels a frame would render several at a time.
+    /// step would draw in a frame of their own.
     /// </summary>
     private static int EvenTile(int side, int largest)
     {

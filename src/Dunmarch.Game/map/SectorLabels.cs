@@ -39,10 +39,20 @@ public sealed class SectorLabels : Component, IDrawable
         var changes = 0;
         foreach (var label in Labels) changes += label.Changes;
         if (area != _plannedArea || changes != _plannedChanges) Plan(area, changes);
+        if (changes != _textsChanges || _texts.Length != Labels.Length)
+        {
+            _textsChanges = changes;
+            _texts = Array.ConvertAll(Labels, l => l.Text);
+        }
+        // Every label may be drawn at another scale soon: the host makes their glyphs ahead.
+        queue.AddTextsAhead(_texts, MinPixels, MaxPixels);
         foreach (var p in _planned) queue.Add(p);
     }
 
     private readonly List<RenderItem> _planned = new();
+    /// <summary>Every label's text, made again when a text changes (a new array: the host's sign of new texts).</summary>
+    private string[] _texts = Array.Empty<string>();
+    private int _textsChanges = -1;
     private KeptArea _plannedArea;
     private int _plannedChanges = -1;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Dunmarch.Engine.Log;
 using Dunmarch.Engine.Platform;
 using Dunmarch.Engine.Render;
@@ -9,8 +10,9 @@ namespace Dunmarch.Game.Shell;
 /// Writes a picture of the map at a chosen size, whatever the window's size, as an RGB PNG into the
 /// screenshots folder. The main camera's picture and the overlay camera's (over black) are added
 /// channel by channel. The picture shows the moment of the request: the renderer keeps that frame,
-/// and its tiles are rendered over the frames that follow, about <see cref="PixelsPerFrame"/> pixels a frame,
-/// so that no frame of the game stands still for long. Compressing and writing then run on a worker
+/// and its tiles are rendered over the frames that follow, each frame drawing for about
+/// <see cref="FrameShare"/> and reading a tile only once the graphics device has finished it, so that
+/// no frame of the game stands still for long. Compressing and writing then run on a worker
 /// into "name.png.tmp", which is then moved into place, so the file appears whole or not at all,
 /// after the request has returned.
 /// </summary>
@@ -24,8 +26,12 @@ public sealed class ScreenshotCapture : Component
     public int TileWidth = 512;
     public int TileHeight = 512;
 
-    /// <summary>Pixels rendered per frame (whole tiles, at least one): one tile of 512 × 512, some 10–25 ms with software OpenGL.</summary>
-    public const int PixelsPerFrame = 512 * 512;
+    /// <summary>
+    /// The main thread's time a frame gives the oldest capture (preparing tiles, or reading one and
+    /// drawing the next, at least one item): with software OpenGL a tile of 512 × 512 takes 5–25 ms to
+    /// draw, so it is drawn over frames where it must.
+    /// </summary>
+    public static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(8);
 
     private readonly TiledCameraCapture _tiles = new();
     private readonly List<PendingShot> _pending = new();
@@ -61,48 +67,48 @@ public sealed class ScreenshotCapture : Component
         // The tiles start with the next frame's share: the frame that asks (a console command) does no more.
     }
 
+    /// <summary>When this frame's step began, and whether its share is not spent yet (made once: a frame allocates nothing).</summary>
+    private long _stepStart;
+    private Func<bool>? _withinShare;
+
     protected override void OnFrame()
     {
-        if (_pending.Count > 0) RenderTiles(PixelsPerFrame);
+        if (_pending.Count == 0) return;
+        _stepStart = Stopwatch.GetTimestamp();
+        Step(_withinShare ??= () => Stopwatch.GetElapsedTime(_stepStart) < FrameShare);
     }
 
     /// <summary>Renders every tile still waiting now (the game is closing and the pictures must not be lost).</summary>
     public void FinishAll()
     {
-        while (_pending.Count > 0) RenderTiles(int.MaxValue);
+        while (_pending.Count > 0) Step(null);
     }
 
     /// <summary>
-    /// Starts whole tiles of the oldest captures, at least one step, until the pixels are spent; each
-    /// step first takes the tile started before. The last tile of a capture is taken in a step of its
-    /// own, the frame after it was started; a finished capture goes to be written.
+    /// One step of the oldest capture (see <see cref="TiledCameraCapture.Job.RenderNext"/>; without a
+    /// share of time it draws and reads whole tiles); a finished capture goes to be written.
     /// </summary>
-    private void RenderTiles(int pixels)
+    private void Step(Func<bool>? keepDrawing)
     {
-        var spent = 0;
-        while (_pending.Count > 0 && (spent == 0 || (_pending[0].Job.NextTilePixels > 0 && spent + _pending[0].Job.NextTilePixels <= pixels)))
+        var shot = _pending[0];
+        try
         {
-            var shot = _pending[0];
-            spent += Math.Max(1, shot.Job.NextTilePixels);
-            try
-            {
-                shot.Job.RenderNext();
-            }
-            catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
-            {
-                _pending.RemoveAt(0);
-                ReportLater(shot.Log, e.Message, shot.Failed);
-                continue;
-            }
-            if (!shot.Job.Done) continue;
-            _pending.RemoveAt(0);
-            var rgb = shot.Job.Picture;
-            Runtime.Background.Enqueue(() => WritePng(shot.Path, rgb, shot.Width, shot.Height), error =>
-            {
-                if (error is null) shot.Log.Info("Screenshot saved to: " + shot.Path);
-                else Report(shot.Log, error.Message, shot.Failed);
-            });
+            shot.Job.RenderNext(keepDrawing);
         }
+        catch (Exception e) when (e is CaptureFailedException or OutOfMemoryException or InvalidOperationException)
+        {
+            _pending.RemoveAt(0);
+            ReportLater(shot.Log, e.Message, shot.Failed);
+            return;
+        }
+        if (!shot.Job.Done) return;
+        _pending.RemoveAt(0);
+        var rgb = shot.Job.Picture;
+        Runtime.Background.Enqueue(() => WritePng(shot.Path, rgb, shot.Width, shot.Height), error =>
+        {
+            if (error is null) shot.Log.Info("Screenshot saved to: " + shot.Path);
+            else Report(shot.Log, error.Message, shot.Failed);
+        });
     }
 
     /// <summary>Creates the folder if needed and gives the file's full path, or null and the reason.</summary>

@@ -79,7 +79,7 @@ public sealed class KeptPictureTests
     // what the camera does: a zoom twice as close, then stays or leaves what the copy shows in the
     // second frame; or a pan past the kept area's margin, where the copy at the same scale shows just
     // what the new picture does while the tiles under it still wait; frames that show the copy
-    [InlineData("zoom", 2, 403, 364)]
+    [InlineData("zoom", 4, 403, 364)]
     [InlineData("zoom, then leave", 1, 403, 364)]
     [InlineData("pan", 0, 0, 0)]
     public void A_picture_started_anew_that_the_old_one_mostly_covers_shows_the_old_one_until_the_new_tiles_in_view_are_drawn(string move, int heldFrames, int x, int y)
@@ -113,6 +113,52 @@ public sealed class KeptPictureTests
         if (heldFrames > 0) Assert.False(SamePixels(whole, frames[0]), "the first frame after the move shows the copy, not only the new picture");
         for (var i = 1; i < heldFrames; i++) Assert.True(SamePixels(frames[0], frames[i]), $"frame {i} shows the copy as the first did");
         for (var i = heldFrames; i < frames.Count; i++) AssertSamePixels(whole, frames[i]);
+    }
+
+    [Theory]
+    // what the camera does; a window frame draws no tile in the frame that makes the copy, four tiles
+    // in view while the copy holds the view, seven around the view after it. Zooming out three times
+    // as far leaves the old picture under half the view: its tiles come first, the clear colour
+    // shows there until they do.
+    [InlineData("zoom out three times as far", 90f, 0f)]
+    [InlineData("zoom out twice as far", 60f, 0f)]
+    [InlineData("zoom out past the kept area", 64f, 3f)]
+    public void A_zoom_out_to_rest_draws_a_few_tiles_a_frame_and_ends_with_the_picture_of_a_whole_redraw(string move, float halfHeight, float centreX)
+    {
+        const int side = 768;
+        var (drawnPerFrame, holding, shown, wholeShown, kept, wholeKept) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            for (var i = 0; i < 40 && (i == 0 || renderer.KeptPicture(scene.Camera).Waiting > 0); i++) renderer.DrawAsWindow(scene.Model(), target);
+            scene.Camera.HalfHeight = halfHeight;
+            scene.Camera.Center = new Vec2(centreX, 0f);
+            var drawnPerFrame = new List<int>();
+            var holding = new List<bool>();
+            renderer.DrawAsWindow(scene.Model(), target);
+            var (first, waiting) = renderer.KeptPicture(scene.Camera);
+            // The picture has one pixel more each way than its area (see the renderer), in tiles of 256.
+            drawnPerFrame.Add((first.Width + 256) / 256 * ((first.Height + 256) / 256) - waiting);
+            holding.Add(!SamePixels(ReadBack(target), new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side)));
+            for (var i = 0; i < 40 && waiting > 0; i++)
+            {
+                renderer.DrawAsWindow(scene.Model(), target);
+                var now = renderer.KeptPicture(scene.Camera).Waiting;
+                drawnPerFrame.Add(waiting - now);
+                waiting = now;
+            }
+            var fresh = new MonoGameRenderer(device, Fonts);
+            var wholeShown = fresh.Capture(scene.Model(), side, side);
+            return (drawnPerFrame, holding, ReadBack(target), wholeShown, renderer.KeptPicture(scene.Camera).Picture, fresh.KeptPicture(scene.Camera).Picture);
+        });
+        Assert.True(holding[0], $"{move}: the first frame shows the old picture scaled while the new one's tiles are drawn");
+        Assert.Equal(0, drawnPerFrame[0]);
+        Assert.All(drawnPerFrame.Skip(1).Take(2), drawn => Assert.InRange(drawn, 1, 4));
+        Assert.All(drawnPerFrame, drawn => Assert.InRange(drawn, 0, 7));
+        Assert.True(drawnPerFrame.Count > 2, $"{move}: the picture is drawn over several frames");
+        AssertSamePixels(wholeShown, shown);
+        AssertSamePixels(wholeKept, kept);
     }
 
     [Fact]
@@ -166,6 +212,31 @@ public sealed class KeptPictureTests
             return states;
         });
         Assert.Equal([(true, false), (true, true), (true, true)], states);
+    }
+
+    [Fact]
+    public void Texts_asked_for_ahead_are_made_once_each_and_again_when_a_new_list_comes()
+    {
+        var made = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: false);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var made = new List<int>();
+            string[] first = ["Ab", "Cd", "नमस्ते"], second = ["Ab", "Ef"];
+            foreach (var texts in new[] { first, first, first, first, second, second, second, second })
+            {
+                var model = scene.Model();
+                model.Queue.AddTextsAhead(texts, 9f, 26f);
+                renderer.Capture(model, Width, Height);
+                made.Add(renderer.TextsMadeAhead);
+            }
+            return made;
+        });
+        // At least one text a frame while any waits; each list's texts once.
+        Assert.InRange(made[0], 1, 3);
+        Assert.Equal(3, made[3]);
+        Assert.InRange(made[4], 4, 5);
+        Assert.Equal(5, made[7]);
     }
 
     private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);

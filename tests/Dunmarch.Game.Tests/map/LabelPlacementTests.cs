@@ -69,6 +69,27 @@ public class LabelPlacementTests
         }
     }
 
+    [Fact]
+    public void Every_labels_text_is_asked_for_ahead_at_the_readable_sizes_as_a_new_list_once_a_text_changes()
+    {
+        var rt = MapViewsTests.Run("map-owner", "English");
+        var labels = rt.Index.FindFirst<SectorLabels>()!;
+        TextsAhead Ahead()
+        {
+            var queue = new RenderQueue();
+            labels.Draw(queue);
+            return Assert.Single(queue.TextsAhead);
+        }
+        var first = Ahead();
+        Assert.Equal(labels.Labels.Select(l => l.Text), first.Texts);
+        Assert.Equal((SectorLabels.MinPixels, SectorLabels.MaxPixels), (first.SmallestPixels, first.LargestPixels));
+        Assert.Same(first.Texts, Ahead().Texts);
+        labels.Labels[0].Text = labels.Labels[0].Text + " (new)";
+        var changed = Ahead().Texts;
+        Assert.NotSame(first.Texts, changed);
+        Assert.Equal(labels.Labels[0].Text, changed[0]);
+    }
+
     private static bool Visible(Vec2 p, KeptArea area, float period) =>
         area.WholePeriod || (p.X >= area.Left && p.X <= area.Right && p.Y >= area.Bottom && p.Y <= area.Top);
 }

@@ -24,14 +24,15 @@ public sealed class ScreenshotCaptureTests : IDisposable
 
         public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
         {
-            DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+            DrawTile(camera, width, height, x, y, tileWidth, tileHeight, () => true);
             Fill(rgba, tileWidth * tileHeight, Red);
         }
 
-        public void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight)
+        public bool DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing)
         {
             Tiles++;
             Pixels += tileWidth * tileHeight;
+            return true;
         }
 
         public void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) => Fill(rgba, tileWidth * tileHeight, Red);
@@ -47,12 +48,12 @@ public sealed class ScreenshotCaptureTests : IDisposable
         {
             public void RenderTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba)
             {
-                DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+                DrawTile(camera, width, height, x, y, tileWidth, tileHeight, () => true);
                 Fill(rgba, tileWidth * tileHeight, red);
             }
 
-            public void DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight) =>
-                live.DrawTile(camera, width, height, x, y, tileWidth, tileHeight);
+            public bool DrawTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, Func<bool> keepDrawing) =>
+                live.DrawTile(camera, width, height, x, y, tileWidth, tileHeight, keepDrawing);
 
             public void ReadTile(Camera2D camera, int width, int height, int x, int y, int tileWidth, int tileHeight, byte[] rgba) => Fill(rgba, tileWidth * tileHeight, red);
         }
@@ -114,13 +115,13 @@ public sealed class ScreenshotCaptureTests : IDisposable
         }
         f.World.Runtime.Background.WaitAll();
         // The request starts nothing; then 8 × 5 tiles of at most 512 × 512 pixels, split evenly
-        // (480 × 432), whole tiles of at most 512 × 512 pixels a frame: one started a frame, each read
-        // the frame after, so one last frame only reads the last tile.
+        // (480 × 432), drawn whole within a frame's share: one started a frame, each read the frame
+        // after, so one last frame only reads the last tile.
         Assert.Equal((0, 0L), perFrame[0]);
         var frames = perFrame.Skip(1).ToList();
         Assert.Equal(41, frames.Count);
         Assert.Equal(40, frames.Sum(n => n.Tiles));
-        Assert.All(frames.SkipLast(1), n => Assert.True(n.Tiles == 1 && n.Pixels == 480 * 432 && n.Pixels <= ScreenshotCapture.PixelsPerFrame, $"{n.Tiles} tiles, {n.Pixels} pixels"));
+        Assert.All(frames.SkipLast(1), n => Assert.True(n.Tiles == 1 && n.Pixels == 480 * 432, $"{n.Tiles} tiles, {n.Pixels} pixels"));
         Assert.Equal((0, 0L), frames[^1]);
         var picture = PngCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "later.png")))!;
         Assert.Equal((3840, 2160), (picture.Width, picture.Height));
