@@ -190,10 +190,11 @@ public sealed partial class AICountry
         string? previous = null;
         foreach (var name in _neighbourNames)
         {
-            // Neighbouring sectors of one owner mostly come in a row: a repeat adds nothing.
-            if (ReferenceEquals(name, previous)) continue;
+            // Neighbouring sectors of one owner mostly come in a row: a repeat adds nothing. The
+            // sectors hold equal names in distinct strings, so they are compared by value.
+            if (string.Equals(name, previous, StringComparison.Ordinal)) continue;
             previous = name;
-            if (!_ownersSeen.Add(name) || c.GetRelationship(name) != -200) continue;
+            if (!AddOnce(_ownersSeen, name) || c.GetRelationship(name) != -200) continue;
             _ownedBy.Clear();
             AddBorderSectorsOwnedBy(name, _ownedBy);
             foreach (var sector in _ownedBy)
@@ -202,7 +203,19 @@ public sealed partial class AICountry
         _ownedBy.Clear();
     }
 
-    private readonly HashSet<string> _ownersSeen = new(StringComparer.Ordinal);
+    private readonly List<string> _ownersSeen = new();
+
+    /// <summary>
+    /// Adds the name unless an equal one is in the list; false when it was there. A country borders a
+    /// handful of owners, so a scan costs less than hashing each name into a set (and clearing it daily).
+    /// </summary>
+    private static bool AddOnce(List<string> seen, string name)
+    {
+        foreach (var s in seen)
+            if (string.Equals(s, name, StringComparison.Ordinal)) return false;
+        seen.Add(name);
+        return true;
+    }
     private readonly HashSet<SceneObject> _hostileSeen = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _ownedBy = new();
 

@@ -61,29 +61,47 @@ public sealed partial class AICountry
             ForcesPercentage = 0f;
             return;
         }
-        var sum = country.LandForcesNum;
-        foreach (var state in ControlledStates(country.ControlAll))
-            if (Alive.Is(state)) sum += state!.Forces;
+        FollowGarrisonsOf(country.ControlAll);
+        var sum = unchecked(country.LandForcesNum + _garrisonSum);
         ForcesPercentage = (float)(sum * 100.0 / country.Population);
     }
 
-    // The sector states of the control list, looked up once per list: the country replaces the list
-    // whenever it rebuilds it, and the hourly sum then reads the states directly. A sector destroyed
-    // since destroys its state too, which the sum skips.
+    // The garrisons of the control list, summed once per list and then kept up to date by the states
+    // themselves: the country replaces the list whenever it rebuilds it, and each state reports every
+    // change of its garrison and its destruction (after which it counts no more, as a destroyed state
+    // is skipped). The sum is of whole numbers, so following it change by change gives exactly the total.
     private List<SceneObject>? _statesOfList;
     private int _statesOfCount = -1;
-    private readonly List<SectorState?> _controlledStates = new();
+    private readonly List<SectorState> _controlledStates = new();
+    private long _garrisonSum;
 
-    private List<SectorState?> ControlledStates(List<SceneObject> control)
+    private void FollowGarrisonsOf(List<SceneObject> control)
     {
-        if (ReferenceEquals(control, _statesOfList) && control.Count == _statesOfCount) return _controlledStates;
-        _controlledStates.Clear();
+        if (ReferenceEquals(control, _statesOfList) && control.Count == _statesOfCount) return;
+        StopFollowingGarrisons();
         foreach (var sector in control)
-            _controlledStates.Add(Alive.Is(sector) ? (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>() : null);
+        {
+            if (!Alive.Is(sector)) continue;
+            var state = (SectorState?)sector.GetComponent<Region>() ?? (SectorState?)sector.GetComponent<Sea>() ?? sector.GetComponent<Ocean>();
+            if (state is null) continue;
+            _controlledStates.Add(state);
+            state.GarrisonChanged += OnGarrisonChanged;
+            _garrisonSum = unchecked(_garrisonSum + state.Forces);
+        }
         _statesOfList = control;
         _statesOfCount = control.Count;
-        return _controlledStates;
     }
+
+    private void StopFollowingGarrisons()
+    {
+        foreach (var state in _controlledStates) state.GarrisonChanged -= OnGarrisonChanged;
+        _controlledStates.Clear();
+        _garrisonSum = 0;
+        _statesOfList = null;
+        _statesOfCount = -1;
+    }
+
+    private void OnGarrisonChanged(long change) => _garrisonSum = unchecked(_garrisonSum + change);
 
     /// <summary>Writes the budget shares: research first until all three achievements are done.</summary>
     public void Per_Budjet_Update()

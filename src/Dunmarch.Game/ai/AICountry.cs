@@ -90,6 +90,8 @@ public sealed partial class AICountry : Component
         _subscribed = false;
     }
 
+    protected override void OnDestroyed() => StopFollowingGarrisons();
+
     /// <summary>
     /// References the scene left empty are looked up as <see cref="Initialize"/> would: the server
     /// object's clock and settings, and every country of the game (the clock's list holds them all).

@@ -1,3 +1,4 @@
+using Dunmarch.Engine.Scene;
 namespace Dunmarch.Game.World;
 
 /// <summary>
@@ -117,11 +118,10 @@ public sealed partial class Countries
         var growing = Stability >= 40;
         var factor = growing ? (Stability - 40) * 0.000000125f + 1f : (40 - Stability) * -0.000000125f + 1f;
         long change = 0;
-        foreach (var sector in ControlRegions)
+        foreach (var region in _controlledRegions.Of(ControlRegions))
         {
-            var region = sector.GetComponent<Region>();
-            if (region is null) continue;
-            var old = region.Population;
+            if (!Alive.Is(region)) continue;
+            var old = region!.Population;
             region.Population = (long)(factor * (float)old);
             change = Saturating.Add(change, growing ? region.Population - old : old - region.Population);
         }

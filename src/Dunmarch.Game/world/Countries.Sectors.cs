@@ -1,4 +1,5 @@
 using Dunmarch.Engine.Scene;
+using Dunmarch.Game.Ai;
 
 namespace Dunmarch.Game.World;
 
@@ -48,13 +49,14 @@ public sealed partial class Countries
     public void CalculateTotalPopulation()
     {
         long sum = 0;
-        foreach (var sector in ControlRegions)
-        {
-            var region = Alive.Is(sector) ? sector.GetComponent<Region>() : null;
-            if (region is not null) sum = Saturating.Add(sum, region.Population);
-        }
+        foreach (var region in _controlledRegions.Of(ControlRegions))
+            if (Alive.Is(region)) sum = Saturating.Add(sum, region!.Population);
         Population = sum;
     }
+
+    // The daily population steps read the region of every controlled sector: looked up once per
+    // control list (which is replaced whenever it is rebuilt), a destroyed sector's region skipped.
+    private readonly SectorStatesOfList<Region> _controlledRegions = new();
 
     public void PopulationCalculation() => CalculateTotalPopulation();
 

@@ -20,11 +20,30 @@ public abstract class SectorState : Component
     public long Population;
     public string? Control;
     public string? oldControl;
-    public long Forces;
+    private long _forces;
+    private bool _garrisonGone;
+
+    /// <summary>The garrison. Every change is reported to <see cref="GarrisonChanged"/> while the state is alive.</summary>
+    public long Forces
+    {
+        get => _forces;
+        set
+        {
+            var change = unchecked(value - _forces);
+            _forces = value;
+            if (change != 0 && !_garrisonGone) GarrisonChanged?.Invoke(change);
+        }
+    }
     public string Var_Name_ENG = "";
 
     /// <summary>Raised by every change of owner through <see cref="ch_control"/>, before the re-checks.</summary>
     public event Action? OwnerChanged;
+
+    /// <summary>
+    /// Raised with the difference on every change of <see cref="Forces"/>, and with the whole garrison taken
+    /// away when the state is destroyed (from then on it counts for nobody): running sums of garrisons follow it.
+    /// </summary>
+    public event Action<long>? GarrisonChanged;
 
     /// <summary>The owner property: writing a different owner re-checks the countries concerned.</summary>
     public string? ch_control
@@ -39,6 +58,13 @@ public abstract class SectorState : Component
             RecheckAfterOwnerChange(value);
             if (Alive.Is(this) && SceneObject.ActiveInHierarchy) StartRoutine(CheckOldControl());
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_forces != 0) GarrisonChanged?.Invoke(unchecked(-_forces));
+        _garrisonGone = true;
+        GarrisonChanged = null;
     }
 
     /// <summary>Makes the country of that key the owner, exactly like a write of the owner property.</summary>

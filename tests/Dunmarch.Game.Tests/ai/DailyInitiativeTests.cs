@@ -183,6 +183,20 @@ public class DailyInitiativeTests
     }
 
     [Fact]
+    public void Hostile_bordering_sectors_come_owner_by_owner_when_the_sectors_name_them_in_distinct_strings()
+    {
+        var scene = new AiScene();
+        // Grodno names Belarus in a string of its own and comes after Poland's Warsaw in the borders.
+        var grodno = scene.World.AddRegion("Grodno", new string("Belarus".AsSpan()));
+        scene.World.Link(scene.Kyiv, grodno);
+        scene.World.RefreshLists();
+        scene.Relate(scene.Ukraine, scene.Belarus, -200);
+        scene.Relate(scene.Ukraine, scene.Poland, -200);
+        scene.Ai.CheckNeighborRelationships();
+        Assert.Equal(new[] { scene.Minsk.SceneObject, grodno.SceneObject, scene.Warsaw.SceneObject }, scene.Ai.HostileNeighboringRegions);
+    }
+
+    [Fact]
     public void A_due_alliance_proposal_that_loses_its_draw_is_tried_again_the_next_day()
     {
         var scene = new AiScene();

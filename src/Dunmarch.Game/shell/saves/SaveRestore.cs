@@ -139,6 +139,7 @@ public sealed class SaveRestore
     private static void CopySectorData(SectorState s, SectorData d)
     {
         SaveFieldCopies.Restore(d, s);
+        s.Forces = d.Forces; // a property (it reports its changes), which the generated copies leave out
         s.ch_control = d.ch_control;
     }
 

@@ -72,6 +72,7 @@ public sealed class SaveSnapshot
     {
         d.saveName = s.SceneObject.Name;
         SaveFieldCopies.Save(s, d);
+        d.Forces = s.Forces; // a property (it reports its changes), which the generated copies leave out
         d.ch_control = s.Control;
         return d;
     }
