@@ -65,12 +65,6 @@ public sealed class MapSessionBench : BenchCase
 
     public override void Run(TextWriter output)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        // The language switch is stored in the settings: a home of its own keeps the player's as they are.
-        var home = Directory.CreateTempSubdirectory("dunmarch-bench-session").FullName;
-        var previousHome = Environment.GetEnvironmentVariable("DUNMARCH_HOME");
-        Environment.SetEnvironmentVariable("DUNMARCH_HOME", home);
         var periods = new List<double>();
         long first = long.MaxValue;
         var next = 0;
@@ -81,10 +75,7 @@ public sealed class MapSessionBench : BenchCase
             var player = runtime.Index.FindFirst<PlayerOsnova>();
             if (first == long.MaxValue)
             {
-                if (player is null || runtime.Index.FindFirst<SectorViewStarter>() is not { Done: true } || player.StartLoad?.Alpha != 0f) return;
-                player.choosen_country = "Germany";
-                player.StartGame();
-                first = frame + Warmup;
+                if (ScriptedSession.TryStartAsGermany(runtime, player)) first = frame + Warmup;
                 return;
             }
             if (frame < first || player is null) return;
@@ -94,10 +85,9 @@ public sealed class MapSessionBench : BenchCase
             foreach (var key in new[] { Key.Right, Key.Up, Key.Left }) runtime.Input.SetKey(key, step < PanFrames && PanKey(step) == key);
             while (next < Events.Count && Events[next].Frame <= step) Events[next++].Act(runtime, player);
         }
-        using (host = new WindowHost(new GameHostOptions { SceneName = "Game", Unthrottled = true, BeforeFrame = BeforeFrame, FramePeriods = periods, Seed = 1 }))
-            host.Run();
-        Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
-        Directory.Delete(home, recursive: true);
+        ScriptedSession.RunWindow("dunmarch-bench-session",
+            new GameHostOptions { SceneName = "Game", Unthrottled = true, BeforeFrame = BeforeFrame, FramePeriods = periods, Seed = 1 },
+            opened => host = opened);
         // Period i ran from the start of frame i to the start of frame i + 1.
         var session = new List<double>();
         for (var frame = (int)Math.Min(first, periods.Count); frame < periods.Count && frame < first + SessionFrames; frame++)

@@ -71,23 +71,13 @@ public sealed class WindowMemorySessionBench : BenchCase
 
     public override void Run(TextWriter output)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
         var realTime = BenchOptions.Minutes is not null;
         var minutes = BenchOptions.Minutes ?? CompressedMinutes;
-        // Saves and the language switches are stored: a home of its own keeps the player's as they are.
-        var home = Directory.CreateTempSubdirectory("dunmarch-bench-memory-session").FullName;
-        var previousHome = Environment.GetEnvironmentVariable("DUNMARCH_HOME");
-        Environment.SetEnvironmentVariable("DUNMARCH_HOME", home);
         var session = new Session(minutes);
         var clock = Stopwatch.StartNew();
-        using (var host = new WindowHost(new GameHostOptions { SceneName = "Game", Unthrottled = !realTime, BeforeFrame = session.BeforeFrame, Seed = 1 }))
-        {
-            session.Host = host;
-            host.Run();
-        }
-        Environment.SetEnvironmentVariable("DUNMARCH_HOME", previousHome);
-        Directory.Delete(home, recursive: true);
+        ScriptedSession.RunWindow("dunmarch-bench-memory-session",
+            new GameHostOptions { SceneName = "Game", Unthrottled = !realTime, BeforeFrame = session.BeforeFrame, Seed = 1 },
+            host => session.Host = host);
         var mb = session.Resident.Select(s => s / (1024.0 * 1024.0)).ToArray();
         if (mb.Length < 3)
         {
@@ -129,10 +119,7 @@ public sealed class WindowMemorySessionBench : BenchCase
             var player = runtime.Index.FindFirst<PlayerOsnova>();
             if (_first == long.MaxValue)
             {
-                if (player is null || runtime.Index.FindFirst<SectorViewStarter>() is not { Done: true } || player.StartLoad?.Alpha != 0f) return;
-                player.choosen_country = "Germany";
-                player.StartGame();
-                _first = frame + Warmup;
+                if (ScriptedSession.TryStartAsGermany(runtime, player)) _first = frame + Warmup;
                 return;
             }
             if (frame < _first || player is null) return;
