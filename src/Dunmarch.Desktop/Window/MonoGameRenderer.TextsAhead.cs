@@ -25,6 +25,14 @@ internal sealed partial class MonoGameRenderer
     /// <summary>Texts asked for ahead made so far (tests).</summary>
     internal int TextsMadeAhead { get; private set; }
 
+    /// <summary>While a cover hides a camera: makes texts ahead in what is left of the frame's share, before the pictures; true when covered.</summary>
+    private bool MakeCoveredTextsAhead(RenderModel model)
+    {
+        if (!AnyCovered(model)) return false;
+        if (Min(CoveredTextsAheadBudget, CoveredFrameLeft()) is { Ticks: > 0 } share) MakeTextsAhead(model.Queue.TextsAhead, share);
+        return true;
+    }
+
     private static bool AnyCovered(RenderModel model)
     {
         foreach (var camera in model.Cameras)
