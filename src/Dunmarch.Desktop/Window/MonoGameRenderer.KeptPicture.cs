@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
@@ -84,6 +85,8 @@ internal sealed partial class MonoGameRenderer
         // Too many changes, or over most of the picture: drawing it anew is cheaper.
         if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
         if (fresh) _dirtyPixels.Clear();
+        _heldNow.Clear();
+        _bandsAdded = false;
         // Changes wholly outside the kept area leave the picture as it is.
         if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
         var view = camera.ViewOn(viewport.Width, viewport.Height);
@@ -108,7 +111,7 @@ internal sealed partial class MonoGameRenderer
             picture.Holding = false;
         }
         // The frame that starts a held picture makes the copy: its tiles begin in the next.
-        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles);
+        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles, copyFrame: fresh);
         else if (picture.WaitingCount > 0 && camera.Covered)
             AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
@@ -122,7 +125,7 @@ internal sealed partial class MonoGameRenderer
             if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
         }
         ForgetDrawnTiles(picture, pw, ph);
-        if (_dirtyPixels.Count == 0) return;
+        if (_dirtyPixels.Count == 0 && _heldNow.Count == 0) return;
         _device.SetRenderTarget(picture.Target);
         _device.Viewport = new Viewport(0, 0, pw, ph);
         var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
@@ -144,6 +147,7 @@ internal sealed partial class MonoGameRenderer
         // taken off again after, so the stencil is clear between passes without clearing it whole.
         // Boxes far apart go in passes of their own: a pass draws all it is given within its span.
         _device.RasterizerState = RasterizerState.CullNone;
+        var boxesStart = Stopwatch.GetTimestamp();
         PlanBoxPasses();
         for (var pass = 0; pass < _passSpans.Count; pass++)
         {
@@ -152,6 +156,8 @@ internal sealed partial class MonoGameRenderer
                 if (_passOf[b] == pass) _passBoxes.Add(_dirtyPixels[b]);
             DrawBoxPass(camera, items, projection, kept, clear, _passSpans[pass]);
         }
+        if (_bandsAdded) _bandsCost = Stopwatch.GetElapsedTime(boxesStart);
+        if (picture.Holding) DrawHeldTiles(picture, camera, items, projection, kept, clear, pw, ph);
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
     }
