@@ -85,10 +85,15 @@ internal sealed partial class MonoGameRenderer
         // Too many changes, or over most of the picture: drawing it anew is cheaper.
         if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
         if (fresh) _dirtyPixels.Clear();
+        // Columns of wide boxes a frame had no time for come with this frame's changes.
+        if (!fresh) foreach (var box in picture.Pending) Merge(box);
+        picture.Pending.Clear();
+        _pieces.Clear();
+        if (!fresh && !complete) CutWideBoxes();
         _heldNow.Clear();
         _bandsAdded = false;
         // Changes wholly outside the kept area leave the picture as it is.
-        if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        if (!fresh && _dirtyPixels.Count == 0 && _pieces.Count == 0 && picture.WaitingCount == 0) return;
         var view = camera.ViewOn(viewport.Width, viewport.Height);
         // Before anything is drawn into it, the target still holds the picture shown so far.
         if (fresh && !complete) HoldShownPicture(camera, picture, shownIn, view);
@@ -100,10 +105,10 @@ internal sealed partial class MonoGameRenderer
             picture.Area = kept;
             AllTilesWait(picture, pw, ph);
         }
-        else if (_dirtyPixels.Count > 0)
+        else if (_dirtyPixels.Count + _pieces.Count > 0)
         {
             PartialRedraws++;
-            PartialBoxes += _dirtyPixels.Count;
+            PartialBoxes += _dirtyPixels.Count + _pieces.Count;
         }
         if (complete)
         {
@@ -125,7 +130,7 @@ internal sealed partial class MonoGameRenderer
             if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
         }
         ForgetDrawnTiles(picture, pw, ph);
-        if (_dirtyPixels.Count == 0 && _heldNow.Count == 0) return;
+        if (_dirtyPixels.Count == 0 && _heldNow.Count == 0 && _pieces.Count == 0) return;
         _device.SetRenderTarget(picture.Target);
         _device.Viewport = new Viewport(0, 0, pw, ph);
         var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
@@ -158,6 +163,7 @@ internal sealed partial class MonoGameRenderer
         }
         if (_bandsAdded) _bandsCost = Stopwatch.GetElapsedTime(boxesStart);
         if (picture.Holding) DrawHeldTiles(picture, camera, items, projection, kept, clear, pw, ph);
+        DrawPieces(picture, camera, items, projection, kept, clear);
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
     }
@@ -415,6 +421,8 @@ internal sealed partial class MonoGameRenderer
         public CameraView? FadeView;
         public long Structure;
         public KeptArea Area;
+        /// <summary>Columns of wide boxes left for the next frame (see <see cref="CutWideBoxes"/>).</summary>
+        public readonly List<Rectangle> Pending = new();
         public List<BoundedItem> Shown = new();
         public List<BoundedItem> Next = new();
     }

@@ -177,6 +177,34 @@ public sealed class KeptPictureTests
         AssertSamePixels(wholeKept, kept);
     }
 
+    [Theory]
+    // whether every frame starts with no time left, frames that draw a part of the change
+    [InlineData(false, 1)]
+    [InlineData(true, 4)]
+    public void A_change_wider_than_two_tiles_is_drawn_in_columns_while_the_frame_has_time_and_ends_as_a_whole_redraw(bool noTimeLeft, int framesDrawing)
+    {
+        const int side = 768;
+        var (drawing, shown, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: false);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            for (var i = 0; i < 40 && (i == 0 || renderer.KeptPicture(scene.Camera).Waiting > 0); i++) renderer.DrawAsWindow(scene.Model(), target);
+            // One row of the sea across the kept picture, 19 pixels high: four columns of 256.
+            scene.Apply("a row of the sea recoloured");
+            var drawing = 0;
+            for (var i = 0; i < 10; i++)
+            {
+                var partials = renderer.PartialRedraws;
+                renderer.DrawAsWindow(scene.Model(), target, noTimeLeft ? Stopwatch.GetTimestamp() - Stopwatch.Frequency : null);
+                if (renderer.PartialRedraws > partials) drawing++;
+            }
+            return (drawing, ReadBack(target), new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side));
+        });
+        Assert.Equal(framesDrawing, drawing);
+        AssertSamePixels(whole, shown);
+    }
+
     [Fact]
     public void A_covered_cameras_picture_is_drawn_two_tiles_a_frame_and_the_view_at_once_when_it_is_uncovered()
     {
@@ -373,9 +401,16 @@ public sealed class KeptPictureTests
                 case "the wedge shrinks": _wedgeIndices = 3; break;
                 case "the label's text changes": _label = "Abc"; break;
                 case "the camera leaves the kept area": _camera.Center = new Vec2(200f, 0f); break;
+                case "a row of the sea recoloured":
+                    Array.Fill(_sea.Colors, new Rgba(250, 200, 30), SeaRow * 80 * 4, 80 * 4);
+                    _sea.MarkChanged(SeaRow * 80 * 4, 80 * 4);
+                    break;
                 default: throw new ArgumentException(change);
             }
         }
+
+        /// <summary>The row of sea cells (of 80) recoloured as one, between the two rows of squares.</summary>
+        private const int SeaRow = 28;
 
         private void Recolour(int square)
         {
