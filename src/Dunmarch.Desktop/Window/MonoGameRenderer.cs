@@ -68,6 +68,8 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
+        var covered = AnyCovered(model);
+        if (covered) MakeTextsAhead(model.Queue.TextsAhead, CoveredTextsAheadBudget);
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
         foreach (var camera in model.Cameras)
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
@@ -79,7 +81,7 @@ internal sealed partial class MonoGameRenderer
             UploadOneAhead(model.Queue.UploadsAhead);
         }
         else _uploadWaits++;
-        MakeTextsAhead(model.Queue.TextsAhead);
+        if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
     }

@@ -259,16 +259,18 @@ public sealed class KeptPictureTests
     }
 
     [Fact]
-    public void Texts_asked_for_ahead_are_made_once_each_and_again_when_a_new_list_comes()
+    public void Texts_asked_for_ahead_are_made_once_each_and_again_when_a_new_list_comes_and_under_the_cover_at_once()
     {
         var made = OffscreenDevice.Run(device =>
         {
             var scene = new SquaresScene(wedge: false);
             var renderer = new MonoGameRenderer(device, Fonts);
             var made = new List<int>();
-            string[] first = ["Ab", "Cd", "नमस्ते"], second = ["Ab", "Ef"];
-            foreach (var texts in new[] { first, first, first, first, second, second, second, second })
+            string[] first = ["Ab", "Cd", "नमस्ते"], second = ["Ab", "Ef"], third = ["Gh", "Ij", "Kl"];
+            foreach (var texts in new[] { first, first, first, first, second, second, second, second, third })
             {
+                // Under the loading cover a frame has time for a whole short list.
+                scene.Camera.Covered = texts == third;
                 var model = scene.Model();
                 model.Queue.AddTextsAhead(texts, 9f, 26f);
                 renderer.Capture(model, Width, Height);
@@ -281,6 +283,7 @@ public sealed class KeptPictureTests
         Assert.Equal(3, made[3]);
         Assert.InRange(made[4], 4, 5);
         Assert.Equal(5, made[7]);
+        Assert.Equal(8, made[8]);
     }
 
     private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);
