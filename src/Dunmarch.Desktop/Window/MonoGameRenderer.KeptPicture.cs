@@ -85,7 +85,7 @@ internal sealed partial class MonoGameRenderer
         // Too many changes, or over most of the picture: drawing it anew is cheaper.
         if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
         if (fresh) _dirtyPixels.Clear();
-        // Columns of wide boxes a frame had no time for come with this frame's changes.
+        // Boxes of changes a frame had no time for come with this frame's changes.
         if (!fresh) foreach (var box in picture.Pending) Merge(box);
         picture.Pending.Clear();
         _pieces.Clear();
@@ -94,6 +94,8 @@ internal sealed partial class MonoGameRenderer
         _bandsAdded = false;
         // Changes wholly outside the kept area leave the picture as it is.
         if (!fresh && _dirtyPixels.Count == 0 && _pieces.Count == 0 && picture.WaitingCount == 0) return;
+        // A frame of changes only (no tile of the picture waits) may leave passes to the next frame.
+        var changesOnly = !fresh && !complete && picture.WaitingCount == 0 && !picture.Holding;
         var view = camera.ViewOn(viewport.Width, viewport.Height);
         // Before anything is drawn into it, the target still holds the picture shown so far.
         if (fresh && !complete) HoldShownPicture(camera, picture, shownIn, view);
@@ -154,12 +156,21 @@ internal sealed partial class MonoGameRenderer
         _device.RasterizerState = RasterizerState.CullNone;
         var boxesStart = Stopwatch.GetTimestamp();
         PlanBoxPasses();
+        var last = TimeSpan.Zero;
         for (var pass = 0; pass < _passSpans.Count; pass++)
         {
             _passBoxes.Clear();
             for (var b = 0; b < _dirtyPixels.Count; b++)
                 if (_passOf[b] == pass) _passBoxes.Add(_dirtyPixels[b]);
+            // With no time for one more pass as costly as the last, the rest wait for the next frame.
+            if (pass > 0 && changesOnly && !InTime(last))
+            {
+                picture.Pending.AddRange(_passBoxes);
+                continue;
+            }
+            var passStart = Stopwatch.GetTimestamp();
             DrawBoxPass(camera, items, projection, kept, clear, _passSpans[pass]);
+            last = Stopwatch.GetElapsedTime(passStart);
         }
         if (_bandsAdded) _bandsCost = Stopwatch.GetElapsedTime(boxesStart);
         if (picture.Holding) DrawHeldTiles(picture, camera, items, projection, kept, clear, pw, ph);
@@ -421,7 +432,7 @@ internal sealed partial class MonoGameRenderer
         public CameraView? FadeView;
         public long Structure;
         public KeptArea Area;
-        /// <summary>Columns of wide boxes left for the next frame (see <see cref="CutWideBoxes"/>).</summary>
+        /// <summary>Boxes of changes left for the next frame: columns of wide boxes (see <see cref="CutWideBoxes"/>) and passes a frame had no time for.</summary>
         public readonly List<Rectangle> Pending = new();
         public List<BoundedItem> Shown = new();
         public List<BoundedItem> Next = new();

@@ -178,10 +178,14 @@ public sealed class KeptPictureTests
     }
 
     [Theory]
-    // whether every frame starts with no time left, frames that draw a part of the change
-    [InlineData(false, 1)]
-    [InlineData(true, 4)]
-    public void A_change_wider_than_two_tiles_is_drawn_in_columns_while_the_frame_has_time_and_ends_as_a_whole_redraw(bool noTimeLeft, int framesDrawing)
+    // the change, whether every frame starts with no time left, frames that draw a part of it: one
+    // row of the sea across the kept picture (19 pixels high) in columns of 256, two squares far apart
+    // in a pass each
+    [InlineData("a row of the sea recoloured", false, 1)]
+    [InlineData("a row of the sea recoloured", true, 4)]
+    [InlineData("two squares apart recoloured", false, 1)]
+    [InlineData("two squares apart recoloured", true, 2)]
+    public void A_change_is_drawn_a_pass_or_column_at_a_time_while_the_frame_has_time_and_ends_as_a_whole_redraw(string change, bool noTimeLeft, int framesDrawing)
     {
         const int side = 768;
         var (drawing, shown, whole) = OffscreenDevice.Run(device =>
@@ -190,8 +194,7 @@ public sealed class KeptPictureTests
             using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
             var renderer = new MonoGameRenderer(device, Fonts);
             for (var i = 0; i < 40 && (i == 0 || renderer.KeptPicture(scene.Camera).Waiting > 0); i++) renderer.DrawAsWindow(scene.Model(), target);
-            // One row of the sea across the kept picture, 19 pixels high: four columns of 256.
-            scene.Apply("a row of the sea recoloured");
+            scene.Apply(change);
             var drawing = 0;
             for (var i = 0; i < 10; i++)
             {
