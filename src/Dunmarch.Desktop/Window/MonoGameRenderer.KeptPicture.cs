@@ -157,15 +157,19 @@ internal sealed partial class MonoGameRenderer
         var boxesStart = Stopwatch.GetTimestamp();
         PlanBoxPasses();
         var last = TimeSpan.Zero;
+        var passesWaited = picture.PassesWaited;
+        picture.PassesWaited = false;
         for (var pass = 0; pass < _passSpans.Count; pass++)
         {
             _passBoxes.Clear();
             for (var b = 0; b < _dirtyPixels.Count; b++)
                 if (_passOf[b] == pass) _passBoxes.Add(_dirtyPixels[b]);
-            // With no time for one more pass as costly as the last, the rest wait for the next frame.
-            if (pass > 0 && changesOnly && !InTime(last))
+            // With no time for one more pass as costly as the last, the rest wait for the next frame; a
+            // frame that starts its passes with no time left at all draws none, unless the last one did so.
+            if (changesOnly && (pass > 0 ? !InTime(last) : !passesWaited && !InTime(TimeSpan.Zero)))
             {
                 picture.Pending.AddRange(_passBoxes);
+                picture.PassesWaited |= pass == 0;
                 continue;
             }
             var passStart = Stopwatch.GetTimestamp();
@@ -434,6 +438,8 @@ internal sealed partial class MonoGameRenderer
         public KeptArea Area;
         /// <summary>Boxes of changes left for the next frame: columns of wide boxes (see <see cref="CutWideBoxes"/>) and passes a frame had no time for.</summary>
         public readonly List<Rectangle> Pending = new();
+        /// <summary>The last frame of changes drew none of its passes, having no time left: the next draws at least one.</summary>
+        public bool PassesWaited;
         public List<BoundedItem> Shown = new();
         public List<BoundedItem> Next = new();
     }

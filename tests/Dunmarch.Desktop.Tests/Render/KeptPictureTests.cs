@@ -178,13 +178,13 @@ public sealed class KeptPictureTests
     }
 
     [Theory]
-    // the change, whether every frame starts with no time left, frames that draw a part of it: one
-    // row of the sea across the kept picture (19 pixels high) in columns of 256, two squares far apart
-    // in a pass each
+    // the change, whether every frame starts with no time left, frames that draw again or leave a part
+    // of it: one row of the sea across the kept picture (19 pixels high) in columns of 256, at least one
+    // a frame; two squares far apart in a pass each, with no time left none and one a frame by turns
     [InlineData("a row of the sea recoloured", false, 1)]
     [InlineData("a row of the sea recoloured", true, 4)]
     [InlineData("two squares apart recoloured", false, 1)]
-    [InlineData("two squares apart recoloured", true, 2)]
+    [InlineData("two squares apart recoloured", true, 4)]
     public void A_change_is_drawn_a_pass_or_column_at_a_time_while_the_frame_has_time_and_ends_as_a_whole_redraw(string change, bool noTimeLeft, int framesDrawing)
     {
         const int side = 768;
