@@ -4,8 +4,9 @@ namespace Dunmarch.Desktop.Window;
 
 /// <summary>
 /// Drawing into a kept picture that can wait for a later frame (tiles under a copy that holds the
-/// view) stops once the window frame has run long: the game step before it may have taken much of
-/// the frame already (a zoom that comes to rest places the labels anew at the new scale).
+/// view, or under the loading cover, and label glyphs made ahead there) stops once the window frame
+/// has run long: the game step before it may have taken much of the frame already (a zoom that comes
+/// to rest places the labels anew at the new scale, the first frames under the cover build the world).
 /// </summary>
 internal sealed partial class MonoGameRenderer
 {
@@ -19,5 +20,8 @@ internal sealed partial class MonoGameRenderer
     public void FrameStarted(long timestamp) => _frameStart = timestamp;
 
     /// <summary>Whether work of this cost still ends within <see cref="WorkThatCanWaitUntil"/> of the frame's start.</summary>
-    private bool InTime(TimeSpan cost) => _frameStart is not long start || Stopwatch.GetElapsedTime(start) + cost <= WorkThatCanWaitUntil;
+    private bool InTime(TimeSpan cost) => cost <= TimeLeft();
+
+    /// <summary>Time left of <see cref="WorkThatCanWaitUntil"/>; all of it when no window frame started.</summary>
+    private TimeSpan TimeLeft() => _frameStart is long start ? WorkThatCanWaitUntil - Stopwatch.GetElapsedTime(start) : WorkThatCanWaitUntil;
 }

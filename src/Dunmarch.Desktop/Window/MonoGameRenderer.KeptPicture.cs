@@ -120,7 +120,7 @@ internal sealed partial class MonoGameRenderer
         // The frame that starts a held picture makes the copy: its tiles begin in the next.
         else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles, copyFrame: fresh);
         else if (picture.WaitingCount > 0 && camera.Covered)
-            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
+            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, InTime(TimeSpan.Zero) ? CoveredTiles : 0);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
         {
             if (!fadeTakenNow) AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, FadeTiles);

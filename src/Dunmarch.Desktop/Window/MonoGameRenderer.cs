@@ -68,8 +68,7 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
-        var covered = AnyCovered(model);
-        if (covered) MakeTextsAhead(model.Queue.TextsAhead, CoveredTextsAheadBudget);
+        var covered = MakeCoveredTextsAhead(model);
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
         foreach (var camera in model.Cameras)
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
@@ -84,6 +83,7 @@ internal sealed partial class MonoGameRenderer
         if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
+        _frameStart = null;
     }
 
     /// <summary>
@@ -95,10 +95,13 @@ internal sealed partial class MonoGameRenderer
     {
         _frameStart = frameStart;
         SortItems(model.Queue);
+        var covered = MakeCoveredTextsAhead(model);
         foreach (var camera in model.Cameras)
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false, ViewportOf(camera, target.Width, target.Height));
         ForgetMeshChanges(model.Queue.Items);
+        if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
         Compose(model, model.Queue.Items, target, target.Width, target.Height);
+        _frameStart = null;
     }
 
     /// <summary>The camera's kept picture over its area, and how many of its tiles still wait (tests).</summary>

@@ -235,6 +235,29 @@ public sealed class KeptPictureTests
     }
 
     [Fact]
+    public void A_covered_frame_that_has_spent_its_share_leaves_the_tiles_and_the_texts_ahead_to_the_next()
+    {
+        var frames = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            scene.Camera.Covered = true;
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, 640, 384);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var frames = new List<(int Waiting, int TextsMade)>();
+            // A frame whose step took a second, then one just begun.
+            foreach (var stepSeconds in new[] { 1, 0 })
+            {
+                var model = scene.Model();
+                model.Queue.AddTextsAhead(["Ab", "Cd"], 9f, 26f);
+                renderer.DrawAsWindow(model, target, System.Diagnostics.Stopwatch.GetTimestamp() - stepSeconds * System.Diagnostics.Stopwatch.Frequency);
+                frames.Add((renderer.KeptPicture(scene.Camera).Waiting, renderer.TextsMadeAhead));
+            }
+            return frames;
+        });
+        Assert.Equal([(24, 0), (22, 2)], frames);
+    }
+
+    [Fact]
     public void Meshes_asked_to_be_uploaded_ahead_go_up_one_a_frame_and_again_once_changed()
     {
         var states = OffscreenDevice.Run(device =>
