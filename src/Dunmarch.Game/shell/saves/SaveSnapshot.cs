@@ -52,6 +52,11 @@ public sealed class SaveSnapshot
             CurrentAlliance = c.CurrentAlliance is null ? null : Once(c.CurrentAlliance, a => new Alliance { Name = a.Name, Treasury = a.Treasury, LeaderCountry = a.LeaderCountry, MemberCountries = new List<string>(a.MemberCountries) }),
         };
         SaveFieldCopies.Save(c, d);
+        // The big copies are made at their final size: growing them step by step was a good part of
+        // the snapshot's cost, and the tables are filled in the same order either way.
+        d.CountryRelationships.EnsureCapacity(c.CountryRelationships.Count);
+        d.activeTradeDeals.Capacity = c.activeTradeDeals.Count;
+        d.tradeDeals.EnsureCapacity(c.tradeDeals.Count);
         foreach (var (key, value) in c.CountryRelationships) d.CountryRelationships.Add(key, value);
         foreach (var deal in c.activeTradeDeals) if (deal is not null) d.activeTradeDeals.Add(Deal(deal));
         foreach (var (key, deal) in c.tradeDeals) if (deal is not null) d.tradeDeals.Add(key, Deal(deal));
