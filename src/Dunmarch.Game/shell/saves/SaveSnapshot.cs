@@ -113,6 +113,11 @@ public sealed class SaveSnapshot
             Country = Alive.Is(a.Country) ? a.Country!.SceneObject.Name : null,
         };
         SaveFieldCopies.Save(a, d);
+        // At their final size: growing them step by step was most of the copy and left garbage.
+        d.FriendlyCountries.Capacity = a.FriendlyCountries?.Count ?? 0;
+        d.AngryCountries.Capacity = a.AngryCountries?.Count ?? 0;
+        d.peaceRequestDecisions.EnsureCapacity(a.peaceRequestDecisions.Count);
+        d.allianceJoinRequestDecisions.EnsureCapacity(a.allianceJoinRequestDecisions.Count);
         if (a.FriendlyCountries is not null) foreach (var c in a.FriendlyCountries) if (Alive.Is(c)) d.FriendlyCountries.Add(c.SceneObject.Name);
         if (a.AngryCountries is not null) foreach (var c in a.AngryCountries) if (Alive.Is(c)) d.AngryCountries.Add(c.SceneObject.Name);
         foreach (var (key, value) in a.peaceRequestDecisions) d.peaceRequestDecisions.Add(key, value);
