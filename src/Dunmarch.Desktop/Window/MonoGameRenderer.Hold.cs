@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Dunmarch.Engine.Render;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -17,14 +18,24 @@ internal sealed partial class MonoGameRenderer
     /// <summary>
     /// Tiles in view drawn per frame while a copy holds the view: under a third of a 1280×720 view. At
     /// the widest scale a tile holds much of the world's outlines: six of them took a whole frame.
+    /// Fewer are drawn when the frame has no time for them (see <see cref="InTime"/>).
     /// </summary>
     private const int HoldTiles = 4;
 
     private readonly List<Rectangle> _viewRects = new();
     /// <summary>For each of <see cref="_viewRects"/>: what to add to a picture x (units from its area's left) to get the view's x.</summary>
     private readonly List<float> _viewRectShifts = new();
-    /// <summary>The waiting tiles in view while a copy holds it: those under the copy (or all, when the rest is drawn at once) after the others, then by distance from the view's centre.</summary>
-    private readonly List<(bool UnderCopy, long Distance, int Tile)> _heldTiles = new();
+    /// <summary>The waiting tiles in view while a copy holds it, as keys (see <see cref="HeldTileKey"/>): those under the copy (or all, when the rest is drawn at once) after the others, then by distance from the view's centre.</summary>
+    private readonly List<long> _heldTiles = new();
+    /// <summary>The tiles in view this frame may draw while a copy holds the view, first ones first.</summary>
+    private readonly List<int> _heldNow = new();
+    /// <summary>Whether this pass's boxes hold the thin boxes around the copy (their time is measured).</summary>
+    private bool _bandsAdded;
+    /// <summary>What the thin boxes around a copy cost when they were last drawn; until they are, half the time of work that can wait.</summary>
+    private TimeSpan _bandsCost = WorkThatCanWaitUntil / 2;
+
+    /// <summary>Tiles drawn while a copy held the view (tests).</summary>
+    internal int HeldTilesDrawn { get; private set; }
     /// <summary>The parts of the view that the copy does not show, in picture pixels (see <see cref="UncoveredBands"/>).</summary>
     private readonly List<Rectangle> _bands = new();
 
@@ -72,14 +83,15 @@ internal sealed partial class MonoGameRenderer
     }
 
     /// <summary>
-    /// While a copy holds the view: adds to this pass's boxes up to <paramref name="most"/> waiting
-    /// tiles in view, nearest the view's centre first, each as a box of its own (joined boxes would
-    /// draw more than the tiles asked for). Where the view reaches past the copy (a zoom out leaves a
-    /// ring, a pan brings in an edge), that part is drawn at once as a few thin boxes when it is small;
-    /// a larger one shows the clear colour until its tiles come, and those come first. The hold ends
-    /// after this pass when no tile in view is left waiting.
+    /// While a copy holds the view: picks up to <paramref name="most"/> waiting tiles in view, nearest
+    /// the view's centre first, into <see cref="_heldNow"/> (each is drawn as a pass of its own, while
+    /// the frame has time: see <see cref="DrawHeldTiles"/>). Where the view reaches past the copy (a
+    /// zoom out leaves a ring, a pan brings in an edge), that part is added to this pass's boxes as a
+    /// few thin boxes when it is small; a larger one shows the clear colour until its tiles come, and
+    /// those come first. The frame that makes the copy leaves the thin boxes to the next one when it
+    /// has no time left for them.
     /// </summary>
-    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph, int most)
+    private void AddHeldTiles(CameraPicture picture, KeptArea kept, CameraView view, float period, int pw, int ph, int most, bool copyFrame)
     {
         ViewRects(kept, view, period, pw, ph);
         if (_viewRects.Count == 0) { picture.Holding = false; return; }
@@ -95,13 +107,70 @@ internal sealed partial class MonoGameRenderer
             var rect = TileRect(picture, t, pw, ph);
             if (!InViewRects(rect)) continue;
             long dx = rect.Center.X - centre.X, dy = rect.Center.Y - centre.Y;
-            _heldTiles.Add((bandsNow || !InBands(rect), dx * dx + dy * dy, t));
+            _heldTiles.Add(HeldTileKey(bandsNow || !InBands(rect), dx * dx + dy * dy, t));
         }
-        _heldTiles.Sort();
-        for (var i = 0; i < Math.Min(most, _heldTiles.Count); i++) _dirtyPixels.Add(TileRect(picture, _heldTiles[i].Tile, pw, ph));
-        if (bandsNow) _dirtyPixels.AddRange(_bands);
-        if (_heldTiles.Count <= most) picture.Holding = false;
+        PickHeldTiles(Math.Min(most, _heldTiles.Count));
+        if (_heldTiles.Count == 0) picture.Holding = false;
+        if (bandsNow && (!copyFrame || InTime(_bandsCost)))
+        {
+            _dirtyPixels.AddRange(_bands);
+            _bandsAdded = true;
+        }
     }
+
+    /// <summary>
+    /// Draws the tiles picked in <see cref="_heldNow"/>, each as a pass of its own, while the frame has
+    /// time for one more as costly as the last (at least one a frame); the hold ends when no tile in
+    /// view is left waiting.
+    /// </summary>
+    private void DrawHeldTiles(CameraPicture picture, Camera2D camera, ReadOnlySpan<RenderItem> items, Matrix projection, KeptArea kept, Color clear, int pw, int ph)
+    {
+        var drawn = 0;
+        var last = TimeSpan.Zero;
+        foreach (var tile in _heldNow)
+        {
+            // A thin box may have held the whole tile.
+            if (!picture.Waiting[tile]) continue;
+            if (drawn > 0 && !InTime(last)) break;
+            var start = Stopwatch.GetTimestamp();
+            var rect = TileRect(picture, tile, pw, ph);
+            _passBoxes.Clear();
+            _passBoxes.Add(rect);
+            DrawBoxPass(camera, items, projection, kept, clear, rect);
+            picture.Waiting[tile] = false;
+            picture.WaitingCount--;
+            drawn++;
+            last = Stopwatch.GetElapsedTime(start);
+        }
+        HeldTilesDrawn += drawn;
+        foreach (var key in _heldTiles)
+            if (picture.Waiting[HeldTileOf(key)]) return;
+        picture.Holding = false;
+    }
+
+    /// <summary>
+    /// The <paramref name="count"/> first of <see cref="_heldTiles"/> by their keys into <see cref="_heldNow"/>,
+    /// in that order: a few picked from a few dozen, without sorting them (the first sort of the list's
+    /// kind made the first zoom's frame wait for its comparer to be made).
+    /// </summary>
+    private void PickHeldTiles(int count)
+    {
+        var after = long.MinValue;
+        for (var n = 0; n < count; n++)
+        {
+            var best = long.MaxValue;
+            foreach (var key in _heldTiles)
+                if (key > after && key < best) best = key;
+            _heldNow.Add(HeldTileOf(best));
+            after = best;
+        }
+    }
+
+    /// <summary>A waiting tile in view as one key, the smaller first: those under the copy after the others, then by distance from the view's centre, then by index.</summary>
+    private static long HeldTileKey(bool underCopy, long distance, int tile) =>
+        (underCopy ? 1L << 62 : 0L) | (Math.Min(distance, (1L << 41) - 1) << 20) | (uint)tile;
+
+    private static int HeldTileOf(long key) => (int)(key & ((1 << 20) - 1));
 
     /// <summary>
     /// The parts of the view (in picture pixels, for each of <see cref="_viewRects"/>) that the copy

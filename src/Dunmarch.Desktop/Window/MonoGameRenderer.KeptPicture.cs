@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Dunmarch.Engine.Math;
 using Dunmarch.Engine.Render;
@@ -84,8 +85,17 @@ internal sealed partial class MonoGameRenderer
         // Too many changes, or over most of the picture: drawing it anew is cheaper.
         if (!fresh && !(_dirty.Count <= MaxWorldBoxes && PixelBoxes(kept, pw, ph))) fresh = true;
         if (fresh) _dirtyPixels.Clear();
+        // Boxes of changes a frame had no time for come with this frame's changes.
+        if (!fresh) foreach (var box in picture.Pending) Merge(box);
+        picture.Pending.Clear();
+        _pieces.Clear();
+        if (!fresh && !complete) CutWideBoxes();
+        _heldNow.Clear();
+        _bandsAdded = false;
         // Changes wholly outside the kept area leave the picture as it is.
-        if (!fresh && _dirtyPixels.Count == 0 && picture.WaitingCount == 0) return;
+        if (!fresh && _dirtyPixels.Count == 0 && _pieces.Count == 0 && picture.WaitingCount == 0) return;
+        // A frame of changes only (no tile of the picture waits) may leave passes to the next frame.
+        var changesOnly = !fresh && !complete && picture.WaitingCount == 0 && !picture.Holding;
         var view = camera.ViewOn(viewport.Width, viewport.Height);
         // Before anything is drawn into it, the target still holds the picture shown so far.
         if (fresh && !complete) HoldShownPicture(camera, picture, shownIn, view);
@@ -97,10 +107,10 @@ internal sealed partial class MonoGameRenderer
             picture.Area = kept;
             AllTilesWait(picture, pw, ph);
         }
-        else if (_dirtyPixels.Count > 0)
+        else if (_dirtyPixels.Count + _pieces.Count > 0)
         {
             PartialRedraws++;
-            PartialBoxes += _dirtyPixels.Count;
+            PartialBoxes += _dirtyPixels.Count + _pieces.Count;
         }
         if (complete)
         {
@@ -108,7 +118,7 @@ internal sealed partial class MonoGameRenderer
             picture.Holding = false;
         }
         // The frame that starts a held picture makes the copy: its tiles begin in the next.
-        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles);
+        else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles, copyFrame: fresh);
         else if (picture.WaitingCount > 0 && camera.Covered)
             AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, CoveredTiles);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
@@ -122,7 +132,7 @@ internal sealed partial class MonoGameRenderer
             if (!fresh) AddWaitingTilesAhead(picture, shown, pw, ph);
         }
         ForgetDrawnTiles(picture, pw, ph);
-        if (_dirtyPixels.Count == 0) return;
+        if (_dirtyPixels.Count == 0 && _heldNow.Count == 0 && _pieces.Count == 0) return;
         _device.SetRenderTarget(picture.Target);
         _device.Viewport = new Viewport(0, 0, pw, ph);
         var clear = camera.ClearColor is Rgba c ? ToColor(c) : Color.Transparent;
@@ -144,14 +154,31 @@ internal sealed partial class MonoGameRenderer
         // taken off again after, so the stencil is clear between passes without clearing it whole.
         // Boxes far apart go in passes of their own: a pass draws all it is given within its span.
         _device.RasterizerState = RasterizerState.CullNone;
+        var boxesStart = Stopwatch.GetTimestamp();
         PlanBoxPasses();
+        var last = TimeSpan.Zero;
+        var passesWaited = picture.PassesWaited;
+        picture.PassesWaited = false;
         for (var pass = 0; pass < _passSpans.Count; pass++)
         {
             _passBoxes.Clear();
             for (var b = 0; b < _dirtyPixels.Count; b++)
                 if (_passOf[b] == pass) _passBoxes.Add(_dirtyPixels[b]);
+            // With no time for one more pass as costly as the last, the rest wait for the next frame; a
+            // frame that starts its passes with no time left at all draws none, unless the last one did so.
+            if (changesOnly && (pass > 0 ? !InTime(last) : !passesWaited && !InTime(TimeSpan.Zero)))
+            {
+                picture.Pending.AddRange(_passBoxes);
+                picture.PassesWaited |= pass == 0;
+                continue;
+            }
+            var passStart = Stopwatch.GetTimestamp();
             DrawBoxPass(camera, items, projection, kept, clear, _passSpans[pass]);
+            last = Stopwatch.GetElapsedTime(passStart);
         }
+        if (_bandsAdded) _bandsCost = Stopwatch.GetElapsedTime(boxesStart);
+        if (picture.Holding) DrawHeldTiles(picture, camera, items, projection, kept, clear, pw, ph);
+        DrawPieces(picture, camera, items, projection, kept, clear);
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
     }
@@ -409,6 +436,10 @@ internal sealed partial class MonoGameRenderer
         public CameraView? FadeView;
         public long Structure;
         public KeptArea Area;
+        /// <summary>Boxes of changes left for the next frame: columns of wide boxes (see <see cref="CutWideBoxes"/>) and passes a frame had no time for.</summary>
+        public readonly List<Rectangle> Pending = new();
+        /// <summary>The last frame of changes drew none of its passes, having no time left: the next draws at least one.</summary>
+        public bool PassesWaited;
         public List<BoundedItem> Shown = new();
         public List<BoundedItem> Next = new();
     }

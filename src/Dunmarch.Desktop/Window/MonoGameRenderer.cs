@@ -68,19 +68,32 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
+        var covered = AnyCovered(model);
+        if (covered) MakeTextsAhead(model.Queue.TextsAhead, CoveredTextsAheadBudget);
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
         foreach (var camera in model.Cameras)
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
         ForgetMeshChanges(items);
-        UploadOneAhead(model.Queue.UploadsAhead);
-        MakeTextsAhead(model.Queue.TextsAhead);
+        // A mesh ahead waits for a frame with time left, a few frames at most.
+        if (InTime(TimeSpan.Zero) || _uploadWaits == MostUploadWaits)
+        {
+            _uploadWaits = 0;
+            UploadOneAhead(model.Queue.UploadsAhead);
+        }
+        else _uploadWaits++;
+        if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
         if (target is null) DrawWindowFrame(model, items, width, height);
         else Compose(model, items, target, width, height);
     }
 
-    /// <summary>Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in view and those ahead, or a few under a copy that holds the view (tests).</summary>
-    internal void DrawAsWindow(RenderModel model, RenderTarget2D target)
+    /// <summary>
+    /// Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in
+    /// view and those ahead, or a few under a copy that holds the view, fewer when the frame started at
+    /// <paramref name="frameStart"/> (a stopwatch timestamp) has no time left (tests).
+    /// </summary>
+    internal void DrawAsWindow(RenderModel model, RenderTarget2D target, long? frameStart = null)
     {
+        _frameStart = frameStart;
         SortItems(model.Queue);
         foreach (var camera in model.Cameras)
             RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false, ViewportOf(camera, target.Width, target.Height));
@@ -100,6 +113,10 @@ internal sealed partial class MonoGameRenderer
             (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
         return (new Picture(area.Width, area.Height, bytes), picture.WaitingCount);
     }
+
+    /// <summary>Frames in a row that may leave the meshes ahead to a later frame for want of time.</summary>
+    private const int MostUploadWaits = 8;
+    private int _uploadWaits;
 
     /// <summary>
     /// Sends the first mesh of those asked to be uploaded ahead that is not on the graphics card as it

@@ -116,6 +116,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_framesRun > 0) _options.FramePeriods?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
         _frameStart = now;
+        _renderer.FrameStarted(now);
         _pacer?.StepStarted(now);
         // A screenshot view drives the input by its own script; the real mouse and keys would only disturb it.
         if (_options.View is null) _input.Feed();

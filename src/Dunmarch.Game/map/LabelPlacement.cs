@@ -31,6 +31,9 @@ public static class LabelPlacement
     public static float TextHalfWidth(SectorLabel label, float size, float unitsPerPixel, ITextMeasure measure) =>
         measure.Width(label.Text, size / unitsPerPixel, false) * unitsPerPixel / 2f;
 
+    /// <summary>Side in pixels of the cells the placed boxes are kept in: about two labels' heights, a few cells a label.</summary>
+    private const float PlacedCellPixels = 64f;
+
     /// <summary>
     /// Fills <paramref name="drawn"/> with whether each label is drawn at <paramref name="unitsPerPixel"/>.
     /// <paramref name="order"/> lists the labels larger sector first; <paramref name="period"/> is the
@@ -39,12 +42,12 @@ public static class LabelPlacement
     public static void Place(SectorLabel[] labels, float[] sizes, int[] order, float unitsPerPixel, float period, ITextMeasure measure, bool[] drawn)
     {
         Array.Clear(drawn);
-        var placed = new List<Box>();
+        var placed = new PlacedLabelBoxes(PlacedCellPixels * unitsPerPixel, period);
         foreach (var i in order)
         {
             if (labels[i].Text.Length == 0 || sizes[i] / unitsPerPixel < SectorLabels.MinPixels) continue;
             var box = BoxOf(labels[i], sizes[i], unitsPerPixel, measure);
-            if (placed.Exists(other => Overlap(box, other, period))) continue;
+            if (placed.Overlaps(box)) continue;
             placed.Add(box);
             drawn[i] = true;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Dunmarch.Desktop.Text;
 using Dunmarch.Desktop.Window;
 using Dunmarch.Engine.Log;
@@ -116,17 +117,20 @@ public sealed class KeptPictureTests
     }
 
     [Theory]
-    // what the camera does; a window frame draws no tile in the frame that makes the copy, four tiles
-    // in view while the copy holds the view, seven around the view after it. Zooming out three times
-    // as far leaves the old picture under half the view: its tiles come first, the clear colour
-    // shows there until they do.
-    [InlineData("zoom out three times as far", 90f, 0f)]
-    [InlineData("zoom out twice as far", 60f, 0f)]
-    [InlineData("zoom out past the kept area", 64f, 3f)]
-    public void A_zoom_out_to_rest_draws_a_few_tiles_a_frame_and_ends_with_the_picture_of_a_whole_redraw(string move, float halfHeight, float centreX)
+    // what the camera does, whether every frame starts with no time left; a window frame draws no
+    // tile in the frame that makes the copy, four tiles in view while the copy holds the view (one
+    // when the frame has no time left), seven around the view after it. Zooming out three times as
+    // far leaves the old picture under half the view: its tiles come first, the clear colour shows
+    // there until they do.
+    [InlineData("zoom out three times as far", 90f, 0f, false)]
+    [InlineData("zoom out twice as far", 60f, 0f, false)]
+    [InlineData("zoom out past the kept area", 64f, 3f, false)]
+    [InlineData("zoom out twice as far", 60f, 0f, true)]
+    [InlineData("zoom out past the kept area", 64f, 3f, true)]
+    public void A_zoom_out_to_rest_draws_a_few_tiles_a_frame_and_ends_with_the_picture_of_a_whole_redraw(string move, float halfHeight, float centreX, bool noTimeLeft)
     {
         const int side = 768;
-        var (drawnPerFrame, holding, shown, wholeShown, kept, wholeKept) = OffscreenDevice.Run(device =>
+        var (drawnPerFrame, heldPerFrame, holding, shown, wholeShown, kept, wholeKept) = OffscreenDevice.Run(device =>
         {
             var scene = new SquaresScene(wedge: true);
             using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
@@ -134,31 +138,74 @@ public sealed class KeptPictureTests
             for (var i = 0; i < 40 && (i == 0 || renderer.KeptPicture(scene.Camera).Waiting > 0); i++) renderer.DrawAsWindow(scene.Model(), target);
             scene.Camera.HalfHeight = halfHeight;
             scene.Camera.Center = new Vec2(centreX, 0f);
+            // A frame with no time left started a second ago (its game step took it all).
+            long? FrameStart() => noTimeLeft ? Stopwatch.GetTimestamp() - Stopwatch.Frequency : null;
             var drawnPerFrame = new List<int>();
+            var heldPerFrame = new List<int>();
             var holding = new List<bool>();
-            renderer.DrawAsWindow(scene.Model(), target);
+            renderer.DrawAsWindow(scene.Model(), target, FrameStart());
             var (first, waiting) = renderer.KeptPicture(scene.Camera);
             // The picture has one pixel more each way than its area (see the renderer), in tiles of 256.
             drawnPerFrame.Add((first.Width + 256) / 256 * ((first.Height + 256) / 256) - waiting);
+            heldPerFrame.Add(renderer.HeldTilesDrawn);
             holding.Add(!SamePixels(ReadBack(target), new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side)));
             for (var i = 0; i < 40 && waiting > 0; i++)
             {
-                renderer.DrawAsWindow(scene.Model(), target);
+                var held = renderer.HeldTilesDrawn;
+                renderer.DrawAsWindow(scene.Model(), target, FrameStart());
                 var now = renderer.KeptPicture(scene.Camera).Waiting;
                 drawnPerFrame.Add(waiting - now);
+                heldPerFrame.Add(renderer.HeldTilesDrawn - held);
                 waiting = now;
             }
             var fresh = new MonoGameRenderer(device, Fonts);
             var wholeShown = fresh.Capture(scene.Model(), side, side);
-            return (drawnPerFrame, holding, ReadBack(target), wholeShown, renderer.KeptPicture(scene.Camera).Picture, fresh.KeptPicture(scene.Camera).Picture);
+            return (drawnPerFrame, heldPerFrame, holding, ReadBack(target), wholeShown, renderer.KeptPicture(scene.Camera).Picture, fresh.KeptPicture(scene.Camera).Picture);
         });
         Assert.True(holding[0], $"{move}: the first frame shows the old picture scaled while the new one's tiles are drawn");
         Assert.Equal(0, drawnPerFrame[0]);
         Assert.All(drawnPerFrame.Skip(1).Take(2), drawn => Assert.InRange(drawn, 1, 4));
         Assert.All(drawnPerFrame, drawn => Assert.InRange(drawn, 0, 7));
         Assert.True(drawnPerFrame.Count > 2, $"{move}: the picture is drawn over several frames");
+        // The held frames come first, then none: with no time left each draws one tile of the view.
+        var heldFrames = heldPerFrame.Skip(1).TakeWhile(held => held > 0).Count();
+        Assert.All(heldPerFrame.Skip(1 + heldFrames), held => Assert.Equal(0, held));
+        if (noTimeLeft) Assert.All(heldPerFrame.Skip(1).Take(heldFrames), held => Assert.Equal(1, held));
+        else Assert.Contains(heldPerFrame, held => held > 1);
+        Assert.True(heldFrames > 1, $"{move}: the copy holds the view over several frames");
         AssertSamePixels(wholeShown, shown);
         AssertSamePixels(wholeKept, kept);
+    }
+
+    [Theory]
+    // the change, whether every frame starts with no time left, frames that draw again or leave a part
+    // of it: one row of the sea across the kept picture (19 pixels high) in columns of 256, at least one
+    // a frame; two squares far apart in a pass each, with no time left none and one a frame by turns
+    [InlineData("a row of the sea recoloured", false, 1)]
+    [InlineData("a row of the sea recoloured", true, 4)]
+    [InlineData("two squares apart recoloured", false, 1)]
+    [InlineData("two squares apart recoloured", true, 4)]
+    public void A_change_is_drawn_a_pass_or_column_at_a_time_while_the_frame_has_time_and_ends_as_a_whole_redraw(string change, bool noTimeLeft, int framesDrawing)
+    {
+        const int side = 768;
+        var (drawing, shown, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: false);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, side, side);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            for (var i = 0; i < 40 && (i == 0 || renderer.KeptPicture(scene.Camera).Waiting > 0); i++) renderer.DrawAsWindow(scene.Model(), target);
+            scene.Apply(change);
+            var drawing = 0;
+            for (var i = 0; i < 10; i++)
+            {
+                var partials = renderer.PartialRedraws;
+                renderer.DrawAsWindow(scene.Model(), target, noTimeLeft ? Stopwatch.GetTimestamp() - Stopwatch.Frequency : null);
+                if (renderer.PartialRedraws > partials) drawing++;
+            }
+            return (drawing, ReadBack(target), new MonoGameRenderer(device, Fonts).Capture(scene.Model(), side, side));
+        });
+        Assert.Equal(framesDrawing, drawing);
+        AssertSamePixels(whole, shown);
     }
 
     [Fact]
@@ -215,16 +262,18 @@ public sealed class KeptPictureTests
     }
 
     [Fact]
-    public void Texts_asked_for_ahead_are_made_once_each_and_again_when_a_new_list_comes()
+    public void Texts_asked_for_ahead_are_made_once_each_and_again_when_a_new_list_comes_and_under_the_cover_at_once()
     {
         var made = OffscreenDevice.Run(device =>
         {
             var scene = new SquaresScene(wedge: false);
             var renderer = new MonoGameRenderer(device, Fonts);
             var made = new List<int>();
-            string[] first = ["Ab", "Cd", "नमस्ते"], second = ["Ab", "Ef"];
-            foreach (var texts in new[] { first, first, first, first, second, second, second, second })
+            string[] first = ["Ab", "Cd", "नमस्ते"], second = ["Ab", "Ef"], third = ["Gh", "Ij", "Kl"];
+            foreach (var texts in new[] { first, first, first, first, second, second, second, second, third })
             {
+                // Under the loading cover a frame has time for a whole short list.
+                scene.Camera.Covered = texts == third;
                 var model = scene.Model();
                 model.Queue.AddTextsAhead(texts, 9f, 26f);
                 renderer.Capture(model, Width, Height);
@@ -237,6 +286,7 @@ public sealed class KeptPictureTests
         Assert.Equal(3, made[3]);
         Assert.InRange(made[4], 4, 5);
         Assert.Equal(5, made[7]);
+        Assert.Equal(8, made[8]);
     }
 
     private static bool SamePixels(Picture a, Picture b) => a.Pixels.AsSpan().SequenceEqual(b.Pixels);
@@ -357,9 +407,16 @@ public sealed class KeptPictureTests
                 case "the wedge shrinks": _wedgeIndices = 3; break;
                 case "the label's text changes": _label = "Abc"; break;
                 case "the camera leaves the kept area": _camera.Center = new Vec2(200f, 0f); break;
+                case "a row of the sea recoloured":
+                    Array.Fill(_sea.Colors, new Rgba(250, 200, 30), SeaRow * 80 * 4, 80 * 4);
+                    _sea.MarkChanged(SeaRow * 80 * 4, 80 * 4);
+                    break;
                 default: throw new ArgumentException(change);
             }
         }
+
+        /// <summary>The row of sea cells (of 80) recoloured as one, between the two rows of squares.</summary>
+        private const int SeaRow = 28;
 
         private void Recolour(int square)
         {

@@ -24,6 +24,35 @@ public class LabelPlacementTests
         Assert.Equal(expected, LabelPlacement.Overlap(b, a, period));
     }
 
+    [Theory]
+    // the map's period (0: it does not repeat), the side of a cell, the widest box's half width
+    [InlineData(0f, 4f, 6f)]
+    [InlineData(100f, 4f, 6f)]     // boxes across the seam
+    [InlineData(100f, 0.5f, 6f)]   // boxes over many cells
+    [InlineData(100f, 30f, 40f)]   // a cell that does not fit the period, boxes over most of it
+    [InlineData(100f, 200f, 6f)]   // one column for the whole period
+    public void The_placed_boxes_tell_an_overlap_as_asking_every_placed_box_does(float period, float cell, float widest)
+    {
+        var random = new Random(7);
+        var placed = new PlacedLabelBoxes(cell, period);
+        var every = new List<LabelPlacement.Box>();
+        var overlaps = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var box = new LabelPlacement.Box(new Vec2(random.NextSingle() * 140f - 20f, random.NextSingle() * 60f - 30f),
+                0.2f + random.NextSingle() * widest, 0.2f + random.NextSingle() * 2f);
+            var expected = every.Exists(other => LabelPlacement.Overlap(box, other, period));
+            Assert.Equal(expected, placed.Overlaps(box));
+            if (expected) overlaps++;
+            // Only some are placed, as labels are: those that overlap none, and every third that does.
+            if (expected && i % 3 != 0) continue;
+            placed.Add(box);
+            every.Add(box);
+        }
+        // Both answers come often enough to tell.
+        Assert.InRange(overlaps, 40, 395);
+    }
+
     [Fact]
     public void The_larger_sector_keeps_its_label_where_two_would_overlap()
     {
