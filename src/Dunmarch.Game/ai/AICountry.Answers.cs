@@ -8,20 +8,27 @@ public sealed partial class AICountry
 {
     /// <summary>
     /// Friends' offers are accepted, foes' declined, anyone else's left pending. Neutral senders'
-    /// requests stay in the list for good, so the copy is made into a kept list rather than a new
-    /// array each day (the answers raise no event that could come back here).
+    /// offers stay in the list for good, so the walk reads the list itself up to the first offer it
+    /// answers (nothing has changed it until then) and copies it from that offer on, into a
+    /// kept list rather than a new array each day (the answers raise no event that could come back here).
     /// </summary>
     public void CheckAndProcessTradeRequests()
     {
         var c = Country!;
-        _tradeRequestsToAnswer.Clear();
-        _tradeRequestsToAnswer.AddRange(c.tradeRequests);
-        foreach (var request in _tradeRequestsToAnswer)
+        var pending = c.tradeRequests;
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (IsFriend(request.senderCountry)) c.AcceptTradeDeal(request.senderCountry);
-            else if (IsFoe(request.senderCountry)) c.DeclineTradeDeal(request.senderCountry);
+            if (!IsFriend(pending[i].senderCountry) && !IsFoe(pending[i].senderCountry)) continue;
+            _tradeRequestsToAnswer.Clear();
+            for (var j = i; j < pending.Count; j++) _tradeRequestsToAnswer.Add(pending[j]);
+            foreach (var request in _tradeRequestsToAnswer)
+            {
+                if (IsFriend(request.senderCountry)) c.AcceptTradeDeal(request.senderCountry);
+                else if (IsFoe(request.senderCountry)) c.DeclineTradeDeal(request.senderCountry);
+            }
+            _tradeRequestsToAnswer.Clear();
+            return;
         }
-        _tradeRequestsToAnswer.Clear();
     }
 
     private readonly List<TradeRequest> _tradeRequestsToAnswer = new();
