@@ -1,19 +1,37 @@
+using Dunmarch.Game.World;
+
 namespace Dunmarch.Game.Ai;
 
 // Daily answers to the requests other countries sent. Each walk goes over a copy of its list,
 // since the answer operations change the list; requests that arrive meanwhile wait for tomorrow.
 public sealed partial class AICountry
 {
-    /// <summary>Friends' offers are accepted, foes' declined, anyone else's left pending.</summary>
+    /// <summary>
+    /// Friends' offers are accepted, foes' declined, anyone else's left pending. Neutral senders'
+    /// offers stay in the list for good, so the walk reads the list itself up to the first offer it
+    /// answers (nothing has changed it until then) and copies it from that offer on, into a
+    /// kept list rather than a new array each day (the answers raise no event that could come back here).
+    /// </summary>
     public void CheckAndProcessTradeRequests()
     {
         var c = Country!;
-        foreach (var request in c.tradeRequests.ToArray())
+        var pending = c.tradeRequests;
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (IsFriend(request.senderCountry)) c.AcceptTradeDeal(request.senderCountry);
-            else if (IsFoe(request.senderCountry)) c.DeclineTradeDeal(request.senderCountry);
+            if (!IsFriend(pending[i].senderCountry) && !IsFoe(pending[i].senderCountry)) continue;
+            _tradeRequestsToAnswer.Clear();
+            for (var j = i; j < pending.Count; j++) _tradeRequestsToAnswer.Add(pending[j]);
+            foreach (var request in _tradeRequestsToAnswer)
+            {
+                if (IsFriend(request.senderCountry)) c.AcceptTradeDeal(request.senderCountry);
+                else if (IsFoe(request.senderCountry)) c.DeclineTradeDeal(request.senderCountry);
+            }
+            _tradeRequestsToAnswer.Clear();
+            return;
         }
     }
+
+    private readonly List<TradeRequest> _tradeRequestsToAnswer = new();
 
     /// <summary>A coin flip per sender, remembered for the rest of the game.</summary>
     public void ProcessPeaceRequests()

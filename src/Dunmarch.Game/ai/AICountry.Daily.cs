@@ -187,16 +187,18 @@ public sealed partial class AICountry
         _ownersSeen.Clear();
         _hostileSeen.Clear();
         var c = Country!;
+        _ownerNames.Begin(_neighbourNames.Count);
         string? previous = null;
-        foreach (var name in _neighbourNames)
+        for (var i = 0; i < _neighbourNames.Count; i++)
         {
             // Neighbouring sectors of one owner mostly come in a row: a repeat adds nothing. The
-            // sectors hold equal names in distinct strings, so they are compared by value.
-            if (string.Equals(name, previous, StringComparison.Ordinal)) continue;
-            previous = name;
-            if (!AddOnce(_ownersSeen, name) || c.GetRelationship(name) != -200) continue;
+            // sectors hold equal names in distinct strings; one string per owner stands for them.
+            var owner = _ownerNames.Of(i, _neighbourNames[i]);
+            if (ReferenceEquals(owner, previous)) continue;
+            previous = owner;
+            if (!AddOnce(_ownersSeen, owner) || c.GetRelationship(owner) != -200) continue;
             _ownedBy.Clear();
-            AddBorderSectorsOwnedBy(name, _ownedBy);
+            AddBorderSectorsOwnedBy(owner, _ownedBy);
             foreach (var sector in _ownedBy)
                 if (_hostileSeen.Add(sector)) HostileNeighboringRegions.Add(sector);
         }
@@ -204,16 +206,17 @@ public sealed partial class AICountry
     }
 
     private readonly List<string> _ownersSeen = new();
+    private readonly OwnerNameCanon _ownerNames = new();
 
     /// <summary>
-    /// Adds the name unless an equal one is in the list; false when it was there. A country borders a
+    /// Adds the owner's string unless it is in the list; false when it was there. A country borders a
     /// handful of owners, so a scan costs less than hashing each name into a set (and clearing it daily).
     /// </summary>
-    private static bool AddOnce(List<string> seen, string name)
+    private static bool AddOnce(List<string> seen, string owner)
     {
         foreach (var s in seen)
-            if (string.Equals(s, name, StringComparison.Ordinal)) return false;
-        seen.Add(name);
+            if (ReferenceEquals(s, owner)) return false;
+        seen.Add(owner);
         return true;
     }
     private readonly HashSet<SceneObject> _hostileSeen = new(ReferenceEqualityComparer.Instance);

@@ -45,8 +45,7 @@ public sealed partial class Countries
         UpdateDailyPolitVolya();
         UpdateWarPreparation();
         UpdateLeadershipPercentages();
-        RefreshActiveTradeDeals();
-        SyncTradeRelationships();
+        RefreshAndSyncTradeDeals();
     }
 
     /// <summary>Moves the share of the income into the pot, never above the cap (a pot above it gives the excess back).</summary>

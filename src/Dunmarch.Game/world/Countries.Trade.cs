@@ -124,15 +124,22 @@ public sealed partial class Countries
         tradeIncomeTotal = total;
     }
 
-    /// <summary>Copies every active deal's value into both countries' relationships and the partner's record.</summary>
-    public void SyncTradeRelationships()
+    /// <summary>
+    /// The last trade work of the daily step: rebuilds the list of active deals and copies every active
+    /// deal's value into both countries' relationships and the partner's record. Both go through the
+    /// records in order and the copy changes no record's activity, so one walk does both: the records
+    /// (inactive ones included, which pile up over the decades) are read once a day less.
+    /// </summary>
+    private void RefreshAndSyncTradeDeals()
     {
         var deals = tradeDeals;
+        activeTradeDeals.Clear();
         if (_tradeLinks.Length < deals.Count) Array.Resize(ref _tradeLinks, Math.Max(deals.Count, 2 * _tradeLinks.Length));
         for (var i = 0; i < deals.Count; i++)
         {
             var (partnerName, deal) = deals.GetAt(i);
             if (!deal.IsActive) continue;
+            activeTradeDeals.Add(deal);
             ref var link = ref _tradeLinks[i];
             if (!ReferenceEquals(link.PartnerName, partnerName)) link = new TradeLink(partnerName, CountryKeys.IndexOf(partnerName), -1);
             var partner = link.RegistrySlot < 0 ? null : RegistryCopy[link.RegistrySlot];

@@ -26,6 +26,30 @@ public class AnswerTests
         Assert.Equal(stillPending, scene.Ukraine.tradeRequests.Any(r => r.senderCountry == sender));
     }
 
+    [Fact]
+    public void Offers_are_answered_on_the_day_they_wait_and_an_answered_offer_not_again()
+    {
+        var scene = SplitScene();
+        scene.Poland.SendTradeRequest("Poland", "Ukraine", "");
+        scene.Russia.SendTradeRequest("Russia", "Ukraine", "");
+        scene.Ai.CheckAndProcessTradeRequests();
+        // The deal moves on from the value it was accepted at, as the daily step makes it.
+        scene.Ukraine.tradeDeals["Russia"].Relationship = 140;
+        scene.Belarus.SendTradeRequest("Belarus", "Ukraine", "");
+
+        var days = new List<(bool russiaActive, int russiaValue, bool belarusActive, string pending)>();
+        for (var day = 0; day < 2; day++)
+        {
+            scene.Ai.CheckAndProcessTradeRequests();
+            days.Add((scene.Ukraine.tradeDeals["Russia"].IsActive, scene.Ukraine.tradeDeals["Russia"].Relationship,
+                scene.Ukraine.tradeDeals["Belarus"].IsActive, string.Join(",", scene.Ukraine.tradeRequests.Select(r => r.senderCountry))));
+        }
+
+        // The neutral's offer waits day after day; the friend's, answered on the first day, is not accepted
+        // again (which would set the deal back to the relationship); the foe's is declined on the day it waits.
+        Assert.All(days, d => Assert.Equal((true, 140, false, "Poland"), d));
+    }
+
     [Theory]
     [InlineData(0.5, true)]
     [InlineData(0.51, false)]

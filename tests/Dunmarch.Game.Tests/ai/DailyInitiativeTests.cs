@@ -1,5 +1,6 @@
 using Dunmarch.Engine.Scene;
 using Dunmarch.Game.Tests.Support;
+using Dunmarch.Game.World;
 
 namespace Dunmarch.Game.Tests.Ai;
 
@@ -194,6 +195,42 @@ public class DailyInitiativeTests
         scene.Relate(scene.Ukraine, scene.Poland, -200);
         scene.Ai.CheckNeighborRelationships();
         Assert.Equal(new[] { scene.Minsk.SceneObject, grodno.SceneObject, scene.Warsaw.SceneObject }, scene.Ai.HostileNeighboringRegions);
+    }
+
+    [Fact]
+    public void Hostile_bordering_sectors_follow_the_owners_day_by_day_as_sectors_change_hands()
+    {
+        var scene = new AiScene();
+        scene.Relate(scene.Ukraine, scene.Belarus, -200);
+        scene.Relate(scene.Ukraine, scene.Poland, -200);
+        Region belgorod = scene.Belgorod, minsk = scene.Minsk, warsaw = scene.Warsaw;
+        // Each day: the new owners of the three bordering regions (null: kept, the same string), and
+        // the hostile sectors the daily check must then give. New owners come in strings of their own.
+        var days = new (string? belgorod, string? minsk, string? warsaw, Region[] hostile)[]
+        {
+            (null, null, null, new[] { minsk, warsaw }),
+            (null, null, null, new[] { minsk, warsaw }),
+            ("Poland", null, null, new[] { belgorod, warsaw, minsk }),
+            (null, "Russia", null, new[] { belgorod, warsaw }),
+            ("Belarus", "Belarus", "Russia", new[] { belgorod, minsk }),
+            ("Russia", "Poland", "Belarus", new[] { minsk, warsaw }),
+            ("Russia", "Russia", "Russia", Array.Empty<Region>()),
+        };
+        // Many owners come and go at one place before the last days, so that the owners remembered are forgotten once.
+        for (var i = 0; i < 40; i++)
+        {
+            belgorod.Control = "Rebels " + i;
+            scene.Ai.CheckNeighborRelationships();
+        }
+        belgorod.Control = new string("Russia".AsSpan());
+        foreach (var (b, m, w, hostile) in days)
+        {
+            if (b is not null) belgorod.Control = new string(b.AsSpan());
+            if (m is not null) minsk.Control = new string(m.AsSpan());
+            if (w is not null) warsaw.Control = new string(w.AsSpan());
+            scene.Ai.CheckNeighborRelationships();
+            Assert.Equal(hostile.Select(r => r.SceneObject), scene.Ai.HostileNeighboringRegions);
+        }
     }
 
     [Fact]

@@ -208,6 +208,28 @@ public class TradeTests
     }
 
     [Fact]
+    public void TheDailyStepListsTheActiveRecordsInRecordOrderWhateverChangedThemSince()
+    {
+        var world = new WorldFixture();
+        var ukraine = world.Country("Ukraine");
+        TradeDeal Record(string partner, bool active) =>
+            ukraine.tradeDeals[partner] = new TradeDeal { PartnerCountry = partner, Relationship = 150, IsActive = active };
+        var poland = Record("Poland", true);
+        var pending = Record("Hungary", false);
+        var gone = Record("Atlantis", true);
+        RunDailyStep(ukraine);
+        Assert.Equal(new[] { poland, gone }, ukraine.activeTradeDeals);
+        // Records written directly (as a load or a tool does) count from the next step on.
+        pending.IsActive = true;
+        poland.IsActive = false;
+        RunDailyStep(ukraine);
+        Assert.Equal(new[] { pending, gone }, ukraine.activeTradeDeals);
+        ukraine.tradeDeals.Remove("Atlantis");
+        RunDailyStep(ukraine);
+        Assert.Equal(new[] { pending }, ukraine.activeTradeDeals);
+    }
+
+    [Fact]
     public void ADeclinedRequestLeavesTheRelationshipsAloneAndWarKeepsMinus200()
     {
         var world = new WorldFixture();

@@ -52,6 +52,11 @@ public sealed class SaveSnapshot
             CurrentAlliance = c.CurrentAlliance is null ? null : Once(c.CurrentAlliance, a => new Alliance { Name = a.Name, Treasury = a.Treasury, LeaderCountry = a.LeaderCountry, MemberCountries = new List<string>(a.MemberCountries) }),
         };
         SaveFieldCopies.Save(c, d);
+        // The big copies are made at their final size: growing them step by step was a good part of
+        // the snapshot's cost, and the tables are filled in the same order either way.
+        d.CountryRelationships.EnsureCapacity(c.CountryRelationships.Count);
+        d.activeTradeDeals.Capacity = c.activeTradeDeals.Count;
+        d.tradeDeals.EnsureCapacity(c.tradeDeals.Count);
         foreach (var (key, value) in c.CountryRelationships) d.CountryRelationships.Add(key, value);
         foreach (var deal in c.activeTradeDeals) if (deal is not null) d.activeTradeDeals.Add(Deal(deal));
         foreach (var (key, deal) in c.tradeDeals) if (deal is not null) d.tradeDeals.Add(key, Deal(deal));
@@ -108,6 +113,11 @@ public sealed class SaveSnapshot
             Country = Alive.Is(a.Country) ? a.Country!.SceneObject.Name : null,
         };
         SaveFieldCopies.Save(a, d);
+        // At their final size: growing them step by step was most of the copy and left garbage.
+        d.FriendlyCountries.Capacity = a.FriendlyCountries?.Count ?? 0;
+        d.AngryCountries.Capacity = a.AngryCountries?.Count ?? 0;
+        d.peaceRequestDecisions.EnsureCapacity(a.peaceRequestDecisions.Count);
+        d.allianceJoinRequestDecisions.EnsureCapacity(a.allianceJoinRequestDecisions.Count);
         if (a.FriendlyCountries is not null) foreach (var c in a.FriendlyCountries) if (Alive.Is(c)) d.FriendlyCountries.Add(c.SceneObject.Name);
         if (a.AngryCountries is not null) foreach (var c in a.AngryCountries) if (Alive.Is(c)) d.AngryCountries.Add(c.SceneObject.Name);
         foreach (var (key, value) in a.peaceRequestDecisions) d.peaceRequestDecisions.Add(key, value);
