@@ -68,10 +68,38 @@ internal sealed partial class MonoGameRenderer
         var items = model.Queue.Items;
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
         foreach (var camera in model.Cameras) KeepPictureToFadeFrom(camera, ViewportOf(camera, width, height));
-        var covered = MakeCoveredTextsAhead(model);
         // A picture asked for (not the window) is drawn whole now; the window's follows over the next frames.
+        BringPicturesUpToDate(model, width, height, complete: target is not null);
+        if (target is null) DrawWindowFrame(model, items, width, height);
+        else Compose(model, items, target, width, height);
+        _frameStart = null;
+    }
+
+    /// <summary>
+    /// Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in
+    /// view and those ahead, or a few under a copy that holds the view, fewer when the frame started at
+    /// <paramref name="frameStart"/> (a stopwatch timestamp) has no time left; the work ahead as a window
+    /// frame does it (tests).
+    /// </summary>
+    internal void DrawAsWindow(RenderModel model, RenderTarget2D target, long? frameStart = null)
+    {
+        _frameStart = frameStart;
+        SortItems(model.Queue);
+        BringPicturesUpToDate(model, target.Width, target.Height, complete: false);
+        Compose(model, model.Queue.Items, target, target.Width, target.Height);
+        _frameStart = null;
+    }
+
+    /// <summary>
+    /// Brings every camera's kept picture up to date (whole when <paramref name="complete"/>), then the work
+    /// ahead: a mesh upload and the texts' glyphs (under a cover, the texts come before the pictures).
+    /// </summary>
+    private void BringPicturesUpToDate(RenderModel model, int width, int height, bool complete)
+    {
+        var items = model.Queue.Items;
+        var covered = MakeCoveredTextsAhead(model);
         foreach (var camera in model.Cameras)
-            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete: target is not null, ViewportOf(camera, width, height));
+            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, width, height), model.WorldRenderScale), items, complete, ViewportOf(camera, width, height));
         ForgetMeshChanges(items);
         // A mesh ahead waits for a frame with time left, a few frames at most.
         if (InTime(TimeSpan.Zero) || _uploadWaits == MostUploadWaits)
@@ -81,27 +109,6 @@ internal sealed partial class MonoGameRenderer
         }
         else _uploadWaits++;
         if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
-        if (target is null) DrawWindowFrame(model, items, width, height);
-        else Compose(model, items, target, width, height);
-        _frameStart = null;
-    }
-
-    /// <summary>
-    /// Draws into the target as a window frame is drawn: of a kept picture drawn anew, only the tiles in
-    /// view and those ahead, or a few under a copy that holds the view, fewer when the frame started at
-    /// <paramref name="frameStart"/> (a stopwatch timestamp) has no time left (tests).
-    /// </summary>
-    internal void DrawAsWindow(RenderModel model, RenderTarget2D target, long? frameStart = null)
-    {
-        _frameStart = frameStart;
-        SortItems(model.Queue);
-        var covered = MakeCoveredTextsAhead(model);
-        foreach (var camera in model.Cameras)
-            RefreshCameraPicture(camera, Scaled(ViewportOf(camera, target.Width, target.Height), model.WorldRenderScale), model.Queue.Items, complete: false, ViewportOf(camera, target.Width, target.Height));
-        ForgetMeshChanges(model.Queue.Items);
-        if (!covered) MakeTextsAhead(model.Queue.TextsAhead, TextsAheadBudget);
-        Compose(model, model.Queue.Items, target, target.Width, target.Height);
-        _frameStart = null;
     }
 
     /// <summary>The camera's kept picture over its area, and how many of its tiles still wait (tests).</summary>
