@@ -38,13 +38,18 @@ public sealed class SectorViewStarter : Component
 
     private IEnumerator StartViews()
     {
-        yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null);
+        // With the server already there (the game scene's start-up makes it in the first frame), the
+        // views go on at once: their starts then fall in the next frame, before the loading cover is
+        // first seen, instead of in the first frame of its strip.
+        if (!ServerExists()) yield return Wait.Until(ServerExists);
         foreach (var view in Views) view?.RealStart();
         _viewsOn = true;
         yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
         LoadFlags();
         Done = true;
     }
+
+    private bool ServerExists() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null;
 
     private void LoadFlags()
     {
