@@ -58,7 +58,7 @@ internal sealed partial class MonoGameRenderer
         foreach (var camera in model.Cameras)
         {
             a.Add(RuntimeHelpers.GetHashCode(camera)); a.Add(camera.ViewOn(width, height)); a.Add(camera.ClearColor); a.Add(camera.World); a.Add(camera.PictureFade);
-            a.Add(camera.ViewportX); a.Add(camera.ViewportY); a.Add(camera.ViewportWidth); a.Add(camera.ViewportHeight); a.Add(camera.Covered);
+            a.Add(camera.ViewportX); a.Add(camera.ViewportY); a.Add(camera.ViewportWidth); a.Add(camera.ViewportHeight);
             if (_cameraPictures.TryGetValue(camera, out var picture)) { b.Add(picture.Area); b.Add(picture.Target is null ? 0 : RuntimeHelpers.GetHashCode(picture.Target)); b.Add(picture.Holding); }
         }
         var n = 0;

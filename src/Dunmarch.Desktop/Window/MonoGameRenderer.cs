@@ -156,9 +156,7 @@ internal sealed partial class MonoGameRenderer
         var clear = model.Cameras.Count > 0 && model.Cameras[0].ClearColor is Rgba c ? ToColor(c) : DefaultClear;
         _device.Clear(clear);
         _worldLight = new Color(model.WorldLight, model.WorldLight, model.WorldLight, 1f);
-        // The window leaves out a picture that an opaque cover hides: the loading cover's frames then do not copy it for nothing.
-        foreach (var camera in model.Cameras)
-            if (target is not null || !camera.Covered) ShowCameraPicture(camera, ViewportOf(camera, width, height), width, height);
+        foreach (var camera in model.Cameras) ShowCameraPicture(camera, ViewportOf(camera, width, height), width, height);
 
         var sx = width / (float)Math.Max(1, model.ScreenWidth);
         var sy = height / (float)Math.Max(1, model.ScreenHeight);
