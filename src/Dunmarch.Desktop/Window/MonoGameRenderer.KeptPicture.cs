@@ -74,7 +74,7 @@ internal sealed partial class MonoGameRenderer
         var fadeTakenNow = picture.FadeTakenNow;
         picture.FadeTakenNow = false;
         _dirty.Clear();
-        var whole = SyncMeshes(camera, items);
+        var whole = SyncMeshes(camera, items, camera.Covered && !complete);
         var structure = Signature(camera, kept, items, picture.Next);
         // A picture of the same area drawn anew under a cross-fade shows its old pixels through the
         // fading copy of them: its tiles may follow a few a frame, in view or not.
@@ -88,6 +88,7 @@ internal sealed partial class MonoGameRenderer
         // Boxes of changes a frame had no time for come with this frame's changes.
         if (!fresh) foreach (var box in picture.Pending) Merge(box);
         picture.Pending.Clear();
+        if (!fresh && !complete && NoTileDrawnUnderCover(camera, picture)) _dirtyPixels.Clear();
         _pieces.Clear();
         if (!fresh && !complete) CutWideBoxes();
         _heldNow.Clear();
@@ -120,7 +121,7 @@ internal sealed partial class MonoGameRenderer
         // The frame that starts a held picture makes the copy: its tiles begin in the next.
         else if (picture.Holding) AddHeldTiles(picture, kept, view, camera.World.Period, pw, ph, fresh ? 0 : HoldTiles, copyFrame: fresh);
         else if (picture.WaitingCount > 0 && camera.Covered)
-            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, InTime(TimeSpan.Zero) ? CoveredTiles : 0);
+            AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, InTime(TimeSpan.Zero) && !FirstUploadsWaited ? CoveredTiles : 0);
         else if (picture.WaitingCount > 0 && sameArea && camera.PictureFade > 0f && picture.FadeView is not null)
         {
             if (!fadeTakenNow) AddWaitingTilesAhead(picture, ShownRect(kept, view, camera.World.Period, pw, ph), pw, ph, FadeTiles);
@@ -264,17 +265,20 @@ internal sealed partial class MonoGameRenderer
 
     /// <summary>
     /// Uploads the changed meshes of the camera's items and gathers the world boxes of what changed
-    /// into <see cref="_dirty"/>; true when a mesh drawn by an item without bounds changed whole.
+    /// into <see cref="_dirty"/>; true when a mesh drawn by an item without bounds changed whole. With
+    /// <paramref name="firstUploadsSpread"/>, meshes not yet on the card may wait (see <see cref="FirstUploadWaits"/>).
     /// </summary>
-    private bool SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items)
+    private bool SyncMeshes(Camera2D camera, ReadOnlySpan<RenderItem> items, bool firstUploadsSpread)
     {
         var whole = false;
+        StartFirstUploads();
         foreach (var i in _order)
         {
             ref readonly var item = ref items[i];
             if (item.Space != RenderSpace.World || item.Mesh is null || !camera.Shows(item.Layer)) continue;
             var gpu = _meshes.GetValue(item.Mesh, _ => new GpuMesh());
-            gpu.Sync(_device, item.Mesh);
+            if (firstUploadsSpread && FirstUploadWaits(gpu)) continue;
+            SyncCounted(gpu, item.Mesh);
             if (gpu.WholeChanged)
             {
                 if (item.HasBounds) AddDirty(new WorldBox(item.BoundsMin.X, item.BoundsMin.Y, item.BoundsMax.X, item.BoundsMax.Y).Shift(item.Offset));

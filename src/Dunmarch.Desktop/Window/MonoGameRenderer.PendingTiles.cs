@@ -181,6 +181,7 @@ internal sealed partial class MonoGameRenderer
         // Partial passes take their stencil marks off again: the stencil is cleared whole only here.
         _device.SetRenderTarget(picture.Target);
         _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
+        WarmUpBoxPass(picture.Target);
         // The copy a cross-fade starts from is made now too, not in the frame of the first map-mode switch.
         EnsureFadeTarget(picture, viewport.Width, viewport.Height);
     }

@@ -23,28 +23,34 @@ public sealed class SectorViewStarter : Component
     /// <summary>True once the views are on and the flags are loaded.</summary>
     public bool Done { get; private set; }
 
-    private bool _viewsOn;
+    /// <summary>The frame the views were switched on in; none yet: -1.</summary>
+    private long _viewsOnInFrame = -1;
     private bool _resting;
 
     protected override void OnStarted() => StartRoutine(StartViews());
 
     protected override void OnFrame()
     {
-        // The views switched on by the start step have had their own start by this frame.
-        if (!_viewsOn || Runtime.Render.Unwatched == _resting) return;
+        // From the frame after the views were switched on, they have had their own start.
+        if (_viewsOnInFrame < 0 || _viewsOnInFrame == Runtime.Time.FrameCount || Runtime.Render.Unwatched == _resting) return;
         _resting = Runtime.Render.Unwatched;
         foreach (var view in Views) view?.Rest(_resting);
     }
 
     private IEnumerator StartViews()
     {
-        yield return Wait.Until(() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null);
+        // With the server already there (the game scene's start-up makes it in the first frame), the
+        // views go on at once: their starts then fall in the next frame, before the loading cover is
+        // first seen, instead of in the first frame of its strip.
+        if (!ServerExists()) yield return Wait.Until(ServerExists);
         foreach (var view in Views) view?.RealStart();
-        _viewsOn = true;
+        _viewsOnInFrame = Runtime.Time.FrameCount;
         yield return Wait.Until(() => Runtime.Index.FindAll<Countries>().Count > 0);
         LoadFlags();
         Done = true;
     }
+
+    private bool ServerExists() => Runtime.Index.FindWithTag(SceneNames.Server)?.GetComponent<ServerSettings>() is not null;
 
     private void LoadFlags()
     {

@@ -56,15 +56,22 @@ public sealed partial class WorldMapView : Component, IDrawable
         // Nothing is drawn in a run that nobody watches, unless a picture has been asked for.
         if (Runtime.Render.Unwatched && !Runtime.Render.HasCaptures) return;
         ApplyPaints(wait: false);
+        _firstPaintsNow = !_painted && !_paintsWaiting;
+        _painted |= _firstPaintsNow;
     }
+
+    /// <summary>A late frame has painted the drawn level (once it was built); this frame's did so for the first time.</summary>
+    private bool _painted, _firstPaintsNow;
 
     public void Draw(RenderQueue queue)
     {
         if (_levels.Length == 0) return;
         var area = KeptAreaOf();
         DrawLevelFor(area.UnitsPerPixel);
-        // Under the loading cover the map is not waited for: it is drawn once its level is built.
-        if (Camera is { Covered: true } && !IsBuilt(_drawn)) return;
+        // Under the loading cover the map is not waited for: it is drawn once its level is built, from
+        // the frame after its first paints (both in one frame, with the first upload of its meshes,
+        // stopped the cover's strip for a moment the player sees).
+        if (Camera is { Covered: true } && (!IsBuilt(_drawn) || _firstPaintsNow)) return;
         if (_paintsWaiting) ApplyPaints();
         var level = Level(_drawn);
         var period = Map.Width;

@@ -258,6 +258,32 @@ public sealed class KeptPictureTests
     }
 
     [Fact]
+    public void A_covered_cameras_meshes_go_up_one_a_frame_without_time_and_its_tiles_wait_for_all_of_them()
+    {
+        const int wide = 640, high = 384;
+        var (frames, shown, whole) = OffscreenDevice.Run(device =>
+        {
+            var scene = new SquaresScene(wedge: true);
+            scene.Camera.Covered = true;
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, wide, high);
+            var renderer = new MonoGameRenderer(device, Fonts);
+            var frames = new List<(int Uploads, int Waiting)>();
+            // Five frames whose step took a second, then one just begun.
+            foreach (var stepSeconds in new[] { 1, 1, 1, 1, 1, 0 })
+            {
+                renderer.DrawAsWindow(scene.Model(), target, Stopwatch.GetTimestamp() - stepSeconds * Stopwatch.Frequency);
+                frames.Add((renderer.FirstUploads, renderer.KeptPicture(scene.Camera).Waiting));
+            }
+            scene.Camera.Covered = false;
+            renderer.DrawAsWindow(scene.Model(), target);
+            return (frames, ReadBack(target), new MonoGameRenderer(device, Fonts).Capture(scene.Model(), wide, high));
+        });
+        // Four meshes (sea, squares, borders, wedge): one a frame; no tile before all are up and the frame has time.
+        Assert.Equal([(1, 24), (2, 24), (3, 24), (4, 24), (4, 24), (4, 22)], frames);
+        AssertSamePixels(whole, shown);
+    }
+
+    [Fact]
     public void Meshes_asked_to_be_uploaded_ahead_go_up_one_a_frame_and_again_once_changed()
     {
         var states = OffscreenDevice.Run(device =>

@@ -35,7 +35,14 @@ public class WorldMapViewLevelsTests
         BorderRegions = [], BorderSeas = [], BorderOceans = [], LabelPoint = new Vec2(x + 5, 5), Shape = Square(x, 10, extraPoints),
     };
 
-    private static (Runtime runtime, WorldMapView view, Camera2D camera, ShaderApplier west) Start()
+    /// <summary>Finishes the map's levels in its late frame, which comes before the map view's: the view's first late frame finds them built.</summary>
+    private sealed class LevelsBuiltFirst : Component
+    {
+        public WorldMapView? View;
+        protected override void OnLateFrame() => View?.FinishBuildingLevels();
+    }
+
+    private static (Runtime runtime, WorldMapView view, Camera2D camera, ShaderApplier west) Start(bool covered = false)
     {
         var map = new WorldMap
         {
@@ -48,8 +55,10 @@ public class WorldMapViewLevelsTests
         runtime.CreateObject("East").Add(new ShaderApplier());
         var cameraObject = runtime.CreateObject(SceneNames.MainCamera);
         cameraObject.Tag = SceneNames.MainCamera;
-        var camera = cameraObject.Add(new Camera2D { Center = new Vec2(10, 5), HalfHeight = 1000f });
+        var camera = cameraObject.Add(new Camera2D { Center = new Vec2(10, 5), HalfHeight = 1000f, Covered = covered });
+        var builder = runtime.CreateObject("Builder").Add(new LevelsBuiltFirst());
         var view = runtime.CreateObject("MapView").Add(new WorldMapView { Map = map, Camera = camera });
+        builder.View = view;
         runtime.Step();
         return (runtime, view, camera, west);
     }
@@ -92,6 +101,15 @@ public class WorldMapViewLevelsTests
         runtime.Step();
         Assert.Equal(1, view.DrawnLevel);
         Assert.Equal(blue.ToBytes(), view.Land.ColorOf(0));
+    }
+
+    [Fact]
+    public void Under_the_loading_cover_the_map_is_queued_from_the_frame_after_its_first_paints()
+    {
+        var (runtime, view, _, _) = Start(covered: true);
+        Assert.Empty(DrawnLand(runtime));
+        runtime.Step();
+        Assert.Equal([view.Land.Mesh], DrawnLand(runtime));
     }
 
     [Fact]
