@@ -188,13 +188,8 @@ internal sealed partial class MonoGameRenderer
     private void DrawBoxPass(Camera2D camera, ReadOnlySpan<RenderItem> items, Matrix projection, KeptArea kept, Color clear, Rectangle span)
     {
         var upp = kept.UnitsPerPixel;
-        _device.ScissorRectangle = span;
-        _rasterizer = ScissorState;
         DrawBatches++;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkBoxes, ScissorState);
-        foreach (var box in _passBoxes) _batch.Draw(WhitePixel(), box, clear);
-        _batch.End();
-        _depthStencil = InsideBoxes;
+        MarkPassBoxes(span, _passBoxes, clear);
         foreach (var box in _passBoxes)
             _reach.Add(new WorldBox(kept.Left + (box.Left - DirtyMargin) * upp, kept.Top - (box.Bottom + DirtyMargin) * upp,
                 kept.Left + (box.Right + DirtyMargin) * upp, kept.Top - (box.Top - DirtyMargin) * upp));
@@ -207,10 +202,30 @@ internal sealed partial class MonoGameRenderer
         }
         EndBatch();
         DrawBatches++;
-        _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
-        foreach (var box in _passBoxes) _batch.Draw(WhitePixel(), box, Color.White);
-        _batch.End();
+        UnmarkPassBoxes(_passBoxes);
         _reach.Clear();
+    }
+
+    /// <summary>
+    /// Clears the boxes to the colour within the span and marks them in the stencil: the world items
+    /// drawn next land inside them only.
+    /// </summary>
+    private void MarkPassBoxes(Rectangle span, List<Rectangle> boxes, Color clear)
+    {
+        _device.ScissorRectangle = span;
+        _rasterizer = ScissorState;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkBoxes, ScissorState);
+        foreach (var box in boxes) _batch.Draw(WhitePixel(), box, clear);
+        _batch.End();
+        _depthStencil = InsideBoxes;
+    }
+
+    /// <summary>Takes the boxes' stencil marks off again, once the pass's items are drawn.</summary>
+    private void UnmarkPassBoxes(List<Rectangle> boxes)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
+        foreach (var box in boxes) _batch.Draw(WhitePixel(), box, Color.White);
+        _batch.End();
     }
 
     /// <summary>Whether a box (moved by the offset) reaches a pixel of a dirty box, margin included.</summary>

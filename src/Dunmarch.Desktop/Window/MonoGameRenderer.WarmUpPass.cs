@@ -15,26 +15,19 @@ namespace Dunmarch.Desktop.Window;
 internal sealed partial class MonoGameRenderer
 {
     private RenderQueue? _warmUpItems;
+    private readonly List<Rectangle> _warmUpBox = [new Rectangle(0, 0, 1, 1)];
 
     private void WarmUpBoxPass(RenderTarget2D target)
     {
         var items = (_warmUpItems ??= WarmUpItems()).Items;
-        var box = new Rectangle(0, 0, 1, 1);
         var kept = new KeptArea(0f, -1f, 1f, 0f, 1f, WholePeriod: false);
         var projection = Matrix.CreateOrthographicOffCenter(0f, target.Width, -target.Height, 0f, -1f, 1f);
         _device.SetRenderTarget(target);
         _device.Viewport = new Viewport(0, 0, target.Width, target.Height);
-        _device.ScissorRectangle = box;
-        _rasterizer = ScissorState;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkBoxes, ScissorState);
-        _batch.Draw(WhitePixel(), box, Color.Transparent);
-        _batch.End();
-        _depthStencil = InsideBoxes;
+        MarkPassBoxes(_warmUpBox[0], _warmUpBox, Color.Transparent);
         foreach (ref readonly var item in items) DrawWorldItem(item, projection, kept);
         EndBatch();
-        _batch.Begin(SpriteSortMode.Deferred, NoColour, SamplerState.PointClamp, UnmarkBoxes, ScissorState);
-        _batch.Draw(WhitePixel(), box, Color.White);
-        _batch.End();
+        UnmarkPassBoxes(_warmUpBox);
         _depthStencil = DepthStencilState.None;
         _rasterizer = RasterizerState.CullNone;
     }
